@@ -1,0 +1,13 @@
+using System.Collections.Concurrent;
+
+namespace Roamer.Engine.Core;
+
+/// <summary>Services hung on a world by type (the ad network, the consent companion, ...).</summary>
+public sealed class ServiceBag
+{
+    private readonly ConcurrentDictionary<Type, object> _services = new();
+
+    public void Set<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    public T? Get<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+}

@@ -1,0 +1,21 @@
+using Roamer.Engine.Input;
+
+namespace Roamer.Engine.Core;
+
+/// <summary>How a world is set up: screen size, store file, scenes, input, log sinks.</summary>
+public sealed class WorldOptions
+{
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>The store's file; null keeps it in memory.</summary>
+    public string? StorePath { get; set; }
+
+    public SceneCatalog? Scenes { get; set; }
+    public IInputSource? InputSource { get; set; }
+    public IReadOnlyList<ILogSink>? LogSinks { get; set; }
+    public App.GameSettings? Settings { get; set; }
+    public string? AssetsRoot { get; set; }
+    public TimeSpan? WebTimeout { get; set; }
+    public int MaxResponseBytes { get; set; } = 256 * 1024;
+}
