@@ -20,11 +20,15 @@ public sealed class AudioSource : Core.Component
     /// <summary>Bumped on each start so the host can restart the device sound.</summary>
     public int PlayCount { get; private set; }
 
+    // The frame a play began in: that frame's time passed before the sound started.
+    private long _startFrame = -1;
+
     public void Play()
     {
         if (clip == null) { World.Log.Warning($"{Name}: AudioSource has no clip to play."); return; }
         time = 0f;
         isPlaying = true;
+        _startFrame = World.Time.FrameCount;
         PlayCount++;
         World.Audio.Record(this, "play");
     }
@@ -47,6 +51,8 @@ public sealed class AudioSource : Core.Component
     internal void Advance(float seconds)
     {
         if (!isPlaying || clip == null) return;
+        // Whether this source updates before or after whoever started it, playback counts from the next frame.
+        if (World.Time.FrameCount == _startFrame) return;
         time += seconds;
         var len = clip.length;
         if (time < len) return;
