@@ -1,0 +1,41 @@
+using Roamer.Engine.Audio;
+using Roamer.Engine.Core;
+using Roamer.Engine.Input;
+
+namespace Roamer.Game.Tests.Audio;
+
+/// <summary>A world with one audio source and whatever drives it; records the source's plays and ends.</summary>
+internal sealed class AudioRig
+{
+    public readonly World World = new();
+    public AudioSource Source = null!;
+
+    public AudioRig(float clipSeconds, Func<SceneObject, AudioSource, Component> driver, bool driverFirst = false, bool playOnAwake = false)
+    {
+        World.Build(() =>
+        {
+            var o = World.CreateObject("Speaker");
+            var source = new AudioSource { clip = AudioClip.Tone("Test", 440f, clipSeconds), playOnAwake = playOnAwake };
+            // Which of the two updates first is up to the scene; both orders must behave.
+            if (driverFirst)
+            {
+                driver(o, source);
+                Source = o.AddComponent(source);
+            }
+            else
+            {
+                Source = o.AddComponent(source);
+                driver(o, source);
+            }
+        });
+    }
+
+    public void Run(float seconds, float frame = 0.25f)
+    {
+        var end = World.Time.UnscaledTime + seconds - 1e-4f;
+        while (World.Time.UnscaledTime < end) World.Step(frame, new InputSnapshot());
+    }
+
+    public List<float> Times(string what) =>
+        World.Audio.Events.Where(e => e.Source == "Speaker" && e.What == what).Select(e => e.Time).ToList();
+}
