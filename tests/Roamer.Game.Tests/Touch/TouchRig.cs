@@ -1,0 +1,52 @@
+using System.Numerics;
+using Roamer.Engine.Core;
+using Roamer.Engine.Input;
+using TouchRecord = Roamer.Engine.Input.Touch;
+
+namespace Roamer.Game.Tests.TouchControls;
+
+/// <summary>
+/// The joysticks share a class-wide list, so every test that builds joysticks (or controllers
+/// that read them) runs in this one collection, never side by side.
+/// </summary>
+[CollectionDefinition(Name)]
+public sealed class TouchCollection
+{
+    public const string Name = "Touch controls share class-wide joystick state";
+}
+
+/// <summary>A world of a given screen size, stepped with scripted touches.</summary>
+internal sealed class TouchRig : IDisposable
+{
+    private readonly InputSnapshot _snapshot = new();
+
+    public TouchRig(int width = 1920, int height = 1080, SceneCatalog? scenes = null)
+    {
+        Log = new MemoryLogSink();
+        World = new World(new WorldOptions { ScreenWidth = width, ScreenHeight = height, LogSinks = new[] { Log }, Scenes = scenes });
+    }
+
+    public World World { get; }
+
+    public MemoryLogSink Log { get; }
+
+    /// <summary>Steps one frame of <paramref name="dt"/> seconds with these touches down.</summary>
+    public void Step(float dt, params TouchRecord[] touches)
+    {
+        _snapshot.Clear();
+        foreach (var t in touches) _snapshot.AddTouch(t);
+        World.Step(dt, _snapshot);
+    }
+
+    public void Step(params TouchRecord[] touches) => Step(1f / 60f, touches);
+
+    public static TouchRecord Began(int id, float x, float y, int taps = 1) => new(id, TouchPhase.Began, new Vector2(x, y), taps);
+
+    public static TouchRecord Moved(int id, float x, float y, int taps = 1) => new(id, TouchPhase.Moved, new Vector2(x, y), taps);
+
+    public static TouchRecord Held(int id, float x, float y, int taps = 1) => new(id, TouchPhase.Stationary, new Vector2(x, y), taps);
+
+    public static TouchRecord Ended(int id, float x, float y, int taps = 1) => new(id, TouchPhase.Ended, new Vector2(x, y), taps);
+
+    public void Dispose() => World.Dispose();
+}
