@@ -1,0 +1,15 @@
+using Roamer.Engine.Math;
+
+namespace Roamer.Engine.Ads;
+
+/// <summary>A loaded banner the host draws; a snapshot.</summary>
+public sealed record BannerOverlay(int AdId, string UnitId, AdSize Size, AdPosition Position)
+{
+    /// <summary>Its strip in screen pixels, origin top-left, centred horizontally.</summary>
+    public Rect ScreenRect(int screenWidth, int screenHeight)
+    {
+        var x = (screenWidth - Size.Width) / 2f;
+        var y = Position == AdPosition.Top ? 0f : screenHeight - Size.Height;
+        return new Rect(x, y, Size.Width, Size.Height);
+    }
+}

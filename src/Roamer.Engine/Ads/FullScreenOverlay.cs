@@ -1,0 +1,21 @@
+namespace Roamer.Engine.Ads;
+
+/// <summary>
+/// What the host draws over the game while a full-screen ad (or a banner's landing page) is
+/// up: a snapshot taken when read. The player closes it through <see cref="AdNetwork.CloseFullScreen"/>.
+/// </summary>
+public sealed record FullScreenOverlay(
+    AdFormat Format,
+    int AdId,
+    string UnitId,
+    double ElapsedSeconds,
+    double LengthSeconds,
+    bool CanClose,
+    bool IsRewarded,
+    bool RewardEarned,
+    Reward? Reward,
+    bool IsLandingPage)
+{
+    /// <summary>Seconds still to watch before the reward is earned (0 once earned or when there is none).</summary>
+    public double RemainingSeconds => System.Math.Max(0, LengthSeconds - ElapsedSeconds);
+}

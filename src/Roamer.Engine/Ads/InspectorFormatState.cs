@@ -1,0 +1,10 @@
+namespace Roamer.Engine.Ads;
+
+/// <summary>One row of the ad inspector: a format's latest state, unit and counts.</summary>
+public sealed record InspectorFormatState(
+    AdFormat Format,
+    InspectorStatus Status,
+    string UnitId,
+    string Detail,
+    int Requests,
+    int Fills);

@@ -1,0 +1,4 @@
+namespace Roamer.Engine.Ads;
+
+/// <summary>The open ad inspector: one row per format, in format order. The host closes it with <see cref="AdNetwork.CloseInspector"/>.</summary>
+public sealed record InspectorOverlay(bool Initialized, IReadOnlyList<InspectorFormatState> Formats);

@@ -1,0 +1,14 @@
+namespace Roamer.Engine.Ads;
+
+/// <summary>The latest thing that happened to a format, as the ad inspector lists it.</summary>
+public enum InspectorStatus
+{
+    NotRequested,
+    Loading,
+    Loaded,
+    FailedToLoad,
+    Showing,
+    Shown,
+    FailedToShow,
+    Destroyed,
+}

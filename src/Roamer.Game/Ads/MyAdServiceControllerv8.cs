@@ -1,0 +1,285 @@
+using System.Globalization;
+using Roamer.Engine.Ads;
+using Roamer.Engine.Core;
+using Roamer.Engine.Ui;
+
+namespace Roamer.Game.Ads;
+
+/// <summary>
+/// The one way the game talks to the ad network. The first controller becomes
+/// <see cref="Instance"/> and is kept across scene loads; a later one removes its own object.
+/// It holds at most one ad per format, writes every step of every ad's life to the log and
+/// raises its scene events after the matching line.
+///
+/// Threads: load callbacks, ad events and the scene events they raise run on the ad
+/// network's worker thread. Only the second "Initialization complete." line and the
+/// foreground reaction go to the main thread, through the network's dispatcher. The ad
+/// fields are volatile so the main thread sees what a callback stored; no locks are taken.
+/// </summary>
+public sealed class MyAdServiceControllerv8 : Component
+{
+    private static MyAdServiceControllerv8? _instance;
+
+    private readonly TimeSpan APPOPEN_TIMEOUT = TimeSpan.FromHours(4);
+    private DateTime appOpenExpireTime;
+    private volatile AppOpenAd? appOpenAd;
+    private volatile BannerView? bannerView;
+    private volatile InterstitialAd? interstitialAd;
+    private volatile RewardedAd? rewardedAd;
+    private volatile RewardedInterstitialAd? rewardedInterstitialAd;
+#pragma warning disable CS0169 // kept for the scenes' layout; nothing reads it
+    private float deltaTime;
+#pragma warning restore CS0169
+
+    public SceneEvent OnAdLoadedEvent = new();
+    public SceneEvent OnAdFailedToLoadEvent = new();
+    public SceneEvent OnAdOpeningEvent = new();
+    public SceneEvent OnAdFailedToShowEvent = new();
+    public SceneEvent OnUserEarnedRewardEvent = new();
+    public SceneEvent OnAdClosedEvent = new();
+
+    public bool showFpsMeter = true;
+    public UiText? fpsMeter;
+    public UiText? statusText;
+
+    private AdNetwork? _sdk;
+    private bool _listening;
+
+    /// <summary>The controller, or null when none is alive.</summary>
+    public static MyAdServiceControllerv8? Instance => _instance.IsAlive() ? _instance : null;
+
+    /// <summary>The device's clock; the app-open expiry is measured on its local time. Tests set a fixed one.</summary>
+    public TimeProvider DeviceClock { get; set; } = TimeProvider.System;
+
+    // Resolved on first use, so a load asked for before start-up still reaches the network.
+    private AdNetwork Sdk => _sdk ??= AdNetwork.For(World);
+
+    protected override void OnCreate()
+    {
+        var current = Instance;
+        if (current != null && current != this)
+        {
+            SceneObject.Destroy();
+            return;
+        }
+        _instance = this;
+        SceneObject.KeepOnLoad();
+    }
+
+    protected override void OnStart()
+    {
+        // A duplicate is only removed at the end of its frame; it must not configure anything.
+        if (_instance != this) return;
+        var sdk = Sdk;
+        sdk.SetiOSAppPauseOnBackground(true);
+        sdk.SetRequestConfiguration(new RequestConfiguration
+        {
+            TagForChildDirectedTreatment = ChildDirectedTreatment.Unspecified,
+            TestDeviceIds = new List<string> { "SIMULATOR" },
+        });
+        sdk.Initialize(HandleInitCompleteAction);
+        sdk.AppStateChanged += OnAppStateChanged;
+        _listening = true;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_listening && _sdk != null) _sdk.AppStateChanged -= OnAppStateChanged;
+        _listening = false;
+        if (_instance == this) _instance = null;
+    }
+
+    private void HandleInitCompleteAction(InitializationStatus initstatus)
+    {
+        PrintStatus("Initialization complete.");
+        Sdk.RunOnMainThread(() => PrintStatus("Initialization complete."));
+    }
+
+    private AdRequest CreateAdRequest() => new() { Keywords = new[] { "game" } };
+
+    private void PrintStatus(string message) => Log.Info(message);
+
+    private string Unit(AdFormat format) => AdUnits.For(World.App.Settings, format);
+
+    internal static string PaidLine(string sentence, AdValue value) =>
+        string.Format(CultureInfo.InvariantCulture, "{0} (currency: {1}, value: {2}", sentence, value.CurrencyCode, value.Value);
+
+    // ---------------------------------------------------------------- banner
+
+    public void RequestBannerAd()
+    {
+        PrintStatus("Requesting Banner ad.");
+        bannerView?.Destroy();
+        var banner = Sdk.CreateBanner(Unit(AdFormat.Banner), AdSize.Banner, AdPosition.Top);
+        bannerView = banner;
+        banner.Loaded += () => { PrintStatus("Banner ad loaded."); OnAdLoadedEvent.Invoke(); };
+        banner.FailedToLoad += error => { PrintStatus("Banner ad failed to load with error: " + error.Message); OnAdFailedToLoadEvent.Invoke(); };
+        banner.ImpressionRecorded += () => PrintStatus("Banner ad recorded an impression.");
+        banner.Clicked += () => PrintStatus("Banner ad recorded a click.");
+        banner.Opened += () => { PrintStatus("Banner ad opening."); OnAdOpeningEvent.Invoke(); };
+        banner.Closed += () => { PrintStatus("Banner ad closed."); OnAdClosedEvent.Invoke(); };
+        banner.Paid += value => PrintStatus(PaidLine("Banner ad received a paid event.", value));
+        banner.LoadAd(CreateAdRequest());
+    }
+
+    public void DestroyBannerAd() => bannerView?.Destroy();
+
+    // ---------------------------------------------------------------- inspector
+
+    public void OpenAdInspector()
+    {
+        PrintStatus("Opening Ad inspector.");
+        Sdk.OpenAdInspector(error =>
+        {
+            if (error != null) PrintStatus("Ad inspector failed to open with error: " + error);
+            else PrintStatus("Ad inspector opened successfully.");
+        });
+    }
+
+    public void LoadConsentScene() { }
+
+    // ---------------------------------------------------------------- interstitial
+
+    public void RequestAndLoadInterstitialAd()
+    {
+        var lines = AdFormatLines.Interstitial;
+        PrintStatus(lines.Request);
+        interstitialAd?.Destroy(); // still referenced until a new ad loads
+        Sdk.LoadInterstitial(Unit(AdFormat.Interstitial), CreateAdRequest(), (ad, error) =>
+        {
+            if (!Loaded(lines, ad, error)) return;
+            interstitialAd = ad;
+            Subscribe(ad!, lines);
+        });
+    }
+
+    public void ShowInterstitialAd()
+    {
+        var ad = interstitialAd;
+        if (ad != null && ad.CanShowAd()) ad.Show();
+        else PrintStatus(AdFormatLines.Interstitial.NotReady);
+    }
+
+    public void DestroyInterstitialAd() => interstitialAd?.Destroy();
+
+    // ---------------------------------------------------------------- rewarded
+
+    public void RequestAndLoadRewardedAd()
+    {
+        var lines = AdFormatLines.Rewarded;
+        PrintStatus(lines.Request);
+        // The held ad stays showable until the new one replaces it.
+        Sdk.LoadRewarded(Unit(AdFormat.Rewarded), CreateAdRequest(), (ad, error) =>
+        {
+            if (!Loaded(lines, ad, error)) return;
+            rewardedAd = ad;
+            Subscribe(ad!, lines);
+        });
+    }
+
+    public void ShowRewardedAd()
+    {
+        var ad = rewardedAd;
+        if (ad != null) ad.Show(reward => PrintStatus("Rewarded ad granted a reward: " + reward.Amount.ToString(CultureInfo.CurrentCulture)));
+        else PrintStatus(AdFormatLines.Rewarded.NotReady);
+    }
+
+    // ---------------------------------------------------------------- rewarded interstitial
+
+    public void RequestAndLoadRewardedInterstitialAd()
+    {
+        var lines = AdFormatLines.RewardedInterstitial;
+        PrintStatus(lines.Request);
+        Sdk.LoadRewardedInterstitial(Unit(AdFormat.RewardedInterstitial), CreateAdRequest(), (ad, error) =>
+        {
+            if (!Loaded(lines, ad, error)) return;
+            rewardedInterstitialAd = ad;
+            Subscribe(ad!, lines);
+        });
+    }
+
+    public void ShowRewardedInterstitialAd()
+    {
+        var ad = rewardedInterstitialAd;
+        if (ad != null) ad.Show(reward => PrintStatus("Rewarded interstitial granded a reward: " + reward.Amount.ToString(CultureInfo.CurrentCulture)));
+        else PrintStatus(AdFormatLines.RewardedInterstitial.NotReady);
+    }
+
+    // ---------------------------------------------------------------- app open
+
+    public bool IsAppOpenAdAvailable
+    {
+        get
+        {
+            var ad = appOpenAd;
+            if (ad == null || !ad.CanShowAd()) return false;
+            return DeviceClock.GetLocalNow().DateTime < appOpenExpireTime;
+        }
+    }
+
+    public void OnAppStateChanged(AppState state)
+    {
+        PrintStatus("App State is " + state);
+        Sdk.RunOnMainThread(() =>
+        {
+            if (state == AppState.Foreground) ShowAppOpenAd();
+        });
+    }
+
+    public void RequestAndLoadAppOpenAd()
+    {
+        var lines = AdFormatLines.AppOpen;
+        PrintStatus(lines.Request);
+        DestroyAppOpenAd();
+        Sdk.LoadAppOpen(Unit(AdFormat.AppOpen), ScreenOrientation.Portrait, CreateAdRequest(), (ad, error) =>
+        {
+            if (!Loaded(lines, ad, error)) return;
+            // The expiry is set before the ad is published, so the main thread never pairs it with an old time.
+            appOpenExpireTime = DeviceClock.GetLocalNow().DateTime + APPOPEN_TIMEOUT;
+            appOpenAd = ad;
+            Subscribe(ad!, lines);
+        });
+    }
+
+    public void DestroyAppOpenAd()
+    {
+        var ad = appOpenAd;
+        if (ad == null) return;
+        ad.Destroy();
+        appOpenAd = null;
+    }
+
+    public void ShowAppOpenAd()
+    {
+        if (IsAppOpenAdAvailable) appOpenAd?.Show();
+    }
+
+    // ---------------------------------------------------------------- shared handlers
+
+    /// <summary>The load callback's reporting: false when there is no ad to keep.</summary>
+    private bool Loaded(AdFormatLines lines, FullScreenAd? ad, LoadAdError? error)
+    {
+        if (error != null)
+        {
+            PrintStatus(lines.LoadError + error.Message);
+            return false;
+        }
+        if (ad == null)
+        {
+            PrintStatus(lines.NoAd);
+            return false;
+        }
+        PrintStatus(lines.Loaded);
+        return true;
+    }
+
+    private void Subscribe(FullScreenAd ad, AdFormatLines lines)
+    {
+        ad.Opened += () => { PrintStatus(lines.Opened); OnAdOpeningEvent.Invoke(); };
+        ad.Closed += () => { PrintStatus(lines.Closed); OnAdClosedEvent.Invoke(); };
+        ad.ImpressionRecorded += () => PrintStatus(lines.Impression);
+        ad.Clicked += () => PrintStatus(lines.Click);
+        ad.FailedToShow += error => PrintStatus(lines.FailedToShow + error.Message);
+        ad.Paid += value => PrintStatus(PaidLine(lines.Paid, value));
+    }
+}
