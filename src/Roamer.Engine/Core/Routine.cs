@@ -54,6 +54,8 @@ public sealed class Routine
                 Stop();
                 return;
             }
+            // The step itself may have stopped the routine (its object switched off).
+            if (IsDone) return;
             if (!moved)
             {
                 _stack.Pop();
