@@ -1,0 +1,31 @@
+namespace Roamer.Game.Privacy;
+
+/// <summary>The consent panel's answer buttons, its privacy link and its later button.</summary>
+// The scenes bind this name as it is.
+#pragma warning disable CS8981
+public class openurl : Engine.Core.Component
+{
+    public const string LoaderScene = "Loader";
+
+    public void OpenURLNow() => World.App.OpenURL(PrivacySettings.PrivacyPolicyUrl(World.App.Settings));
+
+    /// <summary>Kept for the button that once led to a paid edition; there is none.</summary>
+    public void OpenPaidApp() { }
+
+    /// <summary>The player accepts personalised ads.</summary>
+    public void ButtonYesNPA()
+    {
+        World.Store.SetInt("NPA", 0);
+        World.LoadScene(LoaderScene);
+    }
+
+    /// <summary>Non-personalised ads only.</summary>
+    public void ButtonNoNPA()
+    {
+        World.Store.SetInt("NPA", 1);
+        World.LoadScene(LoaderScene);
+    }
+
+    public void ButtonLater() => World.App.Quit();
+}
+#pragma warning restore CS8981
