@@ -1,0 +1,128 @@
+namespace Roamer.Game.Camera;
+
+using Roamer.Engine.Core;
+using Roamer.Engine.Gui;
+using Roamer.Engine.Math;
+
+/// <summary>
+/// The mouse scenes' on-screen panel, drawn in the GUI pass at the bottom-left: it names the
+/// controls of the current scene and, in the scenes with the camera grid, switches between the
+/// orbit and the follow camera (which live together on one camera object) and tunes the follow
+/// camera's damping.
+/// </summary>
+public class CameraUI : Component
+{
+    public Transform? camWithBothScriptsTransform;
+    public ARPGCameraController? myARPGCameraController;
+    public ARPGFollowCameraController? myARPGFollowCameraController;
+    public int selGridInt = 0;
+    private int currentCameraSelected = 0;
+    private readonly string[] selStrings = { "Normal top-down ARPG camera", "Follow Camera" };
+    private readonly string[] scenes = { "demo", "1.AxisMouseScene", "2.AxisTopDownMouseScene", "3.AxisScene", "4.AxisTurnScene" };
+    private readonly string[] descriptionText =
+    {
+        "Move player by clicking the mouse on the desired position",
+        "Move player with W(up)-forward, S(down)-backwards, A(left)-strafe left, D(right)-starfe right. Rotate player with mouse.",
+        "Move player with W(up)-forward, S(down)-backwards, A(left)-strafe left, D(right)-starfe right. Player will rotate to mouse position.",
+        "Move player with W(up)-move up, S(down)-move down, A(left)-move left, D(right)-move right",
+        "Move player with W(up)-forward, S(down)-backwards, A(left)-turn left, D(right)-turn right",
+    };
+    private int currScene = 0;
+    public float rotationDamping = 0f;
+
+    /// <summary>The number of the scene the panel found itself in (0 when the name is not listed).</summary>
+    public int CurrentScene => currScene;
+
+    /// <summary>The camera currently active: 0 orbit, 1 follow.</summary>
+    public int CurrentCameraSelected => currentCameraSelected;
+
+    protected override void OnStart()
+    {
+        if (camWithBothScriptsTransform.IsAlive())
+        {
+            var holder = camWithBothScriptsTransform!.SceneObject;
+            myARPGCameraController = holder.GetComponent<ARPGCameraController>();
+            myARPGFollowCameraController = holder.GetComponent<ARPGFollowCameraController>();
+            if (myARPGFollowCameraController.IsAlive()) myARPGFollowCameraController!.Enabled = false;
+        }
+        else if (myARPGFollowCameraController.IsAlive())
+        {
+            rotationDamping = myARPGFollowCameraController!.rotationDamping;
+        }
+
+        var name = World.SceneName;
+        for (var i = 0; i < scenes.Length; i++)
+            if (scenes[i] == name) currScene = i;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (currScene <= 2) ActOnGrid();
+        if (currScene == 4)
+        {
+            currentCameraSelected = selGridInt;
+            PushDamping();
+        }
+    }
+
+    private void ActOnGrid()
+    {
+        switch (selGridInt)
+        {
+            case 1:
+                if (currentCameraSelected != 1)
+                {
+                    currentCameraSelected = 1;
+                    SetEnabled(myARPGCameraController, false);
+                    SetEnabled(myARPGFollowCameraController, true);
+                    // Entering follow shows the follow camera's own damping before the slider drives it.
+                    if (myARPGFollowCameraController.IsAlive()) rotationDamping = myARPGFollowCameraController!.rotationDamping;
+                }
+                PushDamping();
+                break;
+            case 0:
+                if (currentCameraSelected != 0)
+                {
+                    currentCameraSelected = 0;
+                    SetEnabled(myARPGFollowCameraController, false);
+                    SetEnabled(myARPGCameraController, true);
+                }
+                break;
+        }
+    }
+
+    private void PushDamping()
+    {
+        if (myARPGFollowCameraController.IsAlive()) myARPGFollowCameraController!.rotationDamping = rotationDamping;
+    }
+
+    private static void SetEnabled(Component? camera, bool enabled)
+    {
+        if (camera.IsAlive()) camera!.Enabled = enabled;
+    }
+
+    protected override void OnGui(GuiContext gui)
+    {
+        float h = World.Screen.Height;
+        gui.BeginGroup(new Rect(10, h - 170, 240, 160));
+        gui.Box(new Rect(0, 0, 240, 160), "");
+        if (currScene <= 2) selGridInt = gui.SelectionGrid(new Rect(10, 10, 220, 40), selGridInt, selStrings, 1, "toggle");
+        gui.Label(new Rect(10, 50, 230, 20), "- Zoom using mouse wheel.");
+        gui.Label(new Rect(10, 66, 230, 50), "- Adjust Camera x angle by holding down middle mouse and moving mouse up/down.");
+        if (currentCameraSelected == 1)
+        {
+            gui.Label(new Rect(10, 110, 230, 20), "- Adjust the camera rotation dampening speed:");
+            rotationDamping = gui.HorizontalSlider(new Rect(10, 130, 100, 30), rotationDamping, 0.5f, 20f);
+        }
+        else if (currentCameraSelected == 0)
+        {
+            gui.Label(new Rect(10, 110, 230, 55), "- Adjust Camera y angle by holding down middle mouse and moving mouse left/right.");
+        }
+        gui.EndGroup();
+
+        gui.BeginGroup(new Rect(10, h - 260, 240, 160));
+        gui.Box(new Rect(0, 0, 240, 80), "");
+        gui.Label(new Rect(10, 10, 220, 140), descriptionText[currScene]);
+        gui.EndGroup();
+    }
+}

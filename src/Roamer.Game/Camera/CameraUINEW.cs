@@ -1,0 +1,75 @@
+namespace Roamer.Game.Camera;
+
+using Roamer.Engine.Core;
+using Roamer.Engine.Ui;
+
+/// <summary>
+/// The mouse scenes' panel built from scene controls: two toggles bound to
+/// <see cref="OnNormalARPGCamChecked"/> and <see cref="OnFollowCamChecked"/>, a slider bound to
+/// <see cref="OnRotationDampingChange"/> and a label. It starts on the orbit camera with the slider hidden.
+/// </summary>
+public class CameraUINEW : Component
+{
+    public const string OrbitLabel = "- Adjust Camera y angle by holding down middle mouse and moving mouse left/right.";
+    public const string FollowLabel = "- Adjust the camera rotation dampening speed:";
+
+    public Transform? camWithBothScriptsTransform;
+    public ARPGCameraController? myARPGCameraController;
+    public ARPGFollowCameraController? myARPGFollowCameraController;
+    public UiSlider? rdSlider;
+    public UiText? labelChange;
+
+    protected override void OnStart()
+    {
+        if (camWithBothScriptsTransform.IsAlive())
+        {
+            var holder = camWithBothScriptsTransform!.SceneObject;
+            myARPGCameraController = holder.GetComponent<ARPGCameraController>();
+            myARPGFollowCameraController = holder.GetComponent<ARPGFollowCameraController>();
+            if (myARPGFollowCameraController.IsAlive()) myARPGFollowCameraController!.Enabled = false;
+        }
+        if (myARPGFollowCameraController.IsAlive() && rdSlider.IsAlive())
+            rdSlider!.value = myARPGFollowCameraController!.rotationDamping;
+        ShowSlider(false);
+    }
+
+    /// <summary>Orbit camera on, follow camera off, slider hidden.</summary>
+    public void OnNormalARPGCamChecked()
+    {
+        SetEnabled(myARPGFollowCameraController, false);
+        SetEnabled(myARPGCameraController, true);
+        ShowSlider(false);
+        SetLabel(OrbitLabel);
+    }
+
+    /// <summary>Follow camera on, orbit camera off, slider shown.</summary>
+    public void OnFollowCamChecked()
+    {
+        SetEnabled(myARPGCameraController, false);
+        SetEnabled(myARPGFollowCameraController, true);
+        ShowSlider(true);
+        SetLabel(FollowLabel);
+    }
+
+    /// <summary>The slider's value becomes the follow camera's damping.</summary>
+    public void OnRotationDampingChange()
+    {
+        if (myARPGFollowCameraController.IsAlive() && rdSlider.IsAlive())
+            myARPGFollowCameraController!.rotationDamping = rdSlider!.value;
+    }
+
+    private void ShowSlider(bool show)
+    {
+        if (rdSlider.IsAlive()) rdSlider!.SceneObject.SetActive(show);
+    }
+
+    private void SetLabel(string text)
+    {
+        if (labelChange.IsAlive()) labelChange!.text = text;
+    }
+
+    private static void SetEnabled(Component? camera, bool enabled)
+    {
+        if (camera.IsAlive()) camera!.Enabled = enabled;
+    }
+}
