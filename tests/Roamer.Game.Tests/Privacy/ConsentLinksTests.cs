@@ -1,0 +1,109 @@
+using Roamer.Engine.Core;
+using Roamer.Game.Privacy;
+
+namespace Roamer.Game.Tests.Privacy;
+
+public class ConsentLinksTests
+{
+    private static SceneObject Links(PrivacyTestWorld w)
+    {
+        SceneObject o = null!;
+        w.World.Build(() =>
+        {
+            o = w.World.CreateObject("Links");
+            o.AddComponent(new openurl());
+            o.AddComponent(new NewOpenURL());
+            o.AddComponent(new moregamesurl());
+        });
+        return o;
+    }
+
+    [Theory]
+    [InlineData("OpenURLNow", "https://brindlegames.example/p/brindle-games-privacy-policy.html")]
+    [InlineData("OpenPPURLNow", "https://brindlegames.example/p/brindle-games-privacy-policy.html")]
+    [InlineData("OpenAgeConsentURLNow", "https://brindlegames.example/gdpr-age-of-consent/")]
+    [InlineData("OpenEulaURLNow", "https://brindlegames.example/p/eula-terms.html")]
+    [InlineData("AdPartnerPPURLNow", "https://adpartner.example/privacy")]
+    [InlineData("EnginePPURLNow", "https://enginevendor.example/legal/privacy-policy")]
+    [InlineData("OpenQuenvarWorldURL", "https://appstore.example/store/apps/details?id=com.brindlegames.quenvarworld")]
+    [InlineData("OpenPellimarURL", "https://appstore.example/store/apps/details?id=com.brindlegames.pellimar")]
+    [InlineData("OpenCorvaleTPURL", "https://appstore.example/store/apps/details?id=com.brindlegames.corvaletp")]
+    [InlineData("OpenQuenvarHouseURL", "https://appstore.example/store/apps/details?id=com.brindlegames.quenvarhouse")]
+    public void Each_link_opens_its_page_on_the_default_sites(string operation, string url)
+    {
+        using var w = new PrivacyTestWorld();
+        Assert.True(Links(w).SendMessage(operation));
+        Assert.Equal(new[] { url }, w.Opener.Opened);
+        Assert.Contains("Opening " + url, w.Messages);
+    }
+
+    [Fact]
+    public void Sites_and_package_identifiers_come_from_the_settings_and_identifiers_are_escaped()
+    {
+        using var w = new PrivacyTestWorld();
+        w.Settings.Set(PrivacySettings.StudioSiteKey, "https://studio.test/");
+        w.Settings.Set(PrivacySettings.AppStoreSiteKey, "https://shop.test");
+        w.Settings.Set(PrivacySettings.PellimarKey, "com.x&id=evil#frag");
+        var links = Links(w);
+
+        links.SendMessage("OpenEulaURLNow");
+        links.SendMessage("OpenPellimarURL");
+
+        Assert.Equal(new[]
+        {
+            "https://studio.test/p/eula-terms.html",
+            "https://shop.test/store/apps/details?id=com.x%26id%3Devil%23frag",
+        }, w.Opener.Opened);
+    }
+
+    [Theory]
+    [InlineData("ButtonYesNPA", 0)]
+    [InlineData("ButtonNoNPA", 1)]
+    public void The_answer_buttons_store_NPA_and_go_on_to_the_loader(string operation, int npa)
+    {
+        using var w = new PrivacyTestWorld();
+        w.World.Store.SetInt("NPA", 1 - npa);
+        Links(w).SendMessage(operation);
+
+        Assert.Equal(npa, w.World.Store.GetInt("NPA"));
+        w.World.Step(0.02f);
+        Assert.Equal("Loader", w.World.SceneName);
+    }
+
+    [Theory]
+    [InlineData("ButtonLater")]
+    [InlineData("CloseAppNow")]
+    public void Later_and_close_quit_the_app(string operation)
+    {
+        using var w = new PrivacyTestWorld();
+        Links(w).SendMessage(operation);
+        Assert.True(w.World.App.QuitRequested);
+    }
+
+    [Fact]
+    public void The_paid_app_button_does_nothing()
+    {
+        using var w = new PrivacyTestWorld();
+        Links(w).SendMessage("OpenPaidApp");
+        w.World.Step(0.02f);
+        Assert.Empty(w.Opener.Opened);
+        Assert.False(w.World.Store.Dirty || w.World.App.QuitRequested);
+        Assert.Equal("", w.World.SceneName);
+    }
+
+    [Fact]
+    public void Without_a_browser_a_link_warns_once_and_the_game_goes_on()
+    {
+        using var w = new PrivacyTestWorld();
+        w.World.App.UrlOpener = new NoBrowser();
+        Links(w).SendMessage("OpenPPURLNow");
+        w.World.Step(0.02f);
+        Assert.Single(w.Log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.DoesNotContain(w.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    private sealed class NoBrowser : Roamer.Engine.App.IUrlOpener
+    {
+        public bool Open(string url) => false;
+    }
+}
