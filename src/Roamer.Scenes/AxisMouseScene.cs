@@ -1,0 +1,23 @@
+using Roamer.Engine.Core;
+using Roamer.Game.Camera;
+using Roamer.Game.Character;
+using Roamer.Scenes.Levels;
+
+namespace Roamer.Scenes;
+
+/// <summary>"1.AxisMouseScene": W/S walk, A/D strafe, Space jumps, the mouse turns the character.</summary>
+public sealed class AxisMouseScene : ISceneDefinition
+{
+    public string Name => "1.AxisMouseScene";
+
+    public string Description => "Keyboard walk and strafe, mouse turns the character.";
+
+    public void Build(World world)
+    {
+        LevelKit.Yard(world);
+        var player = SceneKit.Character(world, LevelKit.PlayerStart);
+        player.AddComponent(new AxisMousePlayerMove());
+        var camera = LevelKit.CameraRig(world);
+        world.CreateObject("Camera Panel").AddComponent(new CameraUI { camWithBothScriptsTransform = camera.Transform });
+    }
+}

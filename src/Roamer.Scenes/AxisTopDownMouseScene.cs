@@ -1,0 +1,23 @@
+using Roamer.Engine.Core;
+using Roamer.Game.Camera;
+using Roamer.Game.Character;
+using Roamer.Scenes.Levels;
+
+namespace Roamer.Scenes;
+
+/// <summary>"2.AxisTopDownMouseScene": W/S walk towards and away from the pointer, A/D strafe around it, Space jumps.</summary>
+public sealed class AxisTopDownMouseScene : ISceneDefinition
+{
+    public string Name => "2.AxisTopDownMouseScene";
+
+    public string Description => "Keyboard walk and strafe, the character faces the ground under the pointer.";
+
+    public void Build(World world)
+    {
+        LevelKit.Yard(world);
+        var player = SceneKit.Character(world, LevelKit.PlayerStart);
+        player.AddComponent(new AxisMouseTopDownPlayerMove());
+        var camera = LevelKit.CameraRig(world, pitch: 60f);
+        world.CreateObject("Camera Panel").AddComponent(new CameraUI { camWithBothScriptsTransform = camera.Transform });
+    }
+}

@@ -1,0 +1,32 @@
+using Roamer.Engine.Core;
+using Roamer.Game.Camera;
+using Roamer.Game.Character;
+using Roamer.Scenes.Levels;
+
+namespace Roamer.Scenes;
+
+/// <summary>
+/// "4.AxisTurnScene": tank controls — A/D turn, W/S walk along the facing, Space jumps. The follow
+/// camera swings behind; the panel's slider tunes how fast.
+/// </summary>
+public sealed class AxisTurnScene : ISceneDefinition
+{
+    public string Name => "4.AxisTurnScene";
+
+    public string Description => "Tank controls with the follow camera swinging behind.";
+
+    public void Build(World world)
+    {
+        LevelKit.Yard(world);
+        var player = SceneKit.Character(world, LevelKit.PlayerStart);
+        player.AddComponent(new AxisTurnPlayerMove());
+        var camera = LevelKit.CameraRig(world, follow: true);
+        // The panel gets the cameras directly (not the shared object), so it switches nothing and only drives the damping.
+        world.CreateObject("Camera Panel").AddComponent(new CameraUI
+        {
+            myARPGCameraController = camera.GetComponent<ARPGCameraController>(),
+            myARPGFollowCameraController = camera.GetComponent<ARPGFollowCameraController>(),
+            selGridInt = 1,
+        });
+    }
+}

@@ -1,0 +1,66 @@
+using Roamer.Engine.Core;
+using Roamer.Engine.Math;
+using Roamer.Engine.Ui;
+using Roamer.Game.Camera;
+using Roamer.Game.Character;
+using Roamer.Scenes.Levels;
+
+namespace Roamer.Scenes;
+
+/// <summary>
+/// "demo-panels": the camera panel built from scene controls. Two toggles choose the orbit or
+/// the follow camera; with the follow camera a slider tunes how fast it swings behind.
+/// </summary>
+public sealed class DemoPanelsScene : ISceneDefinition
+{
+    public string Name => "demo-panels";
+
+    public string Description => "Camera panel of toggles and a slider: orbit or follow camera, follow damping.";
+
+    public void Build(World world)
+    {
+        LevelKit.Yard(world);
+        var player = SceneKit.Character(world, LevelKit.PlayerStart);
+        var move = player.AddComponent(new ARPGPlayerMoveNew());
+        var camera = LevelKit.CameraRig(world);
+        LevelKit.Marker(world, () => (move.IsWalking, move.CurrentMoveToPos));
+
+        float h = world.Screen.Height;
+        world.CreateObject("Panel Back").AddComponent(new UiImage
+        {
+            rect = new Rect(10, h - 170, 260, 160),
+            color = new Roamer.Engine.Rendering.Color(0.1f, 0.1f, 0.15f, 0.6f),
+        });
+        var group = world.CreateObject("Camera Choice").AddComponent(new UiToggleGroup());
+        var orbit = world.CreateObject("Orbit Toggle").AddComponent(new UiToggle
+        {
+            rect = new Rect(20, h - 160, 240, 24), label = "Normal top-down ARPG camera", group = group,
+        });
+        var follow = world.CreateObject("Follow Toggle").AddComponent(new UiToggle
+        {
+            rect = new Rect(20, h - 132, 240, 24), label = "Follow Camera", group = group,
+        });
+        orbit.SetIsOnWithoutNotify(true);
+        var label = world.CreateObject("Hint").AddComponent(new UiText
+        {
+            rect = new Rect(20, h - 100, 240, 50),
+            text = CameraUINEW.OrbitLabel,
+            color = Roamer.Engine.Rendering.Color.White,
+            raycastTarget = false,
+        });
+        var slider = world.CreateObject("Damping Slider").AddComponent(new UiSlider
+        {
+            rect = new Rect(20, h - 50, 200, 24), minValue = 0.5f, maxValue = 20f,
+        });
+
+        var panel = world.CreateObject("Camera Panel").AddComponent(new CameraUINEW
+        {
+            camWithBothScriptsTransform = camera.Transform,
+            rdSlider = slider,
+            labelChange = label,
+        });
+        orbit.onValueChanged.AddListener(on => { if (on) panel.OnNormalARPGCamChecked(); });
+        follow.onValueChanged.AddListener(on => { if (on) panel.OnFollowCamChecked(); });
+        slider.onValueChanged.AddListener(_ => panel.OnRotationDampingChange());
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Roamer.Engine.Core;
+using Roamer.Engine.Math;
+using Roamer.Engine.Ui;
+using Roamer.Game.Character;
+using Roamer.Scenes.Levels;
+
+namespace Roamer.Scenes;
+
+/// <summary>
+/// "demo-ui": the demo yard with on-screen buttons. A press that begins on a button never walks
+/// the character; a press that began on the ground keeps steering across the buttons.
+/// </summary>
+public sealed class DemoUiScene : ISceneDefinition
+{
+    public string Name => "demo-ui";
+
+    public string Description => "Click-to-move beside on-screen buttons: presses on the buttons do not walk.";
+
+    public void Build(World world)
+    {
+        LevelKit.Yard(world);
+        var player = SceneKit.Character(world, LevelKit.PlayerStart);
+        var move = player.AddComponent(new ARPGPlayerMoveNew());
+        LevelKit.CameraRig(world);
+        LevelKit.Marker(world, () => (move.IsWalking, move.CurrentMoveToPos));
+
+        var w = world.Screen.Width;
+        Button(world, "Back to start", new Rect(w - 190, 20, 170, 36), () => move.TeleportToPosition(LevelKit.PlayerStart + new Vector3(0, 0.1f, 0)));
+        Button(world, "Walk to the ramp", new Rect(w - 190, 64, 170, 36), () => move.MoveToPosition(new Vector3(12f, 0f, -9f)));
+        Button(world, "Walk under the roof", new Rect(w - 190, 108, 170, 36), () => move.MoveToPosition(new Vector3(0f, 0f, 16f)));
+        world.CreateObject("Hint").AddComponent(new UiText
+        {
+            rect = new Rect(20, 20, 420, 40),
+            text = "Click the ground to walk. Presses that start on a button are the button's.",
+            fontSize = 16,
+            raycastTarget = false,
+        });
+    }
+
+    private static void Button(World world, string text, Rect rect, Action onClick)
+    {
+        var button = world.CreateObject(text).AddComponent(new UiButton { text = text, rect = rect });
+        button.onClick.AddListener(onClick);
+    }
+}

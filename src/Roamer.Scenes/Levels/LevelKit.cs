@@ -1,0 +1,115 @@
+using System.Numerics;
+using Roamer.Engine.Core;
+using Roamer.Engine.Rendering;
+using Roamer.Game.Camera;
+
+namespace Roamer.Scenes.Levels;
+
+/// <summary>
+/// The yard the mouse-and-keyboard scenes share: walls, pillars that fade when they hide the
+/// character, a ramp up to a platform with a ledge to walk off, shallow stairs, a crate to jump
+/// on, and a roof the ground-picking ray passes through.
+/// </summary>
+public static class LevelKit
+{
+    /// <summary>The roof's layer: the ground-picking ray ignores it (the controllers' default mask).</summary>
+    public const int PassThroughLayer = 7;
+
+    /// <summary>Layer of the pillars the cameras fade.</summary>
+    public const int OccluderLayer = 9;
+
+    public static readonly Vector3 PlayerStart = new(0f, 0f, 0f);
+
+    public static readonly Color Roof = new(0.45f, 0.5f, 0.62f);
+    public static readonly Color Pillar = new(0.8f, 0.78f, 0.7f);
+
+    public static void Yard(World world)
+    {
+        SceneKit.Ground(world, 60f, 60f);
+        Walls(world, 30f, 2f);
+        Pillars(world);
+        RampAndPlatform(world);
+        Stairs(world);
+        SceneKit.Box(world, "Crate", new Vector3(-6f, 0.5f, -10f), new Vector3(2f, 1f, 2f), SceneKit.Wood);
+        SceneKit.Box(world, "Crate Top", new Vector3(-9f, 0.75f, -10f), new Vector3(2f, 1.5f, 2f), SceneKit.Wood);
+        Overhang(world, new Vector3(0f, 0f, 16f));
+    }
+
+    /// <summary>Four walls around a square of half-size <paramref name="half"/>.</summary>
+    public static void Walls(World world, float half, float height)
+    {
+        var y = height * 0.5f;
+        SceneKit.Box(world, "Wall North", new Vector3(0, y, half), new Vector3(2 * half + 1, height, 1), SceneKit.Brick);
+        SceneKit.Box(world, "Wall South", new Vector3(0, y, -half), new Vector3(2 * half + 1, height, 1), SceneKit.Brick);
+        SceneKit.Box(world, "Wall East", new Vector3(half, y, 0), new Vector3(1, height, 2 * half + 1), SceneKit.Brick);
+        SceneKit.Box(world, "Wall West", new Vector3(-half, y, 0), new Vector3(1, height, 2 * half + 1), SceneKit.Brick);
+    }
+
+    private static void Pillars(World world)
+    {
+        // One right between the start and the camera behind it, then a row across the yard.
+        var size = new Vector3(1.5f, 7f, 1.5f);
+        SceneKit.Box(world, "Pillar Start", new Vector3(0f, 3.5f, -4f), size, Pillar, OccluderLayer);
+        foreach (var x in new[] { -12f, -6f, 6f, 12f })
+            SceneKit.Box(world, "Pillar", new Vector3(x, 3.5f, 6f), size, Pillar, OccluderLayer);
+    }
+
+    private static void RampAndPlatform(World world)
+    {
+        SceneKit.Ramp(world, new Vector3(12f, 0f, -8f), 6f, 1.5f, 3f, SceneKit.Stone);
+        // The platform's north and east edges are ledges to walk off.
+        SceneKit.Box(world, "Platform", new Vector3(12f, 0.75f, 1f), new Vector3(3f, 1.5f, 6f), SceneKit.Stone);
+    }
+
+    private static void Stairs(World world)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            var h = 0.25f * (i + 1);
+            SceneKit.Box(world, "Step", new Vector3(-14f, h * 0.5f, -4f + 1.2f * i), new Vector3(3f, h, 1.2f), SceneKit.Stone);
+        }
+        SceneKit.Box(world, "Ledge", new Vector3(-14f, 0.5f, 3.3f), new Vector3(3f, 1f, 4f), SceneKit.Stone);
+    }
+
+    /// <summary>A roof on four posts; the roof is on the pass-through layer so clicks on it walk underneath.</summary>
+    public static void Overhang(World world, Vector3 centre)
+    {
+        SceneKit.Box(world, "Roof", centre + new Vector3(0, 3.6f, 0), new Vector3(8f, 0.4f, 5f), Roof, PassThroughLayer);
+        foreach (var (x, z) in new[] { (-3.6f, -2.1f), (3.6f, -2.1f), (-3.6f, 2.1f), (3.6f, 2.1f) })
+            SceneKit.Box(world, "Post", centre + new Vector3(x, 1.7f, z), new Vector3(0.4f, 3.4f, 0.4f), SceneKit.Wood);
+    }
+
+    /// <summary>
+    /// The main camera carrying both mouse cameras, each polling for the character by its tag;
+    /// the orbit camera is on and the follow camera off, or the other way round.
+    /// </summary>
+    public static SceneObject CameraRig(World world, float pitch = 45f, bool follow = false)
+    {
+        var o = SceneKit.MainCamera(world, PlayerStart + new Vector3(0, 8, -8), pitch, 0f);
+        o.AddComponent(new ARPGCameraController
+        {
+            targetPolling = true,
+            camXAngle = pitch,
+            fadeObjects = true,
+            layersToTransparent = new List<int> { OccluderLayer },
+        }).Enabled = !follow;
+        o.AddComponent(new ARPGFollowCameraController
+        {
+            targetPolling = true,
+            fadeObjects = true,
+            layersToTransparent = new List<int> { OccluderLayer },
+        }).Enabled = follow;
+        return o;
+    }
+
+    /// <summary>A flat disc that sits on the walk target while a walk is in progress.</summary>
+    public static SceneObject Marker(World world, Func<(bool walking, Vector3 target)> source)
+    {
+        var o = world.CreateObject("Walk Target");
+        o.Layer = 2;
+        o.Transform.LocalScale = new Vector3(0.8f, 0.05f, 0.8f);
+        o.AddComponent(new Renderer { shape = Shape.Cylinder, unlit = true, visible = false, material = new Material(new Color(1f, 0.85f, 0.1f)) });
+        o.AddComponent(new WalkTargetMarker { source = source });
+        return o;
+    }
+}
