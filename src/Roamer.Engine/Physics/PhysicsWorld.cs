@@ -3,7 +3,17 @@ using Roamer.Engine.Math;
 
 namespace Roamer.Engine.Physics;
 
-/// <summary>Ray and line casts against the colliders of the loaded scenes. (Being filled in.)</summary>
+/// <summary>
+/// Ray, line and capsule queries against the colliders of the loaded scenes. Layer masks have
+/// one bit per layer (bit i = layer i); casts without an explicit mask skip
+/// <see cref="IgnoreRaycastLayer"/>. Triggers are never hit by casts or overlaps, and a ray
+/// that starts inside a collider does not hit that collider.
+/// </summary>
+/// <remarks>
+/// Collider bounds follow their transforms: every collider is checked once per frame (at the
+/// frame's first query or physics step), a collider met during a query is checked on the spot,
+/// and character controllers update theirs as they move.
+/// </remarks>
 public sealed class PhysicsWorld
 {
     /// <summary>Layer that casts without an explicit mask skip.</summary>
@@ -12,23 +22,289 @@ public sealed class PhysicsWorld
     /// <summary>Every layer but the ray-ignoring one.</summary>
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
 
+    /// <summary>Every layer.</summary>
+    public const int AllLayers = ~0;
+
     private readonly Core.World _world;
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Collider> _pending = new();
+    private readonly BoundsTree _tree = new();
+    private int _removedSinceBuild;
+    private long _syncedFrame = -1;
+    private bool _warnedBadRay;
 
-    public PhysicsWorld(Core.World world) => _world = world;
-
-    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
+    public PhysicsWorld(Core.World world)
     {
-        _ = _world;
-        hit = default;
-        return false;
+        _world = world;
+        Mover = new CapsuleMover(this);
     }
+
+    /// <summary>Collide-and-slide for character controllers; one per world, its buffers reused.</summary>
+    internal CapsuleMover Mover { get; }
+
+    /// <summary>Number of registered colliders (live, on or off).</summary>
+    public int ColliderCount => _colliders.Count;
+
+    internal IReadOnlyList<Collider> Colliders => _colliders;
+
+    /// <summary>Bumped whenever a collider joins or leaves.</summary>
+    internal int Generation { get; private set; }
+
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
+        Raycast(ray, out hit, maxDistance, new CastFilter(layerMask));
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
+        Raycast(new Ray(origin, direction), out hit, maxDistance, new CastFilter(layerMask));
 
     public bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, int layerMask = DefaultRaycastLayers)
     {
         var d = end - start;
-        return Raycast(new Ray(start, d), out hit, d.Length(), layerMask);
+        var length = d.Length();
+        if (!(length > 0f))
+        {
+            hit = default;
+            return false;
+        }
+        return Raycast(new Ray(start, d), out hit, length, new CastFilter(layerMask));
     }
 
-    /// <summary>One fixed physics step (bodies).</summary>
-    internal void Step(float dt) { _ = dt; }
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with the colliders that overlap the
+    /// capsule around segment point0–point1; returns how many.
+    /// </summary>
+    public int OverlapCapsule(Vector3 point0, Vector3 point1, float radius, List<Collider> results, int layerMask = AllLayers)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        if (!GameMath.IsFinite(point0) || !GameMath.IsFinite(point1) || !float.IsFinite(radius) || radius < 0f)
+        {
+            WarnBadQuery("overlap");
+            return 0;
+        }
+        var filter = new CastFilter(layerMask);
+        var box = new Aabb(Vector3.Min(point0, point1) - new Vector3(radius), Vector3.Max(point0, point1) + new Vector3(radius));
+        QueryBounds(box, filter, results);
+        for (var i = results.Count - 1; i >= 0; i--)
+        {
+            var c = results[i];
+            var d = c.ClosestToSegment(point0, point1, out _, out _, out _);
+            if (d > radius + c.CoreRadius) results.RemoveAt(i);
+        }
+        return results.Count;
+    }
+
+    /// <summary>Whether any collider overlaps the capsule around point0–point1.</summary>
+    public bool CheckCapsule(Vector3 point0, Vector3 point1, float radius, int layerMask = AllLayers) =>
+        CheckCapsule(point0, point1, radius, new CastFilter(layerMask));
+
+    internal bool CheckCapsule(Vector3 point0, Vector3 point1, float radius, in CastFilter filter)
+    {
+        if (!GameMath.IsFinite(point0) || !GameMath.IsFinite(point1) || !float.IsFinite(radius) || radius < 0f) return false;
+        Sync();
+        var box = new Aabb(Vector3.Min(point0, point1) - new Vector3(radius), Vector3.Max(point0, point1) + new Vector3(radius));
+        Span<int> stack = stackalloc int[BoundsTree.MaxDepth];
+        var top = 0;
+        if (_tree.Root >= 0) stack[top++] = _tree.Root;
+        while (top > 0)
+        {
+            var node = stack[--top];
+            if (!_tree.Box(node).Overlaps(box)) continue;
+            var item = _tree.Item(node);
+            if (item == null)
+            {
+                stack[top++] = _tree.Left(node);
+                stack[top++] = _tree.Right(node);
+                continue;
+            }
+            if (OverlapsCapsule(item, point0, point1, radius, filter)) return true;
+        }
+        foreach (var c in _pending)
+            if (OverlapsCapsule(c, point0, point1, radius, filter)) return true;
+        return false;
+    }
+
+    private static bool OverlapsCapsule(Collider c, Vector3 p0, Vector3 p1, float radius, in CastFilter filter)
+    {
+        if (!filter.Admits(c)) return false;
+        c.Refresh();
+        return c.ClosestToSegment(p0, p1, out _, out _, out _) <= radius + c.CoreRadius;
+    }
+
+    internal bool Raycast(Ray ray, out RaycastHit hit, float maxDistance, in CastFilter filter)
+    {
+        hit = default;
+        var origin = ray.origin;
+        var dir = ray.direction;
+        if (!GameMath.IsFinite(origin) || !GameMath.IsFinite(dir) || float.IsNaN(maxDistance))
+        {
+            WarnBadQuery("ray cast");
+            return false;
+        }
+        if (dir.LengthSquared() < 1e-12f || maxDistance < 0f) return false;
+        Sync();
+        var invDir = new Vector3(1f / dir.X, 1f / dir.Y, 1f / dir.Z);
+        var best = maxDistance;
+        Collider? bestCollider = null;
+        var bestNormal = Vector3.Zero;
+
+        Span<int> stack = stackalloc int[BoundsTree.MaxDepth];
+        var top = 0;
+        if (_tree.Root >= 0 && _tree.Box(_tree.Root).RayEntry(origin, invDir, best) <= best) stack[top++] = _tree.Root;
+        while (top > 0)
+        {
+            var node = stack[--top];
+            var item = _tree.Item(node);
+            if (item != null)
+            {
+                if (TestRay(item, origin, dir, best, filter, out var t, out var n))
+                {
+                    best = t;
+                    bestCollider = item;
+                    bestNormal = n;
+                }
+                continue;
+            }
+            // Nearer child last on the stack, so it is opened first and prunes the farther one.
+            int l = _tree.Left(node), r = _tree.Right(node);
+            var tl = _tree.Box(l).RayEntry(origin, invDir, best);
+            var tr = _tree.Box(r).RayEntry(origin, invDir, best);
+            if (tl <= tr)
+            {
+                if (tr <= best) stack[top++] = r;
+                if (tl <= best) stack[top++] = l;
+            }
+            else
+            {
+                if (tl <= best) stack[top++] = l;
+                if (tr <= best) stack[top++] = r;
+            }
+        }
+        foreach (var c in _pending)
+        {
+            if (TestRay(c, origin, dir, best, filter, out var t, out var n))
+            {
+                best = t;
+                bestCollider = c;
+                bestNormal = n;
+            }
+        }
+        if (bestCollider == null) return false;
+        hit.collider = bestCollider;
+        hit.distance = best;
+        hit.point = origin + dir * best;
+        hit.normal = bestNormal;
+        return true;
+    }
+
+    private static bool TestRay(Collider c, Vector3 origin, Vector3 dir, float best, in CastFilter filter, out float t, out Vector3 n)
+    {
+        t = 0f;
+        n = default;
+        if (!filter.Admits(c)) return false;
+        c.Refresh();
+        return c.RaycastShape(origin, dir, best, out t, out n) && t <= best;
+    }
+
+    /// <summary>Adds to <paramref name="into"/> every admitted collider whose bounds overlap the box.</summary>
+    internal void QueryBounds(in Aabb box, in CastFilter filter, List<Collider> into)
+    {
+        Sync();
+        Span<int> stack = stackalloc int[BoundsTree.MaxDepth];
+        var top = 0;
+        if (_tree.Root >= 0) stack[top++] = _tree.Root;
+        while (top > 0)
+        {
+            var node = stack[--top];
+            if (!_tree.Box(node).Overlaps(box)) continue;
+            var item = _tree.Item(node);
+            if (item == null)
+            {
+                stack[top++] = _tree.Left(node);
+                stack[top++] = _tree.Right(node);
+                continue;
+            }
+            if (!filter.Admits(item)) continue;
+            if (item.Refresh()) _tree.Refit(item.Leaf);
+            if (item.Bounds.Overlaps(box)) into.Add(item);
+        }
+        foreach (var c in _pending)
+        {
+            if (!filter.Admits(c)) continue;
+            c.Refresh();
+            if (c.Bounds.Overlaps(box)) into.Add(c);
+        }
+    }
+
+    internal void Register(Collider c)
+    {
+        if (c.RegistryIndex >= 0) return;
+        c.RegistryIndex = _colliders.Count;
+        _colliders.Add(c);
+        c.Leaf = -1;
+        c.Refresh();
+        _pending.Add(c);
+        Generation++;
+    }
+
+    internal void Unregister(Collider c)
+    {
+        var i = c.RegistryIndex;
+        if (i < 0) return;
+        var last = _colliders.Count - 1;
+        if (i != last)
+        {
+            var moved = _colliders[last];
+            _colliders[i] = moved;
+            moved.RegistryIndex = i;
+        }
+        _colliders.RemoveAt(last);
+        c.RegistryIndex = -1;
+        if (c.Leaf >= 0) _removedSinceBuild++;
+        else _pending.Remove(c);
+        c.Leaf = -1;
+        Generation++;
+    }
+
+    /// <summary>A collider has just moved (a character controller after its move): update its bounds in the tree.</summary>
+    internal void NotifyMoved(Collider c)
+    {
+        if (c.RegistryIndex < 0) return;
+        if (c.Refresh() && c.Leaf >= 0) _tree.Refit(c.Leaf);
+    }
+
+    /// <summary>
+    /// Once per frame: bring every collider's bounds up to date, and rebuild the tree when
+    /// colliders came or went, or so many moved that the tree has drifted.
+    /// </summary>
+    internal void Sync()
+    {
+        var frame = _world.Time.FrameCount;
+        if (frame == _syncedFrame && _pending.Count <= 32) return;
+        if (frame != _syncedFrame)
+        {
+            _syncedFrame = frame;
+            foreach (var c in _colliders)
+                if (c.Refresh() && c.Leaf >= 0) _tree.Refit(c.Leaf);
+        }
+        if (_pending.Count > 0 || _removedSinceBuild > 0 || _tree.RefitsSinceBuild > _colliders.Count + 64)
+        {
+            _tree.Build(_colliders);
+            _pending.Clear();
+            _removedSinceBuild = 0;
+        }
+    }
+
+    /// <summary>One fixed physics step: bounds are brought up to date for the step's queries.</summary>
+    internal void Step(float dt)
+    {
+        _ = dt;
+        Sync();
+    }
+
+    private void WarnBadQuery(string what)
+    {
+        if (_warnedBadRay) return;
+        _warnedBadRay = true;
+        _world.Log.Warning($"Physics: a {what} with a non-finite origin, direction or length was ignored.");
+    }
 }

@@ -2,9 +2,25 @@ using System.Numerics;
 
 namespace Roamer.Engine.Physics;
 
-/// <summary>A sphere. (Being filled in.)</summary>
+/// <summary>A sphere around a local centre; its radius grows with the largest axis of the object's scale.</summary>
 public sealed class SphereCollider : Collider
 {
     public Vector3 center;
     public float radius = 0.5f;
+
+    private Vector3 _builtCenter;
+    private float _builtRadius;
+
+    private protected override void ComputeShape()
+    {
+        _builtCenter = center;
+        _builtRadius = radius;
+        Kind = ShapeKind.Capsule;
+        var t = Transform;
+        var s = t.LossyScale;
+        P0 = P1 = t.TransformPoint(center);
+        Radius = MathF.Abs(radius) * MaxAbs(MaxAbs(s.X, s.Y), s.Z);
+    }
+
+    private protected override bool TunablesChanged() => center != _builtCenter || radius != _builtRadius;
 }

@@ -1,0 +1,198 @@
+using System.Numerics;
+using Roamer.Engine.Core;
+using Roamer.Engine.Math;
+using Roamer.Engine.Physics;
+using static Roamer.Engine.Tests.Physics.PhysicsFixture;
+
+namespace Roamer.Engine.Tests.Physics;
+
+public class CharacterControllerTests
+{
+    public enum Setting { Floor, Wall, FloorAndWall, FloorAndCeiling }
+
+    [Theory]
+    [InlineData(Setting.Floor, 0f, 5f, 0f, 0f, -0.01f, CollisionFlags.None)]         // falling in open air
+    [InlineData(Setting.Floor, 0f, 0f, 0f, 0f, -0.01f, CollisionFlags.Below)]        // pressed onto the floor
+    [InlineData(Setting.Floor, 0f, 0f, 0f, 0.1f, 0f, CollisionFlags.Below)]          // walking level on the floor
+    [InlineData(Setting.FloorAndWall, 0.45f, 0f, 0f, 0.2f, -0.01f, CollisionFlags.Sides | CollisionFlags.Below)]
+    [InlineData(Setting.FloorAndWall, 0.45f, 0f, 0f, 0.2f, 0f, CollisionFlags.Sides | CollisionFlags.Below)]
+    [InlineData(Setting.Wall, 0.45f, 5f, 0f, 0.2f, 0f, CollisionFlags.Sides)]        // wall touched in the air
+    [InlineData(Setting.Wall, 0.45f, 5f, 0f, 0.2f, -0.05f, CollisionFlags.Sides)]
+    [InlineData(Setting.FloorAndCeiling, 0f, 0f, 0f, 0f, 0.3f, CollisionFlags.Above)] // head against the ceiling
+    public void A_move_reports_what_it_touched(Setting setting, float x, float y, float z, float dx, float dy, CollisionFlags expected)
+    {
+        var world = new World();
+        if (setting != Setting.Wall) Floor(world);
+        if (setting is Setting.Wall or Setting.FloorAndWall) Box(world, new Vector3(1.5f, 5, 0), new Vector3(1, 10, 4), name: "Wall");
+        if (setting == Setting.FloorAndCeiling) Box(world, new Vector3(0, 2.6f, 0), new Vector3(4, 1, 4), name: "Ceiling");
+        var cc = Character(world, new Vector3(x, y, z));
+
+        var flags = cc.Move(new Vector3(dx, dy, 0));
+
+        Assert.Equal(expected, flags);
+        Assert.Equal(expected, cc.collisionFlags);
+        Assert.Equal((expected & CollisionFlags.Below) != 0, cc.isGrounded);
+        var p = cc.Transform.Position;
+        if (setting is Setting.Wall or Setting.FloorAndWall) Assert.InRange(p.X, 0.4f, 0.5f + 1e-3f);
+        if (setting == Setting.FloorAndCeiling) Assert.InRange(p.Y, 0.05f, 0.1f + 1e-3f);
+        if ((expected & CollisionFlags.Below) != 0) Assert.Equal(0f, p.Y, 3);
+    }
+
+    [Fact]
+    public void A_character_on_flat_ground_stays_grounded_frame_after_frame_under_a_small_pull_down()
+    {
+        var world = new World();
+        Floor(world);
+        var cc = Character(world, new Vector3(0, 0.5f, 0));
+        cc.Move(new Vector3(0, -1f, 0));
+        for (var i = 0; i < 120; i++)
+        {
+            Step(world);
+            Assert.Equal(CollisionFlags.Below, cc.Move(new Vector3(0, -9.81f * Frame * Frame, 0)));
+            Assert.True(cc.isGrounded);
+        }
+        Assert.Equal(0f, cc.Transform.Position.Y, 3);
+        Assert.True(cc.velocity.Length() < 1e-3f, $"velocity {cc.velocity}");
+    }
+
+    [Fact]
+    public void Walking_diagonally_into_a_wall_slides_along_it_and_reports_the_wall_every_frame()
+    {
+        var world = new World();
+        Floor(world);
+        Box(world, new Vector3(2, 1, 0), new Vector3(1, 2, 30), name: "Wall");
+        var cc = Character(world, Vector3.Zero);
+        var dir = Vector3.Normalize(new Vector3(1, 0, 1));
+        var flags = Walk(world, cc, dir, 4f, 60);
+        var p = cc.Transform.Position;
+        Assert.Equal(CollisionFlags.Sides | CollisionFlags.Below, flags);
+        Assert.InRange(p.X, 1.0f, 1.0f + 1e-3f);
+        Assert.True(p.Z > 2.5f, $"slid only to z = {p.Z}");
+        Assert.True(cc.velocity.Z > 2f && MathF.Abs(cc.velocity.X) < 0.1f, $"velocity {cc.velocity}");
+    }
+
+    [Theory]
+    [InlineData(20f, true)]
+    [InlineData(40f, true)]
+    [InlineData(60f, false)]
+    [InlineData(75f, false)]
+    public void A_character_walks_up_slopes_within_the_slope_limit_and_not_steeper_ones(float degrees, bool climbs)
+    {
+        var world = new World();
+        Floor(world);
+        Slope(world, new Vector3(0, 0, 2), degrees, 20f);
+        var cc = Character(world, Vector3.Zero);
+        Walk(world, cc, Vector3.UnitZ, 5f, 150);
+        var p = cc.Transform.Position;
+        if (climbs)
+        {
+            Assert.True(p.Y > 3f, $"only reached y = {p.Y}");
+            Assert.True(cc.isGrounded);
+        }
+        else
+        {
+            Assert.True(p.Y < 0.35f, $"climbed to y = {p.Y}");
+            Assert.True(p.Z < 2.5f, $"got to z = {p.Z}");
+        }
+    }
+
+    [Theory]
+    [InlineData(0.25f, 2f, true)]
+    [InlineData(0.3f, 2f, true)]
+    [InlineData(0.25f, 0.3f, true)]   // creeping onto the edge
+    [InlineData(0.25f, 12f, true)]
+    [InlineData(0.35f, 2f, false)]
+    [InlineData(0.6f, 2f, false)]
+    public void A_grounded_character_climbs_ledges_up_to_its_step_offset(float ledge, float speed, bool climbs)
+    {
+        var world = new World();
+        Floor(world);
+        Box(world, new Vector3(0, ledge / 2, 5), new Vector3(6, ledge, 6), name: "Ledge");
+        var cc = Character(world, Vector3.Zero);
+        Walk(world, cc, Vector3.UnitZ, speed, (int)(4.5f / speed / Frame));
+        var p = cc.Transform.Position;
+        if (climbs)
+        {
+            Assert.Equal(ledge, p.Y, 2);
+            Assert.True(p.Z > 2.5f, $"stuck at z = {p.Z}");
+            Assert.True(cc.isGrounded);
+        }
+        else
+        {
+            Assert.Equal(0f, p.Y, 2);
+            Assert.InRange(p.Z, 1.4f, 1.53f);
+            Assert.Equal(CollisionFlags.Sides | CollisionFlags.Below, cc.collisionFlags);
+        }
+    }
+
+    [Fact]
+    public void Walking_off_a_ledge_leaves_the_ground_and_falls()
+    {
+        var world = new World();
+        Box(world, new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4), name: "Platform");
+        var cc = Character(world, Vector3.Zero);
+        Walk(world, cc, Vector3.UnitX, 3f, 60);
+        Assert.True(cc.Transform.Position.X > 2.6f);
+        Assert.True(cc.Transform.Position.Y < 0f);
+        Assert.False(cc.isGrounded);
+        Assert.Equal(CollisionFlags.None, cc.collisionFlags);
+    }
+
+    [Fact]
+    public void Its_own_colliders_and_triggers_do_not_block_it_but_other_characters_do()
+    {
+        var world = new World();
+        Floor(world);
+        var cc = Character(world, Vector3.Zero);
+        var body = cc.SceneObject.CreateChild("Body");
+        body.AddComponent(new CapsuleCollider { center = new Vector3(0, 1, 0), radius = 0.6f, height = 2.2f });
+        Box(world, new Vector3(0, 1, 2), new Vector3(4, 2, 1), name: "Trigger").isTrigger = true;
+        Character(world, new Vector3(0, 0, 6));
+
+        Walk(world, cc, Vector3.UnitZ, 3f, 150);
+
+        Assert.InRange(cc.Transform.Position.Z, 4.9f, 5.0f + 1e-3f);
+        Assert.Equal(CollisionFlags.Sides | CollisionFlags.Below, cc.collisionFlags);
+    }
+
+    [Fact]
+    public void A_non_finite_move_is_ignored_with_a_warning()
+    {
+        var sink = new MemoryLogSink();
+        var world = new World(new WorldOptions { LogSinks = new[] { sink } });
+        Floor(world);
+        var cc = Character(world, Vector3.Zero);
+        cc.Move(new Vector3(0, -0.01f, 0));
+        var settled = cc.Transform.Position;
+
+        Assert.Equal(CollisionFlags.None, cc.Move(new Vector3(float.NaN, 0, 0)));
+        Assert.Equal(CollisionFlags.None, cc.Move(new Vector3(0, float.NegativeInfinity, 0)));
+
+        Assert.Equal(settled, cc.Transform.Position);
+        Assert.True(cc.isGrounded);
+        Assert.Contains(sink.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("non-finite", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Moves_and_casts_allocate_nothing_once_warmed_up()
+    {
+        var world = new World();
+        Floor(world);
+        for (var i = 0; i < 200; i++) Box(world, new Vector3(i % 20 * 2 - 20, 0.5f, i / 20 * 2 + 5), Vector3.One);
+        var cc = Character(world, Vector3.Zero);
+        var ray = new Ray(new Vector3(0, 10, 0), new Vector3(0.1f, -1, 0.3f));
+        for (var i = 0; i < 10; i++)
+        {
+            cc.Move(new Vector3(0.05f, -0.01f, 0.05f));
+            world.Physics.Raycast(ray, out _);
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            cc.Move(new Vector3(0.05f, -0.01f, 0.05f));
+            world.Physics.Raycast(ray, out _);
+            world.Physics.Linecast(new Vector3(-3, 0.5f, 6), new Vector3(3, 0.5f, 6), out _);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
