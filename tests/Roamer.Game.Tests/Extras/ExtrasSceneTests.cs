@@ -51,7 +51,9 @@ public class ExtrasSceneTests
     {
         var (world, _) = Load();
         Step(world);
+        // Signs turn in the frame's update; the camera moves after it, so they face where it was.
         var cam = world.FindWithTag("MainCamera")!.Transform.Position;
+        Step(world);
         var signs = world.FindComponents<LookAtCam>();
 
         Assert.NotEmpty(signs);
