@@ -39,6 +39,12 @@ public class MobileARPGPlayerMove : Component
     private float verticalSpeed;
     private float lastMultiInputTouch;
 
+    /// <summary>Whether a walk is in progress (for scenes, panels and tests).</summary>
+    public bool IsWalking => hasTargetPosition;
+
+    /// <summary>The walk target, levelled to the character's height each frame.</summary>
+    public Vector3 CurrentMoveToPos => currentMoveToPos;
+
     protected override void OnStart()
     {
         layerMask = ControllerStartup.ComplementMask(layerMask);
@@ -79,16 +85,18 @@ public class MobileARPGPlayerMove : Component
     private void CheckLists()
     {
         guiPositions ??= Array.Empty<Rect>();
-        if ((guiPositionsXFromRight?.Length ?? -1) != guiPositions.Length)
+        if ((guiPositionsXFromRight?.Length ?? 0) != guiPositions.Length)
         {
             Log.Warning(ListLengthWarning);
             guiPositionsXFromRight = new bool[guiPositions.Length];
         }
-        if ((guiPositionsYFromBottom?.Length ?? -1) != guiPositions.Length)
+        if ((guiPositionsYFromBottom?.Length ?? 0) != guiPositions.Length)
         {
             Log.Warning(ListLengthWarning);
             guiPositionsYFromBottom = new bool[guiPositions.Length];
         }
+        guiPositionsXFromRight ??= Array.Empty<bool>();
+        guiPositionsYFromBottom ??= Array.Empty<bool>();
     }
 
     private void ReadTouches()

@@ -35,6 +35,12 @@ public class MobileARPGPlayerMoveNEW : Component
     private bool overUI;
     private float lastMultiInputTouch;
 
+    /// <summary>Whether a walk is in progress (for scenes, panels and tests).</summary>
+    public bool IsWalking => hasTargetPosition;
+
+    /// <summary>The walk target, levelled to the character's height each frame.</summary>
+    public Vector3 CurrentMoveToPos => currentMoveToPos;
+
     protected override void OnStart()
     {
         layerMask = ControllerStartup.ComplementMask(layerMask);
