@@ -1,0 +1,71 @@
+using System.Text.Json;
+using Roamer.Engine.App;
+using Roamer.Engine.Core;
+
+namespace Roamer.Desktop;
+
+/// <summary>
+/// Reads <c>--settings FILE</c>: a JSON object of settings by name. Values are strings;
+/// numbers and true/false are taken as their text. Anything else gets one clear log line
+/// and the built-in defaults stay — the game never stops over a settings file.
+/// </summary>
+public static class SettingsFile
+{
+    /// <summary>Applies the file's settings; returns how many were taken.</summary>
+    public static int Apply(string path, GameSettings settings, Log log)
+    {
+        string json;
+        try { json = File.ReadAllText(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"Settings file '{path}' can't be read ({ex.Message}); using the built-in defaults.");
+            return 0;
+        }
+        return ApplyJson(json, path, settings, log);
+    }
+
+    public static int ApplyJson(string json, string name, GameSettings settings, Log log)
+    {
+        var taken = new List<KeyValuePair<string, string>>();
+        var bad = new List<string>();
+        try
+        {
+            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                log.Error($"Settings file '{name}' must hold a JSON object of settings, not {Describe(doc.RootElement.ValueKind)}; using the built-in defaults.");
+                return 0;
+            }
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                switch (p.Value.ValueKind)
+                {
+                    case JsonValueKind.String: taken.Add(new(p.Name, p.Value.GetString() ?? "")); break;
+                    case JsonValueKind.Number: taken.Add(new(p.Name, p.Value.GetRawText())); break;
+                    case JsonValueKind.True: taken.Add(new(p.Name, "true")); break;
+                    case JsonValueKind.False: taken.Add(new(p.Name, "false")); break;
+                    default: bad.Add($"'{p.Name}' ({Describe(p.Value.ValueKind)})"); break;
+                }
+            }
+        }
+        catch (JsonException ex)
+        {
+            log.Error($"Settings file '{name}' is not valid JSON at line {ex.LineNumber + 1}, byte {ex.BytePositionInLine + 1}; using the built-in defaults.");
+            return 0;
+        }
+        foreach (var (key, value) in taken) settings.Set(key, value);
+        if (bad.Count > 0)
+            log.Error($"Settings file '{name}': {string.Join(", ", bad)} must be text; kept the built-in default for {(bad.Count == 1 ? "it" : "them")}.");
+        return taken.Count;
+    }
+
+    private static string Describe(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.Array => "an array",
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Null => "null",
+        JsonValueKind.String => "a string",
+        JsonValueKind.Number => "a number",
+        _ => "a true/false value",
+    };
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Raylib_cs;
+using Roamer.Engine.Core;
+using Roamer.Engine.Rendering;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+using Camera = Roamer.Engine.Rendering.Camera;
+using Color = Roamer.Engine.Rendering.Color;
+using Renderer = Roamer.Engine.Rendering.Renderer;
+
+namespace Roamer.Desktop.Window;
+
+/// <summary>
+/// Draws every visible renderer with the main camera's own view and projection: opaque ones
+/// first, then the transparent ones back to front without writing depth.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private static readonly Comparison<DrawItem> BackToFront = static (a, b) => b.Depth.CompareTo(a.Depth);
+
+    private readonly LitShader _shader = new();
+    private readonly MeshCache _meshes = new();
+    private readonly TextureCache _textures = new();
+    private readonly List<DrawItem> _opaque = new();
+    private readonly List<DrawItem> _transparent = new();
+    private RlMaterial _material;
+    private readonly Raylib_cs.Texture2D _white;
+
+    public SceneRenderer()
+    {
+        _material = Raylib.LoadMaterialDefault();
+        if (_shader.IsValid) _material.Shader = _shader.Shader;
+        _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+    }
+
+    /// <summary>Renderers drawn last frame (the FPS line shows it).</summary>
+    public int Drawn { get; private set; }
+
+    /// <summary>Clears to the camera's background and draws the scene; false when there is no main camera.</summary>
+    public bool Draw(World world)
+    {
+        var camera = world.FindMainCamera();
+        if (camera == null)
+        {
+            Raylib.ClearBackground(new RlColor(24, 24, 28, 255));
+            Drawn = 0;
+            return false;
+        }
+        Raylib.ClearBackground(ToRl(camera.backgroundColor with { a = 1f }));
+        var view = camera.ViewMatrix;
+        Collect(world, view);
+
+        Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = Vector3.UnitZ, Up = Vector3.UnitY, FovY = 60, Projection = CameraProjection.Perspective });
+        Rlgl.SetMatrixProjection(RenderMath.ToRaylib(camera.ProjectionMatrix));
+        Rlgl.SetMatrixModelView(RenderMath.ToRaylib(view));
+        Rlgl.DisableBackfaceCulling();
+        foreach (var item in _opaque) DrawOne(item.Renderer);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var item in _transparent) DrawOne(item.Renderer);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+        Drawn = _opaque.Count + _transparent.Count;
+        _opaque.Clear();
+        _transparent.Clear();
+        return true;
+    }
+
+    private void Collect(World world, Matrix4x4 view)
+    {
+        foreach (var r in world.FindComponents<Renderer>())
+        {
+            if (!r.visible || !r.IsActiveAndEnabled) continue;
+            var alpha = r.material?.color.a ?? 1f;
+            if (alpha <= 0f || !float.IsFinite(alpha)) continue;
+            if (RenderMath.IsTransparent(alpha)) _transparent.Add(new DrawItem(r, RenderMath.ViewDepth(view, r.Transform.Position)));
+            else _opaque.Add(new DrawItem(r, 0f));
+        }
+        _transparent.Sort(BackToFront);
+    }
+
+    private void DrawOne(Renderer r)
+    {
+        Raylib_cs.Mesh mesh;
+        if (r.shape == Shape.Mesh)
+        {
+            if (r.mesh == null) return;
+            if (_meshes.ForMesh(r.mesh) is not { } generated) return;
+            mesh = generated;
+        }
+        else
+        {
+            mesh = _meshes.ForShape(r.shape);
+        }
+        var material = r.material ?? new Roamer.Engine.Rendering.Material();
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.texture != null ? _textures.For(material.texture) : _white;
+        _shader.SetUnlit(r.unlit);
+        Raylib.DrawMesh(mesh, _material, RenderMath.ToRaylib(r.Transform.LocalToWorld));
+    }
+
+    public static RlColor ToRl(Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+
+    private static byte ToByte(float v) => float.IsFinite(v) ? (byte)System.Math.Clamp((int)MathF.Round(v * 255f), 0, 255) : (byte)0;
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        _shader.Dispose();
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+
+namespace Roamer.Engine.Input;
+
+/// <summary>
+/// Input read from a script (tests, replays, <c>--input FILE</c>). Each entry holds its values
+/// over a range of frames; entries later in the file win where they overlap. Outside every
+/// range axes and buttons rest at 0, while the pointer stays where it was last put.
+/// </summary>
+public sealed class ScriptedInputSource : IInputSource
+{
+    private readonly ScriptedInputEntry[] _byStart;
+    private readonly int[] _order;
+    private readonly List<int> _active = new();
+    private int _next;
+    private long _lastFrame;
+    private Vector2 _pointer;
+
+    public ScriptedInputSource(IEnumerable<ScriptedInputEntry> entries, IReadOnlyList<string>? dropped = null)
+    {
+        var list = entries.ToList();
+        // File order decides who wins; start frame decides when an entry comes in.
+        _order = Enumerable.Range(0, list.Count).OrderBy(i => list[i].From).ThenBy(i => i).ToArray();
+        _byStart = _order.Select(i => list[i]).ToArray();
+        Entries = list;
+        Dropped = dropped ?? Array.Empty<string>();
+    }
+
+    /// <summary>The script's entries in file order.</summary>
+    public IReadOnlyList<ScriptedInputEntry> Entries { get; }
+
+    /// <summary>Where non-finite numbers were dropped while reading (for one log line).</summary>
+    public IReadOnlyList<string> Dropped { get; }
+
+    /// <summary>The last frame any entry covers.</summary>
+    public long LastFrame => Entries.Count == 0 ? 0 : Entries.Max(e => e.Until);
+
+    public static ScriptedInputSource Parse(string json)
+    {
+        var reader = new ScriptedInputReader();
+        var entries = reader.Read(json);
+        return new ScriptedInputSource(entries, reader.Dropped);
+    }
+
+    /// <summary>Loads a script file; a missing or malformed file throws <see cref="ScriptedInputException"/> naming it.</summary>
+    public static ScriptedInputSource Load(string path)
+    {
+        string json;
+        try { json = File.ReadAllText(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new ScriptedInputException($"Input file '{path}' can't be read: {ex.Message}", ex);
+        }
+        try { return Parse(json); }
+        catch (ScriptedInputException ex)
+        {
+            throw new ScriptedInputException($"Input file '{path}': {ex.Message}", ex);
+        }
+    }
+
+    public void Read(long frame, InputSnapshot into)
+    {
+        if (frame < _lastFrame) Rewind();
+        _lastFrame = frame;
+        while (_next < _byStart.Length && _byStart[_next].From <= frame)
+        {
+            Insert(_next);
+            _next++;
+        }
+        for (var i = _active.Count - 1; i >= 0; i--)
+            if (_byStart[_active[i]].Until < frame) _active.RemoveAt(i);
+
+        for (var i = 0; i < _active.Count; i++)
+        {
+            var e = _byStart[_active[i]];
+            e.ApplyTo(into);
+            if (e.Pointer is { } p) _pointer = p;
+        }
+        into.Pointer = _pointer;
+    }
+
+    /// <summary>Keeps the active list in file order, so that later entries are applied last.</summary>
+    private void Insert(int slot)
+    {
+        var rank = _order[slot];
+        var at = _active.Count;
+        while (at > 0 && _order[_active[at - 1]] > rank) at--;
+        _active.Insert(at, slot);
+    }
+
+    private void Rewind()
+    {
+        _active.Clear();
+        _next = 0;
+        _pointer = Vector2.Zero;
+    }
+}

@@ -1,0 +1,13 @@
+using Roamer.Engine.Core;
+
+namespace Roamer.Scenes.Sandbox;
+
+/// <summary>"sandbox-1000": the sandbox with 1,000 extra static boxes, for the frame benchmark.</summary>
+public sealed class Sandbox1000Scene : ISceneDefinition
+{
+    public string Name => "sandbox-1000";
+
+    public string Description => "The test yard with 1,000 extra static boxes (benchmark).";
+
+    public void Build(World world) => SandboxScene.Build(world, 1000);
+}

@@ -1,0 +1,8 @@
+namespace Roamer.Scenes.Sandbox;
+
+public enum SandboxPushPhase
+{
+    IntoWall,
+    OffLedge,
+    Resting,
+}

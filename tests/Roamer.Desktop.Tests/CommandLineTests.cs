@@ -1,0 +1,71 @@
+namespace Roamer.Desktop.Tests;
+
+public class CommandLineTests
+{
+    private static (int Code, string Out, string Err, HostOptions? Options) Parse(params string[] args)
+    {
+        HostOptions? seen = null;
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = HostCommand.Run(args, output, error, (o, _, _) =>
+        {
+            seen = o;
+            return 0;
+        });
+        return (code, output.ToString(), error.ToString(), seen);
+    }
+
+    [Fact]
+    public void Options_reach_the_host_as_written()
+    {
+        var (code, _, err, o) = Parse("--scene", "sandbox", "--headless", "--dt", "0.02", "--frames", "300", "--input", "in.json",
+            "--log", "game.log", "--data-dir", "/tmp/roamer-data", "--settings", "s.json", "--stats", "--width", "800", "--height", "600");
+        Assert.True(code == 0, err);
+        Assert.Equal(new HostOptions
+        {
+            Scene = "sandbox", Headless = true, Dt = 0.02f, Frames = 300, Input = "in.json", Log = "game.log",
+            DataDir = "/tmp/roamer-data", Settings = "s.json", Stats = true, Width = 800, Height = 600,
+        }, o);
+        Assert.Equal(Path.Combine("/tmp/roamer-data", "store.json"), o!.StorePath);
+    }
+
+    [Fact]
+    public void Without_options_the_game_opens_its_start_scene_in_a_window_with_data_in_the_user_folder()
+    {
+        var (code, _, _, o) = Parse();
+        Assert.Equal(0, code);
+        Assert.False(o!.Headless);
+        Assert.Equal(HostCommand.DefaultScene(), o.Scene);
+        Assert.Equal(1f / 60f, o.Dt);
+        Assert.Equal(0, o.Frames);
+        Assert.Equal(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Roamer"), o.DataDir);
+    }
+
+    [Fact]
+    public void An_unknown_scene_exits_non_zero_and_names_the_scenes_that_exist()
+    {
+        var (code, _, err, o) = Parse("--scene", "nowhere", "--headless");
+        Assert.Equal(HostCommand.ExitBadInput, code);
+        Assert.Null(o);
+        Assert.Contains("nowhere", err, StringComparison.Ordinal);
+        Assert.Contains("sandbox", err, StringComparison.Ordinal);
+        Assert.Contains("sandbox-1000", err, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--headless --screenshot /tmp/x.png", "needs a window")]
+    [InlineData("--dt 0", "--dt")]
+    [InlineData("--dt -1", "--dt")]
+    [InlineData("--dt NaN", "--dt")]
+    [InlineData("--frames -5", "--frames")]
+    [InlineData("--width 0", "--width")]
+    [InlineData("--frames many", "many")]
+    [InlineData("--no-such-option", "--no-such-option")]
+    public void A_bad_command_line_is_refused_with_a_reason_before_anything_runs(string args, string expected)
+    {
+        var (code, output, err, o) = Parse(args.Split(' '));
+        Assert.NotEqual(0, code);
+        Assert.Null(o);
+        Assert.Contains(expected, err + output, StringComparison.Ordinal);
+    }
+}

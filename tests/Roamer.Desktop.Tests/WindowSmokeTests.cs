@@ -1,0 +1,94 @@
+using System.Numerics;
+using Roamer.Engine.Core;
+using Roamer.Scenes;
+
+namespace Roamer.Desktop.Tests;
+
+/// <summary>The real window, under Xvfb when there is no display.</summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "roamer-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowSmokeTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [SkippableFact]
+    public void The_sandbox_opens_draws_60_frames_writes_a_screenshot_that_is_the_right_way_round_and_exits_0()
+    {
+        var why = HostProcess.NoDisplayReason();
+        Skip.If(why != null, why);
+        var png = Path.Combine(_dir, "sandbox.png");
+        var (code, _, err) = HostProcess.Run(TimeSpan.FromMinutes(2),
+            "--scene", "sandbox", "--frames", "60", "--screenshot", png, "--data-dir", _dir, "--width", "1280", "--height", "720");
+        Assert.True(code == 0, $"exit {code}: {err}");
+        Assert.True(File.Exists(png), err);
+
+        var image = PngImage.Load(png);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        var deviation = LumaDeviation(image);
+        Assert.True(deviation > 5, $"the screenshot is nearly one flat colour (brightness deviation {deviation:0.0})");
+
+        // The beacons sit where the camera's own matrices put them: red on the left, blue on the right.
+        var (left, right) = BeaconPixels();
+        Assert.True(left.X < right.X);
+        var red = image.Pixel(left.X, left.Y);
+        var blue = image.Pixel(right.X, right.Y);
+        Assert.True(red.R > 150 && red.G < 80 && red.B < 80, $"expected red at {left}, found {red}");
+        Assert.True(blue.B > 150 && blue.R < 80 && blue.G < 100, $"expected blue at {right}, found {blue}");
+    }
+
+    [SkippableFact]
+    public void Without_a_display_the_window_reports_that_it_cannot_open_and_exits_non_zero()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "display variables are an X11 matter");
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        psi.ArgumentList.Add(HostProcess.DesktopDll());
+        foreach (var a in new[] { "--scene", "sandbox", "--frames", "5", "--data-dir", _dir }) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = "";
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var err = p.StandardError.ReadToEndAsync();
+        _ = p.StandardOutput.ReadToEndAsync();
+        Assert.True(p.WaitForExit(60_000));
+        Assert.Equal(HostCommand.ExitNoWindow, p.ExitCode);
+        Assert.Contains("window can't open", err.Result, StringComparison.Ordinal);
+    }
+
+    /// <summary>Beacon centres in image pixels (top-left origin), from a headless sandbox of the same size.</summary>
+    private static ((int X, int Y) Left, (int X, int Y) Right) BeaconPixels()
+    {
+        using var world = new World(new WorldOptions { Scenes = GameScenes.CreateCatalog(), ScreenWidth = 1280, ScreenHeight = 720 });
+        world.LoadSceneNow("sandbox");
+        world.Step(1f / 60f);
+        var camera = world.FindMainCamera()!;
+        (int, int) Pixel(Vector3 p)
+        {
+            var s = camera.WorldToScreenPoint(p);
+            // A click there goes through the beacon.
+            var ray = camera.ScreenPointToRay(s with { Z = 0 });
+            var toBeacon = p - ray.origin;
+            var miss = (toBeacon - Vector3.Dot(toBeacon, ray.direction) * ray.direction).Length();
+            Assert.True(miss < 0.05f, $"a click at {s} passes {miss} from the beacon");
+            return ((int)MathF.Round(s.X), 720 - 1 - (int)MathF.Round(s.Y));
+        }
+        return (Pixel(SandboxScene.LeftBeacon), Pixel(SandboxScene.RightBeacon));
+    }
+
+    private static double LumaDeviation(PngImage image)
+    {
+        double sum = 0, sum2 = 0;
+        var n = 0;
+        for (var y = 0; y < image.Height; y += 4)
+            for (var x = 0; x < image.Width; x += 4)
+            {
+                var (r, g, b) = image.Pixel(x, y);
+                var l = 0.299 * r + 0.587 * g + 0.114 * b;
+                sum += l;
+                sum2 += l * l;
+                n++;
+            }
+        var mean = sum / n;
+        return Math.Sqrt(Math.Max(0, sum2 / n - mean * mean));
+    }
+}
