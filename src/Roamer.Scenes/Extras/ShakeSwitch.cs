@@ -1,14 +1,17 @@
 using Roamer.Engine.Core;
+using Roamer.Engine.Gui;
 using Roamer.Engine.Input;
+using Roamer.Engine.Math;
 using Roamer.Game.Camera;
 
 namespace Roamer.Scenes.Extras;
 
-/// <summary>Turns the extras scene's camera shake on and off from a key.</summary>
+/// <summary>Turns the extras scene's camera shake on and off, from a key or an on-screen button.</summary>
 public sealed class ShakeSwitch : Component
 {
     public CameraShake? shake;
     public KeyCode key = KeyCode.Space;
+    public Rect button = new(10f, 10f, 170f, 34f);
 
     protected override void OnUpdate()
     {
@@ -19,6 +22,13 @@ public sealed class ShakeSwitch : Component
             Toggle();
             return;
         }
+    }
+
+    protected override void OnGui(GuiContext gui)
+    {
+        if (!shake.IsAlive()) return;
+        if (gui.Button(button, shake!.Enabled ? "Shake: on (Space)" : "Shake: off (Space)")) Toggle();
+        gui.Label(new Rect(button.x, button.yMax + 6f, 420f, 24f), "Mouse: orbit   Wheel: zoom");
     }
 
     /// <summary>Flips the shake; also the target of the scene's button.</summary>

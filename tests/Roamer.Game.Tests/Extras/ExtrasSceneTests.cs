@@ -47,6 +47,20 @@ public class ExtrasSceneTests
     }
 
     [Fact]
+    public void The_on_screen_button_switches_the_shake_too()
+    {
+        var (world, _) = Load();
+        var shake = world.FindComponent<CameraShake>()!;
+        Step(world);
+        // The button sits at the top-left; the pointer counts from the bottom-left.
+        var over = new Vector2(60f, world.Screen.Height - 25f);
+        world.Step(1f / 30f, new InputSnapshot { Pointer = over, Fire1 = true });
+        world.Step(1f / 30f, new InputSnapshot { Pointer = over });
+
+        Assert.False(shake.Enabled);
+    }
+
+    [Fact]
     public void Every_sign_turns_to_face_the_camera()
     {
         var (world, _) = Load();
