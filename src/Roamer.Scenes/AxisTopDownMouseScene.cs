@@ -16,7 +16,7 @@ public sealed class AxisTopDownMouseScene : ISceneDefinition
     {
         LevelKit.Yard(world);
         var player = SceneKit.Character(world, LevelKit.PlayerStart);
-        player.AddComponent(new AxisMouseTopDownPlayerMove());
+        player.AddComponent(new AxisMouseTopDownPlayerMove { layerMask = LevelKit.ClickThroughLayers });
         var camera = LevelKit.CameraRig(world, pitch: 60f);
         world.CreateObject("Camera Panel").AddComponent(new CameraUI { camWithBothScriptsTransform = camera.Transform });
     }

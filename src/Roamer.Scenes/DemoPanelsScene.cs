@@ -21,7 +21,7 @@ public sealed class DemoPanelsScene : ISceneDefinition
     {
         LevelKit.Yard(world);
         var player = SceneKit.Character(world, LevelKit.PlayerStart);
-        var move = player.AddComponent(new ARPGPlayerMoveNew());
+        var move = player.AddComponent(new ARPGPlayerMoveNew { layerMask = LevelKit.ClickThroughLayers });
         var camera = LevelKit.CameraRig(world);
         LevelKit.Marker(world, () => (move.IsWalking, move.CurrentMoveToPos));
 

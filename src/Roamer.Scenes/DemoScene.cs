@@ -21,7 +21,7 @@ public sealed class DemoScene : ISceneDefinition
     {
         LevelKit.Yard(world);
         var player = SceneKit.Character(world, LevelKit.PlayerStart);
-        var move = player.AddComponent(new ARPGPlayerMove());
+        var move = player.AddComponent(new ARPGPlayerMove { layerMask = LevelKit.ClickThroughLayers });
         var camera = LevelKit.CameraRig(world);
         LevelKit.Marker(world, () => (move.IsWalking, move.CurrentMoveToPos));
         world.CreateObject("Click-Free Panel").AddComponent(new GuiRectPanel { player = move });

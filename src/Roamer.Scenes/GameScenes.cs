@@ -18,7 +18,15 @@ public static class GameScenes
     public static SceneCatalog CreateCatalog()
     {
         var catalog = new SceneCatalog();
-        foreach (var s in All) catalog.Add(s.Name, s.Build);
+        foreach (var s in All)
+        {
+            var scene = s;
+            catalog.Add(scene.Name, w =>
+            {
+                scene.Build(w);
+                Menu.GameShell.Ensure(w);
+            });
+        }
         return catalog;
     }
 

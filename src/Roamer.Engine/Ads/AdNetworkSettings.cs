@@ -7,7 +7,7 @@ namespace Roamer.Engine.Ads;
 /// How the simulated network behaves, read from the game settings once when it is created.
 /// Unreadable numbers fall back to their defaults (and are clamped where a range applies).
 /// </summary>
-public sealed class AdNetworkSettings
+public sealed record AdNetworkSettings
 {
     public const string FillRateKey = "ads.fill_rate";
     public const string LoadLatencyKey = "ads.load_latency_ms";

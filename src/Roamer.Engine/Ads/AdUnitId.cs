@@ -36,6 +36,6 @@ public static partial class AdUnitId
         return string.Concat(clipped.Select(c => char.IsControl(c) ? '?' : c));
     }
 
-    [GeneratedRegex(@"^roamer-ads-pub-[0-9]{16}/[0-9]{10}$", RegexOptions.CultureInvariant)]
+    [GeneratedRegex(@"^roamer-ads-pub-[0-9]{16}/[0-9]{10}\z", RegexOptions.CultureInvariant)]
     private static partial Regex Shape();
 }

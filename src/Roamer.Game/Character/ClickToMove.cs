@@ -36,7 +36,7 @@ public static class ClickToMove
         collisionFlags = Move(controller, step + lift);
         var events = WalkEvents.Forward;
 
-        if (collisionFlags == (CollisionFlags.Sides | CollisionFlags.Below))
+        if (IsBlockedOnGround(collisionFlags))
         {
             hasTargetPosition = false;
             collisionFlags = Move(controller, lift - step);
@@ -50,6 +50,9 @@ public static class ClickToMove
         }
         return events;
     }
+
+    /// <summary>A wall touched while standing on ground: exactly sides and below, no other bit (not 1, not 7).</summary>
+    public static bool IsBlockedOnGround(CollisionFlags flags) => flags == (CollisionFlags.Sides | CollisionFlags.Below);
 
     private static CollisionFlags Move(CharacterController? controller, Vector3 motion) =>
         controller.IsAlive() ? controller!.Move(motion) : CollisionFlags.None;

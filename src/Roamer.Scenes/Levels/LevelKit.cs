@@ -15,6 +15,9 @@ public static class LevelKit
     /// <summary>The roof's layer: the ground-picking ray ignores it (the controllers' default mask).</summary>
     public const int PassThroughLayer = 7;
 
+    /// <summary>Layers the scenes' ground-picking rays pass through: the roof and the character itself.</summary>
+    public const int ClickThroughLayers = (1 << PassThroughLayer) | (1 << 8);
+
     /// <summary>Layer of the pillars the cameras fade.</summary>
     public const int OccluderLayer = 9;
 

@@ -1,0 +1,57 @@
+namespace Roamer.Game.Camera;
+
+using Roamer.Engine.Core;
+using Roamer.Engine.Gui;
+using Roamer.Engine.Math;
+
+/// <summary>
+/// The touch scenes' panel, drawn in the GUI pass at the bottom-left: it names the camera the
+/// scene uses, says how to zoom and how to move, and with the follow camera offers a slider for
+/// its damping.
+/// </summary>
+public class MobileCameraUI : Component
+{
+    public MobileARPGFollowCameraController? myMobileARPGFollowCameraController;
+    public int selGridInt;
+    public int currentDescription;
+    private readonly string[] selStrings = { "Normal top-down ARPG camera", "Follow Camera" };
+    private readonly string[] descriptionText =
+    {
+        "Move player by touching the desired position on screen.",
+        "Move player with left joystick. Rotate player with right joystick.",
+        "Move player with the left joystick.",
+        "Move player with the left joystick.",
+    };
+    public float rotationDamping = 0f;
+
+    protected override void OnStart()
+    {
+        if (myMobileARPGFollowCameraController.IsAlive()) rotationDamping = myMobileARPGFollowCameraController!.rotationDamping;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (myMobileARPGFollowCameraController.IsAlive()) myMobileARPGFollowCameraController!.rotationDamping = rotationDamping;
+    }
+
+    protected override void OnGui(GuiContext gui)
+    {
+        float h = World.Screen.Height;
+        gui.BeginGroup(new Rect(10, h - 140, 240, 130));
+        gui.Box(new Rect(0, 0, 240, 130), "");
+        // The scene keeps both indices within the tables; an index outside them draws no text rather than failing.
+        gui.Label(new Rect(10, 10, 220, 30), Entry(selStrings, selGridInt));
+        gui.Label(new Rect(10, 30, 230, 30), "- Zoom using pinch.");
+        var row = 50f;
+        if (selGridInt == 1)
+        {
+            gui.Label(new Rect(10, 50, 230, 20), "- Adjust the camera rotation dampening speed:");
+            rotationDamping = gui.HorizontalSlider(new Rect(10, 70, 100, 30), rotationDamping, 0.5f, 20f);
+            row = 85f;
+        }
+        gui.Label(new Rect(10, row, 230, 50), "- " + Entry(descriptionText, currentDescription));
+        gui.EndGroup();
+    }
+
+    private static string Entry(string[] table, int index) => index >= 0 && index < table.Length ? table[index] : string.Empty;
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Roamer.Engine.Core;
+using Roamer.Engine.Gui;
+using Roamer.Engine.Math;
+using Roamer.Engine.Rendering;
+
+namespace Roamer.Scenes.Menu;
+
+/// <summary>
+/// The game's home: every scene with its name and a line about it. Choosing one loads it and
+/// remembers it, so the next start offers it again under "Continue".
+/// </summary>
+public sealed class SceneMenu : Component
+{
+    /// <summary>Store key of the scene last chosen here.</summary>
+    public const string LastSceneKey = "LastScene";
+
+    private readonly List<ISceneDefinition> _entries = new();
+    private GuiStyle? _title;
+    private GuiStyle? _entry;
+    private GuiStyle? _hint;
+
+    public IReadOnlyList<ISceneDefinition> Entries => _entries;
+
+    protected override void OnStart()
+    {
+        foreach (var s in GameScenes.All)
+            if (s.Name != MenuScene.SceneName) _entries.Add(s);
+        _title = new GuiStyle("menu-title") { fontSize = 34, alignment = TextAnchor.MiddleLeft, textColor = Color.White };
+        _entry = new GuiStyle(World.Gui.skin.button) { fontSize = 15, alignment = TextAnchor.MiddleLeft, padding = new RectOffset(12, 8, 2, 2) };
+        _hint = new GuiStyle("menu-hint") { fontSize = 14, alignment = TextAnchor.MiddleLeft, textColor = new Color(0.9f, 0.9f, 0.9f) };
+    }
+
+    /// <summary>Loads a scene chosen from the menu and remembers it.</summary>
+    public void Choose(string sceneName)
+    {
+        if (!World.Scenes.Contains(sceneName)) return;
+        World.Store.SetString(LastSceneKey, sceneName);
+        World.LoadScene(sceneName);
+    }
+
+    protected override void OnGui(GuiContext gui)
+    {
+        var s = MenuLayout.Scale(World.Screen.Width, World.Screen.Height);
+        gui.matrix = Matrix4x4.CreateScale(s, s, 1f);
+        gui.Label(new Rect(MenuLayout.Margin, 20, 800, 50), "Roamer", _title);
+        gui.Label(new Rect(MenuLayout.Margin, 70, 1200, 30),
+            "Choose a scene. Esc pauses anywhere; F1 shows the log; F11 toggles fullscreen.", _hint);
+        var last = World.Store.GetString(LastSceneKey);
+        if (last.Length > 0 && World.Scenes.Contains(last) &&
+            gui.Button(new Rect(MenuLayout.ReferenceWidth - MenuLayout.Margin - 300, 30, 300, 40), "Continue: " + last))
+        {
+            Choose(last);
+        }
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (gui.Button(MenuLayout.Entry(i, _entries.Count), e.Name + "  —  " + e.Description, _entry)) Choose(e.Name);
+        }
+        gui.matrix = Matrix4x4.Identity;
+    }
+}

@@ -1,0 +1,77 @@
+using Roamer.Engine.Ads;
+using Roamer.Engine.App;
+using Roamer.Engine.Core;
+using Roamer.Game.Ads;
+
+namespace Roamer.Game.Tests.Ads;
+
+/// <summary>
+/// A world with a scripted ad network and consent companion, and (unless asked otherwise) a
+/// started ad service controller on a kept "AdManager" object. Disposing destroys every object,
+/// which frees the class-wide singletons for the next test.
+/// </summary>
+public sealed class AdRig : IDisposable
+{
+    public static readonly DateTime TenAm = new(2026, 12, 23, 10, 0, 0);
+
+    public AdRig(bool withController = true, Action<GameSettings>? settings = null, SceneCatalog? scenes = null)
+    {
+        var s = new GameSettings();
+        s.Set(AdUnits.Key(AdFormat.Banner), AdUnitId.SampleBanner);
+        s.Set(AdUnits.Key(AdFormat.AppOpen), AdUnitId.SampleAppOpen);
+        settings?.Invoke(s);
+        World = new World(new WorldOptions { LogSinks = new[] { Log }, Settings = s, Scenes = scenes });
+        Network = AdNetwork.Install(World, AdNetworkMode.Scripted, AdClock);
+        Consent = ConsentService.Install(World, AdNetworkMode.Scripted);
+        if (withController)
+        {
+            Controller = AddController("AdManager");
+            Step();
+        }
+    }
+
+    public MemoryLogSink Log { get; } = new();
+    public ManualClock DeviceClock { get; } = new(new DateTimeOffset(TenAm, TimeSpan.Zero));
+    public ManualClock AdClock { get; } = new(new DateTimeOffset(TenAm, TimeSpan.Zero));
+    public World World { get; }
+    public AdNetwork Network { get; }
+    public AdScript Script => Network.Script!;
+    public ConsentService Consent { get; }
+    public ConsentScript ConsentScript => Consent.Script!;
+    public MyAdServiceControllerv8 Controller { get; } = null!;
+
+    public IReadOnlyList<string> Lines => Log.Messages;
+
+    public MyAdServiceControllerv8 AddController(string objectName) =>
+        World.CreateObject(objectName).AddComponent(new MyAdServiceControllerv8 { DeviceClock = DeviceClock });
+
+    /// <summary>One frame of exactly one physics step.</summary>
+    public void Step() => World.Step(0.02f);
+
+    /// <summary>Waits until both workers have delivered everything.</summary>
+    public void Settle()
+    {
+        Assert.True(Network.WaitForCallbacks(TimeSpan.FromSeconds(10)), "the ad network did not go quiet");
+        Assert.True(Consent.WaitForCallbacks(TimeSpan.FromSeconds(10)), "the consent companion did not go quiet");
+    }
+
+    /// <summary>Settles, then steps a frame so queued main-thread work runs.</summary>
+    public void SettleAndStep()
+    {
+        Settle();
+        Step();
+    }
+
+    public int Count(string line) => Lines.Count(l => l == line);
+
+    /// <summary>Lines written since <paramref name="mark"/> (a count taken from <see cref="Lines"/>).</summary>
+    public IReadOnlyList<string> LinesSince(int mark) => Lines.Skip(mark).ToArray();
+
+    public void Dispose()
+    {
+        foreach (var o in World.Objects.ToArray()) World.DestroyImmediate(o);
+        Network.Dispose();
+        Consent.Dispose();
+        World.Dispose();
+    }
+}
