@@ -169,6 +169,7 @@ public sealed class WindowHost : IDisposable
     {
         _audio?.Dispose();
         _scene?.Dispose();
+        _gui.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 }

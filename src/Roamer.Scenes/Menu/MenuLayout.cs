@@ -10,8 +10,11 @@ public static class MenuLayout
 {
     public const float ReferenceWidth = 1280f;
     public const float ReferenceHeight = 720f;
-    public const float Top = 120f;
-    public const float RowHeight = 40f;
+    public const float Top = 110f;
+    public const float RowHeight = 44f;
+
+    /// <summary>Where an entry's line of description starts below its top edge.</summary>
+    public const float DescriptionTop = 22f;
     public const float ColumnWidth = 600f;
     public const float Margin = 30f;
 

@@ -19,6 +19,7 @@ public sealed class SceneMenu : Component
     private GuiStyle? _title;
     private GuiStyle? _entry;
     private GuiStyle? _hint;
+    private GuiStyle? _description;
 
     public IReadOnlyList<ISceneDefinition> Entries => _entries;
 
@@ -27,8 +28,9 @@ public sealed class SceneMenu : Component
         foreach (var s in GameScenes.All)
             if (s.Name != MenuScene.SceneName) _entries.Add(s);
         _title = new GuiStyle("menu-title") { fontSize = 34, alignment = TextAnchor.MiddleLeft, textColor = Color.White };
-        _entry = new GuiStyle(World.Gui.skin.button) { fontSize = 15, alignment = TextAnchor.MiddleLeft, padding = new RectOffset(12, 8, 2, 2) };
+        _entry = new GuiStyle(World.Gui.skin.button) { fontSize = 15, alignment = TextAnchor.UpperLeft, padding = new RectOffset(10, 8, 4, 2) };
         _hint = new GuiStyle("menu-hint") { fontSize = 14, alignment = TextAnchor.MiddleLeft, textColor = new Color(0.9f, 0.9f, 0.9f) };
+        _description = new GuiStyle("menu-description") { fontSize = 12, alignment = TextAnchor.UpperLeft, wordWrap = false, textColor = new Color(0.78f, 0.82f, 0.86f) };
     }
 
     /// <summary>Loads a scene chosen from the menu and remembers it.</summary>
@@ -55,7 +57,13 @@ public sealed class SceneMenu : Component
         for (var i = 0; i < _entries.Count; i++)
         {
             var e = _entries[i];
-            if (gui.Button(MenuLayout.Entry(i, _entries.Count), e.Name + "  —  " + e.Description, _entry)) Choose(e.Name);
+            var r = MenuLayout.Entry(i, _entries.Count);
+            // The group clips a long description to its button.
+            gui.BeginGroup(r);
+            var local = new Rect(0, 0, r.width, r.height);
+            if (gui.Button(local, e.Name, _entry)) Choose(e.Name);
+            gui.Label(new Rect(10, MenuLayout.DescriptionTop, r.width - 16, r.height - MenuLayout.DescriptionTop), e.Description, _description);
+            gui.EndGroup();
         }
         gui.matrix = Matrix4x4.Identity;
     }

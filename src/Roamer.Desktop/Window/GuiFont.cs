@@ -1,0 +1,86 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Roamer.Engine.Gui;
+
+namespace Roamer.Desktop.Window;
+
+/// <summary>
+/// The font GUI text is drawn with: a monospaced system font when one is installed (its cells
+/// match the GUI's fixed advance), raylib's built-in font otherwise. Glyphs cover Latin and
+/// the common punctuation; anything else shows as the font's fallback glyph.
+/// </summary>
+public sealed class GuiFont : IDisposable
+{
+    private const int BaseSize = 48;
+
+    private static readonly string[] Candidates =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSansMono.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationMono-Regular.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSansMono-Regular.ttf",
+        "/System/Library/Fonts/Menlo.ttc",
+        @"C:\Windows\Fonts\consola.ttf",
+    };
+
+    private Font _font;
+    private bool _loaded;
+    private bool _owned;
+
+    /// <summary>Draws one laid-out line: cell i starts at i × advance from the line's corner, turned about it.</summary>
+    public void DrawLine(string text, Vector2 position, float fontSize, float rotation, Color tint)
+    {
+        var font = Font();
+        var advance = fontSize * TextLayout.AdvanceFactor;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(position.X, position.Y, 0f);
+        if (rotation != 0f) Rlgl.Rotatef(rotation, 0f, 0f, 1f);
+        var x = 0f;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (!Rune.IsWhiteSpace(rune) && !Rune.IsControl(rune))
+            {
+                var glyph = Raylib.GetGlyphInfo(font, rune.Value);
+                var width = (glyph.AdvanceX > 0 ? glyph.AdvanceX : glyph.Image.Width) * fontSize / font.BaseSize;
+                Raylib.DrawTextCodepoint(font, rune.Value, new Vector2(x + (advance - width) * 0.5f, 0f), fontSize, tint);
+            }
+            if (!Rune.IsControl(rune)) x += advance;
+        }
+        Rlgl.PopMatrix();
+    }
+
+    private Font Font()
+    {
+        if (_loaded) return _font;
+        _loaded = true;
+        _font = Raylib.GetFontDefault();
+        foreach (var path in Candidates)
+        {
+            if (!File.Exists(path)) continue;
+            var codepoints = Codepoints();
+            var loaded = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            if (loaded.GlyphCount <= 0 || loaded.Texture.Id == 0) continue;
+            Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+            _font = loaded;
+            _owned = true;
+            break;
+        }
+        return _font;
+    }
+
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++) list.Add(c);
+        for (var c = 0xA0; c <= 0x17F; c++) list.Add(c);   // Latin-1 and Latin Extended-A
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x25B2, 0x25BC });
+        return list.ToArray();
+    }
+
+    public void Dispose()
+    {
+        if (_owned) Raylib.UnloadFont(_font);
+        _owned = false;
+        _loaded = false;
+    }
+}
