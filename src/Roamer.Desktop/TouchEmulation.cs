@@ -20,18 +20,22 @@ public struct TouchDevices
     /// <summary>Real seconds since start, for tap counts.</summary>
     public float Time;
 
+    /// <summary>Screen width in pixels; the pinch's second finger opens towards the middle. 0 when unknown.</summary>
+    public float ScreenWidth;
+
     /// <summary>Touch points of a real touch screen, when the platform reports any (id, position).</summary>
     public IReadOnlyList<(int id, Vector2 position)>? RealTouches;
 }
 
 /// <summary>
 /// Lets every touch scene be played with mouse and keyboard. The left button is one finger
-/// (press, hold, drag, release; quick presses count as double taps). The right button, or the
-/// left button with Ctrl, is a two-finger pinch: the second finger mirrors the mouse about a
-/// point left of where the press began, so dragging away spreads the fingers and dragging back
-/// pinches them. WASD and the arrow keys are fingers held on the left-most and right-most joystick
-/// of the scene, deflecting it fully, so two joysticks can be held at once (keys on one, mouse on
-/// the other). Touches of a real touch screen are passed through instead of the mouse finger.
+/// (press, hold, drag, release; a quick second press at the same place is a double tap). The
+/// right button, or the left button with Ctrl, is a two-finger pinch: the second finger mirrors
+/// the mouse about a point beside where the press began (towards the screen's middle), so
+/// dragging away spreads the fingers and dragging back pinches them. WASD and the arrow keys are
+/// fingers held on the left-most and right-most joystick of the scene, deflecting it fully, so
+/// two joysticks can be held at once (keys on one, mouse on the other). Touches of a real touch
+/// screen are passed through instead of the mouse finger.
 /// </summary>
 public sealed class TouchEmulation
 {
@@ -39,13 +43,14 @@ public sealed class TouchEmulation
     public const int PinchFinger = 1;
     public const int WasdFinger = 2;
     public const int ArrowFinger = 3;
-    private const int RealFingerBase = 10;
+    public const int RealFingerBase = 10;
 
     /// <summary>Half the starting distance of the two pinch fingers, pixels.</summary>
     public const float PinchHalfSpan = 60f;
 
-    private const float DoubleTapSeconds = 0.4f;
-    private const float DoubleTapPixels = 40f;
+    /// <summary>A finger landing this soon and this near after the last landing counts one more tap.</summary>
+    public const float DoubleTapSeconds = 0.4f;
+    public const float DoubleTapPixels = 40f;
 
     private readonly Dictionary<int, Vector2> _down = new();
     private readonly Dictionary<int, Vector2> _now = new();
@@ -55,9 +60,9 @@ public sealed class TouchEmulation
     private bool _mouseWasDown;
     private bool _pinching;
     private Vector2 _pinchPivot;
-    private float _lastPressTime = float.NegativeInfinity;
-    private Vector2 _lastPressAt;
-    private int _mouseTaps;
+    private float _lastLandTime = float.NegativeInfinity;
+    private Vector2 _lastLandAt;
+    private int _lastLandTaps;
 
     /// <summary>The touches of the last frame, for drawing the fingers.</summary>
     public IReadOnlyList<Touch> Current => _frame;
@@ -69,7 +74,8 @@ public sealed class TouchEmulation
         _now.Clear();
         if (devices.RealTouches is { Count: > 0 } real)
         {
-            foreach (var (id, p) in real) _now[RealFingerBase + id] = p;
+            foreach (var (id, p) in real)
+                if (float.IsFinite(p.X) && float.IsFinite(p.Y)) _now[RealFingerBase + id] = p;
             _mouseWasDown = false;
         }
         else
@@ -77,7 +83,7 @@ public sealed class TouchEmulation
             MouseFingers(devices);
         }
         KeyFingers(devices, world);
-        Emit(snapshot);
+        Emit(snapshot, devices.Time);
     }
 
     private void MouseFingers(in TouchDevices d)
@@ -86,12 +92,9 @@ public sealed class TouchEmulation
         if (down && !_mouseWasDown)
         {
             _pinching = d.RightButton || d.Control;
-            _pinchPivot = d.Mouse - new Vector2(PinchHalfSpan, 0);
-            var quick = d.Time - _lastPressTime <= DoubleTapSeconds && Vector2.Distance(d.Mouse, _lastPressAt) <= DoubleTapPixels;
-            _mouseTaps = quick ? _mouseTaps + 1 : 1;
-            _lastPressTime = d.Time;
-            _lastPressAt = d.Mouse;
-            _taps[MouseFinger] = _mouseTaps;
+            // Open towards the middle, so a pinch begun near an edge keeps both fingers on screen.
+            var side = d.ScreenWidth > 0f && d.Mouse.X < d.ScreenWidth * 0.5f ? 1f : -1f;
+            _pinchPivot = d.Mouse + new Vector2(side * PinchHalfSpan, 0);
         }
         _mouseWasDown = down;
         if (!down) return;
@@ -110,7 +113,7 @@ public sealed class TouchEmulation
         MyJoystick? leftMost = null, rightMost = null;
         foreach (var j in world.FindComponents<MyJoystick>())
         {
-            if (!j.touchPad || j.touchZone.width <= 0 || j.touchZone.height <= 0) continue;
+            if (!j.touchPad || !(j.touchZone.width > 0) || !(j.touchZone.height > 0)) continue;
             if (leftMost == null || j.touchZone.center.X < leftMost.touchZone.center.X) leftMost = j;
             if (rightMost == null || j.touchZone.center.X > rightMost.touchZone.center.X) rightMost = j;
         }
@@ -129,20 +132,26 @@ public sealed class TouchEmulation
         if (!_down.ContainsKey(id))
         {
             _now[id] = home;
-            _taps[id] = 1;
             return;
         }
         _now[id] = home + new Vector2(direction.X * zone.width * 0.5f, direction.Y * zone.height * 0.5f);
     }
 
-    private void Emit(InputSnapshot snapshot)
+    private void Emit(InputSnapshot snapshot, float time)
     {
         _frame.Clear();
         foreach (var (id, p) in _now)
         {
             TouchPhase phase;
-            if (!_down.TryGetValue(id, out var before)) phase = TouchPhase.Began;
-            else phase = before == p ? TouchPhase.Stationary : TouchPhase.Moved;
+            if (!_down.TryGetValue(id, out var before))
+            {
+                phase = TouchPhase.Began;
+                _taps[id] = Land(id, p, time);
+            }
+            else
+            {
+                phase = before == p ? TouchPhase.Stationary : TouchPhase.Moved;
+            }
             _frame.Add(new Touch(id, phase, p, _taps.GetValueOrDefault(id, 1)));
         }
         foreach (var (id, p) in _down)
@@ -152,5 +161,19 @@ public sealed class TouchEmulation
         _down.Clear();
         foreach (var (id, p) in _now) _down[id] = p;
         foreach (var t in _frame) snapshot.AddTouch(t);
+    }
+
+    /// <summary>
+    /// The tap count of a finger that just landed: one more than the last landing when that was
+    /// quick and close, else 1. The pinch's mirror finger and the key fingers always count 1.
+    /// </summary>
+    private int Land(int id, Vector2 at, float time)
+    {
+        if (id is PinchFinger or WasdFinger or ArrowFinger) return 1;
+        var quick = time - _lastLandTime <= DoubleTapSeconds && Vector2.Distance(at, _lastLandAt) <= DoubleTapPixels;
+        _lastLandTaps = quick ? _lastLandTaps + 1 : 1;
+        _lastLandTime = time;
+        _lastLandAt = at;
+        return _lastLandTaps;
     }
 }

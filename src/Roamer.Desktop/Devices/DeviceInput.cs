@@ -22,6 +22,7 @@ public sealed class DeviceInput
     public const float StickDeadZone = 0.15f;
 
     private readonly StringBuilder _typed = new();
+    private readonly List<(int id, Vector2 position)> _realTouches = new();
     private float _horizontal;
     private float _vertical;
 
@@ -64,7 +65,9 @@ public sealed class DeviceInput
         into.MouseX = delta.X * MouseAxisPerPixel;
         into.MouseY = -delta.Y * MouseAxisPerPixel;
         into.ScrollWheel = Raylib.GetMouseWheelMove() * ScrollPerNotch;
-        Touch.Apply(into, Fingers(pointer, into), world);
+        var fingers = Fingers(pointer, into);
+        fingers.RealTouches = RealTouches(screenHeight);
+        Touch.Apply(into, fingers, world);
 
         ReadKeys(into);
     }
@@ -84,7 +87,21 @@ public sealed class DeviceInput
         Down = Raylib.IsKeyDown(KeyboardKey.Down),
         Right = Raylib.IsKeyDown(KeyboardKey.Right),
         Time = (float)Raylib.GetTime(),
+        ScreenWidth = into.ScreenWidth,
     };
+
+    /// <summary>A real touch screen's points (bottom-left origin); a desktop mouse reports none.</summary>
+    private List<(int id, Vector2 position)> RealTouches(int screenHeight)
+    {
+        _realTouches.Clear();
+        var n = System.Math.Min(Raylib.GetTouchPointCount(), InputSnapshot.MaxTouches);
+        for (var i = 0; i < n; i++)
+        {
+            var p = Raylib.GetTouchPosition(i);
+            _realTouches.Add((Raylib.GetTouchPointId(i), new Vector2(p.X, screenHeight - p.Y)));
+        }
+        return _realTouches;
+    }
 
     private void ReadKeys(InputSnapshot into)
     {

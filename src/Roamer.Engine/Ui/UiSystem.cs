@@ -77,7 +77,9 @@ public sealed class UiSystem
     {
         var input = _world.Input;
         var mouse = ToUi(input.mousePosition);
-        if (input.PointerPressed) Press(MousePointer, mouse);
+        // A touch screen's pointer mirrors its fingers: while a finger is down the UI follows the fingers alone, so no press is taken twice.
+        if (input.touchCount > 0) Cancel(MousePointer);
+        else if (input.PointerPressed) Press(MousePointer, mouse);
         else if (input.PointerHeld) Drag(MousePointer, mouse);
         else if (input.PointerReleased) Release(MousePointer, mouse);
         else Cancel(MousePointer);

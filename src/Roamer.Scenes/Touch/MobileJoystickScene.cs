@@ -1,0 +1,38 @@
+using Roamer.Engine.Core;
+using Roamer.Game.Camera;
+using Roamer.Game.Character;
+using Roamer.Scenes.Levels;
+
+namespace Roamer.Scenes.Touch;
+
+/// <summary>
+/// "mobile-joystick": one stick moves the character relative to the camera; the model turns to
+/// face where it goes. The follow camera keeps behind; a pinch zooms it while the character stands.
+/// </summary>
+public sealed class MobileJoystickScene : ISceneDefinition
+{
+    public string Name => "mobile-joystick";
+
+    public string Description => "One touch stick, camera-relative; the model turns to face its travel.";
+
+    public void Build(World world)
+    {
+        LevelKit.Yard(world);
+        var player = SceneKit.Character(world, LevelKit.PlayerStart);
+        var stick = TouchKit.Stick(world, "Move Stick", onRight: false, side: TouchKit.LeftStickSide);
+        var camera = TouchKit.Camera<MobileARPGFollowCameraController>(world, player);
+        player.AddComponent(new MobileARPGJoystickPlayerMove
+        {
+            myJoystick = stick,
+            mobileCameraController = camera,
+            myRotationObject = player.Transform.GetChild(0),
+        });
+        TouchKit.Hint(world, "Push the stick where to go. Desktop: WASD hold the stick, right-drag pinches.");
+        world.CreateObject("Camera Panel").AddComponent(new MobileCameraUI
+        {
+            myMobileARPGFollowCameraController = camera,
+            selGridInt = 1,
+            currentDescription = 3,
+        });
+    }
+}

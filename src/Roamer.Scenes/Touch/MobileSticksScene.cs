@@ -1,0 +1,34 @@
+using Roamer.Engine.Core;
+using Roamer.Game.Camera;
+using Roamer.Game.Character;
+using Roamer.Scenes.Levels;
+
+namespace Roamer.Scenes.Touch;
+
+/// <summary>
+/// "mobile-sticks": two on-screen sticks. The left one walks and strafes in the character's own
+/// frame, the right one turns it; the follow camera swings behind, its damping on the panel's slider.
+/// </summary>
+public sealed class MobileSticksScene : ISceneDefinition
+{
+    public string Name => "mobile-sticks";
+
+    public string Description => "Two touch sticks: the left walks and strafes, the right turns; the camera follows.";
+
+    public void Build(World world)
+    {
+        LevelKit.Yard(world);
+        var player = SceneKit.Character(world, LevelKit.PlayerStart);
+        var left = TouchKit.Stick(world, "Move Stick", onRight: false, side: TouchKit.LeftStickSide);
+        var right = TouchKit.Stick(world, "Turn Stick", onRight: true);
+        player.AddComponent(new MobileAxisMousePlayerMove { myJoystickLeft = left, myJoystickRight = right });
+        var camera = TouchKit.Camera<MobileARPGFollowCameraController>(world, player);
+        TouchKit.Hint(world, "Left stick walks, right stick turns. Desktop: WASD hold the left stick, the arrows the right.");
+        world.CreateObject("Camera Panel").AddComponent(new MobileCameraUI
+        {
+            myMobileARPGFollowCameraController = camera,
+            selGridInt = 1,
+            currentDescription = 1,
+        });
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Roamer.Engine.Core;
+using Roamer.Engine.Math;
+using Roamer.Engine.Rendering;
+using Roamer.Engine.Ui;
+using Roamer.Game.Camera;
+using Roamer.Game.Character;
+using Roamer.Scenes.Levels;
+
+namespace Roamer.Scenes.Touch;
+
+/// <summary>
+/// What the touch scenes share: on-screen sticks with a base and a knob, the touch cameras on the
+/// main camera, corner buttons and a line of help. The level itself is the yard of
+/// <see cref="LevelKit"/>.
+/// </summary>
+public static class TouchKit
+{
+    /// <summary>The touch panel's box at the bottom-left (10, H − 140, 240, 130), measured from the bottom.</summary>
+    public static readonly Rect PanelPlace = new(10, 140, 240, 130);
+
+    /// <summary>Sticks start right of the panel, so a finger on the panel never grabs one.</summary>
+    public const float LeftStickSide = 280f;
+
+    public const float StickSide = 40f;
+
+    private static readonly Lazy<Texture2D> RingTexture = new(() => Disc("Stick Base", 128, rim: 0.1f, inside: 0.55f));
+    private static readonly Lazy<Texture2D> KnobTexture = new(() => Disc("Stick Knob", 64, rim: 0.12f, inside: 1f));
+
+    /// <summary>
+    /// A touch-pad joystick in a bottom corner, drawn as a round base (its own image) and a knob.
+    /// Its zone follows the window's size.
+    /// </summary>
+    public static MyJoystick Stick(World world, string name, bool onRight, float side = StickSide)
+    {
+        var o = world.CreateObject(name);
+        // The image goes on first, so the joystick takes it as its own rather than adding a plain one.
+        o.AddComponent(new UiImage { texture = RingTexture.Value, color = Color.White.WithAlpha(0.15f), raycastTarget = false });
+        var placement = new StickPlacement { onRight = onRight, side = side };
+        var stick = o.AddComponent(new MyJoystick { touchPad = true, touchZone = placement.Zone(world.Screen.Width) });
+        placement.stick = stick;
+        o.AddComponent(placement);
+        var knob = o.CreateChild(name + " Knob").AddComponent(new UiImage
+        {
+            texture = KnobTexture.Value,
+            color = Color.White.WithAlpha(0.45f),
+            raycastTarget = false,
+        });
+        o.AddComponent(new StickView { stick = stick, knob = knob });
+        return stick;
+    }
+
+    /// <summary>The main camera carrying one touch camera that follows the character and fades the pillars.</summary>
+    public static T Camera<T>(World world, SceneObject player, float yaw = 0f) where T : MobileARPGBaseCameraController, new()
+    {
+        var o = SceneKit.MainCamera(world, player.Transform.Position + new Vector3(0, 8, -8), 45f, yaw);
+        var camera = new T
+        {
+            target = player.Transform,
+            fadeObjects = true,
+            layersToTransparent = new List<int> { LevelKit.OccluderLayer },
+        };
+        return o.AddComponent(camera);
+    }
+
+    /// <summary>A button placed from the screen's edges (see <see cref="ScreenAnchor"/>).</summary>
+    public static UiButton Button(World world, string text, Rect place, bool fromRight, bool fromBottom, Action onClick)
+    {
+        var o = world.CreateObject(text);
+        var button = o.AddComponent(new UiButton
+        {
+            text = text,
+            fontSize = 18,
+            rect = ScreenAnchor.OnScreen(place, fromRight, fromBottom, world.Screen.Width, world.Screen.Height),
+            color = new Color(0.95f, 0.95f, 0.95f, 0.85f),
+        });
+        button.onClick.AddListener(onClick);
+        o.AddComponent(new ScreenAnchor { element = button, place = place, fromRight = fromRight, fromBottom = fromBottom });
+        return button;
+    }
+
+    /// <summary>Moves the camera nearer (negative) or farther within its zoom bounds: the buttons' way to zoom.</summary>
+    public static void Zoom(MobileARPGBaseCameraController camera, float by)
+    {
+        if (!camera.IsAlive()) return;
+        camera.startingDistance = System.Math.Clamp(camera.startingDistance + by, camera.minDistance, camera.maxDistance);
+    }
+
+    /// <summary>A line of help at the top-left that never catches a finger.</summary>
+    public static UiText Hint(World world, string text) =>
+        world.CreateObject("Hint").AddComponent(new UiText
+        {
+            rect = new Rect(20, 16, 640, 48),
+            text = text,
+            fontSize = 16,
+            color = new Color(0.08f, 0.1f, 0.08f, 1f),
+            raycastTarget = false,
+        });
+
+    /// <summary>White disc with a solid rim and a see-through inside (alpha <paramref name="inside"/>), soft at the edge.</summary>
+    private static Texture2D Disc(string name, int size, float rim, float inside)
+    {
+        var t = new Texture2D(name, size, size);
+        var r = size * 0.5f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(r, r)) / r;
+                var edge = System.Math.Clamp((1f - d) * r, 0f, 1f);
+                var a = d > 1f - rim ? 1f : inside;
+                t.SetPixel(x, y, Color.White.WithAlpha(a * edge));
+            }
+        }
+        t.Version++;
+        return t;
+    }
+}
