@@ -1,0 +1,193 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Roamer.Engine.Core;
+using Roamer.Engine.Input;
+using Roamer.Engine.Ui;
+using Roamer.Game.Camera;
+using Roamer.Game.Character;
+using Roamer.Scenes;
+
+namespace Roamer.Game.Tests.TouchControls;
+
+/// <summary>
+/// The touch scenes played from the replay files beside this test (the same files play in the
+/// window with --input), on a 1280 × 720 screen at 60 frames a second.
+/// </summary>
+[Collection(TouchCollection.Name)]
+public sealed class TouchSceneTests : IDisposable
+{
+    private const float Dt = 1f / 60f;
+
+    private readonly MemoryLogSink _log = new();
+    private readonly World _world;
+    private ScriptedInputSource? _replay;
+
+    public TouchSceneTests() =>
+        _world = new World(new WorldOptions { Scenes = GameScenes.CreateCatalog(), LogSinks = new[] { _log }, ScreenWidth = 1280, ScreenHeight = 720 });
+
+    public void Dispose() => _world.Dispose();
+
+    private void Load(string scene, string? replay = null)
+    {
+        Assert.True(_world.LoadSceneNow(scene));
+        if (replay != null) _replay = ScriptedInputSource.Load(Path.Combine(ReplayFolder(), replay));
+    }
+
+    /// <summary>Plays frames up to and including <paramref name="lastFrame"/>.</summary>
+    private void PlayTo(long lastFrame)
+    {
+        var snapshot = new InputSnapshot();
+        while (_world.Time.FrameCount < lastFrame)
+        {
+            snapshot.Clear();
+            snapshot.ScreenWidth = 1280;
+            snapshot.ScreenHeight = 720;
+            _replay?.Read(_world.Time.FrameCount + 1, snapshot);
+            _world.Step(Dt, snapshot);
+        }
+    }
+
+    private Transform Player => _world.FindWithTag("Player")!.Transform;
+
+    private T Find<T>() where T : class => _world.FindComponent<T>()!;
+
+    private static string ReplayFolder([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, "Replays");
+
+    [Theory]
+    [InlineData("mobile-tap")]
+    [InlineData("mobile-tap-ui")]
+    [InlineData("mobile-sticks")]
+    [InlineData("mobile-turn")]
+    [InlineData("mobile-joystick")]
+    public void Each_touch_scene_loads_from_the_menu_list_and_runs_without_warnings(string scene)
+    {
+        Assert.Contains(GameScenes.All, s => s.Name == scene && s.Description.Length > 0);
+        Load(scene);
+        PlayTo(30);
+        Assert.DoesNotContain(_log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.True(_world.FindMainCamera().IsAlive());
+        Assert.NotNull(_world.FindComponent<MobileARPGBaseCameraController>());
+    }
+
+    [Theory]
+    [InlineData("mobile-tap")]
+    [InlineData("mobile-tap-ui")]
+    public void A_tap_on_the_ground_walks_the_character_there(string scene)
+    {
+        Load(scene, "mobile-tap-walk.json");
+        PlayTo(71);
+        var start = Player.Position;
+        PlayTo(400);
+        var moved = Player.Position - start;
+        Assert.True(new Vector2(moved.X, moved.Z).Length() > 2f, $"the character moved only {moved}");
+        Assert.True(moved.X > 0f && moved.Z > 0f, $"the tap was ahead and to the right, the character went {moved}");
+    }
+
+    [Theory]
+    [InlineData("mobile-tap")]
+    [InlineData("mobile-tap-ui")]
+    public void A_tap_on_a_zoom_button_zooms_once_and_never_walks(string scene)
+    {
+        Load(scene, "mobile-tap-button.json");
+        PlayTo(69);
+        var camera = Find<MobileARPGCameraController>();
+        var start = Player.Position;
+        var distance = camera.startingDistance;
+        PlayTo(200);
+        Assert.Equal(distance - 2f, camera.startingDistance, 4);
+        Assert.True(Vector3.Distance(start, Player.Position) < 0.01f, $"the character moved to {Player.Position}");
+    }
+
+    [Fact]
+    public void Two_fingers_spreading_zoom_the_camera_in_and_do_not_walk()
+    {
+        Load("mobile-tap", "mobile-tap-pinch.json");
+        PlayTo(70);
+        var camera = Find<MobileARPGCameraController>();
+        var start = Player.Position;
+        Assert.Equal(10f, camera.startingDistance);
+        PlayTo(101);
+        // 30 frames of spreading at 20 units a second: 10 nearer, stopped at the minimum.
+        Assert.Equal(camera.minDistance, camera.startingDistance, 4);
+        PlayTo(200);
+        Assert.True(Vector3.Distance(start, Player.Position) < 0.01f);
+    }
+
+    [Fact]
+    public void The_left_stick_held_up_right_moves_the_character_at_move_speed()
+    {
+        Load("mobile-sticks", "mobile-sticks-upright.json");
+        PlayTo(40);
+        var move = Find<MobileAxisMousePlayerMove>();
+        var a = Player.Position;
+        PlayTo(70);
+        var b = Player.Position;
+        var speed = new Vector2(b.X - a.X, b.Z - a.Z).Length() / (30 * Dt);
+        Assert.Equal(move.moveSpeed, speed, 1);
+        Assert.True(b.X - a.X > 0.5f && b.Z - a.Z > 0.5f, $"up-right from the start should go +X and +Z, went {b - a}");
+    }
+
+    [Fact]
+    public void While_the_stick_is_held_in_mobile_turn_a_pinch_does_not_zoom_and_once_it_rests_a_pinch_does()
+    {
+        Load("mobile-turn", "mobile-turn-pinch.json");
+        PlayTo(32);
+        var camera = Find<MobileARPGFollowCameraController>();
+        var start = Player.Position;
+        PlayTo(62);
+        Assert.Equal(10f, camera.startingDistance);
+        Assert.False(camera.pinchZoom);
+        Assert.True(Vector3.Distance(start, Player.Position) > 1f, "the held stick walks the character");
+
+        PlayTo(111);
+        Assert.True(camera.pinchZoom);
+        Assert.True(camera.startingDistance < 10f, $"the second pinch should zoom in, distance {camera.startingDistance}");
+    }
+
+    [Fact]
+    public void A_finger_on_the_stick_walks_the_character_in_mobile_joystick()
+    {
+        Load("mobile-joystick", "mobile-joystick-walk.json");
+        PlayTo(30);
+        var start = Player.Position;
+        PlayTo(150);
+        var camera = Find<MobileARPGFollowCameraController>();
+        Assert.False(camera.pinchZoom);
+        // Up on the stick is away from the camera, which looks along +Z.
+        Assert.True(Player.Position.Z - start.Z > 3f, $"the character went from {start} to {Player.Position}");
+        PlayTo(160);
+        Assert.True(camera.pinchZoom);
+    }
+
+    [Fact]
+    public void The_sticks_are_drawn_base_and_knob_with_the_joysticks_alpha()
+    {
+        Load("mobile-sticks", "mobile-sticks-upright.json");
+        PlayTo(10);
+        var stick = _world.FindByName("Move Stick")!.GetComponent<MyJoystick>()!;
+        var knob = _world.FindByName("Move Stick Knob")!.GetComponent<UiImage>()!;
+        var baseImage = stick.GetComponent<UiImage>()!;
+        Assert.Equal(new Engine.Math.Rect(280, 720 - 280, 240, 240), baseImage.rect);
+        Assert.Equal(0.15f, baseImage.color.a, 4);
+        Assert.Equal(new Vector2(400, 720 - 160), knob.rect.center);
+
+        PlayTo(40);
+        Assert.Equal(0.3f, baseImage.color.a, 4);
+        Assert.True(knob.color.a > baseImage.color.a);
+        // Full up-right: the knob sits under the finger, half a zone up and right of where it landed.
+        Assert.Equal(new Vector2(520, 720 - 280), knob.rect.center);
+        Assert.Contains(_world.Ui.DrawList.Commands, c => c.Kind == Engine.Gui.DrawKind.Texture);
+    }
+
+    [Fact]
+    public void The_sticks_follow_the_window_size()
+    {
+        Load("mobile-sticks");
+        PlayTo(2);
+        var input = new InputSnapshot { ScreenWidth = 1920, ScreenHeight = 1080 };
+        _world.Step(Dt, input);
+        var right = _world.FindByName("Turn Stick")!.GetComponent<MyJoystick>()!;
+        Assert.Equal(new Engine.Math.Rect(1920 - 40 - 240, 40, 240, 240), right.touchZone);
+        Assert.Equal(1920 - 40 - 240, right.GetComponent<UiImage>()!.rect.x);
+    }
+}
