@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roamer.Engine.Core;
 using Roamer.Engine.Input;
+using Roamer.Game.Camera;
 using Roamer.Game.Character;
 
 namespace Roamer.Desktop;
@@ -28,7 +29,8 @@ public struct TouchDevices
 }
 
 /// <summary>
-/// Lets every touch scene be played with mouse and keyboard. The left button is one finger
+/// Lets every touch scene (one with a joystick, a tap-to-move controller or a touch camera) be
+/// played with mouse and keyboard; other scenes keep the mouse as a mouse. The left button is one finger
 /// (press, hold, drag, release; a quick second press at the same place is a double tap). The
 /// right button, or the left button with Ctrl, is a two-finger pinch: the second finger mirrors
 /// the mouse about a point beside where the press began (towards the screen's middle), so
@@ -78,13 +80,26 @@ public sealed class TouchEmulation
                 if (float.IsFinite(p.X) && float.IsFinite(p.Y)) _now[RealFingerBase + id] = p;
             _mouseWasDown = false;
         }
-        else
+        else if (world == null || !(devices.LeftButton || devices.RightButton || _mouseWasDown) || ListensToTouches(world))
         {
             MouseFingers(devices);
+        }
+        else
+        {
+            // A scene played with the mouse gets no fingers: a right-click there is no pinch, and no
+            // second finger presses a button beside the pointer.
+            _mouseWasDown = devices.LeftButton || devices.RightButton;
         }
         KeyFingers(devices, world);
         Emit(snapshot, devices.Time);
     }
+
+    /// <summary>Whether anything in the scene reads fingers: a joystick, a tap-to-move controller or a touch camera.</summary>
+    public static bool ListensToTouches(World world) =>
+        world.FindComponent<MyJoystick>() != null
+        || world.FindComponent<MobileARPGPlayerMove>() != null
+        || world.FindComponent<MobileARPGPlayerMoveNEW>() != null
+        || world.FindComponent<MobileARPGBaseCameraController>() != null;
 
     private void MouseFingers(in TouchDevices d)
     {

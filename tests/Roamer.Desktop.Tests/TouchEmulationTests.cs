@@ -19,6 +19,9 @@ public sealed class TouchEmulationTests : IDisposable
     private readonly World _world = new(new WorldOptions { ScreenWidth = 1280, ScreenHeight = 720 });
     private float _time = 100f;
 
+    // A joystick that takes no fingers makes this a touch scene without getting in the way.
+    public TouchEmulationTests() => _world.Build(() => _world.CreateObject("Touch Scene").AddComponent(new MyJoystick()));
+
     public void Dispose() => _world.Dispose();
 
     /// <summary>One frame of devices through the emulation; returns the touches it produced.</summary>
@@ -155,6 +158,17 @@ public sealed class TouchEmulationTests : IDisposable
         Click(200, 720 - 225);
         Assert.Equal(1, clicks);
         Assert.True(toggle.isOn);
+    }
+
+    [Fact]
+    public void A_scene_played_with_the_mouse_gets_no_fingers_and_a_finger_held_into_it_lifts()
+    {
+        Frame(Mouse(300, 200, left: true));
+        _world.FindByName("Touch Scene")!.Destroy();
+        _world.Step(Dt, new InputSnapshot());
+        Assert.Equal(TouchPhase.Ended, Frame(Mouse(300, 200, left: true)).Single().phase);
+        Assert.Empty(Frame(Mouse(300, 200, right: true)));
+        Assert.Empty(Frame(Mouse(300, 200, left: true)));
     }
 
     private void Click(float x, float y)

@@ -18,7 +18,7 @@ public sealed class MobileJoystickScene : ISceneDefinition
     public void Build(World world)
     {
         LevelKit.Yard(world);
-        var player = SceneKit.Character(world, LevelKit.PlayerStart);
+        var player = SceneKit.Character(world, TouchKit.PlayerStart);
         var stick = TouchKit.Stick(world, "Move Stick", onRight: false, side: TouchKit.LeftStickSide);
         var camera = TouchKit.Camera<MobileARPGFollowCameraController>(world, player);
         player.AddComponent(new MobileARPGJoystickPlayerMove

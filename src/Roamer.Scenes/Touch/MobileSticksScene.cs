@@ -18,7 +18,7 @@ public sealed class MobileSticksScene : ISceneDefinition
     public void Build(World world)
     {
         LevelKit.Yard(world);
-        var player = SceneKit.Character(world, LevelKit.PlayerStart);
+        var player = SceneKit.Character(world, TouchKit.PlayerStart);
         var left = TouchKit.Stick(world, "Move Stick", onRight: false, side: TouchKit.LeftStickSide);
         var right = TouchKit.Stick(world, "Turn Stick", onRight: true);
         player.AddComponent(new MobileAxisMousePlayerMove { myJoystickLeft = left, myJoystickRight = right });

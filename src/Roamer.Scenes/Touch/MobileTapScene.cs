@@ -25,7 +25,7 @@ public sealed class MobileTapScene : ISceneDefinition
     public void Build(World world)
     {
         LevelKit.Yard(world);
-        var player = SceneKit.Character(world, LevelKit.PlayerStart);
+        var player = SceneKit.Character(world, TouchKit.PlayerStart);
         var move = player.AddComponent(new MobileARPGPlayerMove
         {
             layerMask = LevelKit.ClickThroughLayers,

@@ -22,7 +22,7 @@ public sealed class MobileTapUiScene : ISceneDefinition
     public void Build(World world)
     {
         LevelKit.Yard(world);
-        var player = SceneKit.Character(world, LevelKit.PlayerStart);
+        var player = SceneKit.Character(world, TouchKit.PlayerStart);
         var move = player.AddComponent(new MobileARPGPlayerMoveNEW { layerMask = LevelKit.ClickThroughLayers });
         var camera = TouchKit.Camera<MobileARPGCameraController>(world, player);
         LevelKit.Marker(world, () => (move.IsWalking, move.CurrentMoveToPos));

@@ -24,6 +24,12 @@ public static class TouchKit
 
     public const float StickSide = 40f;
 
+    /// <summary>
+    /// Where the touch scenes' character starts: beside the yard's first pillar rather than in
+    /// front of it, so the touch cameras zoom through open air at every distance.
+    /// </summary>
+    public static readonly Vector3 PlayerStart = new(-3f, 0f, 0f);
+
     private static readonly Lazy<Texture2D> RingTexture = new(() => Disc("Stick Base", 128, rim: 0.1f, inside: 0.55f));
     private static readonly Lazy<Texture2D> KnobTexture = new(() => Disc("Stick Knob", 64, rim: 0.12f, inside: 1f));
 

@@ -6,6 +6,7 @@ using Roamer.Engine.Ui;
 using Roamer.Game.Camera;
 using Roamer.Game.Character;
 using Roamer.Scenes;
+using Roamer.Scenes.Touch;
 
 namespace Roamer.Game.Tests.TouchControls;
 
@@ -189,5 +190,28 @@ public sealed class TouchSceneTests : IDisposable
         var right = _world.FindByName("Turn Stick")!.GetComponent<MyJoystick>()!;
         Assert.Equal(new Engine.Math.Rect(1920 - 40 - 240, 40, 240, 240), right.touchZone);
         Assert.Equal(1920 - 40 - 240, right.GetComponent<UiImage>()!.rect.x);
+    }
+
+    [Fact]
+    public void The_panel_slider_in_mobile_turn_drives_the_follow_cameras_damping()
+    {
+        Load("mobile-turn");
+        PlayTo(2);
+        var camera = Find<MobileARPGFollowCameraController>();
+        var slider = Find<UiSlider>();
+        Assert.Equal(3f, slider.value, 4);
+        // The slider runs 140 px from x = 20, 48 to 64 px above the bottom.
+        Touches(new Touch(5, TouchPhase.Began, new Vector2(30, 56)));
+        Touches(new Touch(5, TouchPhase.Moved, new Vector2(170, 56)));
+        Touches(new Touch(5, TouchPhase.Ended, new Vector2(170, 56)));
+        Assert.Equal(MobileTurnScene.DampingMax, slider.value, 3);
+        Assert.Equal(MobileTurnScene.DampingMax, camera.rotationDamping, 3);
+    }
+
+    private void Touches(params Touch[] touches)
+    {
+        var snapshot = new InputSnapshot { ScreenWidth = 1280, ScreenHeight = 720 };
+        foreach (var t in touches) snapshot.AddTouch(t);
+        _world.Step(Dt, snapshot);
     }
 }
