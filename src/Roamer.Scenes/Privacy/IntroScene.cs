@@ -20,7 +20,7 @@ public sealed class IntroScene : ISceneDefinition
 
     public string Name => SceneName;
 
-    public string Description => "First start: the country check, then the consent panel in the data-protection region or straight on to the menu.";
+    public string Description => "First start: the country check, then the consent panel or straight to the menu.";
 
     public void Build(World world)
     {
@@ -67,7 +67,7 @@ public sealed class IntroScene : ISceneDefinition
         var calculator = panel.CreateChild("Age Calculator");
         calculator.AddComponent(new CalcularEdad());
         var entry = panel.AddComponent(new BirthDateEntry { yearSlider = slider, yearText = yearText, monthDropdown = month, calculator = calculator });
-        ui.Button(panel, "−", new Rect(right + 64, y + 180, 32, 28), () => entry.StepYear(-1), 18, main: false);
+        ui.Button(panel, "-", new Rect(right + 64, y + 180, 32, 28), () => entry.StepYear(-1), 18, main: false);
         ui.Button(panel, "+", new Rect(right + 168, y + 180, 32, 28), () => entry.StepYear(1), 18, main: false);
 
         var status = ui.Text(panel, "Age status", new Rect(left, y + 336, 940, 24), "", 15, PrivacyUi.Heading);

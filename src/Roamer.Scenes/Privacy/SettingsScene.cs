@@ -15,7 +15,7 @@ public sealed class SettingsScene : ISceneDefinition
 
     public string Name => SceneName;
 
-    public string Description => "Privacy settings: your region, age and ad choices, the policy pages and our other games.";
+    public string Description => "Privacy settings: region, age and ad choices, policy pages, our other games.";
 
     public void Build(World world)
     {

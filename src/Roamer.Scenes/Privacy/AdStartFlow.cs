@@ -5,21 +5,23 @@ using Roamer.Game.Privacy;
 namespace Roamer.Scenes.Privacy;
 
 /// <summary>
-/// "Loader" in order: while the country check runs it says so; once the check has started
-/// advertising for a player outside the region, the loader goes on to the menu after a short
-/// moment on screen. A region player's panel goes on through <see cref="StartAdsAndContinue"/>.
+/// What follows the ad-starting country check. While the check runs it says so; once the
+/// check has started advertising for a player outside the region, it goes on to
+/// <see cref="nextScene"/> (when there is one) after a short moment on screen. A region
+/// player's panel starts advertising through <see cref="StartAdsAndContinue"/>.
 /// </summary>
-public sealed class LoaderFlow : Component
+public sealed class AdStartFlow : Component
 {
-    public const string MenuScene = "Menu";
-
     public CountryDetection? detection;
     public SceneObject? adManager;
     public SceneObject? adLauncher;
     public UiText? status;
     public UiText? answers;
 
-    /// <summary>Game seconds the loading screen stays up at least, so that it is seen.</summary>
+    /// <summary>Where to go once advertising has started; empty to stay.</summary>
+    public string nextScene = "";
+
+    /// <summary>Game seconds the screen stays up at least before going on, so that it is seen.</summary>
     public float minimumShowSeconds = 1f;
 
     private bool _leaving;
@@ -43,22 +45,22 @@ public sealed class LoaderFlow : Component
             return;
         }
         SetStatus("Starting…");
-        if (Time.Time - _shownAt >= minimumShowSeconds) Leave();
+        if (nextScene.Length > 0 && Time.Time - _shownAt >= minimumShowSeconds) Leave();
     }
 
-    /// <summary>The region player's panel: switch advertising on, ask for the first ad, go on to the menu.</summary>
+    /// <summary>The region player's panel: switch advertising on, ask for the first ad, go on.</summary>
     public void StartAdsAndContinue()
     {
         if (_leaving) return;
         if (adManager.IsAlive()) adManager!.SetActive(true);
         if (adLauncher.IsAlive()) adLauncher!.SendMessage(CountryDetection.RequestAdMessage);
-        Leave();
+        if (nextScene.Length > 0) Leave();
     }
 
     private void Leave()
     {
         _leaving = true;
-        World.LoadScene(MenuScene);
+        World.LoadScene(nextScene);
     }
 
     private void Summarise()
