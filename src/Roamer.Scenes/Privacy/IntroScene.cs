@@ -80,8 +80,6 @@ public sealed class IntroScene : ISceneDefinition
         var answers = panel.AddComponent(new openurl());
         var yes = ui.Button(panel, "Yes, personalise my ads", new Rect(left, y + 484, 300, 44), answers.ButtonYesNPA, 17);
         var no = ui.Button(panel, "No, non-personalised ads only", new Rect(left + 320, y + 484, 300, 44), answers.ButtonNoNPA, 17);
-        yes.interactable = false;
-        no.interactable = false;
 
         var flow = panel.AddComponent(new ConsentPanelFlow { yesButton = yes, noButton = no, ageStatus = status });
         age.Accept.onClick.AddListener(flow.AgeChosen);
