@@ -19,6 +19,7 @@ public sealed class FakeGeolocationServer : IDisposable
     private readonly HttpListener _listener = new();
     private readonly byte[] _reply;
     private readonly CancellationTokenSource _stop = new();
+    private string? _settingsFile;
 
     public FakeGeolocationServer(string countryCode)
     {
@@ -71,7 +72,7 @@ public sealed class FakeGeolocationServer : IDisposable
         try
         {
             server = new FakeGeolocationServer(code);
-            return WithSetting(rest, PrivacySettings.GeolocationSiteKey, server.Site);
+            return WithSetting(rest, PrivacySettings.GeolocationSiteKey, server.Site, out server._settingsFile);
         }
         catch (Exception ex) when (ex is HttpListenerException or SocketException or IOException or UnauthorizedAccessException)
         {
@@ -82,7 +83,7 @@ public sealed class FakeGeolocationServer : IDisposable
         }
     }
 
-    private static string[] WithSetting(List<string> args, string key, string value)
+    private static string[] WithSetting(List<string> args, string key, string value, out string file)
     {
         var at = args.FindIndex(a => a == "--settings" || a.StartsWith("--settings=", StringComparison.Ordinal));
         string? path = null;
@@ -97,7 +98,7 @@ public sealed class FakeGeolocationServer : IDisposable
         }
         var merged = ReadObject(path) ?? new JsonObject();
         merged[key] = value;
-        var file = Path.Combine(Path.GetTempPath(), $"roamer-settings-{Environment.ProcessId}.json");
+        file = Path.Combine(Path.GetTempPath(), $"roamer-settings-{Environment.ProcessId}.json");
         File.WriteAllText(file, merged.ToJsonString());
         args.Add("--settings");
         args.Add(file);
@@ -148,5 +149,11 @@ public sealed class FakeGeolocationServer : IDisposable
         try { _listener.Close(); }
         catch (ObjectDisposedException) { }
         _stop.Dispose();
+        // The settings file made for this run goes with it.
+        if (_settingsFile != null)
+        {
+            try { File.Delete(_settingsFile); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        }
     }
 }

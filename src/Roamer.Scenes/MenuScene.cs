@@ -22,5 +22,6 @@ public sealed class MenuScene : ISceneDefinition
         SceneKit.Box(world, "Stone", new Vector3(-4, 1, 4), new Vector3(2, 2, 2), SceneKit.Stone, yaw: 30);
         SceneKit.Box(world, "Crate", new Vector3(4, 0.75f, 2), new Vector3(1.5f, 1.5f, 1.5f), SceneKit.Wood, yaw: -15);
         world.CreateObject("Scene Menu").AddComponent(new SceneMenu());
+        Privacy.AdStart.AddToMenu(world);
     }
 }

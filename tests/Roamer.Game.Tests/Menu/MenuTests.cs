@@ -8,7 +8,7 @@ namespace Roamer.Game.Tests.Menu;
 
 public class MenuTests
 {
-    private static World NewWorld() => new(new WorldOptions { Scenes = GameScenes.CreateCatalog(), ScreenWidth = 1280, ScreenHeight = 720 });
+    private static World NewWorld() => new(new WorldOptions { Scenes = GameScenes.CreateCatalog(), ScreenWidth = 1280, ScreenHeight = 720, Settings = Privacy.OfflineSettings.Create() });
 
     private static InputSnapshot At(Vector2 topLeftPixel, bool held)
     {

@@ -106,4 +106,17 @@ public class GeolocationServiceTests
         Assert.DoesNotContain(w.Log.Entries, e => e.Level == LogLevel.Error);
         Assert.Equal(body.Length > 0, w.Messages.Any(m => m.StartsWith("The location reply could not be read", StringComparison.Ordinal)));
     }
+    [Fact]
+    public void An_oversized_reply_is_cut_off_and_ends_as_unknown()
+    {
+        using var server = LocalHttpServer.Answering(new string(' ', 600_000) + GeolocationReply.Compose("DE", "Germany", 51, 9));
+        using var w = new PrivacyTestWorld(server.Site);
+        var d = StartIntro(w, out var panel);
+
+        RunToEnd(w, d);
+
+        Assert.Equal(("XX", false), (d.countryCode, d.success));
+        Assert.Contains(w.Log.Entries, e => e.Level == LogLevel.Warning && e.Message == "Response too large");
+        Assert.False(panel.ActiveSelf);
+    }
 }

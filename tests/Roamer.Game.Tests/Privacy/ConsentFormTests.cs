@@ -1,0 +1,218 @@
+using Roamer.Engine.Ads;
+using Roamer.Engine.Core;
+using Roamer.Engine.Ui;
+using Roamer.Game.Ads;
+
+namespace Roamer.Game.Tests.Privacy;
+
+/// <summary>The automatic consent flow and the consent test screen against a scripted consent companion.</summary>
+public sealed class ConsentFormTests : IDisposable
+{
+    private readonly MemoryLogSink _log = new();
+    private readonly World _world;
+    private readonly AdNetwork _network;
+    private readonly ConsentService _consent;
+
+    public ConsentFormTests()
+    {
+        var scenes = new SceneCatalog();
+        scenes.Add("Menu", _ => { });
+        _world = new World(new WorldOptions { LogSinks = new[] { _log }, Scenes = scenes });
+        _network = AdNetwork.Install(_world, AdNetworkMode.Scripted);
+        _consent = ConsentService.Install(_world, AdNetworkMode.Scripted);
+    }
+
+    private ConsentScript Script => _consent.Script!;
+
+    public void Dispose()
+    {
+        _network.Dispose();
+        _consent.Dispose();
+        _world.Dispose();
+    }
+
+    private void Settle()
+    {
+        Assert.True(_consent.WaitForCallbacks(TimeSpan.FromSeconds(10)));
+        _world.Step(0.02f);
+    }
+
+    private int Mark() => _log.Entries.Count;
+
+    private string[] Since(int mark) => _log.Entries.Skip(mark).Select(e => e.Message).ToArray();
+
+    private ConsentManager StartManager()
+    {
+        var m = _world.CreateObject("Consent").AddComponent(new ConsentManager());
+        _world.Step(0.02f);
+        Assert.Equal(1, Script.PendingUpdates);
+        Assert.False(_consent.LastRequestParameters!.TagForUnderAgeOfConsent);
+        Assert.Null(_consent.LastRequestParameters.ConsentDebugSettings);
+        return m;
+    }
+
+    [Fact]
+    public void The_manager_shows_a_required_form_at_once_and_holds_the_next_one_after_the_answer()
+    {
+        StartManager();
+        Script.CompleteUpdate(ConsentStatus.Required);
+        Settle();
+        Script.CompleteFormLoad();
+        Settle();
+        Assert.NotNull(_consent.Form);
+        Assert.Contains("SHOW CONSENT HERE", _log.Messages);
+
+        _consent.Choose(ConsentChoice.Consent);
+        Settle();
+        Assert.Equal(1, Script.PendingFormLoads);
+        Script.CompleteFormLoad();
+        Settle();
+        Assert.Null(_consent.Form);
+        Assert.Single(_log.Messages, m => m == "SHOW CONSENT HERE");
+    }
+
+    [Fact]
+    public void The_manager_only_holds_a_form_that_is_not_required_until_asked_to_show_it()
+    {
+        var m = StartManager();
+        Script.CompleteUpdate(ConsentStatus.NotRequired);
+        Settle();
+        Script.CompleteFormLoad();
+        Settle();
+        Assert.Null(_consent.Form);
+
+        m.ShowForm();
+        Assert.NotNull(_consent.Form);
+        Assert.DoesNotContain("SHOW CONSENT HERE", _log.Messages);
+    }
+
+    [Fact]
+    public void The_manager_does_nothing_more_when_no_form_is_available()
+    {
+        StartManager();
+        var mark = Mark();
+        Script.CompleteUpdate(ConsentStatus.NotRequired, formAvailable: false);
+        Settle();
+        Assert.Equal(0, Script.PendingFormLoads);
+        Assert.Empty(Since(mark));
+    }
+
+    [Fact]
+    public void The_manager_logs_each_error_as_the_error_itself_and_stops()
+    {
+        StartManager();
+        Script.FailUpdate(7, "offline");
+        Settle();
+        Assert.Equal(0, Script.PendingFormLoads);
+        var line = Assert.Single(_log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Equal(new FormError(7, "offline").ToString(), line.Message);
+    }
+
+    private (MyConsentController Controller, UiText Status, UiDropdown Child, UiDropdown Geography) StartScreen()
+    {
+        var o = _world.CreateObject("Consent Test");
+        var status = o.CreateChild("Status").AddComponent(new UiText());
+        var child = o.CreateChild("Child").AddComponent(new UiDropdown { options = { "-", "yes", "no" } });
+        var geography = o.CreateChild("Geography").AddComponent(new UiDropdown { options = { "off", "EEA", "not EEA" } });
+        var c = o.AddComponent(new MyConsentController { TextStatus = status, SelectChildUser = child, SelectDebugGeography = geography });
+        _world.Step(0.02f);
+        return (c, status, child, geography);
+    }
+
+    [Fact]
+    public void The_screen_asks_for_a_form_and_tries_to_show_it_when_it_starts()
+    {
+        var mark = Mark();
+        StartScreen();
+        Assert.Equal(new[] { "Loading consent form.", "Consent form is not loaded yet." }, Since(mark));
+        Assert.Equal(1, Script.PendingFormLoads);
+    }
+
+    [Theory]
+    [InlineData(1, 1, true, DebugGeography.EEA)]
+    [InlineData(2, 2, false, DebugGeography.NotEEA)]
+    [InlineData(0, 0, false, DebugGeography.Disabled)]
+    public void An_update_sends_the_chosen_parameters(int childOption, int geographyOption, bool underAge, DebugGeography geography)
+    {
+        var (c, _, child, geo) = StartScreen();
+        child.value = childOption;
+        geo.value = geographyOption;
+        c.UpdateConsentInformation();
+
+        var p = _consent.LastRequestParameters!;
+        Assert.Equal((underAge, geography), (p.TagForUnderAgeOfConsent, p.ConsentDebugSettings!.DebugGeography));
+        Assert.Equal(new[] { "SIMULATOR" }, p.ConsentDebugSettings.TestDeviceHashedIds);
+    }
+
+    [Fact]
+    public void An_update_reports_the_new_status_by_name_or_its_error_on_the_label()
+    {
+        var (c, status, _, _) = StartScreen();
+        c.UpdateConsentInformation();
+        Script.CompleteUpdate(ConsentStatus.Required);
+        Settle();
+        Assert.Contains("Consent information updated to Required. You may load the consent form.", _log.Messages);
+
+        c.UpdateConsentInformation();
+        Script.FailUpdate(3, "no network");
+        Assert.True(_consent.WaitForCallbacks(TimeSpan.FromSeconds(10)));
+        const string line = "Failed to update consent information with error: no network";
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message == line);
+        Assert.Equal("", status.text);
+        _world.Step(0.02f);
+        Assert.Equal(line, status.text);
+    }
+
+    [Theory]
+    [InlineData("quota", "Failed to load consent form with error: quota")]
+    [InlineData(null, "Failed to load consent form with error: unknown error")]
+    public void A_failed_load_shows_its_error_or_unknown_error(string? message, string expected)
+    {
+        var (_, status, _, _) = StartScreen();
+        if (message != null) Script.FailFormLoad(4, message);
+        else Script.EmptyFormLoad();
+        Settle();
+        Assert.Equal(expected, status.text);
+    }
+
+    [Fact]
+    public void Dismissing_a_shown_form_loads_a_fresh_one_and_a_failed_show_is_reported()
+    {
+        var (c, status, _, _) = StartScreen();
+        c.UpdateConsentInformation();
+        Script.CompleteUpdate(ConsentStatus.Required);
+        Script.CompleteFormLoad();
+        Settle();
+        Assert.Contains("Consent form is loaded and is ready to show.", _log.Messages);
+
+        c.ShowConsentForm();
+        var mark = Mark();
+        _consent.Choose(ConsentChoice.DoNotConsent);
+        Settle();
+        Assert.Equal(new[] { "Loading consent form." }, Since(mark));
+        Script.CompleteFormLoad();
+        Settle();
+        Assert.Equal(new[] { "Loading consent form.", "Consent form is loaded and is ready to show." }, Since(mark));
+
+        c.ShowConsentForm();
+        Script.DismissWithError(9, "closed by the system");
+        Settle();
+        Assert.Equal("Failed to show consent form with error: closed by the system", status.text);
+    }
+
+    [Fact]
+    public void Reset_forgets_the_consent_and_the_last_button_goes_to_the_menu()
+    {
+        var (c, _, _, _) = StartScreen();
+        c.UpdateConsentInformation();
+        Script.CompleteUpdate(ConsentStatus.Obtained);
+        Settle();
+
+        c.ResetConsentInformation();
+        Assert.Equal(ConsentStatus.Unknown, _consent.ConsentStatus);
+        Assert.Contains("Consent information has been reset.", _log.Messages);
+        c.LoadMainScene();
+        _world.Step(0.02f);
+        Assert.Equal("Menu", _world.SceneName);
+    }
+}

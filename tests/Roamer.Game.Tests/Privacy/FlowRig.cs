@@ -1,0 +1,121 @@
+using System.Numerics;
+using Roamer.Engine.Ads;
+using Roamer.Engine.App;
+using Roamer.Engine.Core;
+using Roamer.Engine.Input;
+using Roamer.Engine.Ui;
+using Roamer.Game.Privacy;
+using Roamer.Scenes;
+using Roamer.Scenes.Menu;
+
+namespace Roamer.Game.Tests.Privacy;
+
+/// <summary>
+/// The whole game headless, for the first-start flow: every scene, a store file in a fresh
+/// folder, a scripted ad network and consent companion, and the location service at a given
+/// site. It keeps a story of the privacy keys: what the store held as each scene began to
+/// build and as each panel or the ad manager was switched on. Clicks go through the real
+/// pointer input at the widget's place on screen. Disposing removes every object, which frees
+/// the class-wide ad singletons.
+/// </summary>
+internal sealed class FlowRig : IDisposable
+{
+    public static readonly string[] Keys = { "CountryCode", "EUROPLAYER", "FIRSTTIME", "12AGEENABLED", "13AGEENABLED", "16AGEENABLED", "AGEGROUP", "NPA" };
+    private static readonly string[] Watched = { "GDPRPanel", "Region Panel", "AdManager", "WORLDPanel" };
+
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "roamer-flow-" + Guid.NewGuid().ToString("N"));
+
+    public FlowRig(string geolocationSite)
+    {
+        Directory.CreateDirectory(_dir);
+        var settings = new GameSettings();
+        settings.Set(PrivacySettings.GeolocationSiteKey, geolocationSite);
+        var catalog = new SceneCatalog();
+        foreach (var s in GameScenes.All)
+        {
+            var scene = s;
+            catalog.Add(scene.Name, w =>
+            {
+                Story.Add("build " + scene.Name + ": " + Snapshot());
+                scene.Build(w);
+                GameShell.Ensure(w);
+                Watch(w, scene.Name);
+            });
+        }
+        World = new World(new WorldOptions
+        {
+            Scenes = catalog, StorePath = StorePath, Settings = settings, LogSinks = new[] { Log }, WebTimeout = TimeSpan.FromSeconds(20),
+        });
+        World.App.UrlOpener = new PrivacyTestWorld.RecordingOpener();
+        Network = AdNetwork.Install(World, AdNetworkMode.Scripted);
+        Consent = ConsentService.Install(World, AdNetworkMode.Scripted);
+    }
+
+    public World World { get; }
+    public AdNetwork Network { get; }
+    public ConsentService Consent { get; }
+    public MemoryLogSink Log { get; } = new();
+    public List<string> Story { get; } = new();
+    public string StorePath => Path.Combine(_dir, "store.json");
+
+    public IReadOnlyList<string> Messages => Log.Messages;
+
+    public void Start(string scene) => Assert.True(World.LoadSceneNow(scene));
+
+    /// <summary>Steps frames (paced, so that the game clock keeps near real time) until the condition holds.</summary>
+    public bool StepUntil(Func<bool> condition, float maxGameSeconds = 12f)
+    {
+        var end = World.Time.Time + maxGameSeconds;
+        while (!condition())
+        {
+            if (World.Time.Time > end) return false;
+            Step();
+            Thread.Sleep(10);
+        }
+        return true;
+    }
+
+    public void Step(InputSnapshot? input = null) => World.Step(0.02f, input ?? new InputSnapshot());
+
+    /// <summary>Presses and releases the mouse on the middle of a widget, as the player would.</summary>
+    public void Click(UiElement widget)
+    {
+        var c = widget.rect.center;
+        var at = new Vector2(c.X, World.Screen.Height - c.Y);
+        Step(new InputSnapshot { Pointer = at, Fire1 = true });
+        Step(new InputSnapshot { Pointer = at });
+    }
+
+    public SceneObject Object(string name) => World.FindByName(name) ?? throw new InvalidOperationException("no object " + name + " in " + World.SceneName);
+
+    public T Widget<T>(string objectName) where T : class =>
+        Object(objectName).GetComponent<T>() ?? throw new InvalidOperationException(objectName + " has no " + typeof(T).Name);
+
+    public string Snapshot() =>
+        string.Join(' ', Keys.Where(World.Store.HasKey).Select(k => k + "=" + (k == "CountryCode" ? World.Store.GetString(k) : World.Store.GetInt(k).ToString(System.Globalization.CultureInfo.InvariantCulture))));
+
+    private void Watch(World w, string scene)
+    {
+        foreach (var o in w.Objects.Where(x => x.Scene == w.CurrentScene).ToArray())
+            if (Watched.Contains(o.Name) && !o.ActiveSelf)
+                o.AddComponent(new SwitchedOnProbe { Note = () => Story.Add(scene + "/" + o.Name + " on: " + Snapshot()) });
+    }
+
+    public void Dispose()
+    {
+        foreach (var o in World.Objects.ToArray()) World.DestroyImmediate(o);
+        Network.Dispose();
+        Consent.Dispose();
+        World.Dispose();
+        try { Directory.Delete(_dir, recursive: true); }
+        catch (IOException) { }
+    }
+
+    /// <summary>Tells the story when its object is switched on (its creation waits for that).</summary>
+    private sealed class SwitchedOnProbe : Component
+    {
+        public Action? Note;
+
+        protected override void OnCreate() => Note?.Invoke();
+    }
+}
