@@ -56,6 +56,7 @@ public sealed class World : IDisposable
         Globals = new GlobalVariables();
         Resources = new Resources();
         if (options.AssetsRoot != null) Resources.AssetsRoot = options.AssetsRoot;
+        Resources.Report = m => Log.Warning(m);
         Audio = new AudioSystem(this);
         Messages = new MessageBus(this);
         Physics = new PhysicsWorld(this);
