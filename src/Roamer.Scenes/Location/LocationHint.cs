@@ -1,0 +1,69 @@
+using System.Globalization;
+using Roamer.Engine.Core;
+using Roamer.Engine.Gui;
+using Roamer.Engine.Math;
+using Roamer.Engine.Rendering;
+using Roamer.Game.Camera;
+using Roamer.Game.Privacy;
+
+namespace Roamer.Scenes.Location;
+
+/// <summary>
+/// What the player needs to use the location display: a frame round the flag area (the table
+/// has no flag pictures, so the area would otherwise be empty) with the located code in it, a
+/// line that says what a click there does, and where the locator points.
+/// </summary>
+public sealed class LocationHint : Component
+{
+    public CountryDetection? countryDetection;
+    public DisplayCountry? display;
+    public Transform? locator;
+
+    private GuiStyle? _rim;
+    private GuiStyle? _code;
+    private GuiStyle? _help;
+    private float _scale;
+
+    protected override void OnGui(GuiContext gui)
+    {
+        var screen = ScreenCtrl.GetInstance(World);
+        if (screen == null || countryDetection == null || display == null) return;
+        Styles(screen.ScaleFactor);
+        gui.matrix = screen.matrix;
+        var s = screen.ScaleFactor;
+
+        if (countryDetection.done && gui.GetNameOfFocusedControl() != DisplayCountry.FieldName)
+        {
+            var size = countryDetection.flagDimensions;
+            var area = screen.ScaledRectTopLeft(display.offset.X, display.offset.Y, size.X, size.Y);
+            var w = 1.5f * s;
+            gui.Box(new Rect(area.x, area.y, area.width, w), "", _rim);
+            gui.Box(new Rect(area.x, area.yMax - w, area.width, w), "", _rim);
+            gui.Box(new Rect(area.x, area.y, w, area.height), "", _rim);
+            gui.Box(new Rect(area.xMax - w, area.y, w, area.height), "", _rim);
+            gui.Label(area, countryDetection.countryCode ?? "", _code);
+        }
+
+        var help = countryDetection.done
+            ? "Click the box to type a two-letter country code, then press Return."
+            : "Locating...";
+        gui.Label(screen.ScaledRectBottomLeft(12, 34, 900, 20), help, _help);
+        if (locator != null)
+        {
+            var (lat, lng) = GlobeArt.LatLngOf(locator.Forward);
+            var where = string.Format(CultureInfo.InvariantCulture, "Locator points at {0:0.0} {1}, {2:0.0} {3}",
+                MathF.Abs(lat), lat >= 0 ? "N" : "S", MathF.Abs(lng), lng >= 0 ? "E" : "W");
+            gui.Label(screen.ScaledRectBottomLeft(12, 12, 900, 20), where, _help);
+        }
+    }
+
+    /// <summary>The hint's own look, sized for the level.</summary>
+    private void Styles(float s)
+    {
+        if (_rim != null && _scale == s) return;
+        _scale = s;
+        _rim = new GuiStyle("location-rim") { background = new Color(0.85f, 0.9f, 1f, 0.9f) };
+        _code = new GuiStyle("location-code") { fontSize = (int)(18 * s), alignment = TextAnchor.MiddleCenter, textColor = new Color(0.85f, 0.9f, 1f) };
+        _help = new GuiStyle("location-help") { fontSize = (int)(16 * s), alignment = TextAnchor.MiddleLeft, textColor = new Color(0.92f, 0.94f, 1f) };
+    }
+}
