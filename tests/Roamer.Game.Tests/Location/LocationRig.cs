@@ -1,0 +1,123 @@
+using System.Numerics;
+using Roamer.Engine.App;
+using Roamer.Engine.Core;
+using Roamer.Engine.Gui;
+using Roamer.Engine.Input;
+using Roamer.Engine.Rendering;
+using Roamer.Game.Camera;
+using Roamer.Game.Privacy;
+
+namespace Roamer.Game.Tests.Location;
+
+/// <summary>
+/// A headless world holding the location display as a scene would set it up: ScreenCtrl at a
+/// level, the two styles, the country check on its own object, the spinner, the display, and
+/// optionally a locator. Input is stepped frame by frame; the geolocation service is a local
+/// address (nothing listens on port 9 unless a test server is given).
+/// </summary>
+internal sealed class LocationRig : IDisposable
+{
+    public readonly World World;
+    public readonly MemoryLogSink Log = new();
+    public readonly GameSettings Settings = new();
+    public CountryDetection Detection = null!;
+    public DisplayCountry Display = null!;
+    public LoadingIndicator Spinner = null!;
+    public PlaceLocatorOnGlobe? Locator;
+
+    public LocationRig(int width = 1280, int height = 720, int level = 0, string? site = null,
+        Action<World>? beforeBuild = null, Action<PlaceLocatorOnGlobe>? locator = null)
+    {
+        Settings.Set(PrivacySettings.GeolocationSiteKey, site ?? "http://127.0.0.1:9");
+        World = new World(new WorldOptions
+        {
+            ScreenWidth = width,
+            ScreenHeight = height,
+            LogSinks = new[] { Log },
+            Settings = Settings,
+            WebTimeout = TimeSpan.FromSeconds(20),
+        });
+        GuiStyleAsset.AddLoaderTo(World.Resources);
+        beforeBuild?.Invoke(World);
+        World.Build(() =>
+        {
+            World.CreateObject("GUI").AddComponent(new ScreenCtrl { currentLevel = level });
+            var label = World.CreateObject("LabelStyle").AddComponent(new SingleGUIStyle());
+            var field = World.CreateObject("InputFieldStyle").AddComponent(new SingleGUIStyle());
+            var o = World.CreateObject("Country Detection");
+            Detection = o.AddComponent(new CountryDetection { countryData = o.AddComponent(new CountryData()) });
+            Display = World.CreateObject("Display").AddComponent(new DisplayCountry
+            {
+                countryDetection = Detection,
+                labelStyle = label,
+                inputfieldStyle = field,
+                vignette = World.Resources.Load<Texture2D>((level == 0 ? "100percent/" : "200percent/") + "vignette"),
+            });
+            Display.loadingIndicator = Spinner = World.CreateObject("Spinner").AddComponent(new LoadingIndicator
+            {
+                loadingIndicatorTex = World.Resources.Load<Texture2D>("100percent/spinner"),
+            });
+            if (locator != null)
+            {
+                var globe = World.CreateObject("Globe");
+                Locator = globe.CreateChild("Locator").AddComponent(new PlaceLocatorOnGlobe { countryDetection = Detection });
+                locator(Locator);
+            }
+        });
+    }
+
+    private bool _held;
+
+    /// <summary>One frame; the pointer is given in screen pixels from the top-left.</summary>
+    public void Step(string text = "", KeyCode key = KeyCode.None, Vector2? pointer = null, bool? held = null, int width = 0, int height = 0, float dt = 0.05f)
+    {
+        if (held.HasValue) _held = held.Value;
+        var s = new InputSnapshot { TypedText = text, Fire1 = _held, ScreenWidth = width, ScreenHeight = height };
+        if (key != KeyCode.None) s.KeysDown.Add(key);
+        if (pointer is { } p) s.Pointer = new Vector2(p.X, (height > 0 ? height : World.Screen.Height) - p.Y);
+        World.Step(dt, s);
+    }
+
+    /// <summary>Presses and releases at a screen point (top-left origin), one frame each.</summary>
+    public void Click(Vector2 at)
+    {
+        Step(pointer: at, held: true);
+        Step(pointer: at, held: false);
+    }
+
+    /// <summary>The middle of the flag area at (10, 10) with the default 56 × 42 size, scaled by the level.</summary>
+    public Vector2 FlagCentre(float scale = 1f) => new Vector2(10 + 28, 10 + 21) * scale;
+
+    public bool StepUntil(Func<bool> condition, float maxGameSeconds = 20f)
+    {
+        var end = World.Time.Time + maxGameSeconds;
+        while (!condition())
+        {
+            if (World.Time.Time > end) return false;
+            Step();
+            Thread.Sleep(10);
+        }
+        return true;
+    }
+
+    public IEnumerable<DrawCommand> Commands(DrawKind kind) => World.Gui.DrawList.Commands.Where(c => c.Kind == kind);
+
+    public List<string> Texts => Commands(DrawKind.Text).Select(c => c.Text!).ToList();
+
+    public IReadOnlyList<string> Messages => Log.Messages;
+
+    public void Dispose() => World.Dispose();
+}
+
+/// <summary>An on-screen keyboard the test types into.</summary>
+internal sealed class TestKeyboardDevice : IScreenKeyboardDevice
+{
+    public readonly List<ScreenKeyboard> Opened = new();
+
+    public ScreenKeyboard Open(string text, bool autocorrection, bool multiline)
+    {
+        var k = new ScreenKeyboard(text, autocorrection, multiline);
+        Opened.Add(k);
+        return k;
+    }
+}
