@@ -26,7 +26,7 @@ internal sealed class LocationRig : IDisposable
     public PlaceLocatorOnGlobe? Locator;
 
     public LocationRig(int width = 1280, int height = 720, int level = 0, string? site = null,
-        Action<World>? beforeBuild = null, Action<PlaceLocatorOnGlobe>? locator = null)
+        Action<World>? beforeBuild = null, Action<PlaceLocatorOnGlobe>? locator = null, bool saveCountryCode = false)
     {
         Settings.Set(PrivacySettings.GeolocationSiteKey, site ?? "http://127.0.0.1:9");
         World = new World(new WorldOptions
@@ -45,7 +45,7 @@ internal sealed class LocationRig : IDisposable
             var label = World.CreateObject("LabelStyle").AddComponent(new SingleGUIStyle());
             var field = World.CreateObject("InputFieldStyle").AddComponent(new SingleGUIStyle());
             var o = World.CreateObject("Country Detection");
-            Detection = o.AddComponent(new CountryDetection { countryData = o.AddComponent(new CountryData()) });
+            Detection = o.AddComponent(new CountryDetection { countryData = o.AddComponent(new CountryData()), saveCountryCode = saveCountryCode });
             Display = World.CreateObject("Display").AddComponent(new DisplayCountry
             {
                 countryDetection = Detection,
