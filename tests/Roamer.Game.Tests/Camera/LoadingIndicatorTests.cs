@@ -8,15 +8,18 @@ namespace Roamer.Game.Tests.Camera;
 [Collection(ScreenCtrlCollection.Name)]
 public sealed class LoadingIndicatorTests
 {
+    /// <summary>A name the shipped assets don't use, so only what a test registers is found.</summary>
+    private const string Art = "test-spinner";
+
     private static (ScreenRig rig, LoadingIndicator spinner) Spinner(int level, bool withScreenCtrl = true, object? levelArt = null)
     {
         var rig = new ScreenRig(1080, 1920);
-        if (levelArt != null) rig.World.Resources.Register((level == 0 ? "100percent/" : "200percent/") + "spinner", levelArt);
+        if (levelArt != null) rig.World.Resources.Register((level == 0 ? "100percent/" : "200percent/") + Art, levelArt);
         LoadingIndicator spinner = null!;
         rig.World.Build(() =>
         {
             if (withScreenCtrl) rig.World.CreateObject("ScreenCtrl").AddComponent(new ScreenCtrl { currentLevel = level });
-            spinner = rig.World.CreateObject("Spinner").AddComponent(new LoadingIndicator { loadingIndicatorTex = new Texture2D("spinner", 40, 20) });
+            spinner = rig.World.CreateObject("Spinner").AddComponent(new LoadingIndicator { loadingIndicatorTex = new Texture2D(Art, 40, 20) });
         });
         return (rig, spinner);
     }
@@ -27,7 +30,7 @@ public sealed class LoadingIndicatorTests
     [Fact]
     public void It_draws_the_level_art_at_its_scene_size_scaled_and_centred_on_the_shown_point()
     {
-        var art = new Texture2D("spinner", 80, 40);
+        var art = new Texture2D(Art, 80, 40);
         var (rig, spinner) = Spinner(level: 1, levelArt: art);
         using var _ = rig;
         rig.Step(dt: 0.1f);
@@ -52,7 +55,7 @@ public sealed class LoadingIndicatorTests
     [Fact]
     public void It_turns_about_its_centre_by_game_time_times_the_speed()
     {
-        var (rig, spinner) = Spinner(level: 0, levelArt: new Texture2D("spinner", 40, 20));
+        var (rig, spinner) = Spinner(level: 0, levelArt: new Texture2D(Art, 40, 20));
         using var _ = rig;
         spinner.Show();
         rig.Step(dt: 0.1f);
