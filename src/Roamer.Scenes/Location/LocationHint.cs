@@ -22,6 +22,7 @@ public sealed class LocationHint : Component
     private GuiStyle? _rim;
     private GuiStyle? _code;
     private GuiStyle? _help;
+    private GuiStyle? _wrapped;
     private float _scale;
 
     protected override void OnGui(GuiContext gui)
@@ -47,13 +48,15 @@ public sealed class LocationHint : Component
         var help = countryDetection.done
             ? "Click the box to type a two-letter country code, then press Return."
             : "Locating...";
-        gui.Label(screen.ScaledRectBottomLeft(12, 34, 900, 20), help, _help);
+        // As wide as the screen allows, wrapping upwards on a narrow one.
+        var width = World.Screen.Width / s - 24f;
+        gui.Label(screen.ScaledRectBottomLeft(12, 34, width, 40), help, _wrapped);
         if (locator != null)
         {
             var (lat, lng) = GlobeArt.LatLngOf(locator.Forward);
             var where = string.Format(CultureInfo.InvariantCulture, "Locator points at {0:0.0} {1}, {2:0.0} {3}",
                 MathF.Abs(lat), lat >= 0 ? "N" : "S", MathF.Abs(lng), lng >= 0 ? "E" : "W");
-            gui.Label(screen.ScaledRectBottomLeft(12, 12, 900, 20), where, _help);
+            gui.Label(screen.ScaledRectBottomLeft(12, 12, width, 20), where, _help);
         }
     }
 
@@ -65,5 +68,6 @@ public sealed class LocationHint : Component
         _rim = new GuiStyle("location-rim") { background = new Color(0.85f, 0.9f, 1f, 0.9f) };
         _code = new GuiStyle("location-code") { fontSize = (int)(18 * s), alignment = TextAnchor.MiddleCenter, textColor = new Color(0.85f, 0.9f, 1f) };
         _help = new GuiStyle("location-help") { fontSize = (int)(16 * s), alignment = TextAnchor.MiddleLeft, textColor = new Color(0.92f, 0.94f, 1f) };
+        _wrapped = new GuiStyle(_help) { alignment = TextAnchor.LowerLeft, wordWrap = true };
     }
 }

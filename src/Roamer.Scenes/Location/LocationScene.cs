@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Roamer.Engine.Core;
 using Roamer.Engine.Rendering;
+using Roamer.Game.Ads;
 using Roamer.Game.Camera;
 using Roamer.Game.Privacy;
 
@@ -46,7 +47,7 @@ public sealed class LocationScene : ISceneDefinition
             saveCountryCode = false,
             GDPRPanel = Inactive(world, "GDPR Panel"),
             AdManager = Inactive(world, "Ad Manager"),
-            AdLauncher = Inactive(world, "Ad Launcher"),
+            AdLauncher = AdLauncher(world),
         });
 
         var display = world.CreateObject("Location Display").AddComponent(new DisplayCountry
@@ -87,6 +88,17 @@ public sealed class LocationScene : ISceneDefinition
     {
         var o = world.CreateObject(name);
         o.SetActive(false);
+        return o;
+    }
+
+    /// <summary>
+    /// Outside the region the check asks this object for the first interstitial, as in the
+    /// scene that starts advertising; here it is served if the ad service is loaded.
+    /// </summary>
+    private static SceneObject AdLauncher(World world)
+    {
+        var o = Inactive(world, "Ad Launcher");
+        o.AddComponent(new MyAdRequests());
         return o;
     }
 
