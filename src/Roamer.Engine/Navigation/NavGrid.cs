@@ -166,7 +166,7 @@ internal sealed class NavGrid
     /// <summary>
     /// Samples the scene: a ray down each cell centre finds the floor; the cell is walkable when
     /// that floor is no steeper than <paramref name="maxSlope"/> and an upright capsule of the
-    /// agent's radius fits between climb height and agent height above it.
+    /// agent's radius (plus half a cell) fits between climb height and agent height above it.
     /// </summary>
     public static NavGrid Bake(PhysicsWorld physics, in CastFilter filter, Vector3 min, Vector3 max, float cellSize,
         float agentRadius, float agentHeight, float maxClimb, float maxSlope)
@@ -177,7 +177,8 @@ internal sealed class NavGrid
         var top = max.Y + 0.5f;
         var span = top - min.Y + 0.5f;
         var minNormalY = MathF.Cos(maxSlope * Math.GameMath.Deg2Rad) - 1e-4f;
-        var r = MathF.Max(0.01f, agentRadius);
+        // Half a cell of extra clearance: the agent crosses a cell anywhere, not only at its centre.
+        var r = MathF.Max(0.01f, agentRadius + cellSize * 0.5f);
         for (var i = 0; i < grid.Count; i++)
         {
             var c = grid.Center(i);
