@@ -74,6 +74,9 @@ public sealed class NavMeshAgent : Component
     /// <summary>Whether the agent has been given a destination since it was created or its path was reset.</summary>
     public bool hasDestination => _hasDestination;
 
+    /// <summary>A new destination (or a teleport, or a new grid) waits for its path, planned in the agent's next step.</summary>
+    public bool pathPending => _hasDestination && _needsPlan;
+
     /// <summary>Whether part of the planned path still lies ahead.</summary>
     public bool hasPath => _next < _corners.Count;
 

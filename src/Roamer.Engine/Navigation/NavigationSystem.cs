@@ -178,6 +178,13 @@ public sealed class NavigationSystem
         _stepping.Clear();
         foreach (var a in _agents)
             if (a.Started && !a.Destroyed && a.IsActiveAndEnabled) _stepping.Add(a);
+        // Level pieces added or removed since the last bake: bake again, and the walking agents re-plan.
+        foreach (var a in _stepping)
+        {
+            if (!a.hasDestination) continue;
+            EnsureGrid();
+            break;
+        }
         foreach (var a in _stepping)
         {
             try { a.Step(dt); }
