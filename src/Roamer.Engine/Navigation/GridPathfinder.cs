@@ -78,7 +78,7 @@ internal sealed class GridPathfinder
             var cx = cell % w;
             var cz = cell / w;
             var parent = _parent[cell];
-            if (parent != cell && !grid.LineOfSight(grid.Center(parent), grid.Center(cell))) Relink(grid, cell, cx, cz, stamp);
+            if (parent != cell && !grid.CellLineOfSight(parent, cell)) Relink(grid, cell, stamp);
             _closed[cell] = stamp;
             if (cell == goal) return true;
             parent = _parent[cell];
@@ -90,7 +90,7 @@ internal sealed class GridPathfinder
                     if (dx == 0 && dz == 0) continue;
                     var x = cx + dx;
                     var z = cz + dz;
-                    if (!Step(grid, cell, cx, cz, dx, dz, out var n) || _closed[n] == stamp) continue;
+                    if (!Step(grid, cell, dx, dz, out var n) || _closed[n] == stamp) continue;
                     // Assume the line from the parent reaches n; checked when n is expanded.
                     var g = _g[parent] + Distance(px, pz, x, z);
                     if (_seen[n] == stamp && g >= _g[n]) continue;
@@ -105,14 +105,14 @@ internal sealed class GridPathfinder
     }
 
     /// <summary>The line from the assumed parent was blocked: take the best expanded neighbour instead.</summary>
-    private void Relink(NavGrid grid, int cell, int cx, int cz, int stamp)
+    private void Relink(NavGrid grid, int cell, int stamp)
     {
         var best = float.PositiveInfinity;
         for (var dz = -1; dz <= 1; dz++)
         {
             for (var dx = -1; dx <= 1; dx++)
             {
-                if ((dx == 0 && dz == 0) || !Step(grid, cell, cx, cz, dx, dz, out var n) || _closed[n] != stamp) continue;
+                if ((dx == 0 && dz == 0) || !Step(grid, cell, dx, dz, out var n) || _closed[n] != stamp) continue;
                 var g = _g[n] + (dx != 0 && dz != 0 ? Diagonal : 1f);
                 if (g >= best) continue;
                 best = g;
@@ -122,17 +122,11 @@ internal sealed class GridPathfinder
         }
     }
 
-    /// <summary>The neighbour one step away, when the two connect and a diagonal step cuts past no blocked cell.</summary>
-    private static bool Step(NavGrid grid, int cell, int cx, int cz, int dx, int dz, out int n)
+    /// <summary>The neighbour one step away, when the bake linked the two (see <see cref="NavGrid.Links"/>).</summary>
+    private static bool Step(NavGrid grid, int cell, int dx, int dz, out int n)
     {
-        n = -1;
-        var x = cx + dx;
-        var z = cz + dz;
-        if (!grid.Contains(x, z)) return false;
-        n = grid.Index(x, z);
-        if (!grid.Connected(cell, n)) return false;
-        return dx == 0 || dz == 0 ||
-            (grid.Connected(cell, grid.Index(cx + dx, cz)) && grid.Connected(cell, grid.Index(cx, cz + dz)));
+        n = cell + dz * grid.Width + dx;
+        return (grid.Links[cell] & NavGrid.LinkBit(dx, dz)) != 0;
     }
 
     private static float Distance(int ax, int az, int bx, int bz)

@@ -95,4 +95,33 @@ public sealed class NavGridBakeTests : IDisposable
         Assert.Equal(bakes + 1, _f.Nav.BakeCount);
         Assert.True(around.Count > 2, "the new wall is walked around");
     }
+
+    [Fact]
+    public void The_whole_cell_line_test_agrees_with_the_general_one_between_cell_centres_and_is_stricter_only_through_corners()
+    {
+        var grid = _f.Nav.EnsureGrid()!;
+        var random = new Random(7);
+        var walkable = Enumerable.Range(0, grid.Count).Where(i => grid.Walkable[i]).ToArray();
+        var (blocked, clear, stricter) = (0, 0, 0);
+        for (var i = 0; i < 4000; i++)
+        {
+            var a = walkable[random.Next(walkable.Length)];
+            var b = walkable[random.Next(walkable.Length)];
+            var general = grid.LineOfSight(grid.Center(a), grid.Center(b));
+            var cells = grid.CellLineOfSight(a, b);
+            Assert.False(cells && !general, $"cells {a} and {b}: clear in whole cells but not in general");
+            if (general != cells)
+            {
+                // Only a line that passes exactly through cell corners may differ.
+                var (dx, dz) = (System.Math.Abs(a % grid.Width - b % grid.Width), System.Math.Abs(a / grid.Width - b / grid.Width));
+                var g = (int)System.Numerics.BigInteger.GreatestCommonDivisor(dx, dz);
+                Assert.True(g > 0 && (dx / g) % 2 == 1 && (dz / g) % 2 == 1, $"cells {a} and {b} differ without a corner crossing");
+                stricter++;
+            }
+            if (general) clear++;
+            else blocked++;
+        }
+        Assert.True(blocked > 100 && clear > 100, "both answers are exercised");
+        Assert.True(stricter < 100, $"{stricter} of 4000 differ");
+    }
 }

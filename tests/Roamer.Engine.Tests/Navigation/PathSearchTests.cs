@@ -44,7 +44,7 @@ public sealed class PathSearchTests : IDisposable
 
         Assert.Equal(from, path[0]);
         Assert.Equal(to, path[^1]);
-        Assert.InRange(path.Count, 3, 5);
+        Assert.InRange(path.Count, 3, 6);
         Assert.True(Clearance(path, new Vector2(-0.5f, -6f), new Vector2(0.5f, 6f)) >= AgentRadius - 1e-3f);
         // Round the end of the wall: the shortest way with that clearance is about 2 × √(5² + 6.75²) ≈ 16.8;
         // the grid's cells add a little, a zigzag of cell steps or a detour would add more.
