@@ -4,9 +4,10 @@ using Roamer.Bench.Frame;
 namespace Roamer.Bench;
 
 /// <summary>
-/// dotnet run -c Release --project bench/Roamer.Bench -- [frame|physics|all] [scene ...]
+/// dotnet run -c Release --project bench/Roamer.Bench -- [frame|physics|navigation|all] [scene ...]
 /// "frame" times the world step of the named scenes (default: sandbox, sandbox-1000);
-/// "physics" runs every benchmark class in Roamer.Bench.Physics (a static Run(TextWriter)).
+/// "physics" runs every benchmark class in Roamer.Bench.Physics (a static Run(TextWriter));
+/// "navigation" times path search.
 /// </summary>
 internal static class Program
 {
@@ -22,12 +23,17 @@ internal static class Program
                 return 0;
             case "physics":
                 return RunPhysics(output);
+            case "navigation":
+                Navigation.PathBenchmark.Run(output);
+                return 0;
             case "all":
                 FrameBenchmark.Run(output, scenes);
                 output.WriteLine();
+                Navigation.PathBenchmark.Run(output);
+                output.WriteLine();
                 return RunPhysics(output);
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{what}': use frame, physics or all (then scene names for frame).");
+                Console.Error.WriteLine($"Unknown benchmark '{what}': use frame, physics, navigation or all (then scene names for frame).");
                 return 1;
         }
     }

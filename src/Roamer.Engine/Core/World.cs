@@ -319,7 +319,7 @@ public sealed class World : IDisposable
 
     /// <summary>
     /// One frame: input, start calls, physics steps, main-thread actions, per-frame calls,
-    /// routines, after-frame calls (cameras), the GUI pass, then end-of-frame work
+    /// routines, navigation agents, after-frame calls (cameras), the GUI pass, then end-of-frame work
     /// (destroys, scene load, store save).
     /// </summary>
     public void Step(float realSeconds, InputSnapshot input)
@@ -343,6 +343,7 @@ public sealed class World : IDisposable
         Dispatcher.Drain();
         RunHook(_update, static c => c.OnUpdate(), "update");
         RunRoutines();
+        Navigation.StepAgents(Time.DeltaTime);
         RunHook(_after, static c => c.OnAfterUpdate(), "after-update");
 
         Gui.BeginPass();

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Roamer.Engine.Navigation;
 
 /// <summary>
-/// A* over a navigation grid (eight neighbours, no cutting corners past blocked cells) and
-/// string-pulling of the cell path into a few straight legs. Search buffers are kept between
+/// Any-angle A* over a navigation grid (eight neighbours, no cutting corners past blocked cells)
+/// and string-pulling of the corners from the exact start and end points. Search buffers are kept between
 /// searches, so a path costs no allocation once the buffers have grown to the grid.
 /// </summary>
 internal sealed class GridPathfinder
@@ -54,24 +54,35 @@ internal sealed class GridPathfinder
         return true;
     }
 
+    /// <summary>
+    /// Lazy Theta*: A* over the eight neighbours in which a cell takes its parent's parent as its
+    /// own whenever the straight line between them is walkable, so the parents are already the
+    /// corners of a taut path and not a zigzag of cell steps. The line is checked once per
+    /// expanded cell; when it is blocked the cell falls back to its best expanded neighbour.
+    /// </summary>
     private bool Search(NavGrid grid, int start, int goal)
     {
         Prepare(grid.Count);
         var stamp = _stamp;
-        var (gx, gz) = (goal % grid.Width, goal / grid.Width);
+        var w = grid.Width;
+        var (gx, gz) = (goal % w, goal / w);
         _heapCount = 0;
         _g[start] = 0f;
         _parent[start] = start;
         _seen[start] = stamp;
-        Push(start, Heuristic(start % grid.Width, start / grid.Width, gx, gz));
+        Push(start, Heuristic(start % w, start / w, gx, gz));
         while (_heapCount > 0)
         {
             var cell = Pop();
             if (_closed[cell] == stamp) continue;
+            var cx = cell % w;
+            var cz = cell / w;
+            var parent = _parent[cell];
+            if (parent != cell && !grid.CellLineOfSight(parent, cell)) Relink(grid, cell, stamp);
             _closed[cell] = stamp;
             if (cell == goal) return true;
-            var cx = cell % grid.Width;
-            var cz = cell / grid.Width;
+            parent = _parent[cell];
+            var (px, pz) = (parent % w, parent / w);
             for (var dz = -1; dz <= 1; dz++)
             {
                 for (var dx = -1; dx <= 1; dx++)
@@ -79,17 +90,13 @@ internal sealed class GridPathfinder
                     if (dx == 0 && dz == 0) continue;
                     var x = cx + dx;
                     var z = cz + dz;
-                    if (!grid.Contains(x, z)) continue;
-                    var n = grid.Index(x, z);
-                    if (_closed[n] == stamp || !grid.Connected(cell, n)) continue;
-                    if (dx != 0 && dz != 0 &&
-                        (!grid.Connected(cell, grid.Index(cx + dx, cz)) || !grid.Connected(cell, grid.Index(cx, cz + dz))))
-                        continue;
-                    var g = _g[cell] + (dx != 0 && dz != 0 ? Diagonal : 1f);
+                    if (!Step(grid, cell, dx, dz, out var n) || _closed[n] == stamp) continue;
+                    // Assume the line from the parent reaches n; checked when n is expanded.
+                    var g = _g[parent] + Distance(px, pz, x, z);
                     if (_seen[n] == stamp && g >= _g[n]) continue;
                     _seen[n] = stamp;
                     _g[n] = g;
-                    _parent[n] = cell;
+                    _parent[n] = parent;
                     Push(n, g + Heuristic(x, z, gx, gz));
                 }
             }
@@ -97,12 +104,39 @@ internal sealed class GridPathfinder
         return false;
     }
 
-    private static float Heuristic(int x, int z, int gx, int gz)
+    /// <summary>The line from the assumed parent was blocked: take the best expanded neighbour instead.</summary>
+    private void Relink(NavGrid grid, int cell, int stamp)
     {
-        var dx = System.Math.Abs(x - gx);
-        var dz = System.Math.Abs(z - gz);
-        return System.Math.Max(dx, dz) + (Diagonal - 1f) * System.Math.Min(dx, dz);
+        var best = float.PositiveInfinity;
+        for (var dz = -1; dz <= 1; dz++)
+        {
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                if ((dx == 0 && dz == 0) || !Step(grid, cell, dx, dz, out var n) || _closed[n] != stamp) continue;
+                var g = _g[n] + (dx != 0 && dz != 0 ? Diagonal : 1f);
+                if (g >= best) continue;
+                best = g;
+                _g[cell] = g;
+                _parent[cell] = n;
+            }
+        }
     }
+
+    /// <summary>The neighbour one step away, when the bake linked the two (see <see cref="NavGrid.Links"/>).</summary>
+    private static bool Step(NavGrid grid, int cell, int dx, int dz, out int n)
+    {
+        n = cell + dz * grid.Width + dx;
+        return (grid.Links[cell] & NavGrid.LinkBit(dx, dz)) != 0;
+    }
+
+    private static float Distance(int ax, int az, int bx, int bz)
+    {
+        float dx = ax - bx;
+        float dz = az - bz;
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+
+    private static float Heuristic(int x, int z, int gx, int gz) => Distance(x, z, gx, gz);
 
     private void Prepare(int count)
     {

@@ -21,6 +21,7 @@ internal sealed class NavGrid
         Floor = new float[width * depth];
         Walkable = new bool[width * depth];
         Region = new int[width * depth];
+        Links = new ushort[width * depth];
     }
 
     public Vector3 Min { get; }
@@ -31,6 +32,15 @@ internal sealed class NavGrid
     public float[] Floor { get; }
     public bool[] Walkable { get; }
     public int[] Region { get; }
+
+    /// <summary>
+    /// Per cell, the neighbours a step may go to: bit (dz + 1) · 3 + (dx + 1) is set when the two
+    /// cells connect and, for a diagonal, both cells beside the step connect too (no cutting
+    /// corners past a blocked cell). Filled by the bake.
+    /// </summary>
+    public ushort[] Links { get; }
+
+    public static int LinkBit(int dx, int dz) => 1 << ((dz + 1) * 3 + dx + 1);
 
     public int Count => Width * Depth;
 
@@ -164,9 +174,61 @@ internal sealed class NavGrid
     }
 
     /// <summary>
+    /// <see cref="LineOfSight"/> between two cell centres, in whole cells: the path search asks
+    /// this once per cell it expands, so it avoids the general case's floating-point set-up. A
+    /// line exactly through a cell corner needs both cells beside the corner (the general test
+    /// takes one of them, whichever its rounding picks).
+    /// </summary>
+    public bool CellLineOfSight(int a, int b)
+    {
+        var x = a % Width;
+        var z = a / Width;
+        var endX = b % Width;
+        var endZ = b / Width;
+        var nx = System.Math.Abs(endX - x);
+        var nz = System.Math.Abs(endZ - z);
+        var stepX = endX > x ? 1 : -1;
+        var stepZ = endZ > z ? Width : -Width;
+        // From centre to centre the first crossing of a column edge comes after half a cell;
+        // comparing (1 + 2i)·nz with (1 + 2j)·nx orders the crossings without division.
+        var ix = 0;
+        var iz = 0;
+        var prev = a;
+        var cell = a;
+        while (ix < nx || iz < nz)
+        {
+            var zCross = (1 + 2 * iz) * (long)nx;
+            var xCross = (1 + 2 * ix) * (long)nz;
+            if (ix < nx && iz < nz && zCross == xCross)
+            {
+                // Exactly through a corner: the line touches both cells beside it.
+                if (!Steps(prev, cell + stepX) || !Steps(prev, cell + stepZ)) return false;
+                cell += stepX + stepZ;
+                ix++;
+                iz++;
+            }
+            else if (iz < nz && (ix >= nx || zCross < xCross))
+            {
+                cell += stepZ;
+                iz++;
+            }
+            else
+            {
+                cell += stepX;
+                ix++;
+            }
+            if (!Steps(prev, cell)) return false;
+            prev = cell;
+        }
+        return true;
+    }
+
+    private bool Steps(int from, int to) => Walkable[to] && MathF.Abs(Floor[from] - Floor[to]) <= MaxClimb;
+
+    /// <summary>
     /// Samples the scene: a ray down each cell centre finds the floor; the cell is walkable when
     /// that floor is no steeper than <paramref name="maxSlope"/> and an upright capsule of the
-    /// agent's radius fits between climb height and agent height above it.
+    /// agent's radius (plus half a cell) fits between climb height and agent height above it.
     /// </summary>
     public static NavGrid Bake(PhysicsWorld physics, in CastFilter filter, Vector3 min, Vector3 max, float cellSize,
         float agentRadius, float agentHeight, float maxClimb, float maxSlope)
@@ -177,7 +239,8 @@ internal sealed class NavGrid
         var top = max.Y + 0.5f;
         var span = top - min.Y + 0.5f;
         var minNormalY = MathF.Cos(maxSlope * Math.GameMath.Deg2Rad) - 1e-4f;
-        var r = MathF.Max(0.01f, agentRadius);
+        // Half a cell of extra clearance: the agent crosses a cell anywhere, not only at its centre.
+        var r = MathF.Max(0.01f, agentRadius + cellSize * 0.5f);
         for (var i = 0; i < grid.Count; i++)
         {
             var c = grid.Center(i);
@@ -190,7 +253,36 @@ internal sealed class NavGrid
             grid.Walkable[i] = !physics.CheckCapsule(low, high, r, filter);
         }
         grid.LabelRegions();
+        grid.BuildLinks();
         return grid;
+    }
+
+    private void BuildLinks()
+    {
+        for (var cz = 0; cz < Depth; cz++)
+        {
+            for (var cx = 0; cx < Width; cx++)
+            {
+                var cell = Index(cx, cz);
+                ushort links = 0;
+                if (Walkable[cell])
+                {
+                    for (var dz = -1; dz <= 1; dz++)
+                    {
+                        for (var dx = -1; dx <= 1; dx++)
+                        {
+                            if (dx == 0 && dz == 0) continue;
+                            var x = cx + dx;
+                            var z = cz + dz;
+                            if (!Contains(x, z) || !Connected(cell, Index(x, z))) continue;
+                            if (dx != 0 && dz != 0 && (!Connected(cell, Index(x, cz)) || !Connected(cell, Index(cx, z)))) continue;
+                            links |= (ushort)LinkBit(dx, dz);
+                        }
+                    }
+                }
+                Links[cell] = links;
+            }
+        }
     }
 
     private void LabelRegions()

@@ -11,7 +11,8 @@ namespace Roamer.Engine.Navigation;
 /// It bakes itself over the bounds of that geometry on first use, and again when the scene or
 /// its static colliders change, unless a grid was baked explicitly with <see cref="Bake"/> for
 /// this scene. The grid is one floor per cell, seen from above: the area under a roof or a
-/// bridge is not walkable.
+/// bridge is not walkable. It also walks the scene's <see cref="NavMeshAgent"/>s once per
+/// frame, after the per-frame calls and routines.
 /// </summary>
 public sealed class NavigationSystem
 {
@@ -33,6 +34,8 @@ public sealed class NavigationSystem
     private int _bakedGeneration;
     private int _bakedStaticCount;
     private bool _warnedEmpty;
+    private readonly List<NavMeshAgent> _agents = new();
+    private readonly List<NavMeshAgent> _stepping = new();
 
     public NavigationSystem(Core.World world)
     {
@@ -52,6 +55,9 @@ public sealed class NavigationSystem
     public float maxSlope = 45f;
 
     public bool IsBaked => _grid != null;
+
+    /// <summary>Counts bakes, so agents know to plan their paths again on a new grid.</summary>
+    public int BakeCount { get; private set; }
 
     /// <summary>
     /// Bakes the grid over the box min–max (X and Z give the extent, Y the heights searched for
@@ -81,6 +87,7 @@ public sealed class NavigationSystem
     {
         _grid = null;
         _explicit = false;
+        _bakedScene = null;
     }
 
     /// <summary>
@@ -133,12 +140,75 @@ public sealed class NavigationSystem
         return true;
     }
 
+    /// <summary>
+    /// Where a walk from <paramref name="from"/> towards <paramref name="point"/> can end: the point
+    /// itself when it lies on walkable floor (within a climb of it) that connects to the start,
+    /// else the nearest floor point that does. False when there is no grid or no walkable ground
+    /// near the start; <paramref name="reachable"/> is then the point unchanged.
+    /// </summary>
+    public bool ReachablePoint(Vector3 from, Vector3 point, out Vector3 reachable)
+    {
+        reachable = point;
+        if (!GameMath.IsFinite(from) || !GameMath.IsFinite(point)) return false;
+        var grid = EnsureGrid();
+        if (grid == null) return false;
+        var start = grid.WalkableCellAt(from);
+        if (start < 0) start = grid.Nearest(from);
+        if (start < 0) return false;
+        var cell = grid.WalkableCellAt(point);
+        if (cell >= 0 && grid.Region[cell] == grid.Region[start] &&
+            MathF.Abs(point.Y - grid.SampleFloor(point, grid.Floor[cell])) <= grid.MaxClimb)
+            return true;
+        cell = grid.Nearest(point, grid.Region[start]);
+        reachable = grid.Center(cell);
+        return true;
+    }
+
+    internal void Register(NavMeshAgent agent)
+    {
+        if (!_agents.Contains(agent)) _agents.Add(agent);
+    }
+
+    internal void Unregister(NavMeshAgent agent) => _agents.Remove(agent);
+
+    /// <summary>Walks every started, enabled agent one frame (the world calls this after the per-frame calls and routines).</summary>
+    internal void StepAgents(float dt)
+    {
+        if (_agents.Count == 0) return;
+        _stepping.Clear();
+        foreach (var a in _agents)
+            if (a.Started && !a.Destroyed && a.IsActiveAndEnabled) _stepping.Add(a);
+        // Level pieces added or removed since the last bake: bake again, and the walking agents re-plan.
+        foreach (var a in _stepping)
+        {
+            if (!a.hasDestination) continue;
+            EnsureGrid();
+            break;
+        }
+        foreach (var a in _stepping)
+        {
+            try { a.Step(dt); }
+#pragma warning disable CA1031 // one agent's failure must not stop the others or the frame
+            catch (Exception ex)
+#pragma warning restore CA1031
+            {
+                _world.Log.Error($"{a.SceneObject.Name}/NavMeshAgent failed to walk: {ex.GetType().Name}: {ex.Message}");
+            }
+        }
+        _stepping.Clear();
+    }
+
     /// <summary>Floor height under a point on the grid, or <paramref name="fallback"/> off it.</summary>
     internal float FloorAt(Vector3 point, float fallback) => _grid?.SampleFloor(point, fallback) ?? fallback;
 
     internal NavGrid? EnsureGrid()
     {
-        if (_grid != null && _bakedScene == _world.CurrentScene && (_explicit || !StaticSetChanged())) return _grid;
+        if (_bakedScene == _world.CurrentScene && (_explicit || !StaticSetChanged()))
+        {
+            if (_grid != null) return _grid;
+            // An empty scene stays empty until its colliders change: no rescan every call.
+            if (_bakedGeneration == _world.Physics.Generation) return null;
+        }
         AutoBake();
         return _grid;
     }
@@ -169,6 +239,8 @@ public sealed class NavigationSystem
             if (!_warnedEmpty) _world.Log.Warning("Navigation: the scene has no static colliders to walk on; agents stay where they are.");
             _warnedEmpty = true;
             _bakedScene = _world.CurrentScene;
+            _bakedGeneration = _world.Physics.Generation;
+            _bakedStaticCount = CountStatic();
             return;
         }
         var cell = DefaultCellSize;
@@ -184,6 +256,7 @@ public sealed class NavigationSystem
         _bakedScene = _world.CurrentScene;
         _bakedGeneration = _world.Physics.Generation;
         _bakedStaticCount = CountStatic();
+        BakeCount++;
     }
 
     private int CountStatic()
