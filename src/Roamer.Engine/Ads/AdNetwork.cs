@@ -11,7 +11,7 @@ namespace Roamer.Engine.Ads;
 /// real network's would. Calls into the network may come from any thread; its own state is
 /// kept under one lock, and no callback is ever run while that lock is held.
 /// </summary>
-public sealed class AdNetwork : IDisposable
+public sealed class AdNetwork : IAdScreen, IDisposable
 {
     private static readonly object RegistryGate = new();
 
@@ -30,6 +30,7 @@ public sealed class AdNetwork : IDisposable
     private bool _initStarted;
     private bool _inspectorOpen;
     private int _nextId;
+    private int _rewardsGranted;
     private RequestConfiguration _configuration = new();
 
     public AdNetwork(World world, AdNetworkMode mode = AdNetworkMode.Simulated, TimeProvider? clock = null, AdNetworkSettings? settings = null)
@@ -334,6 +335,7 @@ public sealed class AdNetwork : IDisposable
             s = _showing;
             earned = s.Earned(elapsed);
             _showing = null;
+            if (earned && s.OnReward != null) _rewardsGranted++;
             if (!s.Ad.IsDestroyed) Record(s.Ad.Format, InspectorStatus.Shown, s.Ad.UnitId, earned ? "Reward granted." : "");
         }
         if (earned && s.OnReward != null && s.Reward != null)
@@ -344,6 +346,11 @@ public sealed class AdNetwork : IDisposable
         }
         _worker.Post(s.Ad.RaiseClosed);
         return true;
+    }
+
+    public int RewardsGranted
+    {
+        get { lock (_gate) return _rewardsGranted; }
     }
 
     /// <summary>The player clicks the full-screen ad. Returns false when no ad is up.</summary>
@@ -464,7 +471,9 @@ public sealed class AdNetwork : IDisposable
 
         public FullScreenOverlay Snapshot(double elapsed, double skipAfter) => new(
             Ad.Format, Ad.Id, Ad.UnitId, elapsed, Length,
-            CanClose: IsLandingPage || IsRewarded || elapsed >= System.Math.Min(skipAfter, Length),
-            IsRewarded, Earned(elapsed), Reward, IsLandingPage);
+            CanClose: IsLandingPage || IsRewarded || elapsed >= CloseAfter(skipAfter),
+            IsRewarded, Earned(elapsed), Reward, IsLandingPage, CloseAfter(skipAfter));
+
+        private double CloseAfter(double skipAfter) => IsLandingPage || IsRewarded ? 0 : System.Math.Min(skipAfter, Length);
     }
 }

@@ -14,7 +14,7 @@ namespace Roamer.Engine.Ads;
 /// the player has answered the form, then Obtained; outside it is NotRequired. Callbacks arrive
 /// on the companion's own worker thread.
 /// </summary>
-public sealed class ConsentService : IDisposable
+public sealed class ConsentService : IConsentScreen, IDisposable
 {
     public const string FileKey = "consent.file";
     public const string GeographyKey = "consent.geography";

@@ -14,8 +14,12 @@ public sealed record FullScreenOverlay(
     bool IsRewarded,
     bool RewardEarned,
     Reward? Reward,
-    bool IsLandingPage)
+    bool IsLandingPage,
+    double CloseAfterSeconds)
 {
+    /// <summary>Seconds until the close button may be used (0 once it may).</summary>
+    public double SecondsUntilClosable => System.Math.Max(0, CloseAfterSeconds - ElapsedSeconds);
+
     /// <summary>Seconds still to watch before the reward is earned (0 once earned or when there is none).</summary>
     public double RemainingSeconds => System.Math.Max(0, LengthSeconds - ElapsedSeconds);
 }
