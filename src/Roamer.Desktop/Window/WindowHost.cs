@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Roamer.Desktop.Devices;
+using Roamer.Desktop.Overlays;
 using Roamer.Engine.Core;
 using Roamer.Engine.Input;
 
@@ -20,6 +21,8 @@ public sealed class WindowHost : IDisposable
     private readonly InputSnapshot _snapshot = new();
     private readonly LogConsole _console;
     private readonly GuiRenderer _gui = new();
+    private readonly AdOverlays _ads;
+    private readonly DrawListPainter _adPainter = new();
     private SceneRenderer? _scene;
     private AudioBridge? _audio;
     private FocusWatch _focus;
@@ -34,6 +37,7 @@ public sealed class WindowHost : IDisposable
         _stats = stats;
         _error = error;
         _console = new LogConsole(log);
+        _ads = new AdOverlays(world);
     }
 
     public static int Run(World world, HostOptions options, IInputSource? script, MemoryLogSink log, FrameStats stats, TextWriter error)
@@ -55,6 +59,7 @@ public sealed class WindowHost : IDisposable
             HostKeys();
             _focus.Update(Raylib.IsWindowFocused(), _world);
             ReadInput();
+            _ads.Update(_snapshot); // a covering ad takes the input and holds the game clock
             _stats.BeginStep();
             _world.Step(FrameTime(), _snapshot);
             _stats.EndStep();
@@ -145,6 +150,7 @@ public sealed class WindowHost : IDisposable
         _scene!.Draw(_world);
         _gui.Draw(_world);
         var width = Raylib.GetScreenWidth();
+        _adPainter.Paint(_ads.Compose(width, Raylib.GetScreenHeight()));
         _console.Draw(width);
         Raylib.DrawText($"{Raylib.GetFPS()} fps  {_scene.Drawn} shapes", width - 170, 8, 16, Color.RayWhite);
 
@@ -168,6 +174,7 @@ public sealed class WindowHost : IDisposable
     public void Dispose()
     {
         _audio?.Dispose();
+        _adPainter.Dispose();
         _scene?.Dispose();
         _gui.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();

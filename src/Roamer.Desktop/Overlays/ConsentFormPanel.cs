@@ -1,0 +1,65 @@
+using Roamer.Engine.Ads;
+using Roamer.Engine.Gui;
+using Roamer.Engine.Math;
+
+namespace Roamer.Desktop.Overlays;
+
+/// <summary>The consent companion's form: its title and text and one button per answer.</summary>
+public sealed class ConsentFormPanel
+{
+    private readonly List<(ConsentChoice Choice, OverlayButton Button)> _buttons = new();
+
+    /// <summary>The answer buttons as laid out by the latest update or draw.</summary>
+    public IReadOnlyList<(ConsentChoice Choice, OverlayButton Button)> Buttons => _buttons;
+
+    public void Update(IConsentScreen consent, ConsentFormOverlay form, OverlayPointer pointer, int screenWidth, int screenHeight)
+    {
+        Layout(form, screenWidth, screenHeight);
+        foreach (var (choice, button) in _buttons)
+        {
+            if (!button.Clicked(pointer)) continue;
+            consent.Choose(choice);
+            Reset();
+            return;
+        }
+    }
+
+    public void Reset()
+    {
+        foreach (var (_, button) in _buttons) button.Reset();
+    }
+
+    public void Draw(ConsentFormOverlay form, DrawList list, int screenWidth, int screenHeight)
+    {
+        var card = Layout(form, screenWidth, screenHeight);
+        list.AddRect(new Rect(0, 0, screenWidth, screenHeight), OverlayColours.Dim);
+        list.AddRect(card, new Roamer.Engine.Rendering.Color(0.97f, 0.97f, 0.98f, 1f));
+        var ink = new Roamer.Engine.Rendering.Color(0.12f, 0.13f, 0.16f, 1f);
+        list.AddText(new Rect(card.x + 28, card.y + 24, card.width - 56, 36), form.Title, 24, ink, TextAnchor.MiddleLeft, false);
+        list.AddText(new Rect(card.x + 28, card.y + 76, card.width - 56, card.height - 170), form.Body, 17, ink, TextAnchor.UpperLeft, true);
+        for (var i = 0; i < _buttons.Count; i++)
+            _buttons[i].Button.Draw(list, i == 0 ? OverlayColours.Accent : OverlayColours.Neutral);
+    }
+
+    public static string ChoiceLabel(ConsentChoice choice) => choice switch
+    {
+        ConsentChoice.Consent => "Consent",
+        _ => "Do not consent",
+    };
+
+    private Rect Layout(ConsentFormOverlay form, int screenWidth, int screenHeight)
+    {
+        var w = System.Math.Min(screenWidth - 40f, 640f);
+        var h = System.Math.Min(screenHeight - 40f, 320f);
+        var card = new Rect((screenWidth - w) / 2f, (screenHeight - h) / 2f, w, h);
+        if (_buttons.Count != form.Choices.Count || !_buttons.Select(b => b.Choice).SequenceEqual(form.Choices))
+        {
+            _buttons.Clear();
+            foreach (var c in form.Choices) _buttons.Add((c, new OverlayButton(ChoiceLabel(c))));
+        }
+        var bw = (card.width - 56f - 16f * (_buttons.Count - 1)) / System.Math.Max(1, _buttons.Count);
+        for (var i = 0; i < _buttons.Count; i++)
+            _buttons[i].Button.Rect = new Rect(card.x + 28f + i * (bw + 16f), card.yMax - 72f, bw, 48f);
+        return card;
+    }
+}

@@ -1,0 +1,146 @@
+using Roamer.Engine.Ads;
+using Roamer.Engine.Gui;
+using Roamer.Engine.Math;
+using Roamer.Engine.Rendering;
+
+namespace Roamer.Desktop.Overlays;
+
+/// <summary>
+/// A full-screen ad over the whole window: interstitial, rewarded, rewarded interstitial,
+/// app open, or the page a banner click opened. The close button waits until the network
+/// allows a close; a rewarded ad counts down to its reward and may be skipped, forfeiting it.
+/// A click on the creative is reported to the network as an ad click.
+/// </summary>
+public sealed class FullScreenAdPanel
+{
+    private readonly OverlayButton _close = new("Close");
+    private bool _creativeArmed;
+
+    /// <summary>The close button as laid out by the latest update or draw.</summary>
+    public OverlayButton CloseButton => _close;
+
+    /// <summary>Lays the panel out for this frame and acts on the pointer.</summary>
+    public void Update(IAdScreen ads, FullScreenOverlay ad, OverlayPointer pointer, int screenWidth, int screenHeight)
+    {
+        Layout(ad, screenWidth, screenHeight);
+        if (_close.Clicked(pointer))
+        {
+            ads.CloseFullScreen();
+            _creativeArmed = false;
+            return;
+        }
+        if (ad.IsLandingPage) return;
+        var creative = Creative(screenWidth, screenHeight);
+        if (pointer.Pressed) _creativeArmed = creative.Contains(pointer.Position);
+        if (pointer.Released)
+        {
+            if (_creativeArmed && creative.Contains(pointer.Position)) ads.ClickFullScreen();
+            _creativeArmed = false;
+        }
+    }
+
+    public void Reset()
+    {
+        _close.Reset();
+        _creativeArmed = false;
+    }
+
+    public void Draw(FullScreenOverlay ad, DrawList list, int screenWidth, int screenHeight)
+    {
+        Layout(ad, screenWidth, screenHeight);
+        list.AddRect(new Rect(0, 0, screenWidth, screenHeight), OverlayColours.Backdrop);
+        list.AddText(new Rect(24, 14, screenWidth - 260, 36), Title(ad.Format, ad.IsLandingPage) + "  (test ad)", 24,
+            OverlayColours.Text, TextAnchor.MiddleLeft, false);
+
+        var card = Creative(screenWidth, screenHeight);
+        list.AddRect(card, CardColour(ad));
+        if (ad.IsLandingPage)
+        {
+            list.AddText(Band(card, 0.3f, 56), "The advertiser's page", 36, OverlayColours.Text, TextAnchor.MiddleCenter, false);
+            list.AddText(Band(card, 0.55f, 60), "You came here from a banner. Close it to go back to the game.", 18,
+                OverlayColours.Text, TextAnchor.MiddleCenter, true);
+        }
+        else
+        {
+            list.AddText(Band(card, 0.32f, 56), "Roamer Ads", 44, OverlayColours.Text, TextAnchor.MiddleCenter, false);
+            list.AddText(Band(card, 0.55f, 30), "A sample creative - click it to visit the advertiser", 18,
+                OverlayColours.Text, TextAnchor.MiddleCenter, false);
+        }
+
+        if (!ad.IsLandingPage && ad.LengthSeconds > 0)
+        {
+            var track = new Rect(card.x, card.yMax + 18, card.width, 10);
+            list.AddRect(track, OverlayColours.Track);
+            var done = (float)System.Math.Clamp(ad.ElapsedSeconds / ad.LengthSeconds, 0, 1);
+            list.AddRect(new Rect(track.x, track.y, track.width * done, track.height), ad.RewardEarned ? OverlayColours.Good : OverlayColours.Accent);
+        }
+        var status = StatusLine(ad);
+        if (status.Length > 0)
+            list.AddText(new Rect(card.x, card.yMax + 36, card.width, 34), status, 22,
+                ad.RewardEarned ? OverlayColours.Good : OverlayColours.Text, TextAnchor.MiddleCenter, false);
+        list.AddText(new Rect(24, screenHeight - 30, screenWidth - 48, 20), "Unit " + ad.UnitId, 14,
+            OverlayColours.Quiet, TextAnchor.MiddleLeft, false);
+
+        _close.Draw(list, ad.IsRewarded && !ad.RewardEarned ? OverlayColours.Neutral : OverlayColours.Accent);
+    }
+
+    /// <summary>What the line under the creative says: the countdown to the reward or to the close button.</summary>
+    public static string StatusLine(FullScreenOverlay ad)
+    {
+        if (ad.IsLandingPage) return "";
+        if (ad.IsRewarded)
+        {
+            var reward = ad.Reward is { } r ? $"{Amount(r.Amount)} {r.Type}" : "the reward";
+            return ad.RewardEarned
+                ? $"Reward earned: {reward}. You may close the ad."
+                : $"Reward in {WholeSeconds(ad.RemainingSeconds)} s - watch to the end to earn {reward}";
+        }
+        return ad.CanClose ? "You may close the ad." : $"You can close this ad in {WholeSeconds(ad.SecondsUntilClosable)} s";
+    }
+
+    /// <summary>What the close button reads.</summary>
+    public static string CloseLabel(FullScreenOverlay ad) =>
+        ad.IsLandingPage ? "Back to the game" : ad.IsRewarded && !ad.RewardEarned ? "Skip (no reward)" : "Close";
+
+    public static string Title(AdFormat format, bool landingPage) => landingPage ? "Banner ad" : format switch
+    {
+        AdFormat.Interstitial => "Interstitial ad",
+        AdFormat.Rewarded => "Rewarded ad",
+        AdFormat.RewardedInterstitial => "Rewarded interstitial ad",
+        AdFormat.AppOpen => "App open ad",
+        _ => "Banner ad",
+    };
+
+    /// <summary>Seconds left, rounded up: a countdown shows 1 until it is over.</summary>
+    public static int WholeSeconds(double seconds) => seconds <= 0 ? 0 : (int)System.Math.Ceiling(seconds - 1e-9);
+
+    /// <summary>The clickable creative in the middle of the screen.</summary>
+    public static Rect Creative(int screenWidth, int screenHeight)
+    {
+        var w = System.Math.Min(screenWidth - 80f, 760f);
+        var h = System.Math.Max(120f, System.Math.Min(screenHeight - 240f, 380f));
+        return new Rect((screenWidth - w) / 2f, 70f + System.Math.Max(0f, (screenHeight - 240f - h) / 2f), w, h);
+    }
+
+    private void Layout(FullScreenOverlay ad, int screenWidth, int screenHeight)
+    {
+        _close.Label = CloseLabel(ad);
+        _close.Enabled = ad.CanClose;
+        _close.Rect = new Rect(screenWidth - 220f, 40f, 200f, 40f);
+    }
+
+    private static Rect Band(Rect card, float at, float height) =>
+        new(card.x + 20, card.y + card.height * at - height / 2f, card.width - 40, height);
+
+    private static Color CardColour(FullScreenOverlay ad) => ad.IsLandingPage
+        ? new Color(0.2f, 0.45f, 0.35f, 1f)
+        : ad.Format switch
+        {
+            AdFormat.Interstitial => new Color(0.8f, 0.42f, 0.15f, 1f),
+            AdFormat.Rewarded => new Color(0.5f, 0.25f, 0.7f, 1f),
+            AdFormat.RewardedInterstitial => new Color(0.12f, 0.55f, 0.58f, 1f),
+            _ => new Color(0.2f, 0.35f, 0.75f, 1f),
+        };
+
+    private static string Amount(double amount) => amount.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,53 @@
+using Roamer.Engine.Gui;
+using Roamer.Engine.Math;
+using Roamer.Engine.Rendering;
+
+namespace Roamer.Desktop.Overlays;
+
+/// <summary>
+/// A button on an overlay. A press that starts on it and is released on it is a click, so a
+/// press that began on the game underneath never clicks an overlay that appeared meanwhile.
+/// </summary>
+public sealed class OverlayButton
+{
+    private bool _armed;
+
+    public OverlayButton(string label) => Label = label;
+
+    public string Label { get; set; }
+
+    /// <summary>Where it is this frame, screen pixels.</summary>
+    public Rect Rect { get; set; }
+
+    /// <summary>A disabled button is drawn faded and ignores the pointer.</summary>
+    public bool Enabled { get; set; } = true;
+
+    public bool IsHeld => _armed;
+
+    /// <summary>Feeds one frame of the pointer; true on the frame the button is clicked.</summary>
+    public bool Clicked(OverlayPointer pointer)
+    {
+        if (!Enabled)
+        {
+            _armed = false;
+            return false;
+        }
+        if (pointer.Pressed) _armed = Rect.Contains(pointer.Position);
+        if (!pointer.Released) return false;
+        var click = _armed && Rect.Contains(pointer.Position);
+        _armed = false;
+        return click;
+    }
+
+    /// <summary>Forgets a press in progress (its overlay went away).</summary>
+    public void Reset() => _armed = false;
+
+    public void Draw(DrawList list, Color face, float fontSize = 18f)
+    {
+        var colour = !Enabled ? face.WithAlpha(face.a * 0.35f) : _armed ? Darker(face) : face;
+        list.AddRect(Rect, colour);
+        list.AddText(Rect, Label, fontSize, Enabled ? Color.White : new Color(1, 1, 1, 0.55f), TextAnchor.MiddleCenter, false);
+    }
+
+    private static Color Darker(Color c) => new(c.r * 0.7f, c.g * 0.7f, c.b * 0.7f, c.a);
+}

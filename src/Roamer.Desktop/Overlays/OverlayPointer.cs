@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Roamer.Desktop.Overlays;
+
+/// <summary>
+/// The mouse as the overlays see it in one frame: where it is in screen pixels (origin
+/// top-left, as the overlays are laid out) and the left button's edges.
+/// </summary>
+public readonly record struct OverlayPointer(Vector2 Position, bool Pressed, bool Held, bool Released)
+{
+    public static OverlayPointer Idle(Vector2 position) => new(position, false, false, false);
+}
