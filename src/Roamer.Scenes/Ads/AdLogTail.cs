@@ -1,0 +1,66 @@
+using System.Numerics;
+using Roamer.Engine.Core;
+using Roamer.Engine.Gui;
+using Roamer.Engine.Math;
+using Roamer.Engine.Rendering;
+using Roamer.Scenes.Menu;
+
+namespace Roamer.Scenes.Ads;
+
+/// <summary>
+/// The latest lines of the game log in a box on the test screens, so every step of an ad's
+/// life can be read without opening the console. It listens only while its scene is loaded.
+/// </summary>
+public sealed class AdLogTail : Component
+{
+    /// <summary>Where the box goes, in 1280 × 720 reference pixels.</summary>
+    public Rect area = new(30, 540, 1220, 170);
+
+    public int lines = 8;
+
+    private MemoryLogSink? _sink;
+    private GuiStyle? _info;
+    private GuiStyle? _warning;
+    private GuiStyle? _error;
+
+    public IReadOnlyList<LogEntry> Entries => _sink?.Entries ?? Array.Empty<LogEntry>();
+
+    // Listening from creation catches what the scene's other components write when they start.
+    protected override void OnCreate()
+    {
+        _sink = new MemoryLogSink(System.Math.Max(1, lines));
+        Log.AddSink(_sink);
+        _info = Style(new Color(0.88f, 0.9f, 0.95f));
+        _warning = Style(new Color(1f, 0.82f, 0.35f));
+        _error = Style(new Color(1f, 0.5f, 0.45f));
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_sink != null) Log.RemoveSink(_sink);
+        _sink = null;
+    }
+
+    protected override void OnGui(GuiContext gui)
+    {
+        if (_sink == null) return;
+        var s = MenuLayout.Scale(World.Screen.Width, World.Screen.Height);
+        gui.matrix = Matrix4x4.CreateScale(s, s, 1f);
+        gui.Box(area, "");
+        // The group clips lines too long for the box.
+        gui.BeginGroup(new Rect(area.x + 10, area.y + 6, area.width - 20, area.height - 12));
+        var entries = _sink.Entries;
+        var row = (area.height - 12f) / System.Math.Max(1, lines);
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            var style = e.Level switch { LogLevel.Error => _error, LogLevel.Warning => _warning, _ => _info };
+            gui.Label(new Rect(0, i * row, 4000, row), e.Message, style);
+        }
+        gui.EndGroup();
+        gui.matrix = Matrix4x4.Identity;
+    }
+
+    private static GuiStyle Style(Color colour) =>
+        new("ad-log") { fontSize = 15, textColor = colour, alignment = TextAnchor.MiddleLeft, padding = new RectOffset(2, 2, 0, 0) };
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Roamer.Engine.Core;
+using Roamer.Engine.Rendering;
+
+namespace Roamer.Scenes.Ads;
+
+/// <summary>
+/// The seven characters of the character-select screen: a pedestal each with a small figure,
+/// characters 6 and 7 behind bars until unlocked, and the chosen one standing on the stage.
+/// Unlocks last while the screen is open.
+/// </summary>
+public sealed class CharacterRoster : Component
+{
+    public const int Count = 7;
+
+    /// <summary>Where the chosen character stands.</summary>
+    public Vector3 stage = new(0f, 0f, 0f);
+
+    public float pedestalSpacing = 2.2f;
+    public float pedestalZ = 5f;
+
+    private static readonly Color[] Colours =
+    {
+        new(0.2f, 0.45f, 0.85f), new(0.85f, 0.3f, 0.25f), new(0.3f, 0.7f, 0.35f), new(0.9f, 0.75f, 0.2f),
+        new(0.6f, 0.35f, 0.75f), new(0.95f, 0.5f, 0.1f), new(0.15f, 0.75f, 0.8f),
+    };
+
+    private readonly bool[] _unlocked = new bool[Count + 1];
+    private readonly SceneObject?[] _bars = new SceneObject?[Count + 1];
+    private SceneObject? _player;
+
+    /// <summary>The character on the stage (0 for none).</summary>
+    public int Chosen { get; private set; }
+
+    /// <summary>The chosen character's object, tagged "Player", or null.</summary>
+    public SceneObject? Player => _player.IsAlive() ? _player : null;
+
+    public static Color ColourOf(int n) => Colours[System.Math.Clamp(n, 1, Count) - 1];
+
+    /// <summary>Characters 6 and 7 are earned by watching a rewarded ad.</summary>
+    public static bool StartsLocked(int n) => n is 6 or 7;
+
+    public bool IsUnlocked(int n) => n >= 1 && n <= Count && (!StartsLocked(n) || _unlocked[n]);
+
+    protected override void OnStart()
+    {
+        for (var n = 1; n <= Count; n++)
+        {
+            var x = (n - (Count + 1) / 2f) * pedestalSpacing;
+            SceneKit.Box(World, $"Pedestal {n}", new Vector3(x, 0.25f, pedestalZ), new Vector3(1.4f, 0.5f, 1.4f), SceneKit.Stone);
+            var figure = World.CreateObject($"Figure {n}");
+            figure.Transform.Position = new Vector3(x, 1.1f, pedestalZ);
+            figure.Transform.LocalScale = new Vector3(0.6f, 0.6f, 0.6f);
+            figure.AddComponent(new Renderer { shape = Shape.Capsule, material = new Material(ColourOf(n)) });
+            if (!StartsLocked(n)) continue;
+            var bars = World.CreateObject($"Bars {n}");
+            bars.Transform.Position = new Vector3(x, 1.15f, pedestalZ);
+            bars.Transform.LocalScale = new Vector3(1.2f, 1.5f, 1.2f);
+            bars.AddComponent(new Renderer { shape = Shape.Box, material = new Material(new Color(0.08f, 0.08f, 0.1f, 0.85f)) });
+            _bars[n] = bars;
+        }
+    }
+
+    public void Unlock(int n)
+    {
+        if (!StartsLocked(n) || _unlocked[n]) return;
+        _unlocked[n] = true;
+        if (_bars[n].IsAlive()) _bars[n]!.Destroy();
+        Log.Info($"Character {n} unlocked.");
+    }
+
+    /// <summary>Puts character n on the stage in place of the one there.</summary>
+    public void Create(int n)
+    {
+        if (!IsUnlocked(n))
+        {
+            Log.Warning($"Character {n} is locked or unknown; it can't be played.");
+            return;
+        }
+        if (_player.IsAlive()) World.DestroyImmediate(_player!);
+        _player = SceneKit.Character(World, stage, $"Character {n}");
+        // The body is the capsule; the nose keeps its own colour.
+        foreach (var part in _player.Transform.Children.SelectMany(c => c.Children))
+            if (part.SceneObject.Name == "Body" && part.SceneObject.GetComponent<Renderer>() is { } r) r.material = new Material(ColourOf(n));
+        Chosen = n;
+        Log.Info($"Character {n} is ready to play.");
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Roamer.Engine.Core;
+using Roamer.Engine.Math;
+using Roamer.Engine.Rendering;
+using Roamer.Engine.StateMachines;
+using Roamer.Game.Ads;
+using Roamer.Scenes.Menu;
+
+namespace Roamer.Scenes.Ads;
+
+/// <summary>
+/// "characters": choose one of seven characters; 6 and 7 are unlocked by watching a rewarded
+/// ad. The state machines P6 and P7 create the unlocked character when the reward dispatcher
+/// sends them "CreatePlayer6" or "CreatePlayer7".
+/// </summary>
+public sealed class CharactersScene : ISceneDefinition
+{
+    public const string SceneName = "characters";
+
+    public string Name => SceneName;
+
+    public string Description => "Character select: characters 6 and 7 unlock after a rewarded ad.";
+
+    public void Build(World world)
+    {
+        var cam = SceneKit.MainCamera(world, new Vector3(0, 3.4f, -8.5f), 12f, 0f);
+        cam.GetComponent<Camera>()!.backgroundColor = new Color(0.16f, 0.18f, 0.26f);
+        SceneKit.Ground(world, 30, 30, new Color(0.25f, 0.32f, 0.3f));
+        AdManagerKit.Ensure(world);
+
+        var roster = world.CreateObject("Roster").AddComponent(new CharacterRoster());
+        var p6 = StateMachineFor(world, "P6", "CreatePlayer6", roster, 6);
+        var p7 = StateMachineFor(world, "P7", "CreatePlayer7", roster, 7);
+
+        var flow = world.CreateObject("Character Select").AddComponent(new CharacterSelectFlow { roster = roster });
+
+        UiKit.Label(world, null, "Title", new Rect(30, 18, 700, 40), "Choose your character", 30, UiKit.Light);
+        UiKit.Label(world, null, "Hint", new Rect(30, 60, 900, 24),
+            "Characters 6 and 7 are unlocked by watching a rewarded ad to its end.", 17, new Color(0.8f, 0.83f, 0.9f));
+        UiKit.Button(world, null, "Back", new Rect(1050, 18, 200, 40), "Back to the menu", () => world.LoadScene(MenuScene.SceneName));
+        flow.chosenText = UiKit.Label(world, null, "Chosen", new Rect(44, 560, 700, 30), "", 20, UiKit.Light);
+        for (var n = 1; n <= CharacterRoster.Count; n++)
+            flow.characterButtons.Add(UiKit.Button(world, null, $"Character Button {n}",
+                new Rect(44 + (n - 1) * 172, 610, 160, 56), $"Character {n}", fontSize: 15));
+
+        var ask = UiKit.Panel(world, "AskRewardPanel", new Rect(390, 190, 500, 200), UiKit.PanelColour);
+        flow.askRewardText = UiKit.Label(world, ask, "Text", new Rect(415, 210, 450, 90), "", 20, UiKit.Light);
+        UiKit.Button(world, ask, "Watch", new Rect(415, 315, 215, 50), "Watch the ad", flow.WatchTheAd);
+        UiKit.Button(world, ask, "Not now", new Rect(650, 315, 215, 50), "Not now", flow.NotNow);
+        ask.SetActive(false);
+
+        var error = UiKit.Panel(world, "ErrorStatus", new Rect(390, 400, 500, 110), new Color(0.45f, 0.12f, 0.12f, 0.95f));
+        UiKit.Label(world, error, "Text", new Rect(410, 412, 330, 86), "The ad isn't ready yet. Please try again in a moment.", 18, UiKit.Light);
+        UiKit.Button(world, error, "OK", new Rect(760, 430, 110, 50), "OK", flow.DismissError);
+        error.SetActive(false);
+
+        var mediator = world.CreateObject("AdMediator").AddComponent(new AdMediator
+        {
+            P6 = p6,
+            P7 = p7,
+            AskRewardPanel = ask,
+            ErrorStatus = error,
+        });
+        flow.mediator = mediator;
+        flow.askRewardPanel = ask;
+        flow.errorStatus = error;
+
+        world.CreateObject("Ad Log").AddComponent(new AdLogTail { area = new Rect(760, 90, 500, 110), lines = 5 });
+    }
+
+    private static StateMachine StateMachineFor(World world, string name, string eventName, CharacterRoster roster, int character)
+    {
+        var machine = world.CreateObject(name).AddComponent(new StateMachine { machineName = name });
+        machine.On(eventName, () =>
+        {
+            roster.Unlock(character);
+            roster.Create(character);
+            machine.State = "Created";
+        });
+        return machine;
+    }
+}

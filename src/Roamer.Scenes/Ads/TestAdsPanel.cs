@@ -1,0 +1,130 @@
+using System.Numerics;
+using Roamer.Engine.Core;
+using Roamer.Engine.Gui;
+using Roamer.Engine.Math;
+using Roamer.Engine.Rendering;
+using Roamer.Game.Ads;
+using Roamer.Scenes.Menu;
+
+namespace Roamer.Scenes.Ads;
+
+/// <summary>
+/// The test-ads screen: a row of buttons per format for every public operation of the ad
+/// service controller, the test menu's two buttons, the ad inspector, a way to leave the
+/// app and come back (which offers the app-open ad), and the consent test screen.
+/// </summary>
+public sealed class TestAdsPanel : Component
+{
+    public const float Top = 80f;
+    public const float RowHeight = 50f;
+    public const float LabelWidth = 250f;
+    public const float ButtonWidth = 220f;
+    public const float ButtonHeight = 40f;
+    public const float Gap = 10f;
+
+    /// <summary>The test menu whose two buttons this panel shows.</summary>
+    public testadsmenu? menu;
+
+    private GuiStyle? _title;
+    private GuiStyle? _rowLabel;
+
+    /// <summary>Every button: its row, its column and caption, and what it does.</summary>
+    public IReadOnlyList<TestAdsButton> Buttons { get; private set; } = Array.Empty<TestAdsButton>();
+
+    protected override void OnStart()
+    {
+        _title = new GuiStyle("test-ads-title") { fontSize = 30, textColor = Color.White, alignment = TextAnchor.MiddleLeft };
+        _rowLabel = new GuiStyle("test-ads-row") { fontSize = 17, textColor = new Color(0.9f, 0.92f, 0.96f), alignment = TextAnchor.MiddleLeft };
+        Buttons = Build();
+    }
+
+    private List<TestAdsButton> Build()
+    {
+        var list = new List<TestAdsButton>();
+        void Add(int row, string rowName, string caption, Action action) =>
+            list.Add(new TestAdsButton(row, rowName, list.Count(b => b.Row == row), caption, action));
+
+        Add(0, "Banner", "Request banner", () => Controller()?.RequestBannerAd());
+        Add(0, "Banner", "Destroy banner", () => Controller()?.DestroyBannerAd());
+        Add(1, "Interstitial", "Load interstitial", () => Controller()?.RequestAndLoadInterstitialAd());
+        Add(1, "Interstitial", "Show interstitial", () => Controller()?.ShowInterstitialAd());
+        Add(1, "Interstitial", "Destroy interstitial", () => Controller()?.DestroyInterstitialAd());
+        Add(2, "Rewarded", "Load rewarded", () => Controller()?.RequestAndLoadRewardedAd());
+        Add(2, "Rewarded", "Show rewarded", () => Controller()?.ShowRewardedAd());
+        Add(3, "Rewarded interstitial", "Load rewarded interst.", () => Controller()?.RequestAndLoadRewardedInterstitialAd());
+        Add(3, "Rewarded interstitial", "Show rewarded interst.", () => Controller()?.ShowRewardedInterstitialAd());
+        Add(4, "App open", "Load app open", () => Controller()?.RequestAndLoadAppOpenAd());
+        Add(4, "App open", "Show app open", () => Controller()?.ShowAppOpenAd());
+        Add(4, "App open", "Destroy app open", () => Controller()?.DestroyAppOpenAd());
+        Add(4, "App open", "Leave and come back", LeaveAndComeBack);
+        Add(5, "Ad inspector", "Open ad inspector", () => Controller()?.OpenAdInspector());
+        Add(6, "Test menu", "Rewarded interstitial", () => Menu()?.showint());
+        Add(6, "Test menu", "Rewarded video", () => Menu()?.showrewvideo());
+        Add(7, "Consent", "Consent test screen", OpenConsentTest);
+        Add(7, "Consent", "Back to the menu", () => World.LoadScene(MenuScene.SceneName));
+        return list;
+    }
+
+    /// <summary>The button's place, in 1280 × 720 reference pixels.</summary>
+    public static Rect ButtonRect(TestAdsButton b) =>
+        new(30f + LabelWidth + b.Column * (ButtonWidth + Gap), Top + b.Row * RowHeight, ButtonWidth, ButtonHeight);
+
+    /// <summary>Clicks a button by caption, as the player would (tests, scripted runs).</summary>
+    public bool Press(string caption)
+    {
+        foreach (var b in Buttons)
+        {
+            if (b.Caption != caption) continue;
+            b.Action();
+            return true;
+        }
+        return false;
+    }
+
+    protected override void OnGui(GuiContext gui)
+    {
+        var s = MenuLayout.Scale(World.Screen.Width, World.Screen.Height);
+        gui.matrix = Matrix4x4.CreateScale(s, s, 1f);
+        gui.Label(new Rect(30, 12, 420, 50), "Test ads", _title);
+        var lastRow = -1;
+        foreach (var b in Buttons)
+        {
+            var r = ButtonRect(b);
+            if (b.Row != lastRow)
+            {
+                gui.Label(new Rect(30, r.y, LabelWidth - 10, ButtonHeight), b.RowName, _rowLabel);
+                lastRow = b.Row;
+            }
+            if (gui.Button(r, b.Caption)) b.Action();
+        }
+        gui.matrix = Matrix4x4.Identity;
+    }
+
+    private MyAdServiceControllerv8? Controller()
+    {
+        var c = MyAdServiceControllerv8.Instance;
+        if (c == null) Log.Warning("Test ads: no ad service controller is loaded.");
+        return c;
+    }
+
+    private testadsmenu? Menu()
+    {
+        if (menu.IsAlive()) return menu;
+        Log.Warning("Test ads: the test menu is missing.");
+        return null;
+    }
+
+    /// <summary>What switching to another app and back does on a phone: the app-open ad is offered on the return.</summary>
+    private void LeaveAndComeBack()
+    {
+        World.App.SetBackground(true);
+        World.App.SetBackground(false);
+    }
+
+    private void OpenConsentTest()
+    {
+        // The controller's own hook does nothing; the scene flow opens the screen.
+        Controller()?.LoadConsentScene();
+        World.LoadScene(ConsentTestScene.SceneName);
+    }
+}
