@@ -402,11 +402,9 @@ public sealed class World : IDisposable
 
     internal void NotifyAppPause(bool paused)
     {
-        _iter.Clear();
-        _iter.AddRange(_pause);
-        foreach (var c in _iter)
+        // Its own copy: this may be called from inside a hook that is iterating the shared list.
+        foreach (var c in _pause.ToArray())
             if (!c.Destroyed && c.IsActiveAndEnabled) Call(c, x => x.OnAppPause(paused), "app pause");
-        _iter.Clear();
     }
 
     private void EndOfFrame()

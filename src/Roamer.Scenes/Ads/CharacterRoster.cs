@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roamer.Engine.Core;
+using Roamer.Engine.Math;
 using Roamer.Engine.Rendering;
 
 namespace Roamer.Scenes.Ads;
@@ -79,6 +80,7 @@ public sealed class CharacterRoster : Component
         }
         if (_player.IsAlive()) World.DestroyImmediate(_player!);
         _player = SceneKit.Character(World, stage, $"Character {n}");
+        _player.Transform.Rotation = GameMath.Euler(0f, 180f, 0f); // facing the player
         // The body is the capsule; the nose keeps its own colour.
         foreach (var part in _player.Transform.Children.SelectMany(c => c.Children))
             if (part.SceneObject.Name == "Body" && part.SceneObject.GetComponent<Renderer>() is { } r) r.material = new Material(ColourOf(n));
