@@ -1,0 +1,118 @@
+using System.Numerics;
+using Roamer.Engine.Ads;
+using Roamer.Engine.Core;
+using Roamer.Engine.Input;
+using Roamer.Engine.Ui;
+using Roamer.Game.Ads;
+using Roamer.Scenes;
+using Roamer.Scenes.Ads;
+
+namespace Roamer.Game.Tests.Ads;
+
+[Collection(AdSingletons.Name)]
+public sealed class AdScenesTests : IDisposable
+{
+    private readonly AdRig _rig = new(withController: false, scenes: GameScenes.CreateCatalog(), settings: s =>
+        s.Set(AdUnits.Key(AdFormat.AppOpen), AdUnitId.SampleAppOpen));
+
+    public void Dispose() => _rig.Dispose();
+
+    private World World => _rig.World;
+
+    private void Load(string scene)
+    {
+        Assert.True(World.LoadSceneNow(scene));
+        World.Step(1f / 60f);
+    }
+
+    [Fact]
+    public void Going_round_the_ad_scenes_again_and_again_keeps_one_ad_manager_and_leaves_no_listener_behind()
+    {
+        Load(TestAdsScene.SceneName);
+        var first = MyAdServiceControllerv8.Instance;
+        Assert.NotNull(first);
+        for (var round = 0; round < 3; round++)
+        {
+            foreach (var scene in new[] { CharactersScene.SceneName, ConsentTestScene.SceneName, TestAdsScene.SceneName, CharactersScene.SceneName, "Menu" })
+            {
+                Load(scene);
+                Assert.Same(first, MyAdServiceControllerv8.Instance);
+                Assert.Single(World.FindComponents<MyAdServiceControllerv8>(includeInactive: true));
+                Assert.Single(World.Objects, o => o.Name == AdManagerKit.ObjectName);
+                // Only the character screen listens, and only while it is loaded.
+                var listening = scene == CharactersScene.SceneName ? 1 : 0;
+                Assert.Equal(listening, first!.OnAdClosedEvent.ListenerCount);
+                Assert.Equal(listening, first.OnAdOpeningEvent.ListenerCount);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("Request banner", "Requesting Banner ad.")]
+    [InlineData("Destroy banner", null)]
+    [InlineData("Load interstitial", "Requesting Interstitial ad.")]
+    [InlineData("Show interstitial", "Interstitial ad is not ready yet.")]
+    [InlineData("Destroy interstitial", null)]
+    [InlineData("Load rewarded", "Requesting Rewarded ad.")]
+    [InlineData("Show rewarded", "Rewarded ad is not ready yet.")]
+    [InlineData("Load rewarded interst.", "Requesting Rewarded Interstitial ad.")]
+    [InlineData("Show rewarded interst.", "Rewarded interstitial ad is not ready yet.")]
+    [InlineData("Load app open", "Requesting App Open ad.")]
+    [InlineData("Show app open", null)]
+    [InlineData("Destroy app open", null)]
+    [InlineData("Leave and come back", "App State is Background")]
+    [InlineData("Open ad inspector", "Opening Ad inspector.")]
+    [InlineData("Rewarded interstitial", "Rewarded interstitial ad is not ready yet.")]
+    [InlineData("Rewarded video", "Rewarded ad is not ready yet.")]
+    public void Each_test_ads_button_calls_its_operation(string caption, string? firstLine)
+    {
+        Load(TestAdsScene.SceneName);
+        var panel = World.FindComponent<TestAdsPanel>()!;
+        var mark = _rig.Lines.Count;
+        Assert.True(panel.Press(caption));
+        _rig.Settle();
+        var written = _rig.LinesSince(mark);
+        if (firstLine == null) Assert.Empty(written);
+        else Assert.Equal(firstLine, written[0]);
+    }
+
+    [Fact]
+    public void The_app_open_ad_shows_when_the_player_leaves_and_comes_back_through_the_on_screen_button()
+    {
+        Load(TestAdsScene.SceneName);
+        var panel = World.FindComponent<TestAdsPanel>()!;
+        panel.Press("Load app open");
+        _rig.Script.Fill(AdFormat.AppOpen);
+        _rig.SettleAndStep();
+
+        // Pressed with the pointer, so the background and the return happen inside the GUI pass.
+        var button = panel.Buttons.Single(b => b.Caption == "Leave and come back");
+        var r = TestAdsPanel.ButtonRect(button);
+        var at = new Vector2(r.x + r.width / 2, World.Screen.Height - (r.y + r.height / 2));
+        World.Step(1f / 60f, new InputSnapshot { Pointer = at, Fire1 = true });
+        World.Step(1f / 60f, new InputSnapshot { Pointer = at, Fire1 = false });
+        _rig.SettleAndStep();
+        _rig.Settle();
+
+        Assert.Equal(AdFormat.AppOpen, _rig.Network.FullScreen?.Format);
+        var lines = _rig.Lines;
+        Assert.True(lines.ToList().IndexOf("App State is Foreground") < lines.ToList().IndexOf("App open ad opened."));
+    }
+
+    [Fact]
+    public void The_consent_test_screen_shows_a_failed_form_load_on_its_error_line_once_back_on_the_main_thread()
+    {
+        Load(ConsentTestScene.SceneName);
+        var status = World.FindByName("TextStatus")!.GetComponent<UiText>()!;
+        Assert.Equal(1, _rig.ConsentScript.PendingFormLoads);    // the screen loads a form as it opens
+        _rig.ConsentScript.FailFormLoad(3, "No form today.");
+        _rig.Settle();
+        Assert.Equal("", status.text);                          // not yet: the label is set on the main thread
+        World.Step(1f / 60f);
+        Assert.Equal("Failed to load consent form with error: No form today.", status.text);
+
+        World.FindByName("BtnLoadMainScene")!.GetComponent<UiButton>()!.Click();
+        World.Step(1f / 60f);
+        Assert.Equal("Menu", World.SceneName);
+    }
+}

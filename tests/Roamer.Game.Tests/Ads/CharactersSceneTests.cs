@@ -1,0 +1,134 @@
+using Roamer.Engine.Ads;
+using Roamer.Engine.Core;
+using Roamer.Engine.Physics;
+using Roamer.Engine.StateMachines;
+using Roamer.Engine.Ui;
+using Roamer.Game.Ads;
+using Roamer.Scenes;
+using Roamer.Scenes.Ads;
+
+namespace Roamer.Game.Tests.Ads;
+
+[Collection(AdSingletons.Name)]
+public sealed class CharactersSceneTests : IDisposable
+{
+    private readonly AdRig _rig = new(withController: false, scenes: GameScenes.CreateCatalog());
+
+    public CharactersSceneTests()
+    {
+        Assert.True(_rig.World.LoadSceneNow(CharactersScene.SceneName));
+        Frame();
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    private World World => _rig.World;
+    private CharacterSelectFlow Flow => World.FindComponent<CharacterSelectFlow>()!;
+    private CharacterRoster Roster => World.FindComponent<CharacterRoster>()!;
+    private AdMediator Mediator => AdMediator.Instance!;
+    private SceneObject Panel => World.FindByName("AskRewardPanel")!;
+    private SceneObject ErrorStatus => World.FindByName("ErrorStatus")!;
+    private int RewardedRequests => _rig.Count("Requesting Rewarded ad.");
+
+    private void Frame() => World.Step(1f / 60f);
+
+    private void Click(string objectName) => World.FindByName(objectName)!.GetComponent<UiButton>()!.Click();
+
+    /// <summary>The rewarded ad the screen asked for when it opened, loaded.</summary>
+    private RewardedAd LoadTheRewardedAd()
+    {
+        var ad = _rig.Script.Fill<RewardedAd>(AdFormat.Rewarded);
+        _rig.SettleAndStep();
+        return ad;
+    }
+
+    /// <summary>Chooses character 6 and presses the reward panel's button; the ad opens.</summary>
+    private void ChooseSixAndWatch()
+    {
+        Click("Character Button 6");
+        Assert.Equal(6, World.Globals.GetInt("PLAYERTOLOAD"));
+        Assert.True(Panel.ActiveSelf);
+        Click("Watch");
+        _rig.SettleAndStep();
+        Assert.True(Flow.AwaitingAd);
+    }
+
+    [Fact]
+    public void Character_6_appears_after_its_rewarded_ad_was_watched_to_the_end_and_closed_and_a_new_rewarded_ad_is_asked_for()
+    {
+        Assert.Equal(1, Roster.Chosen);
+        Assert.False(Roster.IsUnlocked(6));
+        LoadTheRewardedAd();
+        ChooseSixAndWatch();
+        for (var i = 0; i < 90; i++) Frame();                  // past the one-second open check
+        Assert.False(ErrorStatus.ActiveSelf);
+
+        _rig.AdClock.AdvanceSeconds(10);
+        Assert.True(_rig.Network.CloseFullScreen());
+        _rig.Settle();
+        Frame();                                               // the closing reaches the main thread: GIVEREWARD
+        Frame();                                               // the dispatcher's physics step unlocks
+
+        Assert.Equal(6, Roster.Chosen);
+        Assert.Equal("Character 6", Roster.Player!.Name);
+        Assert.True(Roster.IsUnlocked(6));
+        Assert.False(Roster.IsUnlocked(7));
+        Assert.False(Mediator.GIVEREWARD);
+        Assert.False(Panel.ActiveSelf);
+        Assert.Equal(new[] { "CreatePlayer6" }, World.FindByName("P6")!.GetComponent<StateMachine>()!.Received);
+        Assert.Contains("Rewarded ad granted a reward: 10", _rig.Lines);
+        Assert.Equal(2, RewardedRequests);
+        Assert.Equal(1, _rig.Script.PendingCount(AdFormat.Rewarded));
+        Assert.Equal("Character 6", World.FindByName("Character Button 6")!.GetComponent<UiButton>()!.text);
+    }
+
+    [Fact]
+    public void An_ad_skipped_before_its_end_unlocks_nothing_and_the_panel_stays_for_another_try()
+    {
+        LoadTheRewardedAd();
+        ChooseSixAndWatch();
+        _rig.AdClock.AdvanceSeconds(4);
+        Assert.True(_rig.Network.CloseFullScreen());
+        _rig.Settle();
+        for (var i = 0; i < 5; i++) Frame();
+
+        Assert.False(Roster.IsUnlocked(6));
+        Assert.Equal(1, Roster.Chosen);
+        Assert.False(Mediator.GIVEREWARD);
+        Assert.True(Panel.ActiveSelf);
+        Assert.Equal(1, RewardedRequests);
+        Assert.Contains("The rewarded ad was closed before its end; nothing is unlocked.", _rig.Lines);
+    }
+
+    [Fact]
+    public void When_the_ad_does_not_open_within_a_second_the_not_ready_notice_shows_and_a_rewarded_ad_is_asked_for()
+    {
+        // The load the screen asked for never answers: nothing is held.
+        Click("Character Button 7");
+        Click("Watch");
+        _rig.Settle();
+        Assert.Contains("Rewarded ad is not ready yet.", _rig.Lines);
+        for (var i = 0; i < 30; i++) Frame();
+        Assert.False(ErrorStatus.ActiveSelf);                  // half a second: still waiting
+        for (var i = 0; i < 40; i++) Frame();
+
+        Assert.True(ErrorStatus.ActiveSelf);
+        Assert.Equal(2, RewardedRequests);
+        Assert.False(Flow.AwaitingAd);
+        Click("OK");
+        Assert.False(ErrorStatus.ActiveSelf);
+        Assert.True(Panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Choosing_an_unlocked_character_puts_it_on_the_stage_without_an_ad()
+    {
+        Click("Character Button 3");
+        Frame();
+        Assert.Equal(3, World.Globals.GetInt("PLAYERTOLOAD"));
+        Assert.Equal(3, Roster.Chosen);
+        Assert.Single(World.FindComponents<CharacterController>(), c => c.SceneObject.Tag == "Player");
+        Assert.False(Panel.ActiveSelf);
+        Assert.Null(_rig.Network.FullScreen);
+    }
+}
