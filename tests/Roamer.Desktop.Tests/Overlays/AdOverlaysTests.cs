@@ -1,0 +1,173 @@
+using System.Numerics;
+using Roamer.Desktop.Overlays;
+using Roamer.Engine.Ads;
+using Roamer.Engine.Gui;
+using Roamer.Engine.Input;
+
+namespace Roamer.Desktop.Tests.Overlays;
+
+public sealed class AdOverlaysTests : IDisposable
+{
+    private readonly OverlayRig _rig = new();
+    private readonly List<string> _events = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    private Vector2 CloseButton => OverlayRig.Centre(_rig.Overlays.FullScreen.CloseButton.Rect);
+
+    private InterstitialAd ShownInterstitial()
+    {
+        var ad = _rig.Interstitial();
+        ad.Clicked += () => _events.Add("Clicked");
+        ad.Closed += () => _events.Add("Closed");
+        ad.Show();
+        _rig.Frame(Vector2.Zero, false);
+        return ad;
+    }
+
+    [Fact]
+    public void A_loaded_banner_is_a_320_by_50_strip_at_the_top_whose_click_opens_its_page_and_is_kept_from_the_game()
+    {
+        var banner = _rig.Network.CreateBanner(AdUnitId.SampleBanner, AdSize.Banner, AdPosition.Top);
+        banner.LoadAd(new AdRequest());
+        _rig.Script.Fill(AdFormat.Banner);
+        _rig.Settle();
+
+        var strip = _rig.Overlays.Compose(OverlayRig.Width, OverlayRig.Height)[0];
+        Assert.Equal(DrawKind.Fill, strip.Kind);
+        Assert.Equal((new Vector2(480, 0), new Vector2(800, 50)), (strip.TopLeft, strip.BottomRight));
+        Assert.Contains("Roamer Ads - test banner", _rig.Texts());
+
+        // Beside the strip the game gets its input untouched.
+        var beside = _rig.Click(new Vector2(900, 25));
+        Assert.True(beside.Fire1);
+        Assert.Equal(1f, beside.Horizontal);
+        Assert.Null(_rig.Network.FullScreen);
+
+        var on = _rig.Click(new Vector2(640, 25));
+        Assert.False(on.Fire1);
+        Assert.True(_rig.Overlays.CapturedInput);
+        Assert.True(_rig.Network.FullScreen!.IsLandingPage);
+        _rig.Frame(Vector2.Zero, false);
+        Assert.True(_rig.Overlays.IsCovering);
+        Assert.Equal("Back to the game", _rig.Overlays.FullScreen.CloseButton.Label);
+    }
+
+    [Fact]
+    public void A_full_screen_ad_takes_all_input_and_holds_the_game_clock_until_the_player_closes_it_after_the_skip_time()
+    {
+        _rig.World.Time.TimeScale = 0.5f;
+        ShownInterstitial();
+        Assert.True(_rig.Overlays.IsCovering);
+        Assert.Equal(0f, _rig.World.Time.TimeScale);
+        var during = _rig.Frame(new Vector2(100, 400), true, KeyCode.Escape);
+        Assert.False(during.Fire1);
+        Assert.Equal(0f, during.Horizontal);
+        Assert.Empty(during.KeysDown);
+        _rig.Frame(new Vector2(100, 400), false);
+
+        Assert.Contains("You can close this ad in 2 s", _rig.Texts());
+        Assert.False(_rig.Overlays.FullScreen.CloseButton.Enabled);
+        _rig.Click(CloseButton);
+        Assert.NotNull(_rig.Network.FullScreen);
+
+        _rig.Click(OverlayRig.Centre(FullScreenAdPanel.Creative(OverlayRig.Width, OverlayRig.Height)));
+        _rig.Clock.AdvanceSeconds(2);
+        _rig.Frame(Vector2.Zero, false);
+        Assert.Contains("You may close the ad.", _rig.Texts());
+        Assert.True(_rig.Overlays.FullScreen.CloseButton.Enabled);
+        _rig.Click(CloseButton);
+        _rig.Settle();
+
+        Assert.Null(_rig.Network.FullScreen);
+        Assert.False(_rig.Overlays.IsCovering);
+        Assert.Equal(0.5f, _rig.World.Time.TimeScale);
+        Assert.Equal(new[] { "Clicked", "Closed" }, _events);
+        Assert.True(_rig.Frame(new Vector2(100, 400), true).Fire1);
+    }
+
+    [Fact]
+    public void A_press_that_began_on_the_game_does_not_close_an_ad_that_came_up_before_its_release()
+    {
+        var ad = _rig.Interstitial();
+        var close = new Vector2(1160, 60);           // where the close button will be
+        _rig.Frame(close, true);
+        ad.Show();
+        _rig.Clock.AdvanceSeconds(3);
+        _rig.Frame(close, false);
+        Assert.Equal(close, CloseButton);
+        Assert.NotNull(_rig.Network.FullScreen);
+        _rig.Click(close);
+        Assert.Null(_rig.Network.FullScreen);
+    }
+
+    [Theory]
+    [InlineData(0.0, "Reward in 10 s - watch to the end to earn 10 coins", "Skip (no reward)", 0)]
+    [InlineData(9.7, "Reward in 1 s - watch to the end to earn 10 coins", "Skip (no reward)", 0)]
+    [InlineData(10.0, "Reward earned: 10 coins. You may close the ad.", "Close", 1)]
+    public void A_rewarded_ad_counts_down_to_its_reward_and_grants_it_only_when_closed_after_its_length(
+        double watched, string line, string closeLabel, int granted)
+    {
+        var ad = _rig.Rewarded();
+        ad.Show(_ => _events.Add("Reward"));
+        _rig.Clock.AdvanceSeconds(watched);
+        _rig.Frame(Vector2.Zero, false);
+
+        Assert.Contains(line, _rig.Texts());
+        Assert.Equal(closeLabel, _rig.Overlays.FullScreen.CloseButton.Label);
+        Assert.True(_rig.Overlays.FullScreen.CloseButton.Enabled);
+        _rig.Click(CloseButton);
+        _rig.Settle();
+
+        Assert.Null(_rig.Network.FullScreen);
+        Assert.Equal(granted, _rig.Network.RewardsGranted);
+        Assert.Equal(granted, _events.Count);
+    }
+
+    [Fact]
+    public void The_inspector_lists_every_format_with_its_state_and_closes_from_its_button()
+    {
+        _rig.Script.CompleteInitialization();
+        _rig.Interstitial();
+        _rig.Network.OpenAdInspector(_ => { });
+        _rig.Settle();
+        _rig.Frame(Vector2.Zero, false);
+
+        var texts = _rig.Texts();
+        Assert.Contains("Ad inspector", texts);
+        foreach (var name in new[] { "Banner", "Interstitial", "Rewarded", "Rewarded interstitial", "App open" }) Assert.Contains(name, texts);
+        Assert.Contains("Loaded", texts);
+        Assert.Equal(4, texts.Count(t => t == "Not requested"));
+        Assert.True(_rig.Overlays.IsCovering);
+
+        _rig.Click(OverlayRig.Centre(_rig.Overlays.Inspector.CloseButton.Rect));
+        Assert.Null(_rig.Network.Inspector);
+        Assert.False(_rig.Overlays.IsCovering);
+    }
+
+    [Fact]
+    public void The_consent_form_lies_over_a_full_screen_ad_and_takes_the_players_answer()
+    {
+        ShownInterstitial();
+        string? dismissed = "not yet";
+        _rig.Consent.RequestConsentInfoUpdate(new ConsentRequestParameters(), _ => { });
+        _rig.Consent.Script!.CompleteUpdate(ConsentStatus.Required);
+        _rig.Consent.LoadForm((_, _) => { });
+        var form = _rig.Consent.Script.CompleteFormLoad();
+        _rig.Settle();
+        form.Show(e => dismissed = e?.Message);
+        _rig.Frame(Vector2.Zero, false);
+
+        Assert.Contains("Roamer asks for your consent", _rig.Texts());
+        var (choice, button) = _rig.Overlays.ConsentForm.Buttons[0];
+        Assert.Equal((ConsentChoice.Consent, "Consent"), (choice, button.Label));
+        _rig.Click(OverlayRig.Centre(button.Rect));
+        _rig.Settle();
+
+        Assert.Null(dismissed);
+        Assert.Equal(ConsentStatus.Obtained, _rig.Consent.ConsentStatus);
+        Assert.Equal(ConsentChoice.Consent, _rig.Consent.Choice);
+        Assert.NotNull(_rig.Network.FullScreen);     // the ad underneath is still up
+        Assert.True(_rig.Overlays.IsCovering);
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Roamer.Desktop.Overlays;
+using Roamer.Engine.Ads;
+using Roamer.Engine.Core;
+using Roamer.Engine.Gui;
+using Roamer.Engine.Input;
+
+namespace Roamer.Desktop.Tests.Overlays;
+
+/// <summary>A 1280 × 720 world with a scripted ad network and consent companion, and the overlays over it.</summary>
+public sealed class OverlayRig : IDisposable
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+
+    public OverlayRig()
+    {
+        World = new World(new WorldOptions { ScreenWidth = Width, ScreenHeight = Height });
+        Network = AdNetwork.Install(World, AdNetworkMode.Scripted, Clock);
+        Consent = ConsentService.Install(World, AdNetworkMode.Scripted);
+        Overlays = new AdOverlays(World);
+    }
+
+    public ManualClock Clock { get; } = new();
+    public World World { get; }
+    public AdNetwork Network { get; }
+    public AdScript Script => Network.Script!;
+    public ConsentService Consent { get; }
+    public AdOverlays Overlays { get; }
+
+    /// <summary>One frame of the mouse at a screen pixel (origin top-left); returns what the game is handed.</summary>
+    public InputSnapshot Frame(Vector2 at, bool held, params KeyCode[] keys)
+    {
+        var s = new InputSnapshot { ScreenWidth = Width, ScreenHeight = Height, Pointer = new Vector2(at.X, Height - at.Y), Fire1 = held, Horizontal = 1f };
+        s.KeysDown.AddRange(keys);
+        Overlays.Update(s);
+        return s;
+    }
+
+    /// <summary>A press and a release at one place; returns what the game is handed on the press.</summary>
+    public InputSnapshot Click(Vector2 at)
+    {
+        var press = Frame(at, true);
+        Frame(at, false);
+        return press;
+    }
+
+    public static Vector2 Centre(Engine.Math.Rect r) => new(r.x + r.width / 2, r.y + r.height / 2);
+
+    public IReadOnlyList<string> Texts() =>
+        Overlays.Compose(Width, Height).Commands.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text!).ToArray();
+
+    public void Settle()
+    {
+        Assert.True(Network.WaitForCallbacks(TimeSpan.FromSeconds(10)));
+        Assert.True(Consent.WaitForCallbacks(TimeSpan.FromSeconds(10)));
+    }
+
+    public T Loaded<T>(AdFormat format, Action<string, AdRequest> load) where T : AdObject
+    {
+        load(AdUnitId.SampleInterstitial, new AdRequest());
+        var ad = Script.Fill<T>(format);
+        Settle();
+        return ad;
+    }
+
+    public InterstitialAd Interstitial() =>
+        Loaded<InterstitialAd>(AdFormat.Interstitial, (u, r) => Network.LoadInterstitial(u, r, (_, _) => { }));
+
+    public RewardedAd Rewarded() =>
+        Loaded<RewardedAd>(AdFormat.Rewarded, (u, r) => Network.LoadRewarded(u, r, (_, _) => { }));
+
+    public void Dispose()
+    {
+        Network.Dispose();
+        Consent.Dispose();
+        World.Dispose();
+    }
+}
