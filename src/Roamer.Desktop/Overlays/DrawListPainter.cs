@@ -34,7 +34,7 @@ public sealed class DrawListPainter : IDisposable
                     break;
                 case DrawKind.Text:
                     if (string.IsNullOrEmpty(c.Text) || !(c.FontSize > 0f)) break;
-                    Raylib.DrawTextPro(Raylib.GetFontDefault(), LogConsole.Printable(c.Text), c.Position, Vector2.Zero, c.Rotation,
+                    Raylib.DrawTextPro(Raylib.GetFontDefault(), Plain(c.Text), c.Position, Vector2.Zero, c.Rotation,
                         c.FontSize, c.FontSize / 10f, ToRaylib(c.Color));
                     break;
                 case DrawKind.Clip:
@@ -60,6 +60,11 @@ public sealed class DrawListPainter : IDisposable
         turn = across.Y == 0f && down.X == 0f ? 0f : MathF.Atan2(across.Y, across.X) * (180f / MathF.PI);
         rect = new Rectangle(c.TopLeft.X, c.TopLeft.Y, across.Length(), down.Length());
     }
+
+    /// <summary>The built-in font is ASCII: common typography gets its plain stand-in, anything else shows as '?'.</summary>
+    public static string Plain(string text) => LogConsole.Printable(text
+        .Replace('\u2014', '-').Replace('\u2013', '-').Replace('\u00d7', 'x')
+        .Replace('\u2018', '\'').Replace('\u2019', '\'').Replace('\u201c', '"').Replace('\u201d', '"'));
 
     public static Color ToRaylib(EngineColor c) => new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
 

@@ -19,7 +19,7 @@ public sealed class CharactersScene : ISceneDefinition
 
     public string Name => SceneName;
 
-    public string Description => "Character select: characters 6 and 7 unlock after a rewarded ad.";
+    public string Description => "Pick a hero; 6 and 7 unlock with a rewarded ad.";
 
     public void Build(World world)
     {

@@ -17,7 +17,7 @@ public sealed class ConsentTestScene : ISceneDefinition
 
     public string Name => SceneName;
 
-    public string Description => "Consent test screen: debug geography, child user, and each step of the consent form.";
+    public string Description => "The consent form step by step, with debug options.";
 
     public void Build(World world)
     {

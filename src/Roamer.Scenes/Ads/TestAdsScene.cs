@@ -12,7 +12,7 @@ public sealed class TestAdsScene : ISceneDefinition
 
     public string Name => SceneName;
 
-    public string Description => "Test ads: load, show and destroy every ad format, the banner, the inspector and the consent test.";
+    public string Description => "Every ad format by hand, the inspector, consent.";
 
     public void Build(World world)
     {
