@@ -25,6 +25,14 @@ public sealed class GuiRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>Draws one more list the same way, over what is drawn already (the ad overlays).</summary>
+    public void DrawOver(DrawList list)
+    {
+        Rlgl.DisableBackfaceCulling();
+        Draw(list);
+        Rlgl.EnableBackfaceCulling();
+    }
+
     private void Draw(DrawList list)
     {
         var clipped = false;

@@ -22,7 +22,6 @@ public sealed class WindowHost : IDisposable
     private readonly LogConsole _console;
     private readonly GuiRenderer _gui = new();
     private readonly AdOverlays _ads;
-    private readonly DrawListPainter _adPainter = new();
     private SceneRenderer? _scene;
     private AudioBridge? _audio;
     private FocusWatch _focus;
@@ -150,7 +149,7 @@ public sealed class WindowHost : IDisposable
         _scene!.Draw(_world);
         _gui.Draw(_world);
         var width = Raylib.GetScreenWidth();
-        _adPainter.Paint(_ads.Compose(width, Raylib.GetScreenHeight()));
+        _gui.DrawOver(_ads.Compose(width, Raylib.GetScreenHeight()));
         _console.Draw(width);
         Raylib.DrawText($"{Raylib.GetFPS()} fps  {_scene.Drawn} shapes", width - 170, 8, 16, Color.RayWhite);
 
@@ -174,7 +173,6 @@ public sealed class WindowHost : IDisposable
     public void Dispose()
     {
         _audio?.Dispose();
-        _adPainter.Dispose();
         _scene?.Dispose();
         _gui.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();

@@ -125,6 +125,6 @@ public sealed class TestAdsPanel : Component
     {
         // The controller's own hook does nothing; the scene flow opens the screen.
         Controller()?.LoadConsentScene();
-        World.LoadScene(ConsentTestScene.SceneName);
+        World.LoadScene(Privacy.ConsentTestScene.SceneName);
     }
 }

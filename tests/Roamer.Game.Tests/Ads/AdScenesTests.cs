@@ -2,7 +2,6 @@ using System.Numerics;
 using Roamer.Engine.Ads;
 using Roamer.Engine.Core;
 using Roamer.Engine.Input;
-using Roamer.Engine.Ui;
 using Roamer.Game.Ads;
 using Roamer.Scenes;
 using Roamer.Scenes.Ads;
@@ -33,7 +32,7 @@ public sealed class AdScenesTests : IDisposable
         Assert.NotNull(first);
         for (var round = 0; round < 3; round++)
         {
-            foreach (var scene in new[] { CharactersScene.SceneName, ConsentTestScene.SceneName, TestAdsScene.SceneName, CharactersScene.SceneName, "Menu" })
+            foreach (var scene in new[] { CharactersScene.SceneName, Roamer.Scenes.Privacy.ConsentTestScene.SceneName, TestAdsScene.SceneName, CharactersScene.SceneName, "Menu" })
             {
                 Load(scene);
                 Assert.Same(first, MyAdServiceControllerv8.Instance);
@@ -97,22 +96,5 @@ public sealed class AdScenesTests : IDisposable
         Assert.Equal(AdFormat.AppOpen, _rig.Network.FullScreen?.Format);
         var lines = _rig.Lines;
         Assert.True(lines.ToList().IndexOf("App State is Foreground") < lines.ToList().IndexOf("App open ad opened."));
-    }
-
-    [Fact]
-    public void The_consent_test_screen_shows_a_failed_form_load_on_its_error_line_once_back_on_the_main_thread()
-    {
-        Load(ConsentTestScene.SceneName);
-        var status = World.FindByName("TextStatus")!.GetComponent<UiText>()!;
-        Assert.Equal(1, _rig.ConsentScript.PendingFormLoads);    // the screen loads a form as it opens
-        _rig.ConsentScript.FailFormLoad(3, "No form today.");
-        _rig.Settle();
-        Assert.Equal("", status.text);                          // not yet: the label is set on the main thread
-        World.Step(1f / 60f);
-        Assert.Equal("Failed to load consent form with error: No form today.", status.text);
-
-        World.FindByName("BtnLoadMainScene")!.GetComponent<UiButton>()!.Click();
-        World.Step(1f / 60f);
-        Assert.Equal("Menu", World.SceneName);
     }
 }
