@@ -1,6 +1,7 @@
 using Roamer.Engine.Core;
 using Roamer.Game.Camera;
 using Roamer.Game.Character;
+using Roamer.Scenes.Ambience;
 using Roamer.Scenes.Levels;
 
 namespace Roamer.Scenes;
@@ -15,6 +16,8 @@ public sealed class AxisMouseScene : ISceneDefinition
     public void Build(World world)
     {
         LevelKit.Yard(world);
+        AmbientSound.Add(world);
+        LevelKit.FitPanelText(world);
         var player = SceneKit.Character(world, LevelKit.PlayerStart);
         player.AddComponent(new AxisMousePlayerMove());
         var camera = LevelKit.CameraRig(world);

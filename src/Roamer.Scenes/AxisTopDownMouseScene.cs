@@ -1,6 +1,7 @@
 using Roamer.Engine.Core;
 using Roamer.Game.Camera;
 using Roamer.Game.Character;
+using Roamer.Scenes.Ambience;
 using Roamer.Scenes.Levels;
 
 namespace Roamer.Scenes;
@@ -15,6 +16,8 @@ public sealed class AxisTopDownMouseScene : ISceneDefinition
     public void Build(World world)
     {
         LevelKit.Yard(world);
+        AmbientSound.Add(world);
+        LevelKit.FitPanelText(world);
         var player = SceneKit.Character(world, LevelKit.PlayerStart);
         player.AddComponent(new AxisMouseTopDownPlayerMove { layerMask = LevelKit.ClickThroughLayers });
         var camera = LevelKit.CameraRig(world, pitch: 60f);

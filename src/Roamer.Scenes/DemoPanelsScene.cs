@@ -3,6 +3,7 @@ using Roamer.Engine.Math;
 using Roamer.Engine.Ui;
 using Roamer.Game.Camera;
 using Roamer.Game.Character;
+using Roamer.Scenes.Ambience;
 using Roamer.Scenes.Levels;
 
 namespace Roamer.Scenes;
@@ -20,6 +21,7 @@ public sealed class DemoPanelsScene : ISceneDefinition
     public void Build(World world)
     {
         LevelKit.Yard(world);
+        AmbientSound.Add(world);
         var player = SceneKit.Character(world, LevelKit.PlayerStart);
         var move = player.AddComponent(new ARPGPlayerMoveNew { layerMask = LevelKit.ClickThroughLayers });
         var camera = LevelKit.CameraRig(world);
@@ -34,11 +36,11 @@ public sealed class DemoPanelsScene : ISceneDefinition
         var group = world.CreateObject("Camera Choice").AddComponent(new UiToggleGroup());
         var orbit = world.CreateObject("Orbit Toggle").AddComponent(new UiToggle
         {
-            rect = new Rect(20, h - 160, 240, 24), label = "Normal top-down ARPG camera", group = group,
+            rect = new Rect(20, h - 160, 240, 24), label = "Normal top-down ARPG camera", group = group, textColor = Roamer.Engine.Rendering.Color.White,
         });
         var follow = world.CreateObject("Follow Toggle").AddComponent(new UiToggle
         {
-            rect = new Rect(20, h - 132, 240, 24), label = "Follow Camera", group = group,
+            rect = new Rect(20, h - 132, 240, 24), label = "Follow Camera", group = group, textColor = Roamer.Engine.Rendering.Color.White,
         });
         orbit.SetIsOnWithoutNotify(true);
         var label = world.CreateObject("Hint").AddComponent(new UiText

@@ -1,6 +1,7 @@
 using Roamer.Engine.Core;
 using Roamer.Game.Camera;
 using Roamer.Game.Character;
+using Roamer.Scenes.Ambience;
 using Roamer.Scenes.Levels;
 
 namespace Roamer.Scenes;
@@ -20,6 +21,8 @@ public sealed class DemoScene : ISceneDefinition
     public void Build(World world)
     {
         LevelKit.Yard(world);
+        AmbientSound.Add(world);
+        LevelKit.FitPanelText(world);
         var player = SceneKit.Character(world, LevelKit.PlayerStart);
         var move = player.AddComponent(new ARPGPlayerMove { layerMask = LevelKit.ClickThroughLayers });
         var camera = LevelKit.CameraRig(world);

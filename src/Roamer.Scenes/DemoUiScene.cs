@@ -3,6 +3,7 @@ using Roamer.Engine.Core;
 using Roamer.Engine.Math;
 using Roamer.Engine.Ui;
 using Roamer.Game.Character;
+using Roamer.Scenes.Ambience;
 using Roamer.Scenes.Levels;
 
 namespace Roamer.Scenes;
@@ -20,20 +21,23 @@ public sealed class DemoUiScene : ISceneDefinition
     public void Build(World world)
     {
         LevelKit.Yard(world);
+        AmbientSound.Add(world);
         var player = SceneKit.Character(world, LevelKit.PlayerStart);
         var move = player.AddComponent(new ARPGPlayerMoveNew { layerMask = LevelKit.ClickThroughLayers });
         LevelKit.CameraRig(world);
         LevelKit.Marker(world, () => (move.IsWalking, move.CurrentMoveToPos));
 
+        // Below the frame-rate line the window draws at the top-right.
         var w = world.Screen.Width;
-        Button(world, "Back to start", new Rect(w - 190, 20, 170, 36), () => move.TeleportToPosition(LevelKit.PlayerStart + new Vector3(0, 0.1f, 0)));
-        Button(world, "Walk to the ramp", new Rect(w - 190, 64, 170, 36), () => move.MoveToPosition(new Vector3(12f, 0f, -9f)));
-        Button(world, "Walk under the roof", new Rect(w - 190, 108, 170, 36), () => move.MoveToPosition(new Vector3(0f, 0f, 16f)));
+        Button(world, "Back to start", new Rect(w - 190, 40, 170, 36), () => move.TeleportToPosition(LevelKit.PlayerStart + new Vector3(0, 0.1f, 0)));
+        Button(world, "Walk to the ramp", new Rect(w - 190, 84, 170, 36), () => move.MoveToPosition(new Vector3(12f, 0f, -9f)));
+        Button(world, "Walk under the roof", new Rect(w - 190, 128, 170, 36), () => move.MoveToPosition(new Vector3(0f, 0f, 16f)));
         world.CreateObject("Hint").AddComponent(new UiText
         {
             rect = new Rect(20, 20, 420, 40),
             text = "Click the ground to walk. Presses that start on a button are the button's.",
             fontSize = 16,
+            color = Roamer.Engine.Rendering.Color.White,
             raycastTarget = false,
         });
     }

@@ -33,10 +33,11 @@ public sealed class ExtrasScene : ISceneDefinition
         // The orbit hangs from this rig; shaking the rig shakes the whole view in world X and Y.
         var rig = world.CreateObject("Camera Rig");
         rig.Transform.Position = Focus;
-        var shake = rig.AddComponent(new CameraShake { bigRadius = 0.35f, smallRadius = 0.06f });
+        var shake = rig.AddComponent(new CameraShake { bigRadius = 0.6f, smallRadius = 0.2f });
         rig.AddComponent(new ShakeSwitch { shake = shake });
 
-        const float pitch = 18f, yaw = 30f, distance = 10f;
+        // The start heading looks between two walls, so the view opens on the statue, not pulled in.
+        const float pitch = 18f, yaw = 0f, distance = 10f;
         var cam = SceneKit.MainCamera(world, Focus + Vector3.Transform(new Vector3(0, 0, -distance), GameMath.Euler(pitch, yaw, 0)), pitch, yaw);
         cam.AddComponent(new MouseOrbitImproved
         {

@@ -42,6 +42,25 @@ public class PrimitiveMeshesTests
         }
     }
 
+    [Theory]
+    [InlineData(Shape.Box)]
+    [InlineData(Shape.Sphere)]
+    [InlineData(Shape.Capsule)]
+    [InlineData(Shape.Cylinder)]
+    [InlineData(Shape.Plane)]
+    public void Every_triangle_turns_the_same_way_about_its_outward_normal_so_culling_keeps_the_near_side(Shape shape)
+    {
+        var mesh = PrimitiveMeshes.For(shape);
+        for (var i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            var (a, b, c) = (mesh.Indices[i], mesh.Indices[i + 1], mesh.Indices[i + 2]);
+            var turn = Vector3.Cross(mesh.Vertices[b] - mesh.Vertices[a], mesh.Vertices[c] - mesh.Vertices[a]);
+            if (turn.LengthSquared() < 1e-12f) continue; // the poles' slivers
+            var outward = mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c];
+            Assert.True(Vector3.Dot(turn, outward) < 0f, $"{shape} triangle {i / 3} winds the other way");
+        }
+    }
+
     private sealed class VectorClose(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;

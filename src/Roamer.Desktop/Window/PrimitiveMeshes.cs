@@ -6,7 +6,9 @@ namespace Roamer.Desktop.Window;
 /// <summary>
 /// The unit shapes renderers draw, centred on their object and scaled by its transform:
 /// box 1×1×1, sphere of diameter 1, capsule and cylinder of diameter 1 and height 2 (so a
-/// character's body stands on its feet at local y = 1), plane 1×1 facing +Y.
+/// character's body stands on its feet at local y = 1), plane 1×1 facing +Y. Every triangle
+/// turns clockwise seen from outside (the game's frame is left-handed), so the far side of a
+/// see-through shape can be culled.
 /// </summary>
 public static class PrimitiveMeshes
 {
@@ -126,6 +128,11 @@ public static class PrimitiveMeshes
             var t = MathF.Tau * s / segments;
             b.Add(new Vector3(MathF.Sin(t) * radius, y, MathF.Cos(t) * radius), n, new Vector2(0.5f + 0.5f * MathF.Sin(t), 0.5f + 0.5f * MathF.Cos(t)));
         }
-        for (var s = 0; s < segments; s++) b.Triangle(centre, centre + 1 + s, centre + 2 + s);
+        // Same turn as every other face seen from outside, so the top and the bottom both face out.
+        for (var s = 0; s < segments; s++)
+        {
+            if (n.Y > 0f) b.Triangle(centre, centre + 2 + s, centre + 1 + s);
+            else b.Triangle(centre, centre + 1 + s, centre + 2 + s);
+        }
     }
 }

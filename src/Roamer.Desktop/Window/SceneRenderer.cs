@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Roamer.Engine.Animation;
 using Roamer.Engine.Core;
 using Roamer.Engine.Rendering;
 using RlColor = Raylib_cs.Color;
@@ -12,7 +13,8 @@ namespace Roamer.Desktop.Window;
 
 /// <summary>
 /// Draws every visible renderer with the main camera's own view and projection: opaque ones
-/// first, then the transparent ones back to front without writing depth.
+/// first, then the transparent ones back to front without writing depth. Parts of a body that
+/// carries an animator sway with its walk (<see cref="WalkPose"/>).
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -23,6 +25,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
+    private readonly Dictionary<Animator, Matrix4x4> _poses = new(ReferenceEqualityComparer.Instance);
     private RlMaterial _material;
     private readonly Raylib_cs.Texture2D _white;
 
@@ -57,7 +60,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var item in _opaque) DrawOne(item.Renderer);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var item in _transparent) DrawOne(item.Renderer);
+        foreach (var item in _transparent)
+        {
+            // A see-through shape shows only its near side: its far faces would blend twice, and
+            // a base lying on the ground would flicker against it. Generated meshes wind as they like.
+            if (item.Renderer.shape == Shape.Mesh) Rlgl.DisableBackfaceCulling();
+            else Rlgl.EnableBackfaceCulling();
+            DrawOne(item.Renderer);
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -65,6 +75,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Drawn = _opaque.Count + _transparent.Count;
         _opaque.Clear();
         _transparent.Clear();
+        _poses.Clear();
         return true;
     }
 
@@ -98,7 +109,21 @@ public sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.texture != null ? _textures.For(material.texture) : _white;
         _shader.SetUnlit(r.unlit);
-        Raylib.DrawMesh(mesh, _material, RenderMath.ToRaylib(r.Transform.LocalToWorld));
+        Raylib.DrawMesh(mesh, _material, RenderMath.ToRaylib(ModelMatrix(r)));
+    }
+
+    /// <summary>The renderer's world matrix, swayed by the walk of the animator on it or above it.</summary>
+    private Matrix4x4 ModelMatrix(Renderer r)
+    {
+        var world = r.Transform.LocalToWorld;
+        var animator = r.SceneObject.GetComponentInParent<Animator>();
+        if (animator == null || !animator.IsActiveAndEnabled) return world;
+        if (!_poses.TryGetValue(animator, out var pose))
+        {
+            pose = WalkPose.Local(animator.Phase, animator.Motion);
+            _poses[animator] = pose;
+        }
+        return WalkPose.Apply(world, animator.Transform.LocalToWorld, pose);
     }
 
     public static RlColor ToRl(Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));

@@ -15,11 +15,14 @@ public static class LevelKit
     /// <summary>The roof's layer: the ground-picking ray ignores it (the controllers' default mask).</summary>
     public const int PassThroughLayer = 7;
 
-    /// <summary>Layers the scenes' ground-picking rays pass through: the roof and the character itself.</summary>
-    public const int ClickThroughLayers = (1 << PassThroughLayer) | (1 << 8);
-
     /// <summary>Layer of the pillars the cameras fade.</summary>
     public const int OccluderLayer = 9;
+
+    /// <summary>
+    /// Layers the scenes' ground-picking rays pass through: the roof, the character itself, and
+    /// the pillars, so a click on the ground seen through a faded pillar walks there.
+    /// </summary>
+    public const int ClickThroughLayers = (1 << PassThroughLayer) | (1 << 8) | (1 << OccluderLayer);
 
     public static readonly Vector3 PlayerStart = new(0f, 0f, 0f);
 
@@ -104,6 +107,10 @@ public static class LevelKit
         }).Enabled = follow;
         return o;
     }
+
+    /// <summary>Labels sized to fit the camera panel's rows, for the scenes that show <see cref="CameraUI"/>.</summary>
+    public static void FitPanelText(World world) =>
+        world.CreateObject("Panel Text Size").AddComponent(new PanelTextSize());
 
     /// <summary>A flat disc that sits on the walk target while a walk is in progress.</summary>
     public static SceneObject Marker(World world, Func<(bool walking, Vector3 target)> source)
