@@ -6,18 +6,17 @@ namespace Roamer.Desktop;
 /// <summary>Steps the world with a fixed frame time and no window: tests, replays, benchmarks.</summary>
 public static class HeadlessLoop
 {
-    public static int Run(World world, HostOptions options, IInputSource? input, FrameStats stats)
+    /// <summary>Runs <paramref name="frames"/> frames (0: until the game quits).</summary>
+    public static int Run(World world, HostOptions options, long frames, IInputSource? input, FrameStepper stepper)
     {
         var snapshot = new InputSnapshot();
-        for (long n = 0; options.Frames == 0 || n < options.Frames; n++)
+        for (long n = 0; frames == 0 || n < frames; n++)
         {
             snapshot.Clear();
-            snapshot.ScreenWidth = options.Width;
-            snapshot.ScreenHeight = options.Height;
+            snapshot.ScreenWidth = options.ScreenWidth;
+            snapshot.ScreenHeight = options.ScreenHeight;
             input?.Read(world.Time.FrameCount + 1, snapshot);
-            stats.BeginStep();
-            world.Step(options.Dt, snapshot);
-            stats.EndStep();
+            stepper.Step(options.FrameTime, snapshot);
             if (world.App.QuitRequested) break;
         }
         return HostCommand.ExitOk;

@@ -1,3 +1,4 @@
+using Roamer.Desktop.Devices;
 using Roamer.Desktop.Window;
 using Roamer.Engine.Core;
 using Roamer.Engine.Input;
@@ -11,7 +12,9 @@ public static class Host
     /// <summary>How many lines the in-game console keeps.</summary>
     public const int ConsoleLines = 500;
 
-    public static int Run(HostOptions options, TextWriter output, TextWriter error)
+    public static int Run(HostOptions options, TextWriter output, TextWriter error) => Run(options, output, error, null);
+
+    public static int Run(HostOptions options, TextWriter output, TextWriter error, HostHooks? hooks)
     {
         ScriptedInputSource? script = null;
         if (options.Input != null)
@@ -23,12 +26,34 @@ public static class Host
                 return HostCommand.ExitBadInput;
             }
         }
+        if (options.Scene == null && script?.Scene is { } scriptScene && HostCommand.UnknownScene(scriptScene) is { } unknown)
+        {
+            error.WriteLine($"Input file '{options.Input}' starts in a scene that doesn't exist. {unknown}");
+            return HostCommand.ExitBadInput;
+        }
+        options = options with
+        {
+            Scene = options.Scene ?? script?.Scene ?? HostCommand.DefaultScene(),
+            Dt = options.Dt ?? script?.Dt ?? HostOptions.DefaultDt,
+        };
 
         try { Directory.CreateDirectory(options.DataDir); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             error.WriteLine($"The data folder '{options.DataDir}' can't be made: {ex.Message}");
             return HostCommand.ExitUsage;
+        }
+
+        ScriptedInputRecorder? recorder = null;
+        if (options.Record != null)
+        {
+            recorder = new ScriptedInputRecorder(options.FrameTime, options.Scene);
+            // Find out now, not after the session, that the replay can't be written.
+            if (SaveRecording(recorder, options.Record) is { } why)
+            {
+                error.WriteLine($"The replay '{options.Record}' can't be written: {why}");
+                return HostCommand.ExitRecordFailed;
+            }
         }
 
         var memory = new MemoryLogSink(ConsoleLines);
@@ -52,8 +77,8 @@ public static class Host
         {
             Scenes = GameScenes.CreateCatalog(),
             StorePath = options.StorePath,
-            ScreenWidth = options.Width,
-            ScreenHeight = options.Height,
+            ScreenWidth = options.ScreenWidth,
+            ScreenHeight = options.ScreenHeight,
             LogSinks = sinks,
         });
         try
@@ -62,25 +87,55 @@ public static class Host
             if (options.Settings != null) SettingsFile.Apply(options.Settings, world.App.Settings, world.Log);
             if (script is { Dropped.Count: > 0 })
                 world.Log.Warning($"Input file '{options.Input}': dropped non-finite values at {string.Join(", ", script.Dropped)}.");
+            world.Services.Set(KeyMap.LoadBindings(options.BindingsPath, world.Log));
+            hooks?.Started?.Invoke(world);
 
             var stats = new FrameStats(WarmupFor(options.Frames));
+            var stepper = new FrameStepper(world, stats, recorder);
             int code;
             if (options.Headless)
             {
                 world.LoadSceneNow(options.Scene);
-                code = HeadlessLoop.Run(world, options, script, stats);
+                var frames = options.Frames == 0 && script != null ? script.Length : options.Frames;
+                code = HeadlessLoop.Run(world, options, frames, script, stepper);
             }
             else
             {
-                code = WindowHost.Run(world, options, script, memory, stats, error);
+                code = WindowHost.Run(world, options, script, memory, stepper, error);
             }
+            hooks?.Ended?.Invoke(world);
             world.Shutdown();
+            if (recorder != null && options.Record != null)
+            {
+                if (SaveRecording(recorder, options.Record) is { } why)
+                {
+                    error.WriteLine($"The replay '{options.Record}' couldn't be written: {why}");
+                    if (code == HostCommand.ExitOk) code = HostCommand.ExitRecordFailed;
+                }
+                else
+                {
+                    world.Log.Info($"Replay recorded: {options.Record} ({recorder.Frames} frames in '{options.Scene}').");
+                }
+            }
             if (options.Stats && code == HostCommand.ExitOk) stats.Print(output);
             return code;
         }
         finally
         {
             file?.Dispose();
+        }
+    }
+
+    private static string? SaveRecording(ScriptedInputRecorder recorder, string path)
+    {
+        try
+        {
+            recorder.Save(path);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return ex.Message;
         }
     }
 

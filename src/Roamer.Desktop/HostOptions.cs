@@ -1,25 +1,44 @@
 namespace Roamer.Desktop;
 
-/// <summary>What the command line asked for.</summary>
+/// <summary>
+/// What the command line asked for. Scene, frame time and size are null when not given: the
+/// host then takes them from the input script, the remembered window size or the defaults.
+/// </summary>
 public sealed record HostOptions
 {
-    public string Scene { get; init; } = "";
-    public bool Headless { get; init; }
-    public float Dt { get; init; } = 1f / 60f;
+    public const float DefaultDt = 1f / 60f;
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
 
-    /// <summary>Stop after this many frames; 0 runs until the game quits or the window closes.</summary>
+    public string? Scene { get; init; }
+    public bool Headless { get; init; }
+    public float? Dt { get; init; }
+
+    /// <summary>Stop after this many frames; 0 runs until the game quits, the window closes or (headless) the input script ends.</summary>
     public long Frames { get; init; }
 
     public string? Screenshot { get; init; }
     public string? Input { get; init; }
+    public string? Record { get; init; }
     public string? Log { get; init; }
     public string DataDir { get; init; } = DefaultDataDir();
     public string? Settings { get; init; }
     public bool Stats { get; init; }
-    public int Width { get; init; } = 1280;
-    public int Height { get; init; } = 720;
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+
+    public float FrameTime => Dt ?? DefaultDt;
+    public int ScreenWidth => Width ?? DefaultWidth;
+    public int ScreenHeight => Height ?? DefaultHeight;
+
+    /// <summary>Whether the window size was asked for on the command line.</summary>
+    public bool SizeGiven => Width != null || Height != null;
 
     public string StorePath => Path.Combine(DataDir, "store.json");
+
+    public string BindingsPath => Path.Combine(DataDir, Roamer.Engine.Input.KeyBindings.FileName);
+
+    public string WindowPath => Path.Combine(DataDir, "window.json");
 
     /// <summary>The user's data folder for the game.</summary>
     public static string DefaultDataDir() =>

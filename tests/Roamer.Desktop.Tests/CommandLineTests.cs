@@ -19,24 +19,30 @@ public class CommandLineTests
     public void Options_reach_the_host_as_written()
     {
         var (code, _, err, o) = Parse("--scene", "sandbox", "--headless", "--dt", "0.02", "--frames", "300", "--input", "in.json",
-            "--log", "game.log", "--data-dir", "/tmp/roamer-data", "--settings", "s.json", "--stats", "--width", "800", "--height", "600");
+            "--record", "out.json", "--log", "game.log", "--data-dir", "/tmp/roamer-data", "--settings", "s.json", "--stats",
+            "--width", "800", "--height", "600");
         Assert.True(code == 0, err);
         Assert.Equal(new HostOptions
         {
-            Scene = "sandbox", Headless = true, Dt = 0.02f, Frames = 300, Input = "in.json", Log = "game.log",
+            Scene = "sandbox", Headless = true, Dt = 0.02f, Frames = 300, Input = "in.json", Record = "out.json", Log = "game.log",
             DataDir = "/tmp/roamer-data", Settings = "s.json", Stats = true, Width = 800, Height = 600,
         }, o);
         Assert.Equal(Path.Combine("/tmp/roamer-data", "store.json"), o!.StorePath);
+        Assert.Equal(Path.Combine("/tmp/roamer-data", "controls.json"), o.BindingsPath);
+        Assert.True(o.SizeGiven);
     }
 
     [Fact]
-    public void Without_options_the_game_opens_its_start_scene_in_a_window_with_data_in_the_user_folder()
+    public void Without_options_the_game_opens_its_start_scene_in_a_window_at_the_remembered_size_with_data_in_the_user_folder()
     {
         var (code, _, _, o) = Parse();
         Assert.Equal(0, code);
         Assert.False(o!.Headless);
-        Assert.Equal(HostCommand.DefaultScene(), o.Scene);
-        Assert.Equal(1f / 60f, o.Dt);
+        // Left open so that an input script's own scene and frame time, or the remembered window size, can fill them in.
+        Assert.Null(o.Scene);
+        Assert.Null(o.Dt);
+        Assert.False(o.SizeGiven);
+        Assert.Equal((1f / 60f, 1280, 720), (o.FrameTime, o.ScreenWidth, o.ScreenHeight));
         Assert.Equal(0, o.Frames);
         Assert.Equal(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Roamer"), o.DataDir);
     }
@@ -61,6 +67,7 @@ public class CommandLineTests
     [InlineData("--width 0", "--width")]
     [InlineData("--frames many", "many")]
     [InlineData("--no-such-option", "--no-such-option")]
+    [InlineData("--input same.json --record same.json", "same file")]
     public void A_bad_command_line_is_refused_with_a_reason_before_anything_runs(string args, string expected)
     {
         var (code, output, err, o) = Parse(args.Split(' '));

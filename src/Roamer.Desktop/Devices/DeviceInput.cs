@@ -7,9 +7,11 @@ using Roamer.Engine.Input;
 namespace Roamer.Desktop.Devices;
 
 /// <summary>
-/// Reads the window's keyboard, mouse and first gamepad into the frame's input snapshot:
-/// WASD/arrows and the left stick to "Horizontal"/"Vertical", Space or pad A to "Jump", mouse
-/// buttons to "Fire1"/"Fire2"/"Fire3", mouse motion and wheel to their axes.
+/// Reads the window's keyboard, mouse and first gamepad into the frame's input snapshot: the
+/// bound movement keys (WASD and the arrows unless rebound) and the left stick to
+/// "Horizontal"/"Vertical", the bound jump key or pad A to "Jump", the right stick and mouse
+/// motion to "Mouse X"/"Mouse Y", the wheel to "Mouse ScrollWheel", mouse buttons to
+/// "Fire1"/"Fire2"/"Fire3", and every key pressed to the frame's key list.
 /// </summary>
 public sealed class DeviceInput
 {
@@ -19,12 +21,17 @@ public sealed class DeviceInput
     /// <summary>One wheel notch.</summary>
     public const float ScrollPerNotch = 0.1f;
 
-    public const float StickDeadZone = 0.15f;
+    /// <summary>The right stick held fully over is as a mouse moving this many pixels a second.</summary>
+    public const float StickPixelsPerSecond = 600f;
 
     private readonly StringBuilder _typed = new();
     private readonly List<(int id, Vector2 position)> _realTouches = new();
     private float _horizontal;
     private float _vertical;
+
+    public DeviceInput(KeyBindings? bindings = null) => Bindings = bindings ?? new KeyBindings();
+
+    public KeyBindings Bindings { get; }
 
     /// <summary>Mouse and keys as fingers, so touch scenes can be played at the desk.</summary>
     public TouchEmulation Touch { get; } = new();
@@ -34,24 +41,28 @@ public sealed class DeviceInput
         into.ScreenWidth = screenWidth;
         into.ScreenHeight = screenHeight;
 
-        bool left = Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left);
-        bool right = Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right);
-        bool down = Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down);
-        bool up = Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up);
+        bool left = KeyMap.IsDown(Bindings, GameAction.MoveLeft);
+        bool right = KeyMap.IsDown(Bindings, GameAction.MoveRight);
+        bool down = KeyMap.IsDown(Bindings, GameAction.MoveBack);
+        bool up = KeyMap.IsDown(Bindings, GameAction.MoveForward);
         _horizontal = AxisRamp.Step(_horizontal, AxisRamp.Target(left, right), dt);
         _vertical = AxisRamp.Step(_vertical, AxisRamp.Target(down, up), dt);
         into.Horizontal = _horizontal;
         into.Vertical = _vertical;
 
-        bool jump = Raylib.IsKeyDown(KeyboardKey.Space);
+        var delta = Raylib.GetMouseDelta();
+        var look = new Vector2(delta.X, -delta.Y);
+        bool jump = KeyMap.IsDown(Bindings, GameAction.Jump);
         if (Raylib.IsGamepadAvailable(0))
         {
-            var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
-            if (stick.Length() > StickDeadZone && stick.Length() > new Vector2(into.Horizontal, into.Vertical).Length())
+            var move = StickDeadZone.Apply(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
+            if (move.Length() > new Vector2(into.Horizontal, into.Vertical).Length())
             {
-                into.Horizontal = System.Math.Clamp(stick.X, -1f, 1f);
-                into.Vertical = System.Math.Clamp(stick.Y, -1f, 1f);
+                into.Horizontal = move.X;
+                into.Vertical = move.Y;
             }
+            var aim = StickDeadZone.Apply(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)));
+            if (float.IsFinite(dt) && dt > 0f) look += aim * StickPixelsPerSecond * dt;
             jump |= Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
         }
         into.Jump = jump;
@@ -61,10 +72,10 @@ public sealed class DeviceInput
         into.Fire2 = Raylib.IsMouseButtonDown(MouseButton.Right);
         into.Fire3 = Raylib.IsMouseButtonDown(MouseButton.Middle);
         into.Pointer = pointer;
-        var delta = Raylib.GetMouseDelta();
-        into.MouseX = delta.X * MouseAxisPerPixel;
-        into.MouseY = -delta.Y * MouseAxisPerPixel;
-        into.ScrollWheel = Raylib.GetMouseWheelMove() * ScrollPerNotch;
+        // "+ 0f" turns a negative zero into zero, so that a recorded session reads back exactly.
+        into.MouseX = look.X * MouseAxisPerPixel + 0f;
+        into.MouseY = look.Y * MouseAxisPerPixel + 0f;
+        into.ScrollWheel = Raylib.GetMouseWheelMove() * ScrollPerNotch + 0f;
         var fingers = Fingers(pointer, into);
         fingers.RealTouches = RealTouches(screenHeight);
         Touch.Apply(into, fingers, world);
@@ -72,20 +83,24 @@ public sealed class DeviceInput
         ReadKeys(into);
     }
 
-    private static TouchDevices Fingers(Vector2 pointer, InputSnapshot into) => new()
+    /// <summary>
+    /// The touch emulation's key fingers follow the bindings: the first key of each move
+    /// (WASD by default) holds the left-most joystick, the second (the arrows) the right-most.
+    /// </summary>
+    private TouchDevices Fingers(Vector2 pointer, InputSnapshot into) => new()
     {
         Mouse = pointer,
         LeftButton = into.Fire1,
         RightButton = into.Fire2,
         Control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl),
-        W = Raylib.IsKeyDown(KeyboardKey.W),
-        A = Raylib.IsKeyDown(KeyboardKey.A),
-        S = Raylib.IsKeyDown(KeyboardKey.S),
-        D = Raylib.IsKeyDown(KeyboardKey.D),
-        Up = Raylib.IsKeyDown(KeyboardKey.Up),
-        Left = Raylib.IsKeyDown(KeyboardKey.Left),
-        Down = Raylib.IsKeyDown(KeyboardKey.Down),
-        Right = Raylib.IsKeyDown(KeyboardKey.Right),
+        W = Slot(GameAction.MoveForward, 0),
+        A = Slot(GameAction.MoveLeft, 0),
+        S = Slot(GameAction.MoveBack, 0),
+        D = Slot(GameAction.MoveRight, 0),
+        Up = Slot(GameAction.MoveForward, 1),
+        Left = Slot(GameAction.MoveLeft, 1),
+        Down = Slot(GameAction.MoveBack, 1),
+        Right = Slot(GameAction.MoveRight, 1),
         Time = (float)Raylib.GetTime(),
         ScreenWidth = into.ScreenWidth,
     };
@@ -101,6 +116,12 @@ public sealed class DeviceInput
             _realTouches.Add((Raylib.GetTouchPointId(i), new Vector2(p.X, screenHeight - p.Y)));
         }
         return _realTouches;
+    }
+
+    private bool Slot(GameAction action, int slot)
+    {
+        var key = KeyMap.ToDevice(Bindings.Get(action, slot));
+        return key != KeyboardKey.Null && Raylib.IsKeyDown(key);
     }
 
     private void ReadKeys(InputSnapshot into)

@@ -1,28 +1,20 @@
-using Roamer.Engine.Core;
-
 namespace Roamer.Desktop.Window;
 
 /// <summary>
-/// Turns window focus changes into the app's background and foreground. A window that has
-/// never had focus (for example under a bare X server) is not "in the background".
+/// Whether the window is in the background: minimised, or without the focus it once had. A
+/// window that has never had focus (for example under a bare X server) is not "in the
+/// background", or a game started without a window manager would never run.
 /// </summary>
 public struct FocusWatch
 {
     private bool _hadFocus;
-    private bool _focused;
 
-    public void Update(bool focused, World world)
+    public bool InBackground { get; private set; }
+
+    public bool Update(bool focused, bool minimised)
     {
-        if (focused == _focused && (_hadFocus || !focused)) return;
-        _focused = focused;
-        if (focused)
-        {
-            if (_hadFocus) world.App.SetBackground(false);
-            _hadFocus = true;
-        }
-        else if (_hadFocus)
-        {
-            world.App.SetBackground(true);
-        }
+        if (focused) _hadFocus = true;
+        InBackground = minimised || (_hadFocus && !focused);
+        return InBackground;
     }
 }

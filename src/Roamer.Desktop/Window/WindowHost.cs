@@ -7,68 +7,89 @@ using Roamer.Engine.Input;
 namespace Roamer.Desktop.Window;
 
 /// <summary>
-/// The desktop window: opens it, then each frame reads the devices (or the script), steps the
-/// world with the real frame time, and draws the scene, the GUI, the console and the FPS line.
+/// The desktop window: opens it at the size the player left it, then each frame reads the
+/// devices (or the script), steps the world, and draws the scene, the UI and GUI, the console
+/// and the FPS line. The game's own keys (Esc for the pause panel) reach the game as input;
+/// the host keeps only the console, fullscreen and screenshot keys.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
     private readonly World _world;
     private readonly HostOptions _options;
-    private readonly IInputSource? _script;
-    private readonly FrameStats _stats;
+    private readonly ScriptedInputSource? _script;
+    private readonly FrameStepper _stepper;
     private readonly TextWriter _error;
-    private readonly DeviceInput _devices = new();
+    private readonly DeviceInput _devices;
     private readonly InputSnapshot _snapshot = new();
     private readonly LogConsole _console;
-    private readonly GuiRenderer _gui = new();
+    private readonly bool _fixedDt;
     private readonly AdOverlays _ads;
+    private readonly Action<InputSnapshot> _adsTakeInput;
     private SceneRenderer? _scene;
+    private GuiRenderer? _gui;
     private AudioBridge? _audio;
     private FocusWatch _focus;
     private string _title = "";
     private bool _screenshotNow;
+    private (int W, int H) _normalSize;
+    private (int W, int H) _scriptSize;
 
-    private WindowHost(World world, HostOptions options, IInputSource? script, MemoryLogSink log, FrameStats stats, TextWriter error)
+    private WindowHost(World world, HostOptions options, ScriptedInputSource? script, MemoryLogSink log, FrameStepper stepper, TextWriter error)
     {
         _world = world;
         _options = options;
         _script = script;
-        _stats = stats;
+        _stepper = stepper;
         _error = error;
         _console = new LogConsole(log);
+        _devices = new DeviceInput(world.Services.Get<KeyBindings>());
         _ads = new AdOverlays(world);
+        _adsTakeInput = _ads.Update;
+        // Replays and recordings run at the fixed frame time, so that they play back exactly.
+        _fixedDt = script != null || stepper.Recorder != null;
     }
 
-    public static int Run(World world, HostOptions options, IInputSource? script, MemoryLogSink log, FrameStats stats, TextWriter error)
+    public static int Run(World world, HostOptions options, ScriptedInputSource? script, MemoryLogSink log, FrameStepper stepper, TextWriter error)
     {
-        using var host = new WindowHost(world, options, script, log, stats, error);
+        using var host = new WindowHost(world, options, script, log, stepper, error);
         return host.Run();
     }
+
+    /// <summary>The window title: the game and the scene being played.</summary>
+    public static string Title(string scene) => string.IsNullOrEmpty(scene) ? "Roamer" : "Roamer — " + scene;
 
     private int Run()
     {
         if (!Open()) return HostCommand.ExitNoWindow;
         _scene = new SceneRenderer();
+        _gui = new GuiRenderer();
         _audio = new AudioBridge(_world);
-        _world.LoadSceneNow(_options.Scene);
+        _world.LoadSceneNow(_options.Scene ?? HostCommand.DefaultScene());
 
         long frames = 0;
         while (!Raylib.WindowShouldClose())
         {
             HostKeys();
-            _focus.Update(Raylib.IsWindowFocused(), _world);
             ReadInput();
-            _ads.Update(_snapshot); // a covering ad takes the input and holds the game clock
-            _stats.BeginStep();
-            _world.Step(FrameTime(), _snapshot);
-            _stats.EndStep();
+            ApplyWindowRequest(_snapshot.Window);
+            // A covering ad takes the input and holds the game clock.
+            _stepper.Step(FrameTime(), _snapshot, _adsTakeInput);
             frames++;
+            TrackSize();
             var last = (_options.Frames > 0 && frames >= _options.Frames) || _world.App.QuitRequested;
             UpdateTitle();
             Draw(last);
             if (last) break;
         }
+        // A replay drives the window's size itself; only the player's own size is remembered.
+        if (_script == null && _normalSize.W > 0) WindowMemory.Save(_options.WindowPath, _normalSize.W, _normalSize.H, _world.Log);
         return HostCommand.ExitOk;
+    }
+
+    private (int W, int H) OpeningSize()
+    {
+        if (_options.SizeGiven) return (_options.ScreenWidth, _options.ScreenHeight);
+        return WindowMemory.Load(_options.WindowPath, _world.Log) ?? (_options.ScreenWidth, _options.ScreenHeight);
     }
 
     private bool Open()
@@ -78,11 +99,12 @@ public sealed class WindowHost : IDisposable
             _error.WriteLine("The window can't open: " + problem);
             return false;
         }
+        var (width, height) = OpeningSize();
         try
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-            Raylib.InitWindow(_options.Width, _options.Height, "Roamer");
+            Raylib.InitWindow(width, height, "Roamer");
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -97,6 +119,7 @@ public sealed class WindowHost : IDisposable
                 : $"The window can't open on display {display}: no OpenGL 3.3 window could be made there.");
             return false;
         }
+        // Esc belongs to the game (its pause panel), never to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(rate > 0 ? rate : 60);
@@ -105,39 +128,73 @@ public sealed class WindowHost : IDisposable
 
     private void HostKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F1)) _console.Toggle();
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) _screenshotNow = true;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape) && _world.Scenes.Contains("Menu") && _world.SceneName != "Menu")
-            _world.LoadScene("Menu");
+        var keys = _devices.Bindings;
+        if (KeyMap.IsPressed(keys, GameAction.Console)) _console.Toggle();
+        if (KeyMap.IsPressed(keys, GameAction.Fullscreen)) Raylib.ToggleFullscreen();
+        if (KeyMap.IsPressed(keys, GameAction.Screenshot)) _screenshotNow = true;
     }
 
     private void ReadInput()
     {
         _snapshot.Clear();
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (_script != null)
+        var background = _focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        var frame = _world.Time.FrameCount + 1;
+        if (_script != null && frame <= _script.Length)
         {
+            // The script is the whole input, focus included, so the replay is the same as headless.
             _snapshot.ScreenWidth = w;
             _snapshot.ScreenHeight = h;
-            _script.Read(_world.Time.FrameCount + 1, _snapshot);
+            _script.Read(frame, _snapshot);
+            FollowScriptSize();
         }
         else
         {
+            // After a replay ends, the player takes over.
             _devices.Read(Raylib.GetFrameTime(), w, h, _snapshot, _world);
+            _snapshot.Background = background;
         }
     }
 
-    /// <summary>The real frame time; the very first frame (no time yet) counts as 1/60 s.</summary>
-    private static float FrameTime()
+    /// <summary>A script's screen size becomes the window's, so that its clicks land where it aimed them.</summary>
+    private void FollowScriptSize()
     {
+        var size = (_snapshot.ScreenWidth, _snapshot.ScreenHeight);
+        if (size == _scriptSize || size.Item1 <= 0 || size.Item2 <= 0) return;
+        _scriptSize = size;
+        if (!Raylib.IsWindowFullscreen()) Raylib.SetWindowSize(size.Item1, size.Item2);
+    }
+
+    private static void ApplyWindowRequest(WindowRequest request)
+    {
+        switch (request)
+        {
+            case WindowRequest.Minimise: Raylib.MinimizeWindow(); break;
+            case WindowRequest.Restore: Raylib.RestoreWindow(); break;
+            case WindowRequest.Fullscreen: if (!Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen(); break;
+            case WindowRequest.Windowed: if (Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen(); break;
+        }
+    }
+
+    /// <summary>The size to remember: the last one the window had while neither fullscreen nor minimised.</summary>
+    private void TrackSize()
+    {
+        if (Raylib.IsWindowFullscreen() || Raylib.IsWindowMinimized()) return;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w > 0 && h > 0) _normalSize = (w, h);
+    }
+
+    /// <summary>The real frame time, or the fixed one for replays and recordings; a first frame without a time counts as 1/60 s.</summary>
+    private float FrameTime()
+    {
+        if (_fixedDt) return _options.FrameTime;
         var dt = Raylib.GetFrameTime();
-        return dt > 0f && float.IsFinite(dt) ? dt : 1f / 60f;
+        return dt > 0f && float.IsFinite(dt) ? dt : HostOptions.DefaultDt;
     }
 
     private void UpdateTitle()
     {
-        var title = "Roamer - " + _world.SceneName;
+        var title = Title(_world.SceneName);
         if (title == _title) return;
         _title = title;
         Raylib.SetWindowTitle(title);
@@ -147,7 +204,7 @@ public sealed class WindowHost : IDisposable
     {
         Raylib.BeginDrawing();
         _scene!.Draw(_world);
-        _gui.Draw(_world);
+        _gui!.Draw(_world);
         var width = Raylib.GetScreenWidth();
         _gui.DrawOver(_ads.Compose(width, Raylib.GetScreenHeight()));
         _console.Draw(width);
@@ -173,8 +230,8 @@ public sealed class WindowHost : IDisposable
     public void Dispose()
     {
         _audio?.Dispose();
+        _gui?.Dispose();
         _scene?.Dispose();
-        _gui.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 }

@@ -36,6 +36,12 @@ public sealed class InputSnapshot
     public int ScreenWidth;
     public int ScreenHeight;
 
+    /// <summary>The window is in the background (lost focus, minimised): the game is paused.</summary>
+    public bool Background;
+
+    /// <summary>Something a script asks of the window itself this frame (the world ignores it).</summary>
+    public WindowRequest Window;
+
     public void Clear()
     {
         Horizontal = Vertical = MouseX = MouseY = ScrollWheel = 0f;
@@ -43,6 +49,31 @@ public sealed class InputSnapshot
         TouchCount = 0;
         KeysDown.Clear();
         TypedText = string.Empty;
+        Window = WindowRequest.None;
+    }
+
+    /// <summary>Makes this snapshot an exact copy of <paramref name="other"/>.</summary>
+    public void CopyFrom(InputSnapshot other)
+    {
+        Horizontal = other.Horizontal;
+        Vertical = other.Vertical;
+        MouseX = other.MouseX;
+        MouseY = other.MouseY;
+        ScrollWheel = other.ScrollWheel;
+        Fire1 = other.Fire1;
+        Fire2 = other.Fire2;
+        Fire3 = other.Fire3;
+        Jump = other.Jump;
+        Pointer = other.Pointer;
+        Array.Copy(other.Touches, Touches, MaxTouches);
+        TouchCount = other.TouchCount;
+        KeysDown.Clear();
+        KeysDown.AddRange(other.KeysDown);
+        TypedText = other.TypedText;
+        ScreenWidth = other.ScreenWidth;
+        ScreenHeight = other.ScreenHeight;
+        Background = other.Background;
+        Window = other.Window;
     }
 
     public void AddTouch(Touch touch)

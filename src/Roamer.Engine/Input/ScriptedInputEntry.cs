@@ -24,9 +24,15 @@ public sealed class ScriptedInputEntry
     /// <summary>Pointer in pixels, origin bottom-left. It stays where it was last put, as a mouse does.</summary>
     public Vector2? Pointer;
 
-    /// <summary>Screen size for these frames, if the script wants one.</summary>
+    /// <summary>Screen size from these frames on; like the pointer, it stays until changed.</summary>
     public int? ScreenWidth;
     public int? ScreenHeight;
+
+    /// <summary>The window in the background from these frames on (true) or back in front (false); it stays until changed.</summary>
+    public bool? Background;
+
+    /// <summary>A window change asked for on each of these frames.</summary>
+    public WindowRequest? Window;
 
     public readonly List<Touch> Touches = new();
     public readonly List<KeyCode> Keys = new();
@@ -43,11 +49,7 @@ public sealed class ScriptedInputEntry
         if (Fire2 is { } f2) s.Fire2 = f2;
         if (Fire3 is { } f3) s.Fire3 = f3;
         if (Jump is { } j) s.Jump = j;
-        if (ScreenWidth is { } sw && ScreenHeight is { } sh)
-        {
-            s.ScreenWidth = sw;
-            s.ScreenHeight = sh;
-        }
+        if (Window is { } w2) s.Window = w2;
         foreach (var t in Touches) s.AddTouch(t);
         s.KeysDown.AddRange(Keys);
         if (Text != null) s.TypedText += Text;

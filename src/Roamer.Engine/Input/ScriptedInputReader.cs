@@ -13,6 +13,15 @@ internal sealed class ScriptedInputReader
 {
     public List<string> Dropped { get; } = new();
 
+    /// <summary>The optional top-level "dt": the frame time the script was made at.</summary>
+    public float? Dt { get; private set; }
+
+    /// <summary>The optional top-level "scene": the scene the script starts in.</summary>
+    public string? Scene { get; private set; }
+
+    /// <summary>The optional top-level "length": how many frames the script lasts (it may end in quiet frames).</summary>
+    public long? Length { get; private set; }
+
     public List<ScriptedInputEntry> Read(string json)
     {
         JsonDocument doc;
@@ -31,10 +40,29 @@ internal sealed class ScriptedInputReader
             var entries = new List<ScriptedInputEntry>();
             foreach (var p in root.EnumerateObject())
             {
-                if (p.Name != "frames") throw new ScriptedInputException($"unknown field \"{p.Name}\" at the top level (only \"frames\" is known).");
-                if (p.Value.ValueKind != JsonValueKind.Array) throw new ScriptedInputException("\"frames\" must be an array.");
-                var i = 0;
-                foreach (var e in p.Value.EnumerateArray()) entries.Add(ReadEntry(e, $"frames[{i++}]"));
+                switch (p.Name)
+                {
+                    case "frames":
+                        if (p.Value.ValueKind != JsonValueKind.Array) throw new ScriptedInputException("\"frames\" must be an array.");
+                        var i = 0;
+                        foreach (var e in p.Value.EnumerateArray()) entries.Add(ReadEntry(e, $"frames[{i++}]"));
+                        break;
+                    case "dt":
+                        if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetDouble(out var dt) || !(dt > 0) || dt > 1)
+                            throw new ScriptedInputException("\"dt\" must be a frame time in seconds above 0 and at most 1.");
+                        Dt = (float)dt;
+                        break;
+                    case "scene":
+                        if (p.Value.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(p.Value.GetString()))
+                            throw new ScriptedInputException("\"scene\" must be a scene name.");
+                        Scene = p.Value.GetString();
+                        break;
+                    case "length":
+                        Length = Frame(p.Value, "\"length\"");
+                        break;
+                    default:
+                        throw new ScriptedInputException($"unknown field \"{p.Name}\" at the top level (known: \"frames\", \"dt\", \"scene\", \"length\").");
+                }
             }
             if (!root.TryGetProperty("frames", out _)) throw new ScriptedInputException("the \"frames\" array is missing.");
             return entries;
@@ -63,6 +91,8 @@ internal sealed class ScriptedInputReader
                 case "fire2": entry.Fire2 = Bool(v, where); break;
                 case "fire3": entry.Fire3 = Bool(v, where); break;
                 case "jump": entry.Jump = Bool(v, where); break;
+                case "background": entry.Background = Bool(v, where); break;
+                case "window": entry.Window = Window(v, where); break;
                 case "pointer": entry.Pointer = Pair(v, where); break;
                 case "screen":
                     if (Pair(v, where) is { } size)
@@ -93,6 +123,14 @@ internal sealed class ScriptedInputReader
         if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt64(out var f) || f < 1)
             throw new ScriptedInputException($"{where} must be a whole frame number of at least 1.");
         return f;
+    }
+
+    private static WindowRequest Window(JsonElement v, string where)
+    {
+        if (v.ValueKind == JsonValueKind.String && Enum.TryParse<WindowRequest>(v.GetString(), ignoreCase: true, out var w)
+            && w != WindowRequest.None && Enum.IsDefined(w) && !int.TryParse(v.GetString(), out _))
+            return w;
+        throw new ScriptedInputException($"{where} must be one of {string.Join(", ", Enum.GetNames<WindowRequest>().Where(n => n != "None"))}.");
     }
 
     private static bool Bool(JsonElement v, string where) => v.ValueKind switch

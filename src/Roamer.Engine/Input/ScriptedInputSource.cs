@@ -5,7 +5,8 @@ namespace Roamer.Engine.Input;
 /// <summary>
 /// Input read from a script (tests, replays, <c>--input FILE</c>). Each entry holds its values
 /// over a range of frames; entries later in the file win where they overlap. Outside every
-/// range axes and buttons rest at 0, while the pointer stays where it was last put.
+/// range axes and buttons rest at 0, while the pointer, the screen size and the background
+/// flag stay where they were last put.
 /// </summary>
 public sealed class ScriptedInputSource : IInputSource
 {
@@ -15,9 +16,16 @@ public sealed class ScriptedInputSource : IInputSource
     private int _next;
     private long _lastFrame;
     private Vector2 _pointer;
+    private int _screenWidth;
+    private int _screenHeight;
+    private bool _background;
 
-    public ScriptedInputSource(IEnumerable<ScriptedInputEntry> entries, IReadOnlyList<string>? dropped = null)
+    public ScriptedInputSource(IEnumerable<ScriptedInputEntry> entries, IReadOnlyList<string>? dropped = null,
+        float? dt = null, string? scene = null, long? length = null)
     {
+        Dt = dt;
+        Scene = scene;
+        _length = length;
         var list = entries.ToList();
         // File order decides who wins; start frame decides when an entry comes in.
         _order = Enumerable.Range(0, list.Count).OrderBy(i => list[i].From).ThenBy(i => i).ToArray();
@@ -35,11 +43,22 @@ public sealed class ScriptedInputSource : IInputSource
     /// <summary>The last frame any entry covers.</summary>
     public long LastFrame => Entries.Count == 0 ? 0 : Entries.Max(e => e.Until);
 
+    /// <summary>How many frames the script lasts: its "length", else its last entry's last frame.</summary>
+    public long Length => _length is { } n ? System.Math.Max(n, LastFrame) : LastFrame;
+
+    private readonly long? _length;
+
+    /// <summary>The frame time the script was made at, when it says.</summary>
+    public float? Dt { get; }
+
+    /// <summary>The scene the script starts in, when it says.</summary>
+    public string? Scene { get; }
+
     public static ScriptedInputSource Parse(string json)
     {
         var reader = new ScriptedInputReader();
         var entries = reader.Read(json);
-        return new ScriptedInputSource(entries, reader.Dropped);
+        return new ScriptedInputSource(entries, reader.Dropped, reader.Dt, reader.Scene, reader.Length);
     }
 
     /// <summary>Loads a script file; a missing or malformed file throws <see cref="ScriptedInputException"/> naming it.</summary>
@@ -75,8 +94,16 @@ public sealed class ScriptedInputSource : IInputSource
             var e = _byStart[_active[i]];
             e.ApplyTo(into);
             if (e.Pointer is { } p) _pointer = p;
+            if (e.ScreenWidth is { } w && e.ScreenHeight is { } h) (_screenWidth, _screenHeight) = (w, h);
+            if (e.Background is { } b) _background = b;
         }
         into.Pointer = _pointer;
+        into.Background = _background;
+        if (_screenWidth > 0)
+        {
+            into.ScreenWidth = _screenWidth;
+            into.ScreenHeight = _screenHeight;
+        }
     }
 
     /// <summary>Keeps the active list in file order, so that later entries are applied last.</summary>
@@ -93,5 +120,7 @@ public sealed class ScriptedInputSource : IInputSource
         _active.Clear();
         _next = 0;
         _pointer = Vector2.Zero;
+        _screenWidth = _screenHeight = 0;
+        _background = false;
     }
 }

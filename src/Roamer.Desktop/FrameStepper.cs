@@ -1,0 +1,43 @@
+using Roamer.Engine.Core;
+using Roamer.Engine.Input;
+
+namespace Roamer.Desktop;
+
+/// <summary>
+/// One frame of the host, the same in the window and headless: the snapshot's background flag
+/// becomes the app's background or foreground, the frame is recorded when asked, and the world
+/// steps — with no time passing while the app is in the background, so the game is paused
+/// there without touching the time scale that the game and its pause panel own.
+/// </summary>
+public sealed class FrameStepper
+{
+    private readonly World _world;
+    private readonly FrameStats _stats;
+
+    public FrameStepper(World world, FrameStats stats, ScriptedInputRecorder? recorder = null)
+    {
+        _world = world;
+        _stats = stats;
+        Recorder = recorder;
+    }
+
+    public ScriptedInputRecorder? Recorder { get; }
+
+    /// <summary>The frame time the world is given: none while in the background.</summary>
+    public static float FrameTime(World world, float dt) => world.App.InBackground ? 0f : dt;
+
+    /// <summary>
+    /// Steps one frame. <paramref name="overlays"/> (the window's ad overlays) may take their share
+    /// of the input after it is recorded: a replay holds what the devices said, and the overlays
+    /// take their share again when it is played back in the window.
+    /// </summary>
+    public void Step(float dt, InputSnapshot snapshot, Action<InputSnapshot>? overlays = null)
+    {
+        if (snapshot.Background != _world.App.InBackground) _world.App.SetBackground(snapshot.Background);
+        Recorder?.Record(_world.Time.FrameCount + 1, snapshot);
+        overlays?.Invoke(snapshot);
+        _stats.BeginStep();
+        _world.Step(FrameTime(_world, dt), snapshot);
+        _stats.EndStep();
+    }
+}
