@@ -1,0 +1,171 @@
+using System.Numerics;
+using Roamer.Engine.Core;
+using Roamer.Engine.Gui;
+using Roamer.Engine.Input;
+using Roamer.Engine.Math;
+using Roamer.Engine.Rendering;
+using Roamer.Scenes.Menu;
+
+namespace Roamer.Scenes.Controls;
+
+/// <summary>
+/// The controls panel: one row per action with its two keys. Clicking a key box waits for the
+/// next key press and binds it there (taking it from wherever it was); Backspace empties the
+/// box, a second click on it cancels. Every change is saved at once to the controls file, and
+/// the keyboard follows it from the next frame on.
+/// </summary>
+public sealed class ControlsPanel : Component
+{
+    public const float RowTop = 110f;
+    public const float RowHeight = 44f;
+    public const float LabelX = 60f;
+    public const float SlotX = 340f;
+    public const float SlotWidth = 220f;
+    public const float SlotGap = 20f;
+
+    private KeyBindings? _bindings;
+    private GuiStyle? _title;
+    private GuiStyle? _hint;
+    private GuiStyle? _waiting;
+
+    /// <summary>The key box waiting for a key, if any.</summary>
+    public (GameAction Action, int Slot)? Waiting { get; private set; }
+
+    public KeyBindings Bindings => _bindings ??= Find();
+
+    protected override void OnStart()
+    {
+        _bindings = Find();
+        _title = new GuiStyle("controls-title") { fontSize = 34, alignment = TextAnchor.MiddleLeft, textColor = Color.White };
+        _hint = new GuiStyle("controls-hint") { fontSize = 14, alignment = TextAnchor.MiddleLeft, textColor = new Color(0.9f, 0.9f, 0.9f), wordWrap = true };
+        _waiting = new GuiStyle(World.Gui.skin.button) { background = new Color(0.75f, 0.55f, 0.1f, 0.95f) };
+    }
+
+    /// <summary>The host's bindings; a world without a host (tests) gets defaults kept in memory.</summary>
+    private KeyBindings Find()
+    {
+        var found = World.Services.Get<KeyBindings>();
+        if (found != null) return found;
+        var made = new KeyBindings();
+        World.Services.Set(made);
+        return made;
+    }
+
+    /// <summary>The rectangle of a key box, in reference pixels (1280 × 720).</summary>
+    public static Rect SlotRect(GameAction action, int slot) =>
+        new(SlotX + slot * (SlotWidth + SlotGap), RowTop + (int)action * RowHeight, SlotWidth, RowHeight - 8f);
+
+    public static readonly Rect ResetButton = new(LabelX, RowTop + 8 * RowHeight + 20f, 260f, 40f);
+    public static readonly Rect BackButton = new(SlotX, RowTop + 8 * RowHeight + 20f, 260f, 40f);
+
+    /// <summary>Starts waiting for a key for this box; clicking the waiting box again cancels.</summary>
+    public void Listen(GameAction action, int slot)
+    {
+        Waiting = Waiting == (action, slot) ? null : (action, slot);
+    }
+
+    /// <summary>Binds a key to the waiting box (Backspace empties it) and saves. False when nothing was waiting or the key can't be bound.</summary>
+    public bool Take(KeyCode key)
+    {
+        if (Waiting is not { } w) return false;
+        var bindings = Bindings;
+        if (key == KeyCode.Backspace) bindings.Clear(w.Action, w.Slot);
+        else if (!bindings.Set(w.Action, w.Slot, key)) return false;
+        Waiting = null;
+        Save($"{KeyBindings.Label(w.Action)}: {KeyName(bindings.Get(w.Action, 0))}, {KeyName(bindings.Get(w.Action, 1))}");
+        return true;
+    }
+
+    public void ResetToDefaults()
+    {
+        Waiting = null;
+        Bindings.ResetToDefaults();
+        Save("back to the defaults");
+    }
+
+    private void Save(string what)
+    {
+        Log.Info("Controls: " + what + ".");
+        Bindings.Save(Log);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Waiting == null) return;
+        var keys = Input.KeysDown;
+        for (var i = 0; i < keys.Count; i++)
+            if (Take(keys[i])) return;
+    }
+
+    protected override void OnGui(GuiContext gui)
+    {
+        var bindings = Bindings;
+        var s = MenuLayout.Scale(World.Screen.Width, World.Screen.Height);
+        gui.matrix = Matrix4x4.CreateScale(s, s, 1f);
+        gui.Label(new Rect(30, 20, 800, 50), "Controls", _title);
+        gui.Label(new Rect(30, 66, 1200, 30),
+            Waiting is { } w
+                ? $"Press the new key for \"{KeyBindings.Label(w.Action)}\". Backspace empties the box; click it again to cancel."
+                : "Click a key box, then press the key you want there. Changes are saved at once.", _hint);
+        foreach (var action in KeyBindings.Actions)
+        {
+            var row = SlotRect(action, 0);
+            gui.Label(new Rect(LabelX, row.y, SlotX - LabelX - 20f, row.height), KeyBindings.Label(action), _hint);
+            for (var slot = 0; slot < KeyBindings.Slots; slot++)
+            {
+                var waiting = Waiting == (action, slot);
+                var text = waiting ? "press a key…" : KeyName(bindings.Get(action, slot));
+                if (gui.Button(SlotRect(action, slot), text, waiting ? _waiting : null)) Listen(action, slot);
+            }
+        }
+        if (gui.Button(ResetButton, "Reset to defaults")) ResetToDefaults();
+        if (gui.Button(BackButton, "Back to the menu"))
+        {
+            Waiting = null;
+            World.LoadScene(MenuScene.SceneName);
+        }
+        gui.Label(new Rect(LabelX, BackButton.yMax + 16f, 1100f, 50f),
+            "Gamepad: the left stick moves, the right stick looks, A jumps. Esc pauses in every scene and can't be rebound.", _hint);
+        gui.matrix = Matrix4x4.Identity;
+    }
+
+    /// <summary>A key as players know it: "Up", "1", "Left Ctrl"; an empty box is "—".</summary>
+    public static string KeyName(KeyCode key) => key switch
+    {
+        KeyCode.None => "—",
+        KeyCode.UpArrow => "Up",
+        KeyCode.DownArrow => "Down",
+        KeyCode.LeftArrow => "Left",
+        KeyCode.RightArrow => "Right",
+        KeyCode.Return => "Enter",
+        KeyCode.KeypadEnter => "Keypad Enter",
+        KeyCode.LeftControl => "Left Ctrl",
+        KeyCode.RightControl => "Right Ctrl",
+        KeyCode.LeftShift => "Left Shift",
+        KeyCode.RightShift => "Right Shift",
+        KeyCode.LeftAlt => "Left Alt",
+        KeyCode.RightAlt => "Right Alt",
+        KeyCode.PageUp => "Page Up",
+        KeyCode.PageDown => "Page Down",
+        KeyCode.CapsLock => "Caps Lock",
+        KeyCode.BackQuote => "`",
+        KeyCode.Minus => "-",
+        KeyCode.Equals => "=",
+        KeyCode.LeftBracket => "[",
+        KeyCode.RightBracket => "]",
+        KeyCode.Backslash => "\\",
+        KeyCode.Semicolon => ";",
+        KeyCode.Quote => "'",
+        KeyCode.Comma => ",",
+        KeyCode.Period => ".",
+        KeyCode.Slash => "/",
+        >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((int)(key - KeyCode.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        >= KeyCode.Keypad0 and <= KeyCode.Keypad9 => "Keypad " + ((int)(key - KeyCode.Keypad0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        KeyCode.KeypadPlus => "Keypad +",
+        KeyCode.KeypadMinus => "Keypad -",
+        KeyCode.KeypadMultiply => "Keypad *",
+        KeyCode.KeypadDivide => "Keypad /",
+        KeyCode.KeypadPeriod => "Keypad .",
+        _ => key.ToString(),
+    };
+}

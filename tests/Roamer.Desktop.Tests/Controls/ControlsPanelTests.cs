@@ -1,0 +1,56 @@
+using Roamer.Engine.Core;
+using Roamer.Engine.Input;
+using Roamer.Scenes;
+using Roamer.Scenes.Controls;
+
+namespace Roamer.Desktop.Tests.Controls;
+
+public sealed class ControlsPanelTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "roamer-controls-" + Guid.NewGuid().ToString("N"));
+
+    public ControlsPanelTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    /// <summary>The controls scene with the bindings file in the test folder, stepped by a script.</summary>
+    private (World World, KeyBindings Bindings) Open(string script)
+    {
+        var world = new World(new WorldOptions { Scenes = GameScenes.CreateCatalog(), InputSource = ScriptedInputSource.Parse(script) });
+        var bindings = KeyBindings.Load(Path.Combine(_dir, KeyBindings.FileName), world.Log);
+        world.Services.Set(bindings);
+        world.LoadSceneNow(ControlsScene.SceneName);
+        return (world, bindings);
+    }
+
+    /// <summary>A click in the middle of a key box: press on one frame, release on the next.</summary>
+    private static string Click(GameAction action, int slot, int frame)
+    {
+        var r = ControlsPanel.SlotRect(action, slot);
+        var (x, y) = (r.center.X, 720 - r.center.Y);
+        return $$"""{"frame":{{frame}},"pointer":[{{x}},{{y}}],"fire1":true}""";
+    }
+
+    [Fact]
+    public void Clicking_a_key_box_and_pressing_a_key_binds_it_there_saves_it_and_takes_it_from_where_it_was()
+    {
+        var (world, bindings) = Open($$"""
+            {"frames":[{"frame":1,"screen":[1280,720]},{{Click(GameAction.Jump, 1, 3)}},{"frame":6,"keys":["W"]}]}
+            """);
+        using (world)
+        {
+            for (var i = 0; i < 4; i++) world.Step(1f / 60f);
+            Assert.Equal((GameAction.Jump, 1), world.FindComponent<ControlsPanel>()!.Waiting);
+            for (var i = 0; i < 4; i++) world.Step(1f / 60f);
+        }
+        Assert.Equal(KeyCode.W, bindings.Get(GameAction.Jump, 1));
+        Assert.Equal(KeyCode.None, bindings.Get(GameAction.MoveForward, 0));
+
+        using var again = new World();
+        var reloaded = KeyBindings.Load(Path.Combine(_dir, KeyBindings.FileName), again.Log);
+        Assert.Equal(KeyCode.W, reloaded.Get(GameAction.Jump, 1));
+        Assert.Equal(KeyCode.Space, reloaded.Get(GameAction.Jump, 0));
+        Assert.Equal(KeyCode.None, reloaded.Get(GameAction.MoveForward, 0));
+        Assert.Equal(KeyCode.UpArrow, reloaded.Get(GameAction.MoveForward, 1));
+    }
+}
