@@ -28,6 +28,7 @@ public sealed class DeviceInput
     private readonly List<(int id, Vector2 position)> _realTouches = new();
     private float _horizontal;
     private float _vertical;
+    private bool _cursorWasIn;
 
     public DeviceInput(KeyBindings? bindings = null) => Bindings = bindings ?? new KeyBindings();
 
@@ -50,7 +51,11 @@ public sealed class DeviceInput
         into.Horizontal = _horizontal;
         into.Vertical = _vertical;
 
-        var delta = Raylib.GetMouseDelta();
+        // The frame the cursor comes into the window it jumps from wherever it was last seen (at
+        // first, the corner): that is not a movement, so it turns no camera.
+        var cursorIn = Raylib.IsCursorOnScreen();
+        var delta = _cursorWasIn && cursorIn ? Raylib.GetMouseDelta() : Vector2.Zero;
+        _cursorWasIn = cursorIn;
         var look = new Vector2(delta.X, -delta.Y);
         bool jump = KeyMap.IsDown(Bindings, GameAction.Jump);
         if (Raylib.IsGamepadAvailable(0))

@@ -150,8 +150,8 @@ public sealed class WindowHost : IDisposable
         }
         else
         {
-            // After a replay ends, the player takes over.
-            _devices.Read(Raylib.GetFrameTime(), w, h, _snapshot, _world);
+            // After a replay ends, the player takes over. The keys ease in over the frame time the world gets.
+            _devices.Read(FrameTime(), w, h, _snapshot, _world);
             _snapshot.Background = background;
         }
     }

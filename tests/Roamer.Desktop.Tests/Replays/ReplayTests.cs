@@ -1,0 +1,76 @@
+using Roamer.Engine.Core;
+using Roamer.Scenes;
+
+namespace Roamer.Desktop.Tests.Replays;
+
+/// <summary>
+/// Every recorded replay in tests/replays is played headless at its own fixed frame time and
+/// must end as its expectation file says: the expected scene active, the named objects where
+/// they should be, and not one error-level log line on the way. Adding a replay is adding its
+/// recording and its expectation file; nothing here changes.
+/// </summary>
+public class ReplayTests
+{
+    /// <summary>Scenes no replay needs to walk through, with the reason.</summary>
+    private static readonly Dictionary<string, string> ScenesWithoutReplay = new(StringComparer.Ordinal)
+    {
+        ["sandbox-1000"] = "the sandbox with extra boxes for the benchmark; the sandbox replay covers it",
+    };
+
+    public static TheoryData<string> Replays()
+    {
+        var data = new TheoryData<string>();
+        foreach (var c in ReplayCase.All()) data.Add(c.Name);
+        return data;
+    }
+
+    private static ReplayCase Case(string name) => ReplayCase.Load(Path.Combine(ReplayCase.Folder(), name + ReplayCase.ExpectSuffix));
+
+    [Theory]
+    [MemberData(nameof(Replays))]
+    public void A_replay_ends_in_its_scene_with_everything_where_it_should_be_and_no_error(string name)
+    {
+        var c = Case(name);
+        var run = ReplayRun.Play(c.ReplayPath, c.Positions.Keys, c.Settings);
+        Assert.True(run.Code == 0, $"exit {run.Code}: {run.Error}");
+        var errors = run.Log.Where(e => e.Level == LogLevel.Error).Select(e => $"frame {e.Frame}: {e.Message}").ToArray();
+        Assert.True(errors.Length == 0, "error lines:\n" + string.Join("\n", errors));
+        Assert.Equal(c.EndScene, run.EndScene);
+        if (c.Visits != null) Assert.Equal(c.Visits, run.Visits);
+        foreach (var (obj, expected) in c.Positions)
+        {
+            var at = run.Positions[obj];
+            Assert.True(at != null, $"'{obj}' is not in the scene at the end");
+            var off = (at!.Value - expected).Length();
+            Assert.True(off <= c.Tolerance, $"{c.Name}: '{obj}' ended at {at.Value}, {off:0.000} m from {expected} (tolerance {c.Tolerance})");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Replays))]
+    public void A_replay_played_twice_ends_exactly_the_same(string name)
+    {
+        var c = Case(name);
+        // The camera is left out: the extras scene's shake draws on an unseeded random source.
+        var watch = c.Positions.Keys.Append("Player").Distinct().ToArray();
+        var first = ReplayRun.Play(c.ReplayPath, watch, c.Settings);
+        var second = ReplayRun.Play(c.ReplayPath, watch, c.Settings);
+        Assert.Equal(first.Visits, second.Visits);
+        Assert.Equal(first.Positions, second.Positions);
+    }
+
+    [Fact]
+    public void Every_scene_is_walked_through_by_some_replay()
+    {
+        var visited = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var c in ReplayCase.All())
+        {
+            visited.Add(c.EndScene);
+            if (c.Visits != null) visited.UnionWith(c.Visits);
+            if (Roamer.Engine.Input.ScriptedInputSource.Load(c.ReplayPath).Scene is { } start) visited.Add(start);
+        }
+        var missing = GameScenes.All.Select(s => s.Name).Where(n => !visited.Contains(n) && !ScenesWithoutReplay.ContainsKey(n)).ToArray();
+        Assert.True(missing.Length == 0,
+            $"Scenes without a replay: {string.Join(", ", missing)}. Record one into tests/replays (NAME.json and NAME.expect.json, see the README) or list the scene in ScenesWithoutReplay with the reason.");
+    }
+}
