@@ -107,10 +107,34 @@ public class ScriptedInputTests
     [InlineData("""{"frames":[{"frame":1,"touches":[{"id":0,"phase":9,"pos":[1,1]}]}]}""", "frames[0].touches[0].phase must be one of")]
     [InlineData("""{"frames":[{"frame":1,"touches":[{"id":0}]}]}""", "frames[0].touches[0] has no \"pos\"")]
     [InlineData("""{"frames":[{"frame":1,"pointer":[1]}]}""", "frames[0].pointer must be a pair")]
+    [InlineData("""{"frames":[],"dt":0}""", "\"dt\" must be a frame time")]
+    [InlineData("""{"frames":[],"dt":"fast"}""", "\"dt\" must be a frame time")]
+    [InlineData("""{"frames":[],"scene":""}""", "\"scene\" must be a scene name")]
+    [InlineData("""{"frames":[],"length":-3}""", "\"length\" must be a whole frame number")]
+    [InlineData("""{"frames":[],"speed":2}""", "unknown field \"speed\" at the top level")]
+    [InlineData("""{"frames":[{"frame":1,"background":1}]}""", "frames[0].background must be true or false")]
+    [InlineData("""{"frames":[{"frame":1,"window":"explode"}]}""", "frames[0].window must be one of Minimise, Restore")]
     public void A_malformed_script_is_refused_with_the_place_and_the_problem(string json, string expected)
     {
         var ex = Assert.Throws<ScriptedInputException>(() => ScriptedInputSource.Parse(json));
         Assert.Contains(expected, ex.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_screen_size_and_the_background_flag_stay_until_changed_and_window_requests_last_their_frames()
+    {
+        var source = ScriptedInputSource.Parse("""
+            {"dt":0.02,"scene":"demo","length":9,"frames":[
+              {"frame":2,"screen":[1,1],"background":true,"window":"minimise"},
+              {"frame":5,"screen":[800,600],"background":false,"window":"Restore"}
+            ]}
+            """);
+        Assert.Equal((0.02f, "demo", 9L), (source.Dt, source.Scene, source.Length));
+        var f = Run(source, 6);
+        Assert.Equal(new[] { 0, 1, 1, 1, 800, 800 }, f.Skip(1).Select(s => s.ScreenWidth));
+        Assert.Equal(new[] { false, true, true, true, false, false }, f.Skip(1).Select(s => s.Background));
+        Assert.Equal(new[] { WindowRequest.None, WindowRequest.Minimise, WindowRequest.None, WindowRequest.None, WindowRequest.Restore, WindowRequest.None },
+            f.Skip(1).Select(s => s.Window));
     }
 
     [Fact]
