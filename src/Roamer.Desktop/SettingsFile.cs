@@ -50,13 +50,37 @@ public static class SettingsFile
         }
         catch (JsonException ex)
         {
-            log.Error($"Settings file '{name}' is not valid JSON at line {ex.LineNumber + 1}, byte {ex.BytePositionInLine + 1}; using the built-in defaults.");
+            var field = FieldBefore(json);
+            var where = field == null ? "" : $" (in or after the setting '{field}')";
+            log.Error($"Settings file '{name}' is not valid JSON at line {ex.LineNumber + 1}, byte {ex.BytePositionInLine + 1}{where}; using the built-in defaults.");
             return 0;
         }
         foreach (var (key, value) in taken) settings.Set(key, value);
         if (bad.Count > 0)
             log.Error($"Settings file '{name}': {string.Join(", ", bad)} must be text; kept the built-in default for {(bad.Count == 1 ? "it" : "them")}.");
         return taken.Count;
+    }
+
+    /// <summary>The last setting name read before the JSON broke off, so the message can point at it.</summary>
+    private static string? FieldBefore(string json)
+    {
+        string? last = null;
+        var bytes = System.Text.Encoding.UTF8.GetBytes(json);
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        try
+        {
+            while (reader.Read())
+                if (reader.TokenType == JsonTokenType.PropertyName && reader.CurrentDepth == 1) last = reader.GetString();
+        }
+        catch (JsonException)
+        {
+            // Stopped where the document breaks; the last name read is the one wanted.
+        }
+        catch (InvalidOperationException)
+        {
+            // A name with bad escapes: nothing better to point at.
+        }
+        return last;
     }
 
     private static string Describe(JsonValueKind kind) => kind switch

@@ -21,7 +21,9 @@ public static class HostProcess
         if (needsXvfb)
         {
             psi.FileName = FindOnPath("xvfb-run")!;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1600x900x24", "dotnet" }) psi.ArgumentList.Add(a);
+            // A random first display number: several test runs on one machine would otherwise race for :99.
+            var first = Random.Shared.Next(200, 900).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            foreach (var a in new[] { "-a", "-n", first, "-s", "-screen 0 1600x900x24", "dotnet" }) psi.ArgumentList.Add(a);
         }
         else
         {

@@ -39,6 +39,39 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [SkippableFact]
+    public void The_window_survives_1x1_minimise_and_fullscreen_and_back_and_draws_the_gui_afterwards()
+    {
+        var why = HostProcess.NoDisplayReason();
+        Skip.If(why != null, why);
+        var script = Path.Combine(_dir, "window.json");
+        File.WriteAllText(script, """
+            {"scene":"demo-ui","frames":[
+              {"frame":1,"screen":[1280,720]},
+              {"frame":10,"screen":[1,1]},
+              {"frame":20,"screen":[1280,720]},
+              {"frame":30,"window":"minimise","background":true},
+              {"frame":40,"window":"restore","background":false},
+              {"frame":50,"window":"fullscreen"},
+              {"frame":60,"window":"windowed"},
+              {"frame":70,"screen":[1280,720],"pointer":[640,360]}
+            ],"length":90}
+            """);
+        var png = Path.Combine(_dir, "after.png");
+        var log = Path.Combine(_dir, "game.log");
+        var (code, _, err) = HostProcess.Run(TimeSpan.FromMinutes(2),
+            "--input", script, "--frames", "90", "--screenshot", png, "--data-dir", _dir, "--log", log);
+        Assert.True(code == 0, $"exit {code}: {err}");
+        var lines = File.ReadAllLines(log);
+        Assert.DoesNotContain(lines, l => l.StartsWith("[error]", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("Screenshot saved", StringComparison.Ordinal));
+        var image = PngImage.Load(png);
+        Assert.True(LumaDeviation(image) > 5);
+        // The scene's buttons (light panels at the top right) are drawn again after all that.
+        var (r, g, b) = image.Pixel(image.Width - 100, 40);
+        Assert.True(r > 180 && g > 180 && b > 180, $"expected a light button at the top right, found {(r, g, b)}");
+    }
+
+    [SkippableFact]
     public void Without_a_display_the_window_reports_that_it_cannot_open_and_exits_non_zero()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "display variables are an X11 matter");

@@ -33,6 +33,7 @@ public sealed class World : IDisposable
     private readonly List<Component> _pendingCreate = new();
     private readonly InputSnapshot _snapshot = new();
     private string? _pendingScene;
+    private bool _stepping;
     private int _buildDepth;
     private Camera? _mainCamera;
     private long _mainCameraFrame = -1;
@@ -283,10 +284,11 @@ public sealed class World : IDisposable
         return true;
     }
 
-    /// <summary>Loads a scene now (start-up and tests).</summary>
+    /// <summary>Loads a scene now (start-up and tests); asked for during a frame, it loads at the frame's end like <see cref="LoadScene"/>.</summary>
     public bool LoadSceneNow(string name)
     {
         if (!LoadScene(name)) return false;
+        if (_stepping) return true;
         DoPendingSceneLoad();
         return true;
     }
@@ -323,6 +325,13 @@ public sealed class World : IDisposable
     /// (destroys, scene load, store save).
     /// </summary>
     public void Step(float realSeconds, InputSnapshot input)
+    {
+        _stepping = true;
+        try { StepFrame(realSeconds, input); }
+        finally { _stepping = false; }
+    }
+
+    private void StepFrame(float realSeconds, InputSnapshot input)
     {
         if (input.ScreenWidth > 0 && input.ScreenHeight > 0) Screen.Resize(input.ScreenWidth, input.ScreenHeight);
         Input.Apply(input);
