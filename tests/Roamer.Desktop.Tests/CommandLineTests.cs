@@ -24,8 +24,18 @@ public class CommandLineTests
         Assert.True(code == 0, err);
         Assert.Equal(new HostOptions
         {
-            Scene = "sandbox", Headless = true, Dt = 0.02f, Frames = 300, Input = "in.json", Record = "out.json", Log = "game.log",
-            DataDir = "/tmp/roamer-data", Settings = "s.json", Stats = true, Width = 800, Height = 600,
+            Scene = "sandbox",
+            Headless = true,
+            Dt = 0.02f,
+            Frames = 300,
+            Input = "in.json",
+            Record = "out.json",
+            Log = "game.log",
+            DataDir = "/tmp/roamer-data",
+            Settings = "s.json",
+            Stats = true,
+            Width = 800,
+            Height = 600,
         }, o);
         Assert.Equal(Path.Combine("/tmp/roamer-data", "store.json"), o!.StorePath);
         Assert.Equal(Path.Combine("/tmp/roamer-data", "controls.json"), o.BindingsPath);
