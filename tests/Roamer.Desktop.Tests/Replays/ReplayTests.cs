@@ -15,6 +15,15 @@ public class ReplayTests
     private static readonly Dictionary<string, string> ScenesWithoutReplay = new(StringComparer.Ordinal)
     {
         ["sandbox-1000"] = "the sandbox with extra boxes for the benchmark; the sandbox replay covers it",
+        // The first-start and advertising scenes wait on the location service and the ad network, which
+        // answer on their own threads and clocks; their flows are tested with scripted services instead.
+        ["intro"] = "waits on the location service; the first-start flow tests drive it with a local one",
+        ["Loader"] = "starts advertising; the ad tests script the network",
+        ["settings"] = "part of the first-start flow tested with a local location service",
+        ["consent-test"] = "drives the consent companion; tested with a scripted one",
+        ["test-ads"] = "shows ads from the network's own thread; tested with a scripted network",
+        ["characters"] = "the rewarded unlock waits on an ad; tested with a scripted network",
+        ["location"] = "waits on the location service; the location tests drive it with a local one",
     };
 
     public static TheoryData<string> Replays()
