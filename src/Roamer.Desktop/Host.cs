@@ -96,7 +96,7 @@ public static class Host
             if (options.Headless)
             {
                 world.LoadSceneNow(options.Scene);
-                var frames = options.Frames == 0 && script != null ? script.Length : options.Frames;
+                var frames = options.Frames == 0 && script != null ? System.Math.Max(1, script.Length) : options.Frames;
                 code = HeadlessLoop.Run(world, options, frames, script, stepper);
             }
             else

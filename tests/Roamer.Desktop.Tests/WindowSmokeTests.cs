@@ -72,6 +72,20 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [SkippableFact]
+    public void The_next_start_opens_at_the_size_the_window_had_when_it_closed()
+    {
+        var why = HostProcess.NoDisplayReason();
+        Skip.If(why != null, why);
+        var first = HostProcess.Run(TimeSpan.FromMinutes(2), "--scene", "Menu", "--frames", "5", "--data-dir", _dir, "--width", "900", "--height", "500");
+        Assert.True(first.Code == 0, first.Err);
+        var png = Path.Combine(_dir, "second.png");
+        var second = HostProcess.Run(TimeSpan.FromMinutes(2), "--scene", "Menu", "--frames", "5", "--data-dir", _dir, "--screenshot", png);
+        Assert.True(second.Code == 0, second.Err);
+        var image = PngImage.Load(png);
+        Assert.Equal((900, 500), (image.Width, image.Height));
+    }
+
+    [SkippableFact]
     public void Without_a_display_the_window_reports_that_it_cannot_open_and_exits_non_zero()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "display variables are an X11 matter");
