@@ -11,7 +11,7 @@ public sealed class ControlsScene : ISceneDefinition
 
     public string Name => SceneName;
 
-    public string Description => "Rebind the movement, jump, console, fullscreen and screenshot keys; kept for the next start.";
+    public string Description => "Rebind every key: moving, jumping, console, fullscreen, screenshot. Saved at once.";
 
     public void Build(World world)
     {
