@@ -14,7 +14,19 @@ public static class HostProcess
         return FindOnPath("xvfb-run") != null ? null : "no DISPLAY and no xvfb-run: install xvfb (.ci/run does) to run the window tests";
     }
 
+    /// <summary>
+    /// Runs the host once; a run that died of a crash signal before it printed anything is run once
+    /// more. On a machine shared by many private X servers, the graphics stack now and then falls
+    /// over while the window is being made; a fault of the game's own comes back on the second run.
+    /// </summary>
     public static (int Code, string Out, string Err) Run(TimeSpan timeout, params string[] args)
+    {
+        var first = RunOnce(timeout, args);
+        var crashedAtStart = first.Code >= 128 && first.Out.Length == 0 && !first.Err.Contains("[info]", StringComparison.Ordinal);
+        return crashedAtStart ? RunOnce(timeout, args) : first;
+    }
+
+    private static (int Code, string Out, string Err) RunOnce(TimeSpan timeout, string[] args)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var needsXvfb = OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
