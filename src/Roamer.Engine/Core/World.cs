@@ -248,9 +248,16 @@ public sealed class World : IDisposable
     public List<T> FindComponents<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var c in _all)
-            if (c is T t && !c.Destroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) list.Add(t);
+        FindComponents(list, includeInactive);
         return list;
+    }
+
+    /// <summary>The same search into a list the caller keeps, for per-frame use without garbage.</summary>
+    public void FindComponents<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        foreach (var c in _all)
+            if (c is T t && !c.Destroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) into.Add(t);
     }
 
     /// <summary>The enabled camera on an active object tagged "MainCamera", looked up once per frame.</summary>

@@ -13,7 +13,7 @@ namespace Roamer.Engine.Gui;
 public sealed class DrawList
 {
     private readonly List<DrawCommand> _commands = new();
-    private readonly List<(string Line, Vector2 TopLeft)> _lines = new();
+    private readonly TextLineCache _textLines = new();
 
     public IReadOnlyList<DrawCommand> Commands => _commands;
 
@@ -50,12 +50,18 @@ public sealed class DrawList
     public void AddText(Rect area, string? text, float fontSize, Color color, TextAnchor alignment, bool wordWrap, in Matrix4x4 matrix)
     {
         if (string.IsNullOrEmpty(text) || color.a <= 0f || !(fontSize > 0f) || !IsFinite(area)) return;
-        TextLayout.Layout(text, area, fontSize, alignment, wordWrap, _lines);
+        // The same placement as TextLayout.Layout, over lines split once and kept while the text is shown.
+        var laidOut = _textLines.Get(text, TextLayout.MaxChars(fontSize, area.width, wordWrap));
+        var lines = laidOut.Lines;
+        var top = TextLayout.FirstLineTop(area, fontSize, lines.Length, alignment);
+        var lineHeight = TextLayout.LineHeight(fontSize);
         var scale = MathF.Sqrt(matrix.M21 * matrix.M21 + matrix.M22 * matrix.M22);
         var rotation = MathF.Atan2(matrix.M12, matrix.M11) * GameMath.Rad2Deg;
-        foreach (var (line, topLeft) in _lines)
+        for (var i = 0; i < lines.Length; i++)
         {
+            var line = lines[i];
             if (line.Length == 0) continue;
+            var topLeft = new Vector2(TextLayout.LineLeft(area, TextLayout.Width(laidOut.Characters[i], fontSize), alignment), top + i * lineHeight);
             _commands.Add(DrawCommand.Line(line, Vector2.Transform(topLeft, matrix), fontSize * scale, color, rotation));
         }
     }

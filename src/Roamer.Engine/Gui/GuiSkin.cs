@@ -65,13 +65,22 @@ public sealed class GuiSkin
     {
         if (string.IsNullOrEmpty(styleName)) return null;
         // By role, so a replaced built-in style is found whatever its own name.
-        var builtIns = new (string Role, GuiStyle Style)[]
-        {
-            ("box", box), ("label", label), ("button", button), ("toggle", toggle), ("textfield", textField),
-            ("horizontalslider", horizontalSlider), ("horizontalsliderthumb", horizontalSliderThumb),
-        };
-        foreach (var (role, style) in builtIns)
-            if (string.Equals(role, styleName, StringComparison.OrdinalIgnoreCase)) return style;
+        if (TryBuiltIn(styleName, out var builtIn)) return builtIn;
         return _custom.TryGetValue(styleName, out var s) ? s : null;
     }
+
+    private bool TryBuiltIn(string role, out GuiStyle? style)
+    {
+        style = Is(role, "box") ? box
+            : Is(role, "label") ? label
+            : Is(role, "button") ? button
+            : Is(role, "toggle") ? toggle
+            : Is(role, "textfield") ? textField
+            : Is(role, "horizontalslider") ? horizontalSlider
+            : Is(role, "horizontalsliderthumb") ? horizontalSliderThumb
+            : null;
+        return style != null;
+    }
+
+    private static bool Is(string role, string name) => string.Equals(role, name, StringComparison.OrdinalIgnoreCase);
 }

@@ -19,6 +19,10 @@ public sealed class UiSystem
     private readonly HashSet<int> _seenTouches = new();
     private readonly List<int> _lost = new();
     private readonly DrawList _drawList = new();
+    // Kept between frames so that neither the redraw nor the pointer test makes garbage.
+    private readonly List<UiElement> _drawn = new();
+    private readonly List<UiElement> _hitTested = new();
+    private bool _hitTesting;
     private UiDropdown? _expanded;
 
     public UiSystem(World world) => _world = world;
@@ -42,13 +46,25 @@ public sealed class UiSystem
     public UiElement? ElementAt(Vector2 point)
     {
         if (_expanded.IsAlive() && _expanded!.IsActiveAndEnabled && _expanded.HitTest(point)) return _expanded;
-        var elements = _world.FindComponents<UiElement>();
-        for (var i = elements.Count - 1; i >= 0; i--)
+        // A widget's own hit test may ask again; that inner call gets a list of its own.
+        var elements = _hitTesting ? new List<UiElement>() : _hitTested;
+        var outer = !_hitTesting;
+        _hitTesting = true;
+        try
         {
-            var e = elements[i];
-            if (e.raycastTarget && e.IsActiveAndEnabled && e.HitTest(point)) return e;
+            _world.FindComponents(elements);
+            for (var i = elements.Count - 1; i >= 0; i--)
+            {
+                var e = elements[i];
+                if (e.raycastTarget && e.IsActiveAndEnabled && e.HitTest(point)) return e;
+            }
+            return null;
         }
-        return null;
+        finally
+        {
+            elements.Clear();
+            if (outer) _hitTesting = false;
+        }
     }
 
     /// <summary>Turns a pointer position (origin bottom-left) into UI coordinates (origin top-left).</summary>
@@ -178,8 +194,10 @@ public sealed class UiSystem
     internal void RebuildDrawList()
     {
         _drawList.Clear();
-        foreach (var e in _world.FindComponents<UiElement>())
+        _world.FindComponents(_drawn);
+        foreach (var e in _drawn)
             if (e.IsActiveAndEnabled) e.Draw(_drawList);
+        _drawn.Clear();
         if (_expanded.IsAlive() && _expanded!.IsActiveAndEnabled) _expanded.DrawOpenList(_drawList);
     }
 }

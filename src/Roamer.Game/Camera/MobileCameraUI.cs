@@ -23,6 +23,8 @@ public class MobileCameraUI : Component
         "Move player with the left joystick.",
     };
     public float rotationDamping = 0f;
+    private string? _bulletOf;
+    private string _bullet = string.Empty;
 
     protected override void OnStart()
     {
@@ -49,8 +51,19 @@ public class MobileCameraUI : Component
             rotationDamping = gui.HorizontalSlider(new Rect(10, 70, 100, 30), rotationDamping, 0.5f, 20f);
             row = 85f;
         }
-        gui.Label(new Rect(10, row, 230, 50), "- " + Entry(descriptionText, currentDescription));
+        gui.Label(new Rect(10, row, 230, 50), Bullet(Entry(descriptionText, currentDescription)));
         gui.EndGroup();
+    }
+
+    /// <summary>The description as a bullet line, built again only when the description changes.</summary>
+    private string Bullet(string description)
+    {
+        if (!ReferenceEquals(description, _bulletOf))
+        {
+            _bulletOf = description;
+            _bullet = "- " + description;
+        }
+        return _bullet;
     }
 
     private static string Entry(string[] table, int index) => index >= 0 && index < table.Length ? table[index] : string.Empty;

@@ -33,6 +33,9 @@ public class DisplayCountry : Component
 
     private bool inputManually = false;
     private string inputCC = "";
+    private string? _placeCountry;
+    private string? _placeContinent;
+    private string _place = "";
 
     /// <summary>Top-left corner of the display in reference units.</summary>
     public Vector2 offset = new(10, 10);
@@ -118,13 +121,25 @@ public class DisplayCountry : Component
         }
 
         if (detection.flagTexture != null) gui.DrawTexture(flagArea, detection.flagTexture);
-        gui.Label(textArea, detection.countryName != "" ? detection.countryName + ", " + detection.continentName : detection.statusMessage, labelStyle?.style);
+        gui.Label(textArea, detection.countryName != "" ? Place(detection.countryName, detection.continentName) : detection.statusMessage, labelStyle?.style);
         if (gui.InvisibleButton(flagArea))
         {
             inputManually = true;
             inputCC = "";
             keyboard = ScreenKeyboard.Open(World, "", autocorrection: false, multiline: false);
         }
+    }
+
+    /// <summary>"Country, continent", built again only when either changes.</summary>
+    private string Place(string country, string continent)
+    {
+        if (country != _placeCountry || continent != _placeContinent)
+        {
+            _placeCountry = country;
+            _placeContinent = continent;
+            _place = country + ", " + continent;
+        }
+        return _place;
     }
 
     private void ProcessManualInput()

@@ -13,6 +13,8 @@ namespace Roamer.Scenes.Menu;
 public sealed class PausePanel : Component
 {
     private float _scaleBefore = 1f;
+    private string? _titleFor;
+    private string _title = string.Empty;
 
     public bool IsOpen { get; private set; }
 
@@ -56,6 +58,17 @@ public sealed class PausePanel : Component
         return false;
     }
 
+    /// <summary>The panel's title, built again only when the scene changes.</summary>
+    private string Title(string scene)
+    {
+        if (scene != _titleFor)
+        {
+            _titleFor = scene;
+            _title = "Paused — " + scene;
+        }
+        return _title;
+    }
+
     protected override void OnGui(GuiContext gui)
     {
         if (!IsOpen) return;
@@ -64,7 +77,7 @@ public sealed class PausePanel : Component
         const float w = 360f, h = 250f;
         var x = (MenuLayout.ReferenceWidth - w) * 0.5f;
         var y = (MenuLayout.ReferenceHeight - h) * 0.5f;
-        gui.Box(new Rect(x, y, w, h), "Paused — " + World.SceneName);
+        gui.Box(new Rect(x, y, w, h), Title(World.SceneName));
         if (gui.Button(new Rect(x + 30, y + 50, w - 60, 48), "Resume")) Resume();
         if (gui.Button(new Rect(x + 30, y + 110, w - 60, 48), "Back to the menu")) BackToMenu();
         if (gui.Button(new Rect(x + 30, y + 170, w - 60, 48), "Quit")) Quit();

@@ -20,6 +20,8 @@ public sealed class SceneMenu : Component
     private GuiStyle? _entry;
     private GuiStyle? _hint;
     private GuiStyle? _description;
+    private string? _continueFor;
+    private string _continueCaption = string.Empty;
 
     public IReadOnlyList<ISceneDefinition> Entries => _entries;
 
@@ -41,6 +43,17 @@ public sealed class SceneMenu : Component
         World.LoadScene(sceneName);
     }
 
+    /// <summary>The caption of the continue button, built again only when the remembered scene changes.</summary>
+    private string ContinueCaption(string last)
+    {
+        if (last != _continueFor)
+        {
+            _continueFor = last;
+            _continueCaption = "Continue: " + last;
+        }
+        return _continueCaption;
+    }
+
     protected override void OnGui(GuiContext gui)
     {
         var s = MenuLayout.Scale(World.Screen.Width, World.Screen.Height);
@@ -50,7 +63,7 @@ public sealed class SceneMenu : Component
             "Choose a scene. Esc pauses anywhere; F1 shows the log; F11 toggles fullscreen.", _hint);
         var last = World.Store.GetString(LastSceneKey);
         if (last.Length > 0 && World.Scenes.Contains(last) &&
-            gui.Button(new Rect(MenuLayout.ReferenceWidth - MenuLayout.Margin - 300, 30, 300, 40), "Continue: " + last))
+            gui.Button(new Rect(MenuLayout.ReferenceWidth - MenuLayout.Margin - 300, 30, 300, 40), ContinueCaption(last)))
         {
             Choose(last);
         }
