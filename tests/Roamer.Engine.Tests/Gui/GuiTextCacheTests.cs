@@ -1,0 +1,86 @@
+using System.Numerics;
+using Roamer.Engine.Gui;
+using Roamer.Engine.Input;
+using Roamer.Engine.Math;
+using Roamer.Engine.Ui;
+
+namespace Roamer.Engine.Tests.Gui;
+
+/// <summary>Text lines are kept between frames; whatever changes, the drawing must follow the new text.</summary>
+public class GuiTextCacheTests
+{
+    private static List<string> TextLines(DrawList list) =>
+        list.Commands.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text!).ToList();
+
+    private static List<(string, Vector2)> Expected(Rect area, string text, float size, TextAnchor anchor, bool wrap)
+    {
+        var lines = new List<(string Line, Vector2 TopLeft)>();
+        TextLayout.Layout(text, area, size, anchor, wrap, lines);
+        return lines.Where(l => l.Line.Length > 0).Select(l => (l.Line, l.TopLeft)).ToList();
+    }
+
+    private static List<(string, Vector2)> Drawn(DrawList list) =>
+        list.Commands.Where(c => c.Kind == DrawKind.Text).Select(c => (c.Text!, c.Position)).ToList();
+
+    [Fact]
+    public void A_label_follows_its_text_its_font_size_and_a_resized_window()
+    {
+        var t = new GuiTestWorld(400, 300);
+        var text = "one two three four";
+        var style = new GuiStyle("probe") { fontSize = 10, wordWrap = true };
+        // Half the screen wide, so a resize changes where the words wrap.
+        Rect Area() => new(0, 0, t.World.Screen.Width / 2f, 100);
+        t.Probe.Draw = gui => gui.Label(Area(), text, style);
+
+        t.Frame(0, 0, false);
+        t.Frame(0, 0, false);
+        Assert.Equal(Expected(Area(), text, 10, TextAnchor.UpperLeft, true), Drawn(t.Gui.DrawList));
+        Assert.Equal(new[] { "one two three four" }, TextLines(t.Gui.DrawList));
+
+        text = "one two three four five six seven eight nine ten eleven twelve";
+        t.Frame(0, 0, false);
+        Assert.Equal(Expected(Area(), text, 10, TextAnchor.UpperLeft, true), Drawn(t.Gui.DrawList));
+
+        style.fontSize = 20;
+        t.Frame(0, 0, false);
+        Assert.Equal(Expected(Area(), text, 20, TextAnchor.UpperLeft, true), Drawn(t.Gui.DrawList));
+        Assert.All(t.Gui.DrawList.Commands.Where(c => c.Kind == DrawKind.Text), c => Assert.Equal(20f, c.FontSize));
+
+        t.World.Step(1f / 60f, new InputSnapshot { ScreenWidth = 200, ScreenHeight = 300 });
+        Assert.Equal(Expected(new Rect(0, 0, 100, 100), text, 20, TextAnchor.UpperLeft, true), Drawn(t.Gui.DrawList));
+        Assert.Equal("one two", TextLines(t.Gui.DrawList)[0]);
+    }
+
+    [Fact]
+    public void A_ui_text_follows_its_text_and_its_rectangle()
+    {
+        var t = new GuiTestWorld();
+        var label = t.World.CreateObject("Text").AddComponent(new UiText { rect = new Rect(10, 10, 200, 80), text = "alpha beta gamma", fontSize = 10 });
+        t.Frame(0, 0, false);
+        Assert.Equal(new[] { "alpha beta gamma" }, TextLines(t.World.Ui.DrawList));
+
+        label.text = "delta";
+        t.Frame(0, 0, false);
+        Assert.Equal(new[] { "delta" }, TextLines(t.World.Ui.DrawList));
+
+        label.text = "alpha beta gamma";
+        label.rect = new Rect(10, 10, 50, 80);
+        t.Frame(0, 0, false);
+        Assert.Equal(Expected(label.rect, label.text, 10, TextAnchor.UpperLeft, true), Drawn(t.World.Ui.DrawList));
+        Assert.Equal(new[] { "alpha", "beta", "gamma" }, TextLines(t.World.Ui.DrawList));
+    }
+
+    [Fact]
+    public void The_line_cache_stays_bounded_and_lays_out_an_evicted_text_again()
+    {
+        var cache = new TextLineCache(capacity: 4);
+        for (var i = 0; i < 50; i++) cache.Get($"text {i}", 5);
+        Assert.True(cache.Count <= 8, $"{cache.Count} entries kept");
+
+        var again = cache.Get("text 0", 5);
+        Assert.Equal(new[] { "text", "0" }, again.Lines);
+        Assert.Equal(new[] { 4, 1 }, again.Characters);
+        Assert.Same(again, cache.Get("text 0", 5));
+        Assert.Equal(new[] { "text 0" }, cache.Get("text 0", int.MaxValue).Lines);
+    }
+}
