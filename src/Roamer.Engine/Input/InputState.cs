@@ -9,9 +9,29 @@ namespace Roamer.Engine.Input;
 public sealed class InputState
 {
     private readonly InputSnapshot _now = new();
+    private readonly InputState? _unheld;
     private bool _fire1Before;
     private Vector2 _lastGoodPointer;
     private readonly Dictionary<string, float> _extraAxes = new(StringComparer.Ordinal);
+
+    public InputState() : this(withUnheld: true)
+    {
+    }
+
+    private InputState(bool withUnheld)
+    {
+        if (withUnheld) _unheld = new InputState(withUnheld: false);
+    }
+
+    /// <summary>
+    /// While held (a pause screen is up), the game reads no input: axes and buttons read as
+    /// released, there are no keys, text or touches, and the pointer stays where it is. Takes
+    /// effect from the next frame's input on.
+    /// </summary>
+    public bool Held { get; set; }
+
+    /// <summary>This frame's input as it came in, held or not: for the screen that holds the game.</summary>
+    public InputState Unheld => _unheld ?? this;
 
     public float GetAxis(string name) => name switch
     {
@@ -64,6 +84,7 @@ public sealed class InputState
 
     internal void Apply(InputSnapshot s)
     {
+        _unheld?.Apply(s);
         _fire1Before = _now.Fire1;
         _now.Horizontal = Clean(s.Horizontal);
         _now.Vertical = Clean(s.Vertical);
@@ -87,6 +108,14 @@ public sealed class InputState
         _now.KeysDown.Clear();
         _now.KeysDown.AddRange(s.KeysDown);
         _now.TypedText = s.TypedText ?? string.Empty;
+        if (Held) Release();
+    }
+
+    private void Release()
+    {
+        var pointer = _now.Pointer;
+        _now.Clear();
+        _now.Pointer = pointer;
     }
 
     private static float Clean(float v) => float.IsFinite(v) ? v : 0f;

@@ -59,4 +59,64 @@ public class MenuTests
         Assert.Equal(1f, world.Time.TimeScale);
         Assert.Single(world.FindComponents<PausePanel>());
     }
+
+    private static void Press(World world, int button)
+    {
+        var box = PausePanel.Box(world.Screen.Width, world.Screen.Height);
+        var s = box.width / PausePanel.Width;
+        var r = PausePanel.Button(button);
+        var p = new Vector2(box.x + (r.x + r.width - 10) * s, box.y + (r.y + r.height / 2) * s);
+        var h = world.Screen.Height;
+        world.Step(1f / 60, new InputSnapshot { Pointer = new Vector2(p.X, h - p.Y), Fire1 = true });
+        world.Step(1f / 60, new InputSnapshot { Pointer = new Vector2(p.X, h - p.Y), Fire1 = true });
+        world.Step(1f / 60, new InputSnapshot { Pointer = new Vector2(p.X, h - p.Y) });
+    }
+
+    private static void Escape(World world)
+    {
+        var esc = new InputSnapshot();
+        esc.KeysDown.Add(KeyCode.Escape);
+        world.Step(1f / 60, esc);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void A_click_on_resume_closes_the_panel_and_does_not_also_walk_the_character(int width, int height)
+    {
+        using var world = new World(new WorldOptions { Scenes = GameScenes.CreateCatalog(), ScreenWidth = width, ScreenHeight = height, Settings = Privacy.OfflineSettings.Create() });
+        world.LoadSceneNow("demo-nav");
+        for (var i = 0; i < 5; i++) world.Step(1f / 60, new InputSnapshot());
+        var player = world.FindWithTag("Player")!;
+        var start = player.Transform.Position;
+
+        Escape(world);
+        var panel = world.FindComponent<PausePanel>()!;
+        Assert.True(panel.IsOpen);
+        Press(world, 0);
+        Assert.False(panel.IsOpen);
+        Assert.Equal(1f, world.Time.TimeScale);
+        for (var i = 0; i < 90; i++) world.Step(1f / 60, new InputSnapshot());
+        Assert.True(Vector3.Distance(start, player.Transform.Position) < 0.01f, $"walked to {player.Transform.Position}");
+    }
+
+    [Fact]
+    public void Escape_twice_resumes_and_back_to_the_menu_on_the_panel_loads_the_menu()
+    {
+        using var world = NewWorld();
+        world.LoadSceneNow("characters");
+        world.Step(1f / 60, new InputSnapshot());
+        var panel = world.FindComponent<PausePanel>()!;
+        Escape(world);
+        Escape(world);
+        Assert.False(panel.IsOpen);
+        Assert.False(world.Input.Held);
+
+        Escape(world);
+        Press(world, 1);
+        world.Step(1f / 60, new InputSnapshot());
+        Assert.Equal(MenuScene.SceneName, world.SceneName);
+        Assert.False(panel.IsOpen);
+        Assert.False(world.Input.Held);
+    }
 }
