@@ -17,7 +17,7 @@ public sealed class DemoNavScene : ISceneDefinition
 {
     public string Name => "demo-nav";
 
-    public string Description => "Navigation click-to-move: click anywhere in the maze and the character walks around the walls; middle mouse orbits, the wheel zooms.";
+    public string Description => "Navigation click-to-move: click in the maze and the character walks round the walls.";
 
     public void Build(World world)
     {

@@ -24,7 +24,7 @@ public sealed class LocationScene : ISceneDefinition
 
     public string Name => SceneName;
 
-    public string Description => "Where you are: the located country over a globe with a locator; click the flag box to type a code";
+    public string Description => "Where you are: the located country on a globe; click the code box to type another.";
 
     public void Build(World world)
     {

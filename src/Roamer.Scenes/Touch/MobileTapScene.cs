@@ -20,7 +20,7 @@ public sealed class MobileTapScene : ISceneDefinition
 
     public string Name => "mobile-tap";
 
-    public string Description => "Touch tap-to-move: tap the ground to walk, pinch to zoom; taps on the buttons don't walk.";
+    public string Description => "Touch tap-to-move: tap the ground to walk, pinch to zoom; the buttons never walk.";
 
     public void Build(World world)
     {

@@ -17,7 +17,7 @@ public sealed class MobileTapUiScene : ISceneDefinition
 {
     public string Name => "mobile-tap-ui";
 
-    public string Description => "Touch tap-to-move beside on-screen buttons: touches that begin on the buttons don't walk.";
+    public string Description => "Tap-to-move beside on-screen buttons: a touch begun on a button never walks.";
 
     public void Build(World world)
     {

@@ -28,8 +28,8 @@ public class MenuTests
         Assert.All(menu.Entries, e => Assert.False(string.IsNullOrWhiteSpace(e.Description)));
 
         var index = menu.Entries.ToList().FindIndex(e => e.Name == "demo");
-        var r = MenuLayout.Entry(index, menu.Entries.Count);
-        var p = new Vector2(r.x + 20, r.y + r.height / 2); // scale is 1 at 1280 × 720
+        var r = menu.Layout.EntryOnScreen(index);
+        var p = new Vector2(r.x + 20, r.y + r.height / 2);
         world.Step(1f / 60, At(p, true));
         world.Step(1f / 60, At(p, false));
         world.Step(1f / 60, new InputSnapshot());
@@ -118,5 +118,42 @@ public class MenuTests
         Assert.Equal(MenuScene.SceneName, world.SceneName);
         Assert.False(panel.IsOpen);
         Assert.False(world.Input.Held);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, false)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(1024, 768, false)]
+    [InlineData(720, 1280, false)]
+    [InlineData(800, 600, true)]
+    [InlineData(640, 480, true)]
+    public void Every_menu_entry_fits_the_window_apart_from_the_others_at_a_readable_scale(int width, int height, bool compact)
+    {
+        const int entries = 27;
+        var layout = MenuLayout.For(width, height, entries);
+        Assert.Equal(compact, layout.Compact);
+        Assert.True(layout.UiScale >= (compact ? 0.75f : MenuLayout.SmallestFullScale), $"scale {layout.UiScale}");
+        var rects = Enumerable.Range(0, entries).Select(layout.EntryOnScreen).ToList();
+        foreach (var r in rects)
+        {
+            Assert.True(r.x >= 0 && r.y >= 0 && r.xMax <= width && r.yMax <= height, $"{r} is off a {width} x {height} screen");
+            Assert.True(r.y >= MenuLayout.Top * layout.UiScale - 0.01f, "an entry runs into the title");
+        }
+        for (var i = 0; i < rects.Count; i++)
+            for (var j = i + 1; j < rects.Count; j++)
+                Assert.False(Overlap(rects[i], rects[j]), $"entries {i} and {j} overlap");
+        if (!compact) Assert.True(layout.ColumnWidth >= MenuLayout.FullColumnMin - 0.01f || layout.Columns == 1);
+    }
+
+    private static bool Overlap(Engine.Math.Rect a, Engine.Math.Rect b) =>
+        a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+
+    [Theory]
+    [InlineData("Short enough.", 200f, "Short enough.")]
+    [InlineData("Navigation click-to-move: click in the maze and walk", 180f, "Navigation click-to-move...")]
+    public void A_description_too_long_for_its_button_is_cut_at_a_word(string text, float width, string shown)
+    {
+        Assert.Equal(shown, MenuLayout.Fitted(text, width, 12));
+        Assert.True(Engine.Gui.TextLayout.Measure(MenuLayout.Fitted(text, width, 12), 12) <= width);
     }
 }
