@@ -1,7 +1,10 @@
 using Roamer.Engine.Core;
 using Roamer.Game.Camera;
 using Roamer.Game.Character;
+using Roamer.Engine.Rendering;
+using Roamer.Engine.Ui;
 using Roamer.Scenes.Levels;
+using Roamer.Scenes.Menu;
 using Roamer.Scenes.Nav;
 
 namespace Roamer.Scenes;
@@ -29,6 +32,15 @@ public sealed class DemoNavScene : ISceneDefinition
         orbit.startingDistance = 16f;
         orbit.maxDistance = 30f;
         LevelKit.Marker(world, () => (move.IsWalking, move.CurrentMoveToPos));
-        world.CreateObject("Click-Free Panel").AddComponent(new NavClickFreePanel { player = move });
+        // The panel first, so the label draws over its tint.
+        var panel = world.CreateObject("Click-Free Panel").AddComponent(new NavClickFreePanel { player = move });
+        panel.label = world.CreateObject("Controls").AddComponent(new UiText
+        {
+            text = "Click: walk there (hold to steer)\nMiddle button: orbit\nWheel: zoom\n\nClicks on this panel do nothing.",
+            fontSize = 13,
+            color = new Color(0.95f, 0.95f, 0.95f),
+            raycastTarget = false,
+        });
+        camera.AddComponent(new PortraitView());
     }
 }

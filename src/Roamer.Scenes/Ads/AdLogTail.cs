@@ -18,6 +18,9 @@ public sealed class AdLogTail : Component
 
     public int lines = 8;
 
+    /// <summary>When set, <see cref="area"/> is in screen pixels, placed by the screen's own layout.</summary>
+    public bool inScreenPixels;
+
     private MemoryLogSink? _sink;
     private GuiStyle? _info;
     private GuiStyle? _warning;
@@ -44,7 +47,7 @@ public sealed class AdLogTail : Component
     protected override void OnGui(GuiContext gui)
     {
         if (_sink == null) return;
-        var s = MenuLayout.Scale(World.Screen.Width, World.Screen.Height);
+        var s = inScreenPixels ? 1f : MenuLayout.Scale(World.Screen.Width, World.Screen.Height);
         gui.matrix = Matrix4x4.CreateScale(s, s, 1f);
         gui.Box(area, "");
         // The group clips lines too long for the box.

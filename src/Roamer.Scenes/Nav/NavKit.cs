@@ -31,6 +31,7 @@ public static class NavKit
     public static void Maze(World world)
     {
         SceneKit.Ground(world, 2 * Half + 4, 2 * Half + 4);
+        Surroundings(world);
         LevelKit.Walls(world, Half, WallHeight);
         foreach (var (z, west, east) in CrossWalls)
             SceneKit.Box(world, "Maze Wall", new Vector3((west + east) * 0.5f, WallHeight * 0.5f, z), new Vector3(east - west, WallHeight, 1f), SceneKit.Brick);
@@ -47,6 +48,18 @@ public static class NavKit
             SceneKit.Box(world, "Step", new Vector3(10f, h * 0.5f, 9.5f + 1.2f * i), new Vector3(3f, h, 1.2f), SceneKit.Stone);
         }
         SceneKit.Box(world, "Ledge", new Vector3(10f, 0.5f, 14.5f), new Vector3(3f, 1f, 5f), SceneKit.Stone);
+    }
+
+    /// <summary>
+    /// Fields around the maze, so the camera never looks past the edge of the world. Drawn
+    /// only: no collider, so the navigation grid stays the maze's.
+    /// </summary>
+    private static void Surroundings(World world)
+    {
+        var o = world.CreateObject("Fields");
+        o.Transform.Position = new Vector3(0, -0.52f, 0);
+        o.Transform.LocalScale = new Vector3(400f, 1f, 400f);
+        o.AddComponent(new Renderer { shape = Shape.Box, material = new Material(new Color(0.33f, 0.5f, 0.3f)) });
     }
 
     /// <summary>

@@ -28,11 +28,6 @@ public sealed class MobileJoystickScene : ISceneDefinition
             myRotationObject = player.Transform.GetChild(0),
         });
         TouchKit.Hint(world, "Push the stick where to go. Desktop: WASD hold the stick, right-drag pinches.");
-        world.CreateObject("Camera Panel").AddComponent(new MobileCameraUI
-        {
-            myMobileARPGFollowCameraController = camera,
-            selGridInt = 1,
-            currentDescription = 3,
-        });
+        TouchKit.FollowPanel(world, camera, "- Move player with the left joystick.");
     }
 }

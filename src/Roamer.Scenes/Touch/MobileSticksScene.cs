@@ -19,16 +19,11 @@ public sealed class MobileSticksScene : ISceneDefinition
     {
         LevelKit.Yard(world);
         var player = SceneKit.Character(world, TouchKit.PlayerStart);
-        var left = TouchKit.Stick(world, "Move Stick", onRight: false, side: TouchKit.LeftStickSide);
+        var left = TouchKit.Stick(world, "Move Stick", onRight: false, side: TouchKit.LeftStickSide, sharesTheBottom: true);
         var right = TouchKit.Stick(world, "Turn Stick", onRight: true);
         player.AddComponent(new MobileAxisMousePlayerMove { myJoystickLeft = left, myJoystickRight = right });
         var camera = TouchKit.Camera<MobileARPGFollowCameraController>(world, player);
         TouchKit.Hint(world, "Left stick walks, right stick turns. Desktop: WASD hold the left stick, the arrows the right.");
-        world.CreateObject("Camera Panel").AddComponent(new MobileCameraUI
-        {
-            myMobileARPGFollowCameraController = camera,
-            selGridInt = 1,
-            currentDescription = 1,
-        });
+        TouchKit.FollowPanel(world, camera, "- Move player with left joystick. Rotate player with right joystick.");
     }
 }

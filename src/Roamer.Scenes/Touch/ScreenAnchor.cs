@@ -18,6 +18,9 @@ public sealed class ScreenAnchor : Component
     public bool fromRight;
     public bool fromBottom;
 
+    /// <summary>When 0 or more, the element narrows to keep this far from the right edge (a line of help beside corner buttons).</summary>
+    public float rightMargin = -1f;
+
     protected override void OnStart() => Place();
 
     protected override void OnUpdate() => Place();
@@ -28,6 +31,9 @@ public sealed class ScreenAnchor : Component
 
     private void Place()
     {
-        if (element.IsAlive()) element!.rect = OnScreen(place, fromRight, fromBottom, World.Screen.Width, World.Screen.Height);
+        if (!element.IsAlive()) return;
+        var r = OnScreen(place, fromRight, fromBottom, World.Screen.Width, World.Screen.Height);
+        if (rightMargin >= 0f) r.width = System.Math.Max(40f, System.Math.Min(r.width, World.Screen.Width - r.x - rightMargin));
+        element!.rect = r;
     }
 }

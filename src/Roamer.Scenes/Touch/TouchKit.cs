@@ -37,13 +37,13 @@ public static class TouchKit
     /// A touch-pad joystick in a bottom corner, drawn as a round base (its own image) and a knob.
     /// Its zone follows the window's size.
     /// </summary>
-    public static MyJoystick Stick(World world, string name, bool onRight, float side = StickSide)
+    public static MyJoystick Stick(World world, string name, bool onRight, float side = StickSide, bool sharesTheBottom = false)
     {
         var o = world.CreateObject(name);
         // The image goes on first, so the joystick takes it as its own rather than adding a plain one.
         o.AddComponent(new UiImage { texture = RingTexture.Value, color = Color.White.WithAlpha(0.15f), raycastTarget = false });
-        var placement = new StickPlacement { onRight = onRight, side = side };
-        var stick = o.AddComponent(new MyJoystick { touchPad = true, touchZone = placement.Zone(world.Screen.Width) });
+        var placement = new StickPlacement { onRight = onRight, side = side, sharesTheBottom = sharesTheBottom };
+        var stick = o.AddComponent(new MyJoystick { touchPad = true, touchZone = placement.Zone(world.Screen.Width, world.Screen.Height) });
         placement.stick = stick;
         o.AddComponent(placement);
         var knob = o.CreateChild(name + " Knob").AddComponent(new UiImage
@@ -66,6 +66,7 @@ public static class TouchKit
             fadeObjects = true,
             layersToTransparent = new List<int> { LevelKit.OccluderLayer },
         };
+        o.AddComponent(new Menu.PortraitView());
         return o.AddComponent(camera);
     }
 
@@ -92,16 +93,60 @@ public static class TouchKit
         camera.startingDistance = System.Math.Clamp(camera.startingDistance + by, camera.minDistance, camera.maxDistance);
     }
 
-    /// <summary>A line of help at the top-left that never catches a finger.</summary>
-    public static UiText Hint(World world, string text) =>
-        world.CreateObject("Hint").AddComponent(new UiText
+    /// <summary>Room kept free at the right of the line of help, for the corner buttons and the frame meter.</summary>
+    public const float HintRightMargin = 230f;
+
+    /// <summary>A line of help at the top-left that never catches a finger, and wraps before the corner buttons.</summary>
+    public static UiText Hint(World world, string text)
+    {
+        var place = new Rect(20, 16, 640, 70);
+        var o = world.CreateObject("Hint");
+        var hint = o.AddComponent(new UiText
         {
-            rect = new Rect(20, 16, 640, 48),
+            rect = place,
             text = text,
             fontSize = 16,
             color = new Color(0.08f, 0.1f, 0.08f, 1f),
             raycastTarget = false,
         });
+        o.AddComponent(new ScreenAnchor { element = hint, place = place, rightMargin = HintRightMargin });
+        return hint;
+    }
+
+    public const float DampingMin = 0.5f;
+    public const float DampingMax = 20f;
+
+    /// <summary>
+    /// The follow camera's touch panel, built from scene UI so its lines and slider keep clear
+    /// of each other: box, title, pinch line, damping label and slider, and the scene's line
+    /// about moving. The slider tunes the camera's damping.
+    /// </summary>
+    public static MobileCameraUINEW FollowPanel(World world, MobileARPGFollowCameraController camera, string moveLine)
+    {
+        var p = PanelPlace;
+        Anchored(world, new UiImage { color = new Color(0.1f, 0.12f, 0.1f, 0.8f), raycastTarget = true }, p);
+        PanelLabel(world, "Follow Camera", new Rect(p.x + 10, p.y - 8, 220, 18));
+        PanelLabel(world, "- Zoom using pinch.", new Rect(p.x + 10, p.y - 26, 230, 18));
+        PanelLabel(world, "- Adjust the camera rotation dampening speed:", new Rect(p.x + 10, p.y - 44, 230, 30));
+        var slider = Anchored(world, new UiSlider { minValue = DampingMin, maxValue = DampingMax }, new Rect(p.x + 10, p.y - 76, 140, 16));
+        PanelLabel(world, moveLine, new Rect(p.x + 10, p.y - 98, 230, 32));
+
+        var panel = world.CreateObject("Camera Panel").AddComponent(new MobileCameraUINEW { myMobileARPGFollowCameraController = camera, rdSlider = slider });
+        slider.onValueChanged.AddListener(_ => panel.OnRotationDampingChange());
+        return panel;
+    }
+
+    private static void PanelLabel(World world, string text, Rect place) =>
+        Anchored(world, new UiText { text = text, fontSize = 12, color = new Color(0.92f, 0.92f, 0.92f, 1f), raycastTarget = false }, place);
+
+    private static T Anchored<T>(World world, T element, Rect place) where T : UiElement
+    {
+        var o = world.CreateObject(element.GetType().Name);
+        o.AddComponent(element);
+        element.rect = ScreenAnchor.OnScreen(place, false, true, world.Screen.Width, world.Screen.Height);
+        o.AddComponent(new ScreenAnchor { element = element, place = place, fromBottom = true });
+        return element;
+    }
 
     /// <summary>White disc with a solid rim and a see-through inside (alpha <paramref name="inside"/>), soft at the edge.</summary>
     private static Texture2D Disc(string name, int size, float rim, float inside)

@@ -104,7 +104,7 @@ public class MenuTests
     public void Escape_twice_resumes_and_back_to_the_menu_on_the_panel_loads_the_menu()
     {
         using var world = NewWorld();
-        world.LoadSceneNow("characters");
+        world.LoadSceneNow("mobile-tap");
         world.Step(1f / 60, new InputSnapshot());
         var panel = world.FindComponent<PausePanel>()!;
         Escape(world);
