@@ -55,7 +55,18 @@ public sealed class SceneMenu : Component
     }
 
     /// <summary>The arrangement for the current window.</summary>
-    public MenuLayout Layout => MenuLayout.For(World.Screen.Width, World.Screen.Height, _entries.Count);
+    public MenuLayout Layout
+    {
+        get
+        {
+            // The bar for region players who have not answered takes the bottom of the screen.
+            var bar = World.FindByName(Privacy.AdStart.MenuBarName);
+            var reserve = bar.IsAlive() && bar!.ActiveInHierarchy
+                ? (int)MathF.Ceiling(Privacy.AdStart.MenuBarReserve * MenuLayout.Scale(World.Screen.Width, World.Screen.Height))
+                : 0;
+            return MenuLayout.For(World.Screen.Width, World.Screen.Height - reserve, _entries.Count);
+        }
+    }
 
     protected override void OnGui(GuiContext gui)
     {

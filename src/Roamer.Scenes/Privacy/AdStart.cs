@@ -15,6 +15,12 @@ namespace Roamer.Scenes.Privacy;
 /// </summary>
 public static class AdStart
 {
+    /// <summary>The menu's bar for region players who have not answered yet.</summary>
+    public const string MenuBarName = "GDPRPanel";
+
+    /// <summary>Height the menu's bar takes at the bottom of the 1280 × 720 frame.</summary>
+    public const float MenuBarReserve = 84f;
+
     /// <summary>Builds the set; <paramref name="regionPanel"/> is what a region player sees instead.</summary>
     public static AdStartFlow Build(World world, SceneObject regionPanel, string nextScene)
     {
@@ -47,8 +53,9 @@ public static class AdStart
     public static void AddToMenu(World world)
     {
         if (world.FindComponent<MyAdServiceControllerv8>() != null) return;
-        var ui = new PrivacyUi(world);
-        var bar = ui.Panel("GDPRPanel", new Rect(30, 640, 1220, 56), color: PrivacyUi.LinkFill);
+        // A bar along the bottom of the 1280 × 720 frame, under the menu's entries (the menu makes room).
+        var ui = new PrivacyUi(world, fitContent: false);
+        var bar = ui.Panel(MenuBarName, new Rect(30, 640, 1220, 56), color: PrivacyUi.LinkFill);
         ui.Text(bar, "No ads yet", new Rect(50, 640, 900, 56),
             "You have not answered the privacy questions yet, so no ads are shown.", 16, PrivacyUi.Ink, TextAnchor.MiddleLeft);
         ui.Button(bar, "Answer them now", new Rect(1020, 648, 220, 40), () => world.LoadScene(IntroScene.SceneName));

@@ -27,10 +27,11 @@ public sealed class PrivacyUi
     public static readonly Color Problem = new(0.75f, 0.15f, 0.12f);
     public static readonly Color Light = new(0.93f, 0.94f, 0.96f);
 
-    public PrivacyUi(World world)
+    /// <param name="fitContent">Fit the cards to the window (a screen of its own), rather than the 1280 × 720 frame.</param>
+    public PrivacyUi(World world, bool fitContent = true)
     {
         World = world;
-        Layout = world.CreateObject("Screen Layout").AddComponent(new ScaledUi());
+        Layout = world.CreateObject("Screen Layout").AddComponent(new ScaledUi { fitContent = fitContent });
     }
 
     public World World { get; }

@@ -131,4 +131,24 @@ public sealed class CharactersSceneTests : IDisposable
         Assert.False(Panel.ActiveSelf);
         Assert.Null(_rig.Network.FullScreen);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]
+    public void Every_character_button_and_the_way_back_is_on_screen_and_clear_of_the_others(int width, int height)
+    {
+        World.Step(1f / 60f, new Engine.Input.InputSnapshot { ScreenWidth = width, ScreenHeight = height });
+        World.Step(1f / 60f, new Engine.Input.InputSnapshot { ScreenWidth = width, ScreenHeight = height });
+        var rects = Enumerable.Range(1, CharacterRoster.Count)
+            .Select(n => World.FindByName($"Character Button {n}")!.GetComponent<UiButton>()!.rect)
+            .Append(World.FindByName("Back")!.GetComponent<UiButton>()!.rect)
+            .ToList();
+        foreach (var r in rects)
+            Assert.True(r.x >= 0 && r.y >= 0 && r.xMax <= width && r.yMax <= height, $"{r} is off a {width} x {height} screen");
+        for (var i = 0; i < rects.Count; i++)
+            for (var j = i + 1; j < rects.Count; j++)
+                Assert.False(rects[i].x < rects[j].xMax && rects[j].x < rects[i].xMax && rects[i].y < rects[j].yMax && rects[j].y < rects[i].yMax,
+                    $"{rects[i]} and {rects[j]} overlap");
+    }
 }

@@ -214,4 +214,24 @@ public sealed class TouchSceneTests : IDisposable
         foreach (var t in touches) snapshot.AddTouch(t);
         _world.Step(Dt, snapshot);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]
+    public void The_two_sticks_touch_zones_stay_on_screen_and_apart_so_one_finger_never_lands_on_both(int width, int height)
+    {
+        Load("mobile-sticks");
+        for (var i = 0; i < 2; i++) _world.Step(Dt, new InputSnapshot { ScreenWidth = width, ScreenHeight = height });
+        var zones = _world.FindComponents<MyJoystick>().Select(j => j.touchZone).ToList();
+        Assert.Equal(2, zones.Count);
+        foreach (var z in zones)
+            Assert.True(z.x >= 0 && z.y >= 0 && z.xMax <= width && z.yMax <= height, $"{z} is off a {width} x {height} screen");
+        var (a, b) = (zones[0], zones[1]);
+        Assert.False(a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax, $"{a} and {b} overlap");
+        // The panel at the bottom-left takes no stick either (zones are measured from the bottom, like the panel's place).
+        var panel = TouchKit.PanelPlace;
+        foreach (var z in zones)
+            Assert.False(z.x < panel.xMax && panel.x < z.xMax && z.y < panel.y && panel.y - panel.height < z.yMax, $"{z} covers the panel");
+    }
 }
