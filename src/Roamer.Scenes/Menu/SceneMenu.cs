@@ -64,7 +64,13 @@ public sealed class SceneMenu : Component
             var reserve = bar.IsAlive() && bar!.ActiveInHierarchy
                 ? (int)MathF.Ceiling(Privacy.AdStart.MenuBarReserve * MenuLayout.Scale(World.Screen.Width, World.Screen.Height))
                 : 0;
-            return MenuLayout.For(World.Screen.Width, World.Screen.Height - reserve, _entries.Count);
+            int w = World.Screen.Width, h = World.Screen.Height - reserve;
+            if (_layout == null || w != _layoutWidth || h != _layoutHeight || _layout.Entries != _entries.Count)
+            {
+                _layout = MenuLayout.For(w, h, _entries.Count);
+                (_layoutWidth, _layoutHeight) = (w, h);
+            }
+            return _layout;
         }
     }
 
