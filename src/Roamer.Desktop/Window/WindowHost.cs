@@ -31,6 +31,9 @@ public sealed class WindowHost : IDisposable
     private FocusWatch _focus;
     private string _title = "";
     private bool _screenshotNow;
+    private string _meter = "";
+    private int _meterFps = -1;
+    private int _meterShapes = -1;
     private (int W, int H) _normalSize;
     private (int W, int H) _scriptSize;
 
@@ -208,7 +211,7 @@ public sealed class WindowHost : IDisposable
         var width = Raylib.GetScreenWidth();
         _gui.DrawOver(_ads.Compose(width, Raylib.GetScreenHeight()));
         _console.Draw(width);
-        Raylib.DrawText($"{Raylib.GetFPS()} fps  {_scene.Drawn} shapes", width - 170, 8, 16, Color.RayWhite);
+        DrawMeter(width, Raylib.GetScreenHeight());
 
         if (last && _options.Screenshot != null) Save(_options.Screenshot, failIsError: true);
         if (_screenshotNow)
@@ -217,6 +220,23 @@ public sealed class WindowHost : IDisposable
             Save(Path.Combine(Directory.GetCurrentDirectory(), $"roamer-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"), failIsError: false);
         }
         Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// The frame-rate line, small and faint in the bottom-right corner where the scenes keep
+    /// nothing; its text is made again only when a figure changes.
+    /// </summary>
+    private void DrawMeter(int width, int height)
+    {
+        var fps = Raylib.GetFPS();
+        if (fps != _meterFps || _scene!.Drawn != _meterShapes)
+        {
+            _meterFps = fps;
+            _meterShapes = _scene!.Drawn;
+            _meter = $"{fps} fps  {_meterShapes} shapes";
+        }
+        var w = Raylib.MeasureText(_meter, 10);
+        Raylib.DrawText(_meter, width - w - 6, height - 14, 10, new Color(255, 255, 255, 150));
     }
 
     private void Save(string path, bool failIsError)
