@@ -7,7 +7,8 @@ namespace Roamer.Scenes;
 
 /// <summary>
 /// "sandbox": a small yard that exercises the whole stack — ground, boxes on several layers,
-/// a glass box drawn see-through, a character pushed against a wall and off a ledge, a camera.
+/// a glass box drawn see-through, a character pushed against a wall and off a ledge, a camera,
+/// a GUI label with the push's figures and a retained-UI button that holds it.
 /// Two unlit beacons (red on the left, blue on the right) let a screenshot prove the picture
 /// is the right way round.
 /// </summary>
@@ -46,7 +47,8 @@ public sealed class SandboxScene : ISceneDefinition
         Beacon(world, "Beacon Right", RightBeacon, new Color(0.1f, 0.2f, 0.95f));
 
         var player = SceneKit.Character(world, CharacterStart);
-        player.AddComponent(new SandboxPusher());
+        var pusher = player.AddComponent(new SandboxPusher());
+        world.CreateObject("Sandbox HUD").AddComponent(new SandboxHud { pusher = pusher });
 
         SceneKit.MainCamera(world, new Vector3(-0.5f, 6f, -11f), 22f, 0f);
 
