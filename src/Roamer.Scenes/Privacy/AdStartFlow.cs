@@ -8,7 +8,9 @@ namespace Roamer.Scenes.Privacy;
 /// What follows the ad-starting country check. While the check runs it says so; once the
 /// check has started advertising for a player outside the region, it goes on to
 /// <see cref="nextScene"/> (when there is one) after a short moment on screen. A region
-/// player's panel starts advertising through <see cref="StartAdsAndContinue"/>.
+/// player's panel shows their saved answers and starts advertising through
+/// <see cref="StartAdsAndContinue"/>; a region player whose answers are missing sees the
+/// part that leads back to the questions instead, and no ad is started for them.
 /// </summary>
 public sealed class AdStartFlow : Component
 {
@@ -17,6 +19,10 @@ public sealed class AdStartFlow : Component
     public SceneObject? adLauncher;
     public UiText? status;
     public UiText? answers;
+
+    /// <summary>The region panel's part for a player with both answers saved, and the one for a player without.</summary>
+    public SceneObject? answeredPart;
+    public SceneObject? unansweredPart;
 
     /// <summary>Where to go once advertising has started; empty to stay.</summary>
     public string nextScene = "";
@@ -52,6 +58,11 @@ public sealed class AdStartFlow : Component
     public void StartAdsAndContinue()
     {
         if (_leaving) return;
+        if (!SavedAnswers.Complete(World.Store))
+        {
+            Log.Warning("Loader: the privacy questions have not been answered, so no ads are started.");
+            return;
+        }
         if (adManager.IsAlive()) adManager!.SetActive(true);
         if (adLauncher.IsAlive()) adLauncher!.SendMessage(CountryDetection.RequestAdMessage);
         if (nextScene.Length > 0) Leave();
@@ -65,12 +76,13 @@ public sealed class AdStartFlow : Component
 
     private void Summarise()
     {
-        if (_summarised || !answers.IsAlive()) return;
+        if (_summarised) return;
         _summarised = true;
         var store = World.Store;
-        answers!.text = "Saved: " + AgeGroups.Describe(store.GetInt("AGEGROUP")) + "; " +
-                        (store.GetInt("NPA") == 1 ? "non-personalised ads only." : "personalised ads allowed.") +
-                        " You can change both in Settings.";
+        var complete = SavedAnswers.Complete(store);
+        if (answeredPart.IsAlive()) answeredPart!.SetActive(complete);
+        if (unansweredPart.IsAlive()) unansweredPart!.SetActive(!complete);
+        if (complete && answers.IsAlive()) answers!.text = SavedAnswers.Describe(store) + " You can change both in Settings.";
     }
 
     private void SetStatus(string text)

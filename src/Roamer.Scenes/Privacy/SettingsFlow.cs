@@ -34,9 +34,7 @@ public sealed class SettingsFlow : Component
     public void ShowSaved()
     {
         if (!saved.IsAlive()) return;
-        var store = World.Store;
-        saved!.text = "Saved: " + AgeGroups.Describe(store.GetInt("AGEGROUP")) + "; " +
-                      (store.GetInt("NPA") == 1 ? "non-personalised ads only." : "personalised ads allowed.");
+        saved!.text = SavedAnswers.Describe(World.Store);
     }
 
     protected override void OnUpdate()

@@ -153,6 +153,52 @@ public class FlowTests
     }
 
     [Theory]
+    [InlineData(null, null)]
+    [InlineData(3, null)]    // the age question answered, the panel left before the ad question
+    [InlineData(null, 0)]    // only the ads toggle touched
+    public void A_region_player_without_both_answers_is_led_back_to_the_questions_at_the_loader_and_gets_no_ads(int? ageGroup, int? npa)
+    {
+        using var rig = new FlowRig(OfflineSettings.NoService);
+        rig.World.Store.SetString("CountryCode", "DE");
+        rig.World.Store.SetInt("EUROPLAYER", 1);
+        if (ageGroup is { } a) rig.World.Store.SetInt("AGEGROUP", a);
+        if (npa is { } n) rig.World.Store.SetInt("NPA", n);
+        rig.Start("Loader");
+        rig.Step();
+
+        Assert.True(rig.Object("Unanswered").ActiveInHierarchy);
+        Assert.False(rig.Object("Answered").ActiveInHierarchy);
+        // The panel's start operation refuses as well, whoever calls it.
+        rig.World.FindComponent<Roamer.Scenes.Privacy.AdStartFlow>()!.StartAdsAndContinue();
+        Assert.Contains("Loader: the privacy questions have not been answered, so no ads are started.", rig.Messages);
+        for (var i = 0; i < 60; i++) rig.Step();
+        Assert.Equal("Loader", rig.World.SceneName);
+        Assert.Null(MyAdServiceControllerv8.Instance);
+        Assert.DoesNotContain(rig.Story, s => s.StartsWith("Loader/AdManager on", StringComparison.Ordinal));
+        Assert.Equal(0, Count(rig, "MyRequestAnAdCalled"));
+
+        rig.Click(rig.Widget<UiButton>("Answer them now"));
+        Assert.Equal("intro", rig.World.SceneName);
+        Assert.True(rig.Object("GDPRPanel").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_region_player_without_answers_may_play_on_without_ads_from_the_loader()
+    {
+        using var rig = new FlowRig(OfflineSettings.NoService);
+        rig.World.Store.SetString("CountryCode", "DE");
+        rig.World.Store.SetInt("EUROPLAYER", 1);
+        rig.Start("Loader");
+        rig.Step();
+
+        rig.Click(rig.Widget<UiButton>("Play without ads"));
+        Assert.Equal("Menu", rig.World.SceneName);
+        Assert.True(rig.Object(Roamer.Scenes.Privacy.AdStart.MenuBarName).ActiveSelf);
+        Assert.Null(MyAdServiceControllerv8.Instance);
+        Assert.Equal(0, Count(rig, "MyRequestAnAdCalled"));
+    }
+
+    [Theory]
     [InlineData("DE", "GDPRPanel", "WORLDPanel")]
     [InlineData("US", "WORLDPanel", "GDPRPanel")]
     public void The_settings_screen_shows_the_panel_for_the_saved_region_on_arrival_and_on_each_check(string code, string shown, string hidden)
