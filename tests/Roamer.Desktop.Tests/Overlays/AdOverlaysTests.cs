@@ -124,6 +124,50 @@ public sealed class AdOverlaysTests : IDisposable
         Assert.Equal(granted, _events.Count);
     }
 
+    /// <summary>The width of the progress bar's fill as a share of its track, from the drawn rectangles.</summary>
+    private double Progress()
+    {
+        var fills = _rig.Overlays.Compose(OverlayRig.Width, OverlayRig.Height).Commands.Where(c => c.Kind == DrawKind.Fill).ToArray();
+        var card = FullScreenAdPanel.Creative(OverlayRig.Width, OverlayRig.Height);
+        var bar = fills.Where(c => c.TopLeft.Y >= card.yMax && c.TopLeft.Y < card.yMax + 40).Select(c => c.TopRight.X - c.TopLeft.X).ToArray();
+        return bar.Length < 2 ? 0 : bar[1] / bar[0];
+    }
+
+    [Fact]
+    public void One_shown_ad_counts_down_frame_by_frame_with_its_progress_bar()
+    {
+        var rewarded = _rig.Rewarded();
+        rewarded.Show(_ => { });
+        var seen = new List<(string, double)>();
+        foreach (var step in new[] { 0.0, 0.6, 1.9, 2.5, 3.0, 2.3 })
+        {
+            _rig.Clock.AdvanceSeconds(step);
+            _rig.Frame(Vector2.Zero, false);
+            seen.Add((_rig.Texts().Single(t => t.StartsWith("Reward ", StringComparison.Ordinal)), System.Math.Round(Progress(), 2)));
+        }
+        Assert.Equal(new[]
+        {
+            ("Reward in 10 s - watch to the end to earn 10 coins", 0.0),
+            ("Reward in 10 s - watch to the end to earn 10 coins", 0.06),
+            ("Reward in 8 s - watch to the end to earn 10 coins", 0.25),
+            ("Reward in 5 s - watch to the end to earn 10 coins", 0.5),
+            ("Reward in 2 s - watch to the end to earn 10 coins", 0.8),
+            ("Reward earned: 10 coins. You may close the ad.", 1.0),
+        }, seen);
+        _rig.Click(CloseButton);
+        _rig.Settle();
+
+        ShownInterstitial();
+        var lines = new List<string>();
+        foreach (var step in new[] { 0.0, 0.5, 0.7, 0.9 })
+        {
+            _rig.Clock.AdvanceSeconds(step);
+            _rig.Frame(Vector2.Zero, false);
+            lines.Add(_rig.Texts().Single(t => t.StartsWith("You ", StringComparison.Ordinal)));
+        }
+        Assert.Equal(new[] { "You can close this ad in 2 s", "You can close this ad in 2 s", "You can close this ad in 1 s", "You may close the ad." }, lines);
+    }
+
     [Fact]
     public void The_inspector_lists_every_format_with_its_state_and_closes_from_its_button()
     {
