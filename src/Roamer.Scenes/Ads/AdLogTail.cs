@@ -9,7 +9,8 @@ namespace Roamer.Scenes.Ads;
 
 /// <summary>
 /// The latest lines of the game log in a box on the test screens, so every step of an ad's
-/// life can be read without opening the console. It listens only while its scene is loaded.
+/// life can be read without opening the console. It listens only while its scene is loaded,
+/// and copies the latest lines out of its sink only after a new one has been written.
 /// </summary>
 public sealed class AdLogTail : Component
 {
@@ -21,17 +22,19 @@ public sealed class AdLogTail : Component
     /// <summary>When set, <see cref="area"/> is in screen pixels, placed by the screen's own layout.</summary>
     public bool inScreenPixels;
 
-    private MemoryLogSink? _sink;
+    private TailSink? _sink;
     private GuiStyle? _info;
     private GuiStyle? _warning;
     private GuiStyle? _error;
+    private readonly List<LogEntry> _shown = new();
+    private long _shownVersion = -1;
 
     public IReadOnlyList<LogEntry> Entries => _sink?.Entries ?? Array.Empty<LogEntry>();
 
     // Listening from creation catches what the scene's other components write when they start.
     protected override void OnCreate()
     {
-        _sink = new MemoryLogSink(System.Math.Max(1, lines));
+        _sink = new TailSink(System.Math.Max(1, lines));
         Log.AddSink(_sink);
         _info = Style(new Color(0.88f, 0.9f, 0.95f));
         _warning = Style(new Color(1f, 0.82f, 0.35f));
@@ -52,7 +55,8 @@ public sealed class AdLogTail : Component
         gui.Box(area, "");
         // The group clips lines too long for the box.
         gui.BeginGroup(new Rect(area.x + 10, area.y + 6, area.width - 20, area.height - 12));
-        var entries = _sink.Entries;
+        if (_sink.Version != _shownVersion) _shownVersion = _sink.CopyTo(_shown);
+        var entries = _shown;
         var row = (area.height - 12f) / System.Math.Max(1, lines);
         for (var i = 0; i < entries.Count; i++)
         {
@@ -66,4 +70,50 @@ public sealed class AdLogTail : Component
 
     private static GuiStyle Style(Color colour) =>
         new("ad-log") { fontSize = 15, textColor = colour, alignment = TextAnchor.MiddleLeft, padding = new RectOffset(2, 2, 0, 0) };
+
+    /// <summary>
+    /// The latest lines, kept under a lock because the log may be written from the ad
+    /// network's worker; the version moves on with every line, so a reader copies only when
+    /// there is something new.
+    /// </summary>
+    private sealed class TailSink : ILogSink
+    {
+        private readonly Queue<LogEntry> _entries;
+        private readonly int _capacity;
+        private long _version;
+
+        public TailSink(int capacity)
+        {
+            _capacity = capacity;
+            _entries = new Queue<LogEntry>(capacity);
+        }
+
+        public long Version => Interlocked.Read(ref _version);
+
+        public IReadOnlyList<LogEntry> Entries
+        {
+            get { lock (_entries) return _entries.ToArray(); }
+        }
+
+        public void Write(in LogEntry entry)
+        {
+            lock (_entries)
+            {
+                if (_entries.Count >= _capacity) _entries.Dequeue();
+                _entries.Enqueue(entry);
+                Interlocked.Increment(ref _version);
+            }
+        }
+
+        /// <summary>Fills the list with the lines held now; returns the version they belong to.</summary>
+        public long CopyTo(List<LogEntry> into)
+        {
+            lock (_entries)
+            {
+                into.Clear();
+                foreach (var e in _entries) into.Add(e);
+                return _version;
+            }
+        }
+    }
 }

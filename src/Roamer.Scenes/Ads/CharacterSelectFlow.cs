@@ -46,6 +46,10 @@ public sealed class CharacterSelectFlow : Component
     private int _rewardsBefore;
     private Routine? _watch;
 
+    // What the captions show now, so that their texts are made only when that changes.
+    private readonly List<int> _shownUnlocked = new();
+    private int _shownChosen = -1;
+
     public CharacterSelectFlow()
     {
         _onOpening = OnAdOpening;
@@ -172,16 +176,20 @@ public sealed class CharacterSelectFlow : Component
         if (!roster.IsAlive()) return;
         for (var i = 0; i < characterButtons.Count; i++)
         {
+            if (_shownUnlocked.Count <= i) _shownUnlocked.Add(-1);
             var n = i + 1;
-            if (characterButtons[i].IsAlive())
-                characterButtons[i].text = roster!.IsUnlocked(n) ? $"Character {n}" : $"Unlock {n} (ad)";
+            var unlocked = roster!.IsUnlocked(n) ? 1 : 0;
+            if (!characterButtons[i].IsAlive() || _shownUnlocked[i] == unlocked) continue;
+            _shownUnlocked[i] = unlocked;
+            characterButtons[i].text = unlocked == 1 ? $"Character {n}" : $"Unlock {n} (ad)";
         }
     }
 
     private void RefreshChosen()
     {
-        if (chosenText.IsAlive() && roster.IsAlive())
-            chosenText!.text = roster!.Chosen > 0 ? $"Playing as character {roster.Chosen}" : "No character chosen";
+        if (!chosenText.IsAlive() || !roster.IsAlive() || roster!.Chosen == _shownChosen) return;
+        _shownChosen = roster.Chosen;
+        chosenText!.text = _shownChosen > 0 ? $"Playing as character {_shownChosen}" : "No character chosen";
     }
 
     private static void Show(SceneObject? panel, bool on)

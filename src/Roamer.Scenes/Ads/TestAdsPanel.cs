@@ -87,8 +87,11 @@ public sealed class TestAdsPanel : Component
         gui.matrix = Matrix4x4.CreateScale(s, s, 1f);
         gui.Label(new Rect(30, 12, 420, 50), "Test ads", _title);
         var lastRow = -1;
-        foreach (var b in Buttons)
+        // Indexed: a foreach over the list's interface would box an enumerator every pass.
+        var buttons = Buttons;
+        for (var i = 0; i < buttons.Count; i++)
         {
+            var b = buttons[i];
             var r = ButtonRect(b);
             if (b.Row != lastRow)
             {

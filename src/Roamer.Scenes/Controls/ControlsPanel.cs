@@ -27,6 +27,9 @@ public sealed class ControlsPanel : Component
     private GuiStyle? _title;
     private GuiStyle? _hint;
     private GuiStyle? _waiting;
+    private GameAction? _hintFor;
+    private string _waitingHint = "";
+    private readonly Dictionary<KeyCode, string> _keyNames = new();
 
     /// <summary>The key box waiting for a key, if any.</summary>
     public (GameAction Action, int Slot)? Waiting { get; private set; }
@@ -103,18 +106,18 @@ public sealed class ControlsPanel : Component
         var s = MenuLayout.Scale(World.Screen.Width, World.Screen.Height);
         gui.matrix = Matrix4x4.CreateScale(s, s, 1f);
         gui.Label(new Rect(30, 20, 800, 50), "Controls", _title);
-        gui.Label(new Rect(30, 66, 1200, 30),
-            Waiting is { } w
-                ? $"Press the new key for \"{KeyBindings.Label(w.Action)}\". Backspace empties the box; click it again to cancel."
-                : "Click a key box, then press the key you want there. Changes are saved at once.", _hint);
-        foreach (var action in KeyBindings.Actions)
+        gui.Label(new Rect(30, 66, 1200, 30), Hint(), _hint);
+        // Indexed: a foreach over the list's interface would box an enumerator every pass.
+        var actions = KeyBindings.Actions;
+        for (var a = 0; a < actions.Count; a++)
         {
+            var action = actions[a];
             var row = SlotRect(action, 0);
             gui.Label(new Rect(LabelX, row.y, SlotX - LabelX - 20f, row.height), KeyBindings.Label(action), _hint);
             for (var slot = 0; slot < KeyBindings.Slots; slot++)
             {
                 var waiting = Waiting == (action, slot);
-                var text = waiting ? "press a key…" : KeyName(bindings.Get(action, slot));
+                var text = waiting ? "press a key…" : ShownName(bindings.Get(action, slot));
                 if (gui.Button(SlotRect(action, slot), text, waiting ? _waiting : null)) Listen(action, slot);
             }
         }
@@ -127,6 +130,25 @@ public sealed class ControlsPanel : Component
         gui.Label(new Rect(LabelX, BackButton.yMax + 16f, 1100f, 50f),
             "Gamepad: the left stick moves, the right stick looks, A jumps. Esc pauses in every scene and can't be rebound.", _hint);
         gui.matrix = Matrix4x4.Identity;
+    }
+
+    /// <summary>The line under the title; the one naming the waiting box is made when that box changes.</summary>
+    private string Hint()
+    {
+        if (Waiting is not { } w) return "Click a key box, then press the key you want there. Changes are saved at once.";
+        if (_hintFor != w.Action)
+        {
+            _hintFor = w.Action;
+            _waitingHint = $"Press the new key for \"{KeyBindings.Label(w.Action)}\". Backspace empties the box; click it again to cancel.";
+        }
+        return _waitingHint;
+    }
+
+    /// <summary>A key's name for the boxes, made once per key (some names are built).</summary>
+    private string ShownName(KeyCode key)
+    {
+        if (!_keyNames.TryGetValue(key, out var name)) _keyNames[key] = name = KeyName(key);
+        return name;
     }
 
     /// <summary>A key as players know it: "Up", "1", "Left Ctrl"; an empty box is "—".</summary>

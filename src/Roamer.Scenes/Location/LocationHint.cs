@@ -25,6 +25,12 @@ public sealed class LocationHint : Component
     private GuiStyle? _wrapped;
     private float _scale;
 
+    // The locator line as last written, keyed by what it shows (tenths and hemisphere): the line
+    // is formatted again only when what it shows changes.
+    private string? _where;
+    private int _whereLat;
+    private int _whereLng;
+
     protected override void OnGui(GuiContext gui)
     {
         var screen = ScreenCtrl.GetInstance(World);
@@ -54,11 +60,25 @@ public sealed class LocationHint : Component
         if (locator != null)
         {
             var (lat, lng) = GlobeArt.LatLngOf(locator.Forward);
-            var where = string.Format(CultureInfo.InvariantCulture, "Locator points at {0:0.0} {1}, {2:0.0} {3}",
-                MathF.Abs(lat), lat >= 0 ? "N" : "S", MathF.Abs(lng), lng >= 0 ? "E" : "W");
-            gui.Label(screen.ScaledRectBottomLeft(12, 12, width, 20), where, _help);
+            gui.Label(screen.ScaledRectBottomLeft(12, 12, width, 20), Where(lat, lng), _help);
         }
     }
+
+    /// <summary>"Locator points at 12.3 N, 45.6 E", to a tenth of a degree.</summary>
+    public string Where(float lat, float lng)
+    {
+        int latKey = Key(lat), lngKey = Key(lng);
+        if (_where != null && latKey == _whereLat && lngKey == _whereLng) return _where;
+        (_whereLat, _whereLng) = (latKey, lngKey);
+        return _where = string.Format(CultureInfo.InvariantCulture, "Locator points at {0:0.0} {1}, {2:0.0} {3}",
+            Tenths(lat) / 10.0, lat >= 0 ? "N" : "S", Tenths(lng) / 10.0, lng >= 0 ? "E" : "W");
+    }
+
+    /// <summary>The shown size of an angle in tenths of a degree, halves away from zero.</summary>
+    private static int Tenths(float degrees) => (int)MathF.Round(MathF.Abs(degrees) * 10f, MidpointRounding.AwayFromZero);
+
+    /// <summary>What the line shows of an angle: its tenths and its hemisphere (0.0 S is not 0.0 N).</summary>
+    private static int Key(float degrees) => 2 * Tenths(degrees) + (degrees >= 0 ? 0 : 1);
 
     /// <summary>The hint's own look, sized for the level.</summary>
     private void Styles(float s)

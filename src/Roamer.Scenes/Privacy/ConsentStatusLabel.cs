@@ -4,17 +4,33 @@ using Roamer.Engine.Ui;
 
 namespace Roamer.Scenes.Privacy;
 
-/// <summary>The consent test screen's status label: what the consent companion holds right now.</summary>
+/// <summary>
+/// The consent test screen's status label: what the consent companion holds right now. The
+/// line is written again only when the status, the form's availability or the answer changes.
+/// </summary>
 public sealed class ConsentStatusLabel : Component
 {
     public UiText? label;
+
+    private bool _written;
+    private ConsentStatus _status;
+    private bool _formAvailable;
+    private ConsentChoice? _choice;
 
     protected override void OnUpdate()
     {
         if (!label.IsAlive()) return;
         var consent = ConsentService.For(World);
-        label!.text = "Consent status: " + consent.ConsentStatus +
-                      (consent.IsConsentFormAvailable() ? " · a consent form is available" : " · no consent form is available") +
-                      (consent.Choice is { } choice ? " · answer: " + choice : "");
+        var status = consent.ConsentStatus;
+        var formAvailable = consent.IsConsentFormAvailable();
+        var choice = consent.Choice;
+        if (_written && status == _status && formAvailable == _formAvailable && choice == _choice) return;
+        (_written, _status, _formAvailable, _choice) = (true, status, formAvailable, choice);
+        label!.text = Line(status, formAvailable, choice);
     }
+
+    public static string Line(ConsentStatus status, bool formAvailable, ConsentChoice? choice) =>
+        "Consent status: " + status +
+        (formAvailable ? " · a consent form is available" : " · no consent form is available") +
+        (choice is { } c ? " · answer: " + c : "");
 }

@@ -53,4 +53,27 @@ public sealed class ControlsPanelTests : IDisposable
         Assert.Equal(KeyCode.None, reloaded.Get(GameAction.MoveForward, 0));
         Assert.Equal(KeyCode.UpArrow, reloaded.Get(GameAction.MoveForward, 1));
     }
+
+    [Fact]
+    public void The_line_under_the_title_names_the_box_waiting_for_a_key_and_each_box_shows_its_key()
+    {
+        var (world, _) = Open($$"""
+            {"frames":[{"frame":1,"screen":[1280,720]},{{Click(GameAction.Jump, 1, 3)}},{{Click(GameAction.MoveLeft, 0, 6)}},{"frame":9,"keys":["Keypad7"]}]}
+            """);
+        using (world)
+        {
+            string Texts() => string.Join("\n", world.Gui.DrawList.Commands.Where(c => c.Text != null).Select(c => c.Text));
+            var seen = new List<string>();
+            for (var frame = 1; frame <= 10; frame++)
+            {
+                world.Step(1f / 60f);
+                if (frame is 2 or 5 or 8 or 10) seen.Add(Texts());   // a click binds on its release, drawn the frame after
+            }
+            Assert.Contains("Click a key box, then press the key you want there.", seen[0], StringComparison.Ordinal);
+            Assert.Contains("Press the new key for \"Jump\".", seen[1], StringComparison.Ordinal);
+            Assert.Contains("Press the new key for \"Move left\".", seen[2], StringComparison.Ordinal);
+            Assert.DoesNotContain("Press the new key", seen[3], StringComparison.Ordinal);
+            Assert.Contains("Keypad 7", seen[3], StringComparison.Ordinal);
+        }
+    }
 }

@@ -32,6 +32,10 @@ public sealed class CharactersSceneTests : IDisposable
 
     private void Frame() => World.Step(1f / 60f);
 
+    private string Caption(int n) => World.FindByName("Character Button " + n)!.GetComponent<UiButton>()!.text;
+
+    private string ChosenLine => World.FindByName("Chosen")!.GetComponent<UiText>()!.text;
+
     private void Click(string objectName) => World.FindByName(objectName)!.GetComponent<UiButton>()!.Click();
 
     /// <summary>The rewarded ad the screen asked for when it opened, loaded.</summary>
@@ -58,6 +62,7 @@ public sealed class CharactersSceneTests : IDisposable
     {
         Assert.Equal(1, Roster.Chosen);
         Assert.False(Roster.IsUnlocked(6));
+        Assert.Equal(("Unlock 6 (ad)", "Playing as character 1"), (Caption(6), ChosenLine));
         LoadTheRewardedAd();
         ChooseSixAndWatch();
         for (var i = 0; i < 90; i++) Frame();                  // past the one-second open check
@@ -79,7 +84,7 @@ public sealed class CharactersSceneTests : IDisposable
         Assert.Contains("Rewarded ad granted a reward: 10", _rig.Lines);
         Assert.Equal(2, RewardedRequests);
         Assert.Equal(1, _rig.Script.PendingCount(AdFormat.Rewarded));
-        Assert.Equal("Character 6", World.FindByName("Character Button 6")!.GetComponent<UiButton>()!.text);
+        Assert.Equal(("Character 6", "Unlock 7 (ad)", "Playing as character 6"), (Caption(6), Caption(7), ChosenLine));
     }
 
     [Fact]

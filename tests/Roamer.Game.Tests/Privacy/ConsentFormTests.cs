@@ -163,6 +163,25 @@ public sealed class ConsentFormTests : IDisposable
         Assert.Equal(line, status.text);
     }
 
+    [Fact]
+    public void The_status_line_follows_each_change_of_the_companion()
+    {
+        var line = _world.CreateObject("TextConsent").AddComponent(new UiText());
+        _world.CreateObject("Status Label").AddComponent(new Roamer.Scenes.Privacy.ConsentStatusLabel { label = line });
+        var (c, _, _, _) = StartScreen();
+        Assert.Equal("Consent status: Unknown · no consent form is available", line.text);
+
+        c.UpdateConsentInformation();
+        Script.CompleteUpdate(ConsentStatus.Required);
+        Settle();
+        Assert.Equal("Consent status: Required · a consent form is available", line.text);
+
+        c.UpdateConsentInformation();
+        Script.CompleteUpdate(ConsentStatus.NotRequired, formAvailable: false);
+        Settle();
+        Assert.Equal("Consent status: NotRequired · no consent form is available", line.text);
+    }
+
     [Theory]
     [InlineData("quota", "Failed to load consent form with error: quota")]
     [InlineData(null, "Failed to load consent form with error: unknown error")]
