@@ -9,13 +9,13 @@ public class GradientNoiseTests
     {
         float min = 1f, max = 0f;
         for (var i = -400; i < 400; i++)
-        for (var j = -400; j < 400; j += 7)
-        {
-            var v = GradientNoise.Sample(i * 0.137f, j * 0.091f);
-            Assert.InRange(v, 0f, 1f);
-            min = MathF.Min(min, v);
-            max = MathF.Max(max, v);
-        }
+            for (var j = -400; j < 400; j += 7)
+            {
+                var v = GradientNoise.Sample(i * 0.137f, j * 0.091f);
+                Assert.InRange(v, 0f, 1f);
+                min = MathF.Min(min, v);
+                max = MathF.Max(max, v);
+            }
         Assert.True(min < 0.2f && max > 0.8f, $"range [{min}, {max}] is too narrow for a shake");
     }
 
