@@ -34,8 +34,9 @@ public static class HostProcess
         {
             psi.FileName = FindOnPath("xvfb-run")!;
             // A random first display number: several test runs on one machine would otherwise race for :99.
+            // -noreset: the server resets when its last client leaves, and the host's display probe is one.
             var first = Random.Shared.Next(200, 900).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            foreach (var a in new[] { "-a", "-n", first, "-s", "-screen 0 1600x900x24", "dotnet" }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-n", first, "-s", "-screen 0 1600x900x24 -noreset", "dotnet" }) psi.ArgumentList.Add(a);
         }
         else
         {
