@@ -25,6 +25,9 @@ public sealed class Log
         lock (_gate) _sinks.Remove(sink);
     }
 
+    /// <summary>Whether a line at this level would be written: lets a caller skip building a message nobody reads.</summary>
+    public bool Enabled(LogLevel level) => level >= MinimumLevel;
+
     public void Info(string message) => Write(LogLevel.Info, message);
 
     public void Warning(string message) => Write(LogLevel.Warning, message);

@@ -37,6 +37,7 @@ public sealed class World : IDisposable
     private int _buildDepth;
     private Camera? _mainCamera;
     private long _mainCameraFrame = -1;
+    private readonly Action<Component> _onGui;
 
     public World(WorldOptions? options = null)
     {
@@ -65,6 +66,8 @@ public sealed class World : IDisposable
         Gui = new GuiContext(this);
         Ui = new UiSystem(this);
         CurrentScene = new Scene("");
+        // Made once: a lambda that reads the GUI context would otherwise be a new delegate every frame.
+        _onGui = c => c.OnGui(Gui);
     }
 
     public Log Log { get; }
@@ -363,7 +366,7 @@ public sealed class World : IDisposable
         RunHook(_after, static c => c.OnAfterUpdate(), "after-update");
 
         Gui.BeginPass();
-        RunHook(_gui, c => c.OnGui(Gui), "GUI");
+        RunHook(_gui, _onGui, "GUI");
         Gui.EndPass();
 
         EndOfFrame();
