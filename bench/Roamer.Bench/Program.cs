@@ -1,41 +1,81 @@
+using System.Globalization;
 using System.Reflection;
 using Roamer.Bench.Frame;
+using Roamer.Bench.Soak;
+using Roamer.Bench.Window;
 
 namespace Roamer.Bench;
 
 /// <summary>
-/// dotnet run -c Release --project bench/Roamer.Bench -- [frame|physics|navigation|all] [scene ...]
-/// "frame" times the world step of the named scenes (default: sandbox, sandbox-1000);
-/// "physics" runs every benchmark class in Roamer.Bench.Physics (a static Run(TextWriter));
-/// "navigation" times path search.
+/// dotnet run -c Release --project bench/Roamer.Bench -- MODE [options] [scene ...]
+///   frame [scene ...]             world step per scene, idle and played (default: every scene)
+///   physics                       every benchmark class in Roamer.Bench.Physics (a static Run(TextWriter))
+///   navigation                    path search on a 100 x 100 grid
+///   window [scene ...]            the real window (needs a display: bench/window.sh runs it under Xvfb)
+///   soak [--frames N] [scene ...] a long played session per movement scene (default 1,000,000 frames)
+///   all                           frame, navigation and physics
 /// </summary>
 internal static class Program
 {
     public static int Main(string[] args)
     {
         var what = args.Length > 0 ? args[0] : "all";
-        var scenes = args.Length > 1 ? args[1..] : FrameBenchmark.DefaultScenes;
+        var rest = args.Length > 1 ? args[1..] : Array.Empty<string>();
         var output = Console.Out;
         switch (what)
         {
             case "frame":
-                FrameBenchmark.Run(output, scenes);
-                return 0;
+                return FrameBenchmark.Run(output, rest.Length > 0 ? rest : FrameBenchmark.AllScenes());
             case "physics":
                 return RunPhysics(output);
             case "navigation":
                 Navigation.PathBenchmark.Run(output);
                 return 0;
+            case "window":
+                return WindowBenchmark.Run(output, rest.Length > 0 ? rest : FrameBenchmark.AllScenes());
+            case "soak":
+                return Soak(output, rest);
             case "all":
-                FrameBenchmark.Run(output, scenes);
+                FrameBenchmark.Run(output, FrameBenchmark.AllScenes());
                 output.WriteLine();
                 Navigation.PathBenchmark.Run(output);
                 output.WriteLine();
                 return RunPhysics(output);
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{what}': use frame, physics, navigation or all (then scene names for frame).");
+                Console.Error.WriteLine($"Unknown benchmark '{what}': use frame, physics, navigation, window, soak or all.");
                 return 1;
         }
+    }
+
+    private static int Soak(TextWriter output, string[] args)
+    {
+        var frames = SoakRun.DefaultFrames;
+        var scenes = new List<string>();
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--frames" && i + 1 < args.Length && long.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0)
+            {
+                frames = n;
+                i++;
+            }
+            else if (args[i].StartsWith("--", StringComparison.Ordinal))
+            {
+                Console.Error.WriteLine($"soak: '{args[i]}' is not an option here (--frames N, a positive whole number).");
+                return 1;
+            }
+            else
+            {
+                scenes.Add(args[i]);
+            }
+        }
+        var known = FrameBenchmark.AllScenes();
+        foreach (var s in scenes)
+        {
+            if (known.Contains(s)) continue;
+            Console.Error.WriteLine($"soak: there is no scene '{s}'. Scenes: {string.Join(", ", known)}.");
+            return 1;
+        }
+        return SoakRun.Run(output, scenes.Count > 0 ? scenes : SoakRun.MovementScenes(), frames);
     }
 
     /// <summary>The physics benchmarks are found by namespace so that adding one needs no list here.</summary>
@@ -49,7 +89,7 @@ internal static class Program
             .ToList();
         if (runs.Count == 0)
         {
-            output.WriteLine("No physics benchmarks yet (classes in Roamer.Bench.Physics with a static Run(TextWriter)).");
+            output.WriteLine("No physics benchmarks (classes in Roamer.Bench.Physics with a static Run(TextWriter)).");
             return 0;
         }
         foreach (var run in runs)

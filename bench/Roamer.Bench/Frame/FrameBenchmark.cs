@@ -9,50 +9,88 @@ namespace Roamer.Bench.Frame;
 /// <summary>
 /// The cost of one world step per scene, headless at 60 frames a second with the log quiet:
 /// median and p99 in microseconds, and the managed bytes allocated per frame once warmed up.
+/// Each scene runs twice: standing idle, and under <see cref="PlayInput"/> (walking, clicking,
+/// touching), which is what a frame costs while someone plays.
 /// </summary>
 public static class FrameBenchmark
 {
-    public static readonly string[] DefaultScenes = { "sandbox", "sandbox-1000" };
-
     public const int WarmupFrames = 600;
     public const int MeasuredFrames = 5000;
+    public const int WarmupMilliseconds = 1500;
 
-    public static void Run(TextWriter output, IReadOnlyList<string> scenes)
+    /// <summary>Median step per frame that a scene should stay under; the 1,000-box sandbox has more room.</summary>
+    public static double TargetUs(string scene) => scene == "sandbox-1000" ? 100 : 50;
+
+    /// <summary>Every scene of the game.</summary>
+    public static IReadOnlyList<string> AllScenes() => GameScenes.CreateCatalog().Names;
+
+    public static int Run(TextWriter output, IReadOnlyList<string> scenes)
     {
-        output.WriteLine($"World step, headless, dt 1/60 s, {WarmupFrames} warm-up frames then {MeasuredFrames} measured");
-        output.WriteLine($"{"scene",-26} {"median_us",10} {"p99_us",10} {"alloc_bytes_per_frame",22}");
+        var c = CultureInfo.InvariantCulture;
+        output.WriteLine($"World step, headless, dt 1/60 s, log quiet; {WarmupFrames} warm-up frames then {MeasuredFrames} measured");
+        output.WriteLine($"{"scene",-26} {"idle_median_us",14} {"idle_alloc_B",12} {"play_median_us",14} {"play_p99_us",11} {"play_alloc_B",12}  verdict");
         var catalog = GameScenes.CreateCatalog();
+        var missed = 0;
         foreach (var scene in scenes)
         {
             if (!catalog.Contains(scene))
             {
                 output.WriteLine($"{scene,-26} no such scene ({string.Join(", ", catalog.Names)})");
+                missed++;
                 continue;
             }
-            var r = Measure(scene);
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{scene,-26} {r.MedianUs,10:0.0} {r.P99Us,10:0.0} {r.AllocPerFrame,22:0.0}"));
+            var idle = Measure(scene, null);
+            var play = Measure(scene, new PlayInput());
+            var target = TargetUs(scene);
+            // Scripted clicks on a menu start another scene; such a run says nothing about this one.
+            var played = play.EndScene == scene;
+            var problems = new List<string>();
+            if (idle.MedianUs >= target || (played && play.MedianUs >= target)) problems.Add(string.Create(c, $"median over {target:0} us"));
+            if (idle.AllocPerFrame > 0 || (played && play.AllocPerFrame > 0)) problems.Add("allocates");
+            if (idle.EndScene != scene) problems.Add($"went to '{idle.EndScene}' by itself");
+            if (problems.Count > 0) missed++;
+            var playColumns = played
+                ? string.Create(c, $"{play.MedianUs,14:0.0} {play.P99Us,11:0.0} {play.AllocPerFrame,12:0.0}")
+                : $"{"-",14} {"-",11} {"-",12}";
+            var note = played ? "" : $" (scripted clicks opened '{play.EndScene}')";
+            output.WriteLine(string.Create(c,
+                $"{scene,-26} {idle.MedianUs,14:0.0} {idle.AllocPerFrame,12:0.0} {playColumns}  {(problems.Count == 0 ? "ok" : string.Join("; ", problems))}{note}"));
         }
+        output.WriteLine($"{scenes.Count - missed} of {scenes.Count} scenes within target (median under 50 us, 100 us for sandbox-1000; 0 bytes per frame).");
+        return 0;
     }
 
-    public static FrameResult Measure(string scene)
+    public static FrameResult Measure(string scene, IInputSource? source)
     {
-        using var world = new World(new WorldOptions { Scenes = GameScenes.CreateCatalog(), ScreenWidth = 1280, ScreenHeight = 720 });
-        world.Log.MinimumLevel = LogLevel.Error;
+        using var world = BenchWorld.Create();
         world.LoadSceneNow(scene);
         var input = new InputSnapshot { ScreenWidth = 1280, ScreenHeight = 720 };
         const float dt = 1f / 60f;
-        for (var i = 0; i < WarmupFrames; i++) world.Step(dt, input);
+        long frame = 0;
+        void Step()
+        {
+            frame++;
+            if (source != null)
+            {
+                input.Clear();
+                source.Read(frame, input);
+            }
+            world.Step(dt, input);
+        }
+        // Warm-up by count and by time: the runtime recompiles hot code in the background a
+        // little while after it first runs, and the measured frames should see the final code.
+        var warm = Stopwatch.StartNew();
+        for (var i = 0; i < WarmupFrames || warm.ElapsedMilliseconds < WarmupMilliseconds; i++) Step();
 
         var samples = new double[MeasuredFrames];
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < MeasuredFrames; i++)
         {
             var t0 = Stopwatch.GetTimestamp();
-            world.Step(dt, input);
+            Step();
             samples[i] = (Stopwatch.GetTimestamp() - t0) * 1_000_000.0 / Stopwatch.Frequency;
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(samples);
-        return new FrameResult(samples[samples.Length / 2], samples[(int)System.Math.Ceiling(0.99 * samples.Length) - 1], (double)allocated / MeasuredFrames);
+        return new FrameResult(Samples.Median(samples), Samples.Percentile(samples, 0.99), (double)allocated / MeasuredFrames, world.SceneName);
     }
 }

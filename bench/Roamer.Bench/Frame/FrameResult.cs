@@ -1,3 +1,4 @@
 namespace Roamer.Bench.Frame;
 
-public readonly record struct FrameResult(double MedianUs, double P99Us, double AllocPerFrame);
+/// <summary>One scene's step figures, and the scene that was active when the run ended.</summary>
+public readonly record struct FrameResult(double MedianUs, double P99Us, double AllocPerFrame, string EndScene);

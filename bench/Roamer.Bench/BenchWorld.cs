@@ -1,0 +1,37 @@
+using Roamer.Engine.App;
+using Roamer.Engine.Core;
+using Roamer.Game.Privacy;
+using Roamer.Scenes;
+
+namespace Roamer.Bench;
+
+/// <summary>Worlds for the benchmarks: every scene of the game, a quiet log, and no traffic off this machine.</summary>
+public static class BenchWorld
+{
+    /// <summary>
+    /// The location lookup goes to a closed port on this machine, so a scene that asks for
+    /// the country gets a quick refusal and takes its no-answer path.
+    /// </summary>
+    public const string LoopbackSite = "http://127.0.0.1:9";
+
+    public static GameSettings Settings()
+    {
+        var s = new GameSettings();
+        s.Set(PrivacySettings.GeolocationSiteKey, LoopbackSite);
+        return s;
+    }
+
+    public static World Create(int width = 1280, int height = 720, IReadOnlyList<ILogSink>? sinks = null, LogLevel quiet = LogLevel.Error)
+    {
+        var world = new World(new WorldOptions
+        {
+            Scenes = GameScenes.CreateCatalog(),
+            ScreenWidth = width,
+            ScreenHeight = height,
+            Settings = Settings(),
+            LogSinks = sinks,
+        });
+        world.Log.MinimumLevel = quiet;
+        return world;
+    }
+}
