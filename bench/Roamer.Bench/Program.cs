@@ -11,7 +11,8 @@ namespace Roamer.Bench;
 ///   frame [scene ...]             world step per scene, idle and played (default: every scene)
 ///   physics                       every benchmark class in Roamer.Bench.Physics (a static Run(TextWriter))
 ///   navigation                    path search on a 100 x 100 grid
-///   window [scene ...]            the real window (needs a display: bench/window.sh runs it under Xvfb)
+///   window [--no-header] [scene ...] the real window (needs a display: bench/window.sh runs it under Xvfb)
+///   scenes                        the names of every scene, one a line
 ///   soak [--frames N] [scene ...] a long played session per movement scene (default 1,000,000 frames)
 ///   all                           frame, navigation and physics
 /// </summary>
@@ -32,7 +33,12 @@ internal static class Program
                 Navigation.PathBenchmark.Run(output);
                 return 0;
             case "window":
-                return WindowBenchmark.Run(output, rest.Length > 0 ? rest : FrameBenchmark.AllScenes());
+                var header = rest.FirstOrDefault() != "--no-header";
+                if (!header) rest = rest[1..];
+                return WindowBenchmark.Run(output, rest.Length > 0 ? rest : FrameBenchmark.AllScenes(), header);
+            case "scenes":
+                foreach (var name in FrameBenchmark.AllScenes()) output.WriteLine(name);
+                return 0;
             case "soak":
                 return Soak(output, rest);
             case "all":
@@ -42,7 +48,7 @@ internal static class Program
                 output.WriteLine();
                 return RunPhysics(output);
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{what}': use frame, physics, navigation, window, soak or all.");
+                Console.Error.WriteLine($"Unknown benchmark '{what}': use frame, physics, navigation, window, soak, scenes or all.");
                 return 1;
         }
     }

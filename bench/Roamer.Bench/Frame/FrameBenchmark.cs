@@ -18,6 +18,9 @@ public static class FrameBenchmark
     public const int MeasuredFrames = 5000;
     public const int WarmupMilliseconds = 1500;
 
+    /// <summary>Runs per scene and input; the figures are the median run's (a shared machine has bad moments).</summary>
+    public const int Runs = 3;
+
     /// <summary>Median step per frame that a scene should stay under; the 1,000-box sandbox has more room.</summary>
     public static double TargetUs(string scene) => scene == "sandbox-1000" ? 100 : 50;
 
@@ -27,7 +30,7 @@ public static class FrameBenchmark
     public static int Run(TextWriter output, IReadOnlyList<string> scenes)
     {
         var c = CultureInfo.InvariantCulture;
-        output.WriteLine($"World step, headless, dt 1/60 s, log quiet; {WarmupFrames} warm-up frames then {MeasuredFrames} measured");
+        output.WriteLine($"World step, headless, dt 1/60 s, log quiet; {WarmupFrames} warm-up frames (and {WarmupMilliseconds} ms) then {MeasuredFrames} measured; median of {Runs} runs");
         output.WriteLine($"{"scene",-26} {"idle_median_us",14} {"idle_alloc_B",12} {"play_median_us",14} {"play_p99_us",11} {"play_alloc_B",12}  verdict");
         var catalog = GameScenes.CreateCatalog();
         var missed = 0;
@@ -39,8 +42,8 @@ public static class FrameBenchmark
                 missed++;
                 continue;
             }
-            var idle = Measure(scene, null);
-            var play = Measure(scene, new PlayInput());
+            var idle = MedianRun(scene, null);
+            var play = MedianRun(scene, new PlayInput());
             var target = TargetUs(scene);
             // Scripted clicks on a menu start another scene; such a run says nothing about this one.
             var played = play.EndScene == scene;
@@ -58,6 +61,16 @@ public static class FrameBenchmark
         }
         output.WriteLine($"{scenes.Count - missed} of {scenes.Count} scenes within target (median under 50 us, 100 us for sandbox-1000; 0 bytes per frame).");
         return 0;
+    }
+
+    /// <summary>The run with the median step time out of <see cref="Runs"/>; allocation is the most any run saw.</summary>
+    private static FrameResult MedianRun(string scene, IInputSource? source)
+    {
+        var runs = new FrameResult[Runs];
+        for (var i = 0; i < Runs; i++) runs[i] = Measure(scene, source);
+        var mostAllocated = runs.Max(r => r.AllocPerFrame);
+        Array.Sort(runs, (a, b) => a.MedianUs.CompareTo(b.MedianUs));
+        return runs[Runs / 2] with { AllocPerFrame = mostAllocated };
     }
 
     public static FrameResult Measure(string scene, IInputSource? source)

@@ -22,18 +22,22 @@ public static class ColliderScaling
     private const int Moves = 20_000;
     private const float WalkRadius = 15f;
     private const int WarmupMilliseconds = 1000;
+    private const int Runs = 3;
 
     public static void Run(TextWriter output)
     {
         var c = CultureInfo.InvariantCulture;
-        output.WriteLine("Colliders at constant density; each cast and move timed alone (medians, p99)");
+        output.WriteLine($"Colliders at constant density; each cast and move timed alone (medians, p99; the median of {Runs} runs)");
         output.WriteLine($"{"colliders",10} {"ray_median_us",14} {"ray_p99_us",11} {"hits_%",7} {"move_median_us",15} {"move_p99_us",12} {"move_alloc_B",13}");
         var results = new List<(int N, double Ray, double Move)>();
         foreach (var n in Counts)
         {
             using var world = Level(n, out var player);
-            var (rayMedian, rayP99, hits) = TimeCasts(world, player);
-            var (moveMedian, moveP99, alloc) = TimeMoves(world, player);
+            // The median of three runs of each, against the bad moments of a shared machine.
+            var casts = Enumerable.Range(0, Runs).Select(_ => TimeCasts(world, player)).OrderBy(r => r.Median).ToArray()[Runs / 2];
+            var moves = Enumerable.Range(0, Runs).Select(_ => TimeMoves(world, player)).OrderBy(r => r.Median).ToArray()[Runs / 2];
+            var (rayMedian, rayP99, hits) = casts;
+            var (moveMedian, moveP99, alloc) = moves;
             results.Add((n, rayMedian, moveMedian));
             output.WriteLine(string.Create(c, $"{n,10} {rayMedian,14:0.000} {rayP99,11:0.000} {hits * 100,7:0.0} {moveMedian,15:0.000} {moveP99,12:0.000} {alloc,13:0.0}"));
         }

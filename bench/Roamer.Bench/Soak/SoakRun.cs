@@ -35,7 +35,7 @@ public static class SoakRun
     {
         var c = CultureInfo.InvariantCulture;
         output.WriteLine(string.Create(c, $"Soak: {frames:N0} headless frames per scene at 1/60 s under scripted play, after {WarmupFrames:N0} warm-up frames"));
-        output.WriteLine($"{"scene",-26} {"frames",10} {"seconds",8} {"errors",7} {"warnings",9} {"heap_after_warmup_MB",21} {"heap_end_MB",12} {"growth_MB",10} {"peak_growth_MB",15}  verdict");
+        output.WriteLine($"{"scene",-26} {"frames",10} {"seconds",8} {"errors",7} {"warnings",9} {"heap_after_warmup_MB",21} {"heap_end_MB",12} {"growth_MB",10} {"peak_growth_MB",15} {"walked_m",10}  verdict");
         var failed = 0;
         foreach (var scene in scenes)
         {
@@ -47,7 +47,7 @@ public static class SoakRun
             if (r.Frames < frames) problems.Add("stopped early");
             if (problems.Count > 0) failed++;
             output.WriteLine(string.Create(c,
-                $"{scene,-26} {r.Frames,10} {r.Seconds,8:0.0} {r.Errors,7} {r.Warnings,9} {Mb(r.HeapAfterWarmup),21:0.000} {Mb(r.HeapEnd),12:0.000} {Mb(r.Growth),10:0.000} {Mb(r.PeakGrowth),15:0.000}  {(problems.Count == 0 ? "ok" : string.Join("; ", problems))}"));
+                $"{scene,-26} {r.Frames,10} {r.Seconds,8:0.0} {r.Errors,7} {r.Warnings,9} {Mb(r.HeapAfterWarmup),21:0.000} {Mb(r.HeapEnd),12:0.000} {Mb(r.Growth),10:0.000} {Mb(r.PeakGrowth),15:0.000} {r.Walked,10:0}  {(problems.Count == 0 ? "ok" : string.Join("; ", problems))}"));
             foreach (var line in r.FirstLines) output.WriteLine("    " + line);
         }
         output.WriteLine($"{scenes.Count - failed} of {scenes.Count} scenes passed the soak.");
@@ -65,15 +65,24 @@ public static class SoakRun
         var input = new InputSnapshot();
         const float dt = 1f / 60f;
         long frame = 0;
+        // How far the player went: evidence that the scripted play really drives the scene.
+        var player = world.FindWithTag("Player");
+        var walked = 0.0;
+        var last = player?.Transform.Position ?? default;
         void Step()
         {
             frame++;
             input.Clear();
             play.Read(frame, input);
             world.Step(dt, input);
+            if (player == null) return;
+            var now = player.Transform.Position;
+            walked += System.Numerics.Vector3.Distance(now, last);
+            last = now;
         }
         for (var i = 0; i < WarmupFrames; i++) Step();
         var baseline = Heap();
+        walked = 0;
         long peak = baseline;
         var clock = Stopwatch.StartNew();
         long done = 0;
@@ -90,7 +99,7 @@ public static class SoakRun
         var seconds = clock.Elapsed.TotalSeconds;
         var end = Heap();
         peak = System.Math.Max(peak, end);
-        return new SoakResult(done, seconds, counter.Errors, counter.Warnings, baseline, end, end - baseline, peak - baseline, world.SceneName, counter.First);
+        return new SoakResult(done, seconds, counter.Errors, counter.Warnings, baseline, end, end - baseline, peak - baseline, walked, world.SceneName, counter.First);
     }
 
     /// <summary>Live managed bytes after a full, compacting collection.</summary>
