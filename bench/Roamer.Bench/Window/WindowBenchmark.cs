@@ -1,6 +1,6 @@
 using System.Globalization;
 using Roamer.Desktop;
-using Roamer.Desktop.Window;
+using Roamer.Game.Privacy;
 using Roamer.Engine.Core;
 using Roamer.Engine.Input;
 
@@ -29,7 +29,7 @@ public static class WindowBenchmark
             {
                 // Scripted clicks on a menu open another scene; measure this one standing idle instead.
                 note = $" (idle: scripted clicks opened '{run.EndScene}')";
-                run = Measure(scene, new IdleInput());
+                run = Measure(scene, null);
             }
             if (run.Code != HostCommand.ExitOk)
             {
@@ -48,35 +48,68 @@ public static class WindowBenchmark
         return failed == 0 ? 0 : 1;
     }
 
-    private static WindowRun Measure(string scene, IInputSource input)
+    /// <summary>
+    /// One run through the host's own start-up, as <c>--input FILE</c> would make it: the input is
+    /// a replay written from <paramref name="play"/> (or none, for an idle run), and a frame timer
+    /// joins the world before the scene loads.
+    /// </summary>
+    private static WindowRun Measure(string scene, IInputSource? play)
     {
         var data = Directory.CreateTempSubdirectory("roamer-window-bench-");
         try
         {
-            var memory = new MemoryLogSink(Host.ConsoleLines);
-            using var world = BenchWorld.Create(sinks: new ILogSink[] { memory }, quiet: LogLevel.Warning);
+            var frames = WarmupFrames + MeasuredFrames;
+            string? input = null;
+            if (play != null)
+            {
+                input = Path.Combine(data.FullName, "play.json");
+                var recorder = new ScriptedInputRecorder(HostOptions.DefaultDt, scene);
+                var snapshot = new InputSnapshot();
+                for (var f = 1; f <= frames; f++)
+                {
+                    snapshot.Clear();
+                    play.Read(f, snapshot);
+                    recorder.Record(f, snapshot);
+                }
+                recorder.Save(input);
+            }
+            var settings = Path.Combine(data.FullName, "settings.json");
+            File.WriteAllText(settings, $"{{ \"{PrivacySettings.GeolocationSiteKey}\": \"{BenchWorld.LoopbackSite}\" }}");
             var options = new HostOptions
             {
                 Scene = scene,
-                Frames = WarmupFrames + MeasuredFrames,
+                Frames = frames,
                 Width = 1280,
                 Height = 720,
                 DataDir = data.FullName,
+                Input = input,
+                Settings = settings,
+                Stats = true,
             };
-            var clock = new FrameClock(input, WarmupFrames + MeasuredFrames);
-            var stats = new FrameStats(WarmupFrames);
-            var code = WindowHost.Run(world, options, clock, memory, stats, Console.Error);
-            return new WindowRun(code, clock.FrameTimesMs(WarmupFrames), stats.MedianUs, world.SceneName);
+            FrameTimer? timer = null;
+            var endScene = "";
+            var hooks = new HostHooks
+            {
+                Started = world =>
+                {
+                    world.Log.MinimumLevel = LogLevel.Warning;
+                    var o = world.CreateObject("Frame Timer");
+                    timer = o.AddComponent(new FrameTimer());
+                    o.KeepOnLoad();
+                },
+                Ended = world => endScene = world.SceneName,
+            };
+            var stats = new StringWriter();
+            var code = Host.Run(options, stats, Console.Error, hooks);
+            var stepMedian = 0.0;
+            foreach (var line in stats.ToString().Split('\n'))
+                if (line.StartsWith("median_us: ", StringComparison.Ordinal))
+                    _ = double.TryParse(line["median_us: ".Length..], NumberStyles.Float, CultureInfo.InvariantCulture, out stepMedian);
+            return new WindowRun(code, timer?.FrameTimesMs(WarmupFrames) ?? Array.Empty<double>(), stepMedian, endScene);
         }
         finally
         {
             data.Delete(recursive: true);
         }
-    }
-
-    /// <summary>No one at the controls.</summary>
-    private sealed class IdleInput : IInputSource
-    {
-        public void Read(long frame, InputSnapshot into) { }
     }
 }
