@@ -38,6 +38,9 @@ public static class TextLayout
     /// <summary>Text elements (user-perceived characters) in a span, without allocating.</summary>
     internal static int CountTextElements(ReadOnlySpan<char> text)
     {
+        // Printable ASCII, the usual label, is one element per character: no walk needed (the
+        // menu measures dozens of labels a frame).
+        if (IsPrintableAscii(text)) return text.Length;
         var n = 0;
         while (!text.IsEmpty)
         {
@@ -45,6 +48,13 @@ public static class TextLayout
             n++;
         }
         return n;
+    }
+
+    private static bool IsPrintableAscii(ReadOnlySpan<char> text)
+    {
+        foreach (var ch in text)
+            if (ch is < ' ' or > '~') return false;
+        return true;
     }
 
     /// <summary>Splits into lines at line breaks and, when wrapping, at spaces (long words at characters).</summary>

@@ -28,6 +28,7 @@ public class TextLayoutTests
     [InlineData("e\u0301", 1)]
     [InlineData("\U0001F600x", 2)]
     [InlineData("a\r\nb", 3)]
+    [InlineData("a\tb ~", 5)]
     public void Measure_counts_text_elements(string text, int elements)
     {
         Assert.Equal(elements * 10f * TextLayout.AdvanceFactor, TextLayout.Measure(text, 10f), 3);
