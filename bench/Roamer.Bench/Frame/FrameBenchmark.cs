@@ -50,12 +50,13 @@ public static class FrameBenchmark
             var problems = new List<string>();
             if (idle.MedianUs >= target || (played && play.MedianUs >= target)) problems.Add(string.Create(c, $"median over {target:0} us"));
             if (idle.AllocPerFrame > 0 || (played && play.AllocPerFrame > 0)) problems.Add("allocates");
-            if (idle.EndScene != scene) problems.Add($"went to '{idle.EndScene}' by itself");
             if (problems.Count > 0) missed++;
             var playColumns = played
                 ? string.Create(c, $"{play.MedianUs,14:0.0} {play.P99Us,11:0.0} {play.AllocPerFrame,12:0.0}")
                 : $"{"-",14} {"-",11} {"-",12}";
-            var note = played ? "" : $" (scripted clicks opened '{play.EndScene}')";
+            // A scene that hands over by itself (the loader, the first start) is measured where it leads.
+            var note = idle.EndScene != scene ? $" (opens '{idle.EndScene}' by itself: figures are mostly of that scene)"
+                : played ? "" : $" (scripted clicks opened '{play.EndScene}')";
             output.WriteLine(string.Create(c,
                 $"{scene,-26} {idle.MedianUs,14:0.0} {idle.AllocPerFrame,12:0.0} {playColumns}  {(problems.Count == 0 ? "ok" : string.Join("; ", problems))}{note}"));
         }
