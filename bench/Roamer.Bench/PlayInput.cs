@@ -5,10 +5,10 @@ namespace Roamer.Bench;
 
 /// <summary>
 /// A player who never stops: keyboard axes that swing round and rest, mouse motion, clicks on
-/// the ground near the middle of the screen, jumps, wheel turns, a one-finger tap, a steering
-/// finger low on the left and a two-finger pinch. Every value is a function of the frame
+/// the ground near the middle of the screen, jumps, wheel turns, a one-finger tap, fingers on
+/// the two lower touch sticks and a two-finger pinch. Every value is a function of the frame
 /// number, so a run repeats exactly. Clicks and touches keep to the middle and the lower
-/// left, away from the corners where the scenes put their buttons.
+/// edge, away from the corners where the scenes put their buttons.
 /// </summary>
 public sealed class PlayInput : IInputSource
 {
@@ -55,14 +55,17 @@ public sealed class PlayInput : IInputSource
             var p = phase == 60 ? TouchPhase.Began : phase == 67 ? TouchPhase.Ended : TouchPhase.Stationary;
             into.AddTouch(new Touch(0, p, new Vector2(_width * 0.55f, _height * 0.5f)));
         }
-        // A steering finger low on the left, pushed round a circle for four seconds.
+        // A steering finger on the lower-left stick and a turning finger on the lower-right one,
+        // each pushed round a circle for four seconds (the touch scenes put their sticks there).
         else if (phase is >= 200 and < 440)
         {
             var k = phase - 200;
             var p = k == 0 ? TouchPhase.Began : k == 239 ? TouchPhase.Ended : TouchPhase.Moved;
             var a = k * 0.03;
-            var home = new Vector2(_width * 0.12f, _height * 0.2f);
-            into.AddTouch(new Touch(1, p, home + new Vector2((float)(60 * System.Math.Cos(a)), (float)(60 * System.Math.Sin(a)))));
+            var left = new Vector2(400, 160);
+            var right = new Vector2(_width - 160, 160);
+            into.AddTouch(new Touch(1, p, left + new Vector2((float)(60 * System.Math.Cos(a)), (float)(60 * System.Math.Sin(a)))));
+            into.AddTouch(new Touch(4, p, right + new Vector2((float)(50 * System.Math.Sin(a)), (float)(30 * System.Math.Cos(a)))));
         }
         // Two fingers pinching out and back in the middle for a second and a half.
         else if (phase is >= 600 and < 690)
