@@ -49,11 +49,20 @@ public sealed class PlayInput : IInputSource
     private void Touches(long frame, InputSnapshot into)
     {
         var phase = frame % 1200;
-        // A tap in the middle: down, held, up.
+        // A tap near the middle: down, held, up; to the right, below, to the left and above in
+        // turn, so that a character walking to taps wanders about instead of off to one side.
         if (phase is >= 60 and < 68)
         {
             var p = phase == 60 ? TouchPhase.Began : phase == 67 ? TouchPhase.Ended : TouchPhase.Stationary;
-            into.AddTouch(new Touch(0, p, new Vector2(_width * 0.55f, _height * 0.5f)));
+            var turn = frame / 1200 % 4;
+            var offset = turn switch
+            {
+                0 => new Vector2(0.12f, 0f),
+                1 => new Vector2(0f, -0.12f),
+                2 => new Vector2(-0.12f, 0f),
+                _ => new Vector2(0f, 0.12f),
+            };
+            into.AddTouch(new Touch(0, p, new Vector2(_width * (0.5f + offset.X), _height * (0.5f + offset.Y))));
         }
         // A steering finger on the lower-left stick and a turning finger on the lower-right one,
         // each pushed round a circle for four seconds (the touch scenes put their sticks there).
