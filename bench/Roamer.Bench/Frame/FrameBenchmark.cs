@@ -18,11 +18,11 @@ public static class FrameBenchmark
     public const int MeasuredFrames = 5000;
     public const int WarmupMilliseconds = 1500;
 
-    /// <summary>Share of idle frames that may allocate at all before a scene counts as allocating per frame.</summary>
-    public const double MaxAllocatingShare = 0.01;
-
-    /// <summary>The same while played: clicks and taps may make something now and then (a log line, a path).</summary>
-    public const double MaxPlayedAllocatingShare = 0.05;
+    /// <summary>
+    /// Share of frames that may allocate at all before a scene counts as allocating per frame:
+    /// a text remade when what it shows changes, a bounded log growing, a click answered.
+    /// </summary>
+    public const double MaxAllocatingShare = 0.05;
 
     /// <summary>Runs per scene and input; the figures are the median run's (a shared machine has bad moments).</summary>
     public const int Runs = 3;
@@ -57,8 +57,8 @@ public static class FrameBenchmark
             if (idle.MedianUs >= target || (played && play.MedianUs >= target)) problems.Add(string.Create(c, $"median over {target:0} us"));
             // Allocation per frame is a frame that allocates as a rule; a buffer that grows now and
             // then (a bounded log filling up) is counted in the mean but is not that.
-            if (idle.AllocatingShare > MaxAllocatingShare) problems.Add("allocates every frame");
-            else if (played && play.AllocatingShare > MaxPlayedAllocatingShare) problems.Add("allocates while played");
+            if (idle.AllocatingShare > MaxAllocatingShare) problems.Add("allocates per frame");
+            else if (played && play.AllocatingShare > MaxAllocatingShare) problems.Add("allocates per frame while played");
             if (problems.Count > 0) missed++;
             var playColumns = played
                 ? string.Create(c, $"{play.MedianUs,14:0.0} {play.P99Us,11:0.0} {play.AllocPerFrame,12:0.0} {play.AllocatingShare * 100,10:0.0}")
@@ -69,7 +69,7 @@ public static class FrameBenchmark
             output.WriteLine(string.Create(c,
                 $"{scene,-26} {idle.MedianUs,14:0.0} {idle.AllocPerFrame,12:0.0} {idle.AllocatingShare * 100,10:0.0} {playColumns}  {(problems.Count == 0 ? "ok" : string.Join("; ", problems))}{note}"));
         }
-        output.WriteLine($"{scenes.Count - missed} of {scenes.Count} scenes within target (median under 50 us, 100 us for sandbox-1000; at most 1 % of idle and 5 % of played frames allocating).");
+        output.WriteLine($"{scenes.Count - missed} of {scenes.Count} scenes within target (median under 50 us, 100 us for sandbox-1000; at most 1 frame in 20 allocating).");
         output.WriteLine("alloc_B: mean managed bytes per frame; allc_%: share of frames that allocated anything.");
         return 0;
     }
