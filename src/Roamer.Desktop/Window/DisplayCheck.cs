@@ -5,10 +5,14 @@ namespace Roamer.Desktop.Window;
 /// <summary>
 /// Asks the X server whether it will take a window before the graphics library tries: that
 /// library ends the process outright when it can't reach a display, which would leave the
-/// player with a crash instead of a reason.
+/// player with a crash instead of a reason. The probe's connection stays open until the
+/// window is up (<see cref="Release"/>): an X server whose last client leaves resets itself, and
+/// a window opened during that reset fails.
 /// </summary>
 public static partial class DisplayCheck
 {
+    private static IntPtr _held;
+
     /// <summary>Why no window can open here, or null when one can be tried.</summary>
     public static string? Problem()
     {
@@ -24,13 +28,22 @@ public static partial class DisplayCheck
         {
             var handle = XOpenDisplay(null);
             if (handle == IntPtr.Zero) return $"the display {display} can't be reached.";
-            _ = XCloseDisplay(handle);
+            Release();
+            _held = handle;
             return null;
         }
         catch (DllNotFoundException)
         {
             return "the X11 client library (libX11.so.6) is not installed.";
         }
+    }
+
+    /// <summary>Closes the probe's connection, once the window has opened (or failed to).</summary>
+    public static void Release()
+    {
+        if (_held == IntPtr.Zero) return;
+        _ = XCloseDisplay(_held);
+        _held = IntPtr.Zero;
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]

@@ -114,6 +114,10 @@ public sealed class WindowHost : IDisposable
             _error.WriteLine($"The window can't open: the graphics library didn't load ({ex.Message}).");
             return false;
         }
+        finally
+        {
+            DisplayCheck.Release();
+        }
         if (!Raylib.IsWindowReady())
         {
             var display = Environment.GetEnvironmentVariable("DISPLAY");
