@@ -1,30 +1,21 @@
 using Roamer.Engine.Core;
 using Roamer.Engine.Math;
-using Roamer.Engine.Rendering;
-using Roamer.Engine.Ui;
 using Roamer.Game.Character;
 
 namespace Roamer.Scenes.Levels;
 
-/// <summary>
-/// Tints the screen area in which a click-to-move character ignores presses, so the player sees
-/// it. It is not a UI target: it must not change what the over-UI test answers.
-/// </summary>
-public sealed class GuiRectPanel : UiImage
+/// <summary>The click-free panel of a pointer click-to-move character.</summary>
+public sealed class GuiRectPanel : ClickFreePanel
 {
     public ARPGPlayerMove? player;
 
-    public GuiRectPanel()
+    protected override bool TryArea(out Rect area, out bool yFromBottom)
     {
-        raycastTarget = false;
-        color = new Color(0.1f, 0.1f, 0.15f, 0.35f);
-    }
-
-    protected override void OnUpdate()
-    {
-        if (!player.IsAlive()) return;
-        var r = player!.guiRect;
-        if (player.guiRectYFromBottom) r.y = World.Screen.Height - r.y;
-        rect = new Rect(r.x, r.y, r.width, r.height);
+        area = default;
+        yFromBottom = false;
+        if (!player.IsAlive()) return false;
+        area = player!.guiRect;
+        yFromBottom = player.guiRectYFromBottom;
+        return true;
     }
 }
