@@ -20,7 +20,7 @@ public sealed class AdOverlays
     private readonly World _world;
     private readonly BannerStrip _banners = new();
     private readonly FullScreenAdPanel _fullScreen = new();
-    private readonly InspectorPanel _inspector = new();
+    private readonly AdOverviewPanel _inspector = new();
     private readonly ConsentFormPanel _consent = new();
     private readonly GamePause _pause = new();
     private readonly DrawList _drawList = new();
@@ -35,7 +35,7 @@ public sealed class AdOverlays
     public bool CapturedInput { get; private set; }
 
     public FullScreenAdPanel FullScreen => _fullScreen;
-    public InspectorPanel Inspector => _inspector;
+    public AdOverviewPanel Inspector => _inspector;
     public ConsentFormPanel ConsentForm => _consent;
 
     private IAdScreen? Ads => _world.Services.Get<AdNetwork>();

@@ -22,7 +22,7 @@ public sealed class AdNetwork : IAdScreen, IDisposable
     private readonly List<PendingAdLoad> _pending = new();
     private readonly List<Action<InitializationStatus>> _initCallbacks = new();
     private readonly List<BannerView> _banners = new();
-    private readonly Dictionary<AdFormat, InspectorFormatState> _formats = new();
+    private readonly Dictionary<AdFormat, AdOverviewFormat> _formats = new();
     private readonly Random _random;
     private readonly long _createdAt;
     private Showing? _showing;
@@ -42,7 +42,7 @@ public sealed class AdNetwork : IAdScreen, IDisposable
         _random = Settings.Seed is int seed ? new Random(seed) : new Random();
         _worker = new AdCallbackThread(world.Log, "Ad network callbacks");
         _createdAt = _clock.GetTimestamp();
-        foreach (var f in Enum.GetValues<AdFormat>()) _formats[f] = new InspectorFormatState(f, InspectorStatus.NotRequested, "", "", 0, 0);
+        foreach (var f in Enum.GetValues<AdFormat>()) _formats[f] = new AdOverviewFormat(f, AdOverviewStatus.NotRequested, "", "", 0, 0);
         if (mode == AdNetworkMode.Scripted) Script = new AdScript(this);
         world.App.PauseChanged += OnPauseChanged;
     }
@@ -195,7 +195,7 @@ public sealed class AdNetwork : IAdScreen, IDisposable
 
     private void Begin(PendingAdLoad load)
     {
-        lock (_gate) Record(load.Format, InspectorStatus.Loading, load.UnitId, "", requested: true);
+        lock (_gate) Record(load.Format, AdOverviewStatus.Loading, load.UnitId, "", requested: true);
         var problem = AdUnitId.Problem(load.UnitId);
         if (problem != null)
         {
@@ -234,7 +234,7 @@ public sealed class AdNetwork : IAdScreen, IDisposable
                 banner.IsLoaded = true;
                 if (!_banners.Contains(banner)) _banners.Add(banner);
             }
-            Record(load.Format, InspectorStatus.Loaded, load.UnitId, "", filled: true);
+            Record(load.Format, AdOverviewStatus.Loaded, load.UnitId, "", filled: true);
         }
         _worker.Post(() => load.Complete(ad, null));
         if (ad is BannerView && Mode == AdNetworkMode.Simulated) PostImpression(ad);
@@ -244,7 +244,7 @@ public sealed class AdNetwork : IAdScreen, IDisposable
     /// <summary>Answers a load with an error, or with neither ad nor error when <paramref name="error"/> is null.</summary>
     internal void Resolve(PendingAdLoad load, AdObject? ad, LoadAdError? error)
     {
-        lock (_gate) Record(load.Format, InspectorStatus.FailedToLoad, load.UnitId, error?.Message ?? "No ad was returned.");
+        lock (_gate) Record(load.Format, AdOverviewStatus.FailedToLoad, load.UnitId, error?.Message ?? "No ad was returned.");
         _worker.Post(() => load.Complete(ad, error));
     }
 
@@ -278,14 +278,14 @@ public sealed class AdNetwork : IAdScreen, IDisposable
             else if (Settings.ShowError.Length > 0) failure = new AdError(4, Settings.ShowError);
             if (failure != null)
             {
-                Record(ad.Format, InspectorStatus.FailedToShow, ad.UnitId, failure.Message);
+                Record(ad.Format, AdOverviewStatus.FailedToShow, ad.UnitId, failure.Message);
             }
             else
             {
                 ad.HasBeenShown = true;
                 var reward = ad switch { RewardedAd r => r.Reward, RewardedInterstitialAd ri => ri.Reward, _ => null };
                 _showing = new Showing(ad, _clock.GetTimestamp(), Settings.LengthOf(ad.Format), reward, onReward, false);
-                Record(ad.Format, InspectorStatus.Showing, ad.UnitId, "");
+                Record(ad.Format, AdOverviewStatus.Showing, ad.UnitId, "");
             }
         }
         if (failure != null)
@@ -336,7 +336,7 @@ public sealed class AdNetwork : IAdScreen, IDisposable
             earned = s.Earned(elapsed);
             _showing = null;
             if (earned && s.OnReward != null) _rewardsGranted++;
-            if (!s.Ad.IsDestroyed) Record(s.Ad.Format, InspectorStatus.Shown, s.Ad.UnitId, earned ? "Reward granted." : "");
+            if (!s.Ad.IsDestroyed) Record(s.Ad.Format, AdOverviewStatus.Shown, s.Ad.UnitId, earned ? "Reward granted." : "");
         }
         if (earned && s.OnReward != null && s.Reward != null)
         {
@@ -399,34 +399,34 @@ public sealed class AdNetwork : IAdScreen, IDisposable
             if (ad.IsDestroyed) return;
             ad.IsDestroyed = true;
             if (ad is BannerView banner) _banners.Remove(banner);
-            Record(ad.Format, InspectorStatus.Destroyed, ad.UnitId, "");
+            Record(ad.Format, AdOverviewStatus.Destroyed, ad.UnitId, "");
         }
     }
 
     // ---------------------------------------------------------------- inspector
 
     /// <summary>Opens the ad inspector overlay; <paramref name="onResult"/> gets null on success or the reason it did not open.</summary>
-    public void OpenAdInspector(Action<AdInspectorError?> onResult)
+    public void OpenAdInspector(Action<AdOverviewError?> onResult)
     {
         ArgumentNullException.ThrowIfNull(onResult);
-        AdInspectorError? error = null;
+        AdOverviewError? error = null;
         lock (_gate)
         {
             var forced = Script != null ? Script.InspectorError : Settings.InspectorError;
-            if (!_initialized) error = new AdInspectorError(0, "The ad inspector can only open once the ad network is initialised.");
-            else if (_inspectorOpen) error = new AdInspectorError(1, "The ad inspector is already open.");
-            else if (!string.IsNullOrEmpty(forced)) error = new AdInspectorError(2, forced);
+            if (!_initialized) error = new AdOverviewError(0, "The ad inspector can only open once the ad network is initialised.");
+            else if (_inspectorOpen) error = new AdOverviewError(1, "The ad inspector is already open.");
+            else if (!string.IsNullOrEmpty(forced)) error = new AdOverviewError(2, forced);
             else _inspectorOpen = true;
         }
         _worker.Post(() => onResult(error));
     }
 
     /// <summary>The inspector overlay, or null while it is closed.</summary>
-    public InspectorOverlay? Inspector
+    public AdOverviewScreen? Inspector
     {
         get
         {
-            lock (_gate) return _inspectorOpen ? new InspectorOverlay(_initialized, _formats.Values.OrderBy(f => f.Format).ToArray()) : null;
+            lock (_gate) return _inspectorOpen ? new AdOverviewScreen(_initialized, _formats.Values.OrderBy(f => f.Format).ToArray()) : null;
         }
     }
 
@@ -435,7 +435,7 @@ public sealed class AdNetwork : IAdScreen, IDisposable
         lock (_gate) _inspectorOpen = false;
     }
 
-    private void Record(AdFormat format, InspectorStatus status, string unitId, string detail, bool requested = false, bool filled = false)
+    private void Record(AdFormat format, AdOverviewStatus status, string unitId, string detail, bool requested = false, bool filled = false)
     {
         var old = _formats[format];
         _formats[format] = old with

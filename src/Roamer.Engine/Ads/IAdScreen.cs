@@ -13,7 +13,7 @@ public interface IAdScreen
     IReadOnlyList<BannerOverlay> Banners { get; }
 
     /// <summary>The open ad inspector, or null.</summary>
-    InspectorOverlay? Inspector { get; }
+    AdOverviewScreen? Inspector { get; }
 
     /// <summary>Rewards handed out so far; grows by one, before the ad reports closing, for each rewarded ad watched to its end.</summary>
     int RewardsGranted { get; }

@@ -136,7 +136,7 @@ public sealed class AdOverlayTests : IDisposable
         var inspector = rig.Network.Inspector!;
         Assert.Equal(Enum.GetValues<AdFormat>(), inspector.Formats.Select(f => f.Format));
         var rewarded = inspector.Formats.Single(f => f.Format == AdFormat.Rewarded);
-        Assert.Equal(InspectorStatus.FailedToLoad, rewarded.Status);
+        Assert.Equal(AdOverviewStatus.FailedToLoad, rewarded.Status);
         Assert.Contains("malformed", rewarded.Detail, StringComparison.Ordinal);
         Assert.Equal(1, rewarded.Requests);
 
@@ -147,7 +147,7 @@ public sealed class AdOverlayTests : IDisposable
     [Fact]
     public void The_inspector_error_string_names_code_message_and_domain()
     {
-        var text = new AdInspectorError(2, "Disabled.").ToString();
+        var text = new AdOverviewError(2, "Disabled.").ToString();
         Assert.Contains("Code = 2", text, StringComparison.Ordinal);
         Assert.Contains("Message = Disabled.", text, StringComparison.Ordinal);
         Assert.Contains("Domain = roamer-ads", text, StringComparison.Ordinal);

@@ -137,7 +137,7 @@ public sealed class AdServiceControllerTests : IDisposable
         C.OpenAdInspector();
         _rig.Settle();
         var failure = _rig.Lines[^1];
-        Assert.StartsWith("Ad inspector failed to open with error: AdInspectorError { Code = 0, Message = ", failure, StringComparison.Ordinal);
+        Assert.StartsWith("Ad inspector failed to open with error: AdOverviewError { Code = 0, Message = ", failure, StringComparison.Ordinal);
         _rig.Script.CompleteInitialization();
         _rig.Settle();
         C.OpenAdInspector();

@@ -1,7 +1,7 @@
 namespace Roamer.Engine.Ads;
 
 /// <summary>The latest thing that happened to a format, as the ad inspector lists it.</summary>
-public enum InspectorStatus
+public enum AdOverviewStatus
 {
     NotRequested,
     Loading,

@@ -10,7 +10,7 @@ namespace Roamer.Desktop.Overlays;
 /// The ad inspector: one row per format with its latest state, the unit it used, how many
 /// loads were asked for and filled, and what the network last said about it. Live while open.
 /// </summary>
-public sealed class InspectorPanel
+public sealed class AdOverviewPanel
 {
     private const float RowHeight = 48f;
     private readonly OverlayButton _close = new("Close inspector");
@@ -25,7 +25,7 @@ public sealed class InspectorPanel
 
     public void Reset() => _close.Reset();
 
-    public void Draw(InspectorOverlay inspector, int rewardsGranted, DrawList list, int screenWidth, int screenHeight)
+    public void Draw(AdOverviewScreen inspector, int rewardsGranted, DrawList list, int screenWidth, int screenHeight)
     {
         var panel = Layout(screenWidth, screenHeight);
         list.AddRect(new Rect(0, 0, screenWidth, screenHeight), OverlayColours.Dim);
@@ -70,20 +70,20 @@ public sealed class InspectorPanel
         _ => "App open",
     };
 
-    public static string StatusName(InspectorStatus status) => status switch
+    public static string StatusName(AdOverviewStatus status) => status switch
     {
-        InspectorStatus.NotRequested => "Not requested",
-        InspectorStatus.Loading => "Loading",
-        InspectorStatus.Loaded => "Loaded",
-        InspectorStatus.FailedToLoad => "Failed to load",
-        InspectorStatus.Showing => "Showing",
-        InspectorStatus.Shown => "Shown",
-        InspectorStatus.FailedToShow => "Failed to show",
+        AdOverviewStatus.NotRequested => "Not requested",
+        AdOverviewStatus.Loading => "Loading",
+        AdOverviewStatus.Loaded => "Loaded",
+        AdOverviewStatus.FailedToLoad => "Failed to load",
+        AdOverviewStatus.Showing => "Showing",
+        AdOverviewStatus.Shown => "Shown",
+        AdOverviewStatus.FailedToShow => "Failed to show",
         _ => "Destroyed",
     };
 
-    private static Color StatusColour(InspectorStatus status) =>
-        status is InspectorStatus.FailedToLoad or InspectorStatus.FailedToShow ? new Color(1f, 0.55f, 0.5f, 1f) : OverlayColours.Quiet;
+    private static Color StatusColour(AdOverviewStatus status) =>
+        status is AdOverviewStatus.FailedToLoad or AdOverviewStatus.FailedToShow ? new Color(1f, 0.55f, 0.5f, 1f) : OverlayColours.Quiet;
 
     private Rect Layout(int screenWidth, int screenHeight)
     {

@@ -1,9 +1,9 @@
 namespace Roamer.Engine.Ads;
 
 /// <summary>One row of the ad inspector: a format's latest state, unit and counts.</summary>
-public sealed record InspectorFormatState(
+public sealed record AdOverviewFormat(
     AdFormat Format,
-    InspectorStatus Status,
+    AdOverviewStatus Status,
     string UnitId,
     string Detail,
     int Requests,
