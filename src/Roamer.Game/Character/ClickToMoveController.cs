@@ -42,11 +42,8 @@ public abstract class ClickToMoveController : Component
 
     protected override void OnStart()
     {
-        layerMask = ControllerStartup.ComplementMask(layerMask);
-        myCamera = ControllerStartup.FindMainCamera(this);
+        ControllerStartup.StartGroundPicker(this, ref layerMask, out myCamera, out controller, out animator);
         myTransform = Transform;
-        controller = ControllerStartup.FindCharacterController(this);
-        animator = ControllerStartup.FindAnimator(this);
     }
 
     protected override void OnUpdate()

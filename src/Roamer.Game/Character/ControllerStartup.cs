@@ -17,6 +17,20 @@ public static class ControllerStartup
     /// <summary>Ground-picking controllers store the layers the ray passes through, so the cast uses the complement.</summary>
     public static int ComplementMask(int layerMask) => ~layerMask;
 
+    /// <summary>
+    /// The start-up of a ground-picking controller that walks with a character controller:
+    /// the mask complemented, then the main camera, the character controller and the animator,
+    /// each lookup logging as its own step says. The caller takes its own transform in between.
+    /// </summary>
+    public static void StartGroundPicker(Component owner, ref int layerMask, out Camera? camera,
+        out CharacterController? controller, out Animator? animator)
+    {
+        layerMask = ComplementMask(layerMask);
+        camera = FindMainCamera(owner);
+        controller = FindCharacterController(owner);
+        animator = FindAnimator(owner);
+    }
+
     /// <summary>The main camera, or null after logging the no-camera error.</summary>
     public static Camera? FindMainCamera(Component owner)
     {

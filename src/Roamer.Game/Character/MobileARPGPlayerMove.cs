@@ -47,11 +47,8 @@ public class MobileARPGPlayerMove : Component
 
     protected override void OnStart()
     {
-        layerMask = ControllerStartup.ComplementMask(layerMask);
-        myCamera = ControllerStartup.FindMainCamera(this);
+        ControllerStartup.StartGroundPicker(this, ref layerMask, out myCamera, out controller, out animator);
         myTransform = Transform;
-        controller = ControllerStartup.FindCharacterController(this);
-        animator = ControllerStartup.FindAnimator(this);
         CheckLists();
     }
 
