@@ -23,6 +23,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader _shader = new();
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
+    private readonly List<Renderer> _renderers = new();
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
     private readonly Dictionary<Animator, Matrix4x4> _poses = new(ReferenceEqualityComparer.Instance);
@@ -81,7 +82,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void Collect(World world, Matrix4x4 view)
     {
-        foreach (var r in world.FindComponents<Renderer>())
+        world.FindComponents(_renderers);
+        foreach (var r in _renderers)
         {
             if (!r.visible || !r.IsActiveAndEnabled) continue;
             var alpha = r.material?.color.a ?? 1f;
@@ -90,6 +92,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             else _opaque.Add(new DrawItem(r, 0f));
         }
         _transparent.Sort(BackToFront);
+        _renderers.Clear();
     }
 
     private void DrawOne(Renderer r)
