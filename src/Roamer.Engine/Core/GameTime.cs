@@ -16,6 +16,11 @@ public sealed class GameTime
 
     private float _frameDelta;
 
+    // The clocks add a small step to a large sum for as long as the game runs: in single
+    // precision they drift and, past about six days, stop moving at 60 frames a second.
+    private double _time;
+    private double _unscaledTime;
+
     /// <summary>
     /// Scaled duration of the current frame, seconds (0 while the scale is 0); inside a
     /// physics step it reads as the fixed step.
@@ -26,10 +31,16 @@ public sealed class GameTime
     public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Game-clock seconds since start; held while the scale is 0.</summary>
-    public float Time { get; private set; }
+    public float Time => (float)_time;
 
     /// <summary>Real seconds since start.</summary>
-    public float UnscaledTime { get; private set; }
+    public float UnscaledTime => (float)_unscaledTime;
+
+    /// <summary>The game clock at full precision, for timed waits and long sessions.</summary>
+    public double PreciseTime => _time;
+
+    /// <summary>Real seconds since start at full precision.</summary>
+    public double PreciseUnscaledTime => _unscaledTime;
 
     /// <summary>Smoothed frame time, for meters.</summary>
     public float SmoothDeltaTime { get; private set; }
@@ -55,9 +66,9 @@ public sealed class GameTime
         if (realSeconds > MaxFrame) realSeconds = MaxFrame;
         FrameCount++;
         UnscaledDeltaTime = realSeconds;
-        UnscaledTime += realSeconds;
+        _unscaledTime += realSeconds;
         _frameDelta = realSeconds * _timeScale;
-        Time += _frameDelta;
+        _time += _frameDelta;
         SmoothDeltaTime = FrameCount == 1 ? _frameDelta : SmoothDeltaTime + (_frameDelta - SmoothDeltaTime) * 0.1f;
         FixedAccumulator += _frameDelta;
         var steps = 0;

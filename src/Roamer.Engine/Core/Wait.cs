@@ -17,14 +17,14 @@ public abstract class Wait
     private sealed class WaitSeconds : Wait
     {
         private readonly float _seconds;
-        private float? _until;
+        private double? _until;
 
         public WaitSeconds(float seconds) => _seconds = float.IsFinite(seconds) ? seconds : 0f;
 
         internal override bool KeepWaiting(World world)
         {
-            _until ??= world.Time.Time + _seconds;
-            return world.Time.Time < _until.Value;
+            _until ??= world.Time.PreciseTime + _seconds;
+            return world.Time.PreciseTime < _until.Value;
         }
     }
 

@@ -25,7 +25,8 @@ public sealed class World : IDisposable
     private readonly List<Component> _physics = new();
     private readonly List<Component> _gui = new();
     private readonly List<Component> _pause = new();
-    private readonly List<Component> _iter = new();
+    private readonly ScratchLists<Component> _scratch = new();
+    private readonly ScratchLists<Transform> _scratchChildren = new();
     private readonly List<Component> _toStart = new();
     private readonly List<SceneObject> _objects = new();
     private readonly List<SceneObject> _kept = new();
@@ -146,11 +147,10 @@ public sealed class World : IDisposable
 
     private void FlushCreates()
     {
-        _iter.Clear();
-        _iter.AddRange(_pendingCreate);
+        var batch = _scratch.Copy(_pendingCreate);
         _pendingCreate.Clear();
-        foreach (var c in _iter) TryCreate(c);
-        _iter.Clear();
+        foreach (var c in batch) TryCreate(c);
+        _scratch.Return(batch);
     }
 
     /// <summary>An object was switched on: create what waited for it.</summary>
@@ -162,8 +162,12 @@ public sealed class World : IDisposable
 
     private void CreateBelow(SceneObject obj)
     {
-        foreach (var c in obj.Components.ToArray()) TryCreate(c);
-        foreach (var child in obj.Transform.Children.ToArray()) CreateBelow(child.SceneObject);
+        var components = _scratch.Copy(obj.Components);
+        foreach (var c in components) TryCreate(c);
+        _scratch.Return(components);
+        var children = _scratchChildren.Copy(obj.Transform.Children);
+        foreach (var child in children) CreateBelow(child.SceneObject);
+        _scratchChildren.Return(children);
     }
 
     private void TryCreate(Component c)
@@ -298,7 +302,8 @@ public sealed class World : IDisposable
     public bool LoadSceneNow(string name)
     {
         if (!LoadScene(name)) return false;
-        if (_stepping) return true;
+        // Asked from inside a scene's own build, it waits too: the first scene finishes building first.
+        if (_stepping || _buildDepth > 0) return true;
         DoPendingSceneLoad();
         return true;
     }
@@ -338,6 +343,12 @@ public sealed class World : IDisposable
     {
         _stepping = true;
         try { StepFrame(realSeconds, input); }
+        catch (Exception ex)
+        {
+            // Every hook is already wrapped; this is the engine's own last line, so a fault in a
+            // pass costs one frame's rest, never the game.
+            Log.Error($"Frame {Time.FrameCount} failed: {ex.GetType().Name}: {ex.Message}");
+        }
         finally { _stepping = false; }
     }
 
@@ -375,9 +386,8 @@ public sealed class World : IDisposable
     private void RunStarts()
     {
         if (_toStart.Count == 0) return;
-        _iter.Clear();
-        _iter.AddRange(_toStart);
-        foreach (var c in _iter)
+        var batch = _scratch.Copy(_toStart);
+        foreach (var c in batch)
         {
             if (c.Destroyed) { _toStart.Remove(c); continue; }
             if (c.Started || !c.Created || !c.IsActiveAndEnabled) continue;
@@ -385,27 +395,26 @@ public sealed class World : IDisposable
             _toStart.Remove(c);
             Call(c, static x => x.OnStart(), "start");
         }
-        _iter.Clear();
+        _scratch.Return(batch);
     }
 
     private void RunHook(List<Component> list, Action<Component> hook, string what)
     {
         if (list.Count == 0) return;
-        _iter.Clear();
-        _iter.AddRange(list);
-        foreach (var c in _iter)
+        var batch = _scratch.Copy(list);
+        foreach (var c in batch)
         {
             if (!c.Started || c.Destroyed || !c.IsActiveAndEnabled) continue;
             Call(c, hook, what);
         }
-        _iter.Clear();
+        _scratch.Return(batch);
     }
 
     private void RunRoutines()
     {
-        _iter.Clear();
-        foreach (var c in _all) if (c.Routines.Count > 0) _iter.Add(c);
-        foreach (var c in _iter)
+        var batch = _scratch.Rent();
+        foreach (var c in _all) if (c.Routines.Count > 0) batch.Add(c);
+        foreach (var c in batch)
         {
             if (c.Destroyed || !c.IsActiveAndEnabled) { c.StopAllRoutines(); continue; }
             var rs = c.Routines;
@@ -416,14 +425,15 @@ public sealed class World : IDisposable
             }
             rs.RemoveAll(static r => r.IsDone);
         }
-        _iter.Clear();
+        _scratch.Return(batch);
     }
 
     internal void NotifyAppPause(bool paused)
     {
-        // Its own copy: this may be called from inside a hook that is iterating the shared list.
-        foreach (var c in _pause.ToArray())
+        var batch = _scratch.Copy(_pause);
+        foreach (var c in batch)
             if (!c.Destroyed && c.IsActiveAndEnabled) Call(c, x => x.OnAppPause(paused), "app pause");
+        _scratch.Return(batch);
     }
 
     private void EndOfFrame()
