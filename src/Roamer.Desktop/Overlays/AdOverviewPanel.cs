@@ -45,8 +45,9 @@ public sealed class AdOverviewPanel
             Row(list, x, y, OverlayColours.Text, FormatName(f.Format), StatusName(f.Status),
                 f.Requests.ToString(CultureInfo.InvariantCulture), f.Fills.ToString(CultureInfo.InvariantCulture),
                 f.UnitId.Length > 0 ? f.UnitId : "(none)");
-            if (f.Detail.Length > 0)
-                list.AddText(new Rect(x + 8, y + 22, panel.width - 56, 18), f.Detail, 13, StatusColour(f.Status), TextAnchor.MiddleLeft, false);
+            var detail = DetailLine(f);
+            if (detail.Length > 0)
+                list.AddText(new Rect(x + 8, y + 22, panel.width - 56, 18), detail, 13, StatusColour(f.Status), TextAnchor.MiddleLeft, false);
             y += RowHeight;
         }
         _close.Draw(list, OverlayColours.Accent);
@@ -59,6 +60,14 @@ public sealed class AdOverviewPanel
         list.AddText(new Rect(x + 330, y, 70, 20), asked, 16, colour, TextAnchor.MiddleRight, false);
         list.AddText(new Rect(x + 400, y, 70, 20), filled, 16, colour, TextAnchor.MiddleRight, false);
         list.AddText(new Rect(x + 500, y, 420, 20), unit, 13, colour, TextAnchor.MiddleLeft, false);
+    }
+
+    /// <summary>What the network last said about the format, and which kind of ad it last served.</summary>
+    public static string DetailLine(AdOverviewFormat f)
+    {
+        var served = f.Served.Length > 0 ? "Last ad served: " + f.Served + "." : "";
+        if (f.Detail.Length == 0) return served;
+        return served.Length == 0 ? f.Detail : f.Detail + "  ·  " + served;
     }
 
     public static string FormatName(AdFormat format) => format switch

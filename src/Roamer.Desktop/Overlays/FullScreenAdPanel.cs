@@ -49,7 +49,7 @@ public sealed class FullScreenAdPanel
     {
         Layout(ad, screenWidth, screenHeight);
         list.AddRect(new Rect(0, 0, screenWidth, screenHeight), OverlayColours.Backdrop);
-        list.AddText(new Rect(24, 14, screenWidth - 260, 36), Title(ad.Format, ad.IsLandingPage) + "  (test ad)", 24,
+        list.AddText(new Rect(24, 14, screenWidth - 260, 36), Title(ad.Format, ad.IsLandingPage) + "  (test ad, " + ad.Kind + ")", 24,
             OverlayColours.Text, TextAnchor.MiddleLeft, false);
 
         var card = Creative(screenWidth, screenHeight);

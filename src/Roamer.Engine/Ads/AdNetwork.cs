@@ -227,6 +227,7 @@ public sealed class AdNetwork : IAdScreen, IDisposable
     internal AdObject Fill(PendingAdLoad load)
     {
         var ad = load.Create();
+        ad.ServedFor = load.Request;
         lock (_gate)
         {
             if (ad is BannerView banner && !banner.IsDestroyed)
@@ -235,6 +236,7 @@ public sealed class AdNetwork : IAdScreen, IDisposable
                 if (!_banners.Contains(banner)) _banners.Add(banner);
             }
             Record(load.Format, AdOverviewStatus.Loaded, load.UnitId, "", filled: true);
+            _formats[load.Format] = _formats[load.Format] with { Served = load.Request.Kind };
         }
         _worker.Post(() => load.Complete(ad, null));
         if (ad is BannerView && Mode == AdNetworkMode.Simulated) PostImpression(ad);
@@ -371,7 +373,7 @@ public sealed class AdNetwork : IAdScreen, IDisposable
     {
         get
         {
-            lock (_gate) return _banners.Select(b => new BannerOverlay(b.Id, b.UnitId, b.Size, b.Position)).ToArray();
+            lock (_gate) return _banners.Select(b => new BannerOverlay(b.Id, b.UnitId, b.Size, b.Position) { Kind = b.ServedFor.Kind }).ToArray();
         }
     }
 
@@ -472,7 +474,8 @@ public sealed class AdNetwork : IAdScreen, IDisposable
         public FullScreenOverlay Snapshot(double elapsed, double skipAfter) => new(
             Ad.Format, Ad.Id, Ad.UnitId, elapsed, Length,
             CanClose: IsLandingPage || IsRewarded || elapsed >= CloseAfter(skipAfter),
-            IsRewarded, Earned(elapsed), Reward, IsLandingPage, CloseAfter(skipAfter));
+            IsRewarded, Earned(elapsed), Reward, IsLandingPage, CloseAfter(skipAfter))
+        { Kind = Ad.ServedFor.Kind };
 
         private double CloseAfter(double skipAfter) => IsLandingPage || IsRewarded ? 0 : System.Math.Min(skipAfter, Length);
     }

@@ -7,6 +7,7 @@ namespace Roamer.Engine.Ads;
 public abstract class AdObject
 {
     private volatile bool _destroyed;
+    private volatile AdRequest _servedFor = new();
 
     private protected AdObject(AdNetwork network, AdFormat format, string unitId)
     {
@@ -24,6 +25,13 @@ public abstract class AdObject
 
     /// <summary>Unique per network; the host names the ad it clicks or closes by it.</summary>
     public int Id { get; }
+
+    /// <summary>The request the network served this ad for: whether it is non-personalised or child-directed.</summary>
+    public AdRequest ServedFor
+    {
+        get => _servedFor;
+        internal set => _servedFor = value;
+    }
 
     public bool IsDestroyed
     {

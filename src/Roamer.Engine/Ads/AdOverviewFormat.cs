@@ -7,4 +7,8 @@ public sealed record AdOverviewFormat(
     string UnitId,
     string Detail,
     int Requests,
-    int Fills);
+    int Fills)
+{
+    /// <summary>The kind of the format's latest filled ad ("personalised", "non-personalised", ...); "" before any fill.</summary>
+    public string Served { get; init; } = "";
+}

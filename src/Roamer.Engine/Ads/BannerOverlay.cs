@@ -5,6 +5,9 @@ namespace Roamer.Engine.Ads;
 /// <summary>A loaded banner the host draws; a snapshot.</summary>
 public sealed record BannerOverlay(int AdId, string UnitId, AdSize Size, AdPosition Position)
 {
+    /// <summary>Which kind of ad was served: "personalised", "non-personalised" or "non-personalised, child-directed".</summary>
+    public string Kind { get; init; } = "personalised";
+
     /// <summary>Its strip in screen pixels, origin top-left, centred horizontally.</summary>
     public Rect ScreenRect(int screenWidth, int screenHeight)
     {

@@ -17,6 +17,9 @@ public sealed record FullScreenOverlay(
     bool IsLandingPage,
     double CloseAfterSeconds)
 {
+    /// <summary>Which kind of ad was served: "personalised", "non-personalised" or "non-personalised, child-directed".</summary>
+    public string Kind { get; init; } = "personalised";
+
     /// <summary>Seconds until the close button may be used (0 once it may).</summary>
     public double SecondsUntilClosable => System.Math.Max(0, CloseAfterSeconds - ElapsedSeconds);
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Roamer.Engine.Ads;
 using Roamer.Engine.Core;
 using Roamer.Engine.Ui;
+using Roamer.Game.Privacy;
 
 namespace Roamer.Game.Ads;
 
@@ -95,7 +96,13 @@ public sealed class MyAdServiceControllerv8 : Component
         Sdk.RunOnMainThread(() => PrintStatus("Initialization complete."));
     }
 
-    private AdRequest CreateAdRequest() => new() { Keywords = new[] { "game" } };
+    /// <summary>The keyword "game", and the marks of the player's saved privacy answers.</summary>
+    private AdRequest CreateAdRequest() => new()
+    {
+        Keywords = new[] { "game" },
+        NonPersonalised = AdPersonalisation.NonPersonalised(World.Store),
+        ChildDirected = AdPersonalisation.IsChild(World.Store),
+    };
 
     private void PrintStatus(string message) => Log.Info(message);
 

@@ -92,15 +92,24 @@ public sealed class AdServiceControllerTests : IDisposable
         Assert.Equal(sentence + " (currency: USD, value: 1500", _rig.Lines[^1]);
     }
 
+    // Each row: the saved answers (null = key missing; "-" = no country saved) and what every request must carry.
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(1, 1)]
-    [InlineData(1, 4)]
-    public void Every_request_carries_the_keyword_game_and_nothing_else_whatever_was_stored(int npa, int ageGroup)
+    [InlineData(0, 4, 1, "DE", false, false)]      // a region adult who said yes
+    [InlineData(1, 4, 1, "DE", true, false)]       // a region adult who said no
+    [InlineData(0, 2, 1, "DE", true, true)]        // a child: never personalised, whatever NPA says
+    [InlineData(null, 1, 0, "US", true, true)]
+    [InlineData(null, null, 0, "US", false, false)] // outside the region, never asked
+    [InlineData(1, null, 0, "US", true, false)]    // outside the region, said no in settings
+    [InlineData(null, null, 0, "-", true, false)]  // the lookup failed: the region is not known
+    [InlineData(null, null, 1, "DE", true, false)] // a region player who has not answered yet
+    public void Every_request_carries_the_keyword_game_and_the_marks_of_the_saved_answers(
+        int? npa, int? ageGroup, int europlayer, string country, bool nonPersonalised, bool childDirected)
     {
-        _rig.World.Store.SetInt("NPA", npa);
-        _rig.World.Store.SetInt("AGEGROUP", ageGroup);
-        _rig.World.Store.SetInt("EUROPLAYER", 1);
+        var store = _rig.World.Store;
+        if (npa is { } n) store.SetInt("NPA", n);
+        if (ageGroup is { } a) store.SetInt("AGEGROUP", a);
+        store.SetInt("EUROPLAYER", europlayer);
+        if (country != "-") store.SetString("CountryCode", country);
         C.RequestBannerAd();
         C.RequestAndLoadInterstitialAd();
         C.RequestAndLoadRewardedAd();
@@ -112,8 +121,37 @@ public sealed class AdServiceControllerTests : IDisposable
         {
             Assert.Equal(new[] { "game" }, l.Request.Keywords);
             Assert.Empty(l.Request.Extras);
+            Assert.Equal((nonPersonalised, childDirected), (l.Request.NonPersonalised, l.Request.ChildDirected));
         });
         Assert.Equal(ScreenOrientation.Portrait, loads.Single(l => l.Format == AdFormat.AppOpen).Orientation);
+    }
+
+    [Fact]
+    public void A_request_after_NPA_1_is_served_non_personalised_and_one_after_age_group_2_child_directed_and_the_screens_say_so()
+    {
+        _rig.World.Store.SetInt("NPA", 1);
+        C.RequestAndLoadInterstitialAd();
+        var first = _rig.Script.Fill(AdFormat.Interstitial);
+        _rig.Settle();
+        Assert.Equal("non-personalised", first.ServedFor.Kind);
+        C.ShowInterstitialAd();
+        Assert.Equal("non-personalised", _rig.Network.FullScreen!.Kind);
+        _rig.AdClock.AdvanceSeconds(60);
+        Assert.True(_rig.Network.CloseFullScreen());
+
+        _rig.World.Store.SetInt("AGEGROUP", 2);
+        C.RequestBannerAd();
+        _rig.Script.Fill(AdFormat.Banner);
+        _rig.Settle();
+        Assert.Equal("non-personalised, child-directed", _rig.Network.Banners.Single().Kind);
+
+        _rig.Script.CompleteInitialization();
+        _rig.Network.OpenAdInspector(_ => { });
+        _rig.Settle();
+        var rows = _rig.Network.Inspector!.Formats;
+        Assert.Equal("non-personalised", rows.Single(f => f.Format == AdFormat.Interstitial).Served);
+        Assert.Equal("non-personalised, child-directed", rows.Single(f => f.Format == AdFormat.Banner).Served);
+        Assert.Equal("", rows.Single(f => f.Format == AdFormat.Rewarded).Served);
     }
 
     [Fact]
