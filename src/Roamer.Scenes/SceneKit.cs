@@ -49,7 +49,8 @@ public static class SceneKit
 
     /// <summary>
     /// A character tagged "Player": capsule body with a character controller, a nose so its
-    /// facing shows, and an animator. Its pivot is at the feet.
+    /// facing shows, and an animator. Its pivot is at the feet; the body has the colour of the
+    /// hero chosen on the character screen.
     /// </summary>
     public static SceneObject Character(World world, Vector3 feet, string name = "Player")
     {
@@ -62,7 +63,7 @@ public static class SceneKit
         var body = model.CreateChild("Body");
         body.Transform.LocalPosition = new Vector3(0, 1, 0);
         body.Transform.LocalScale = new Vector3(1f, 1f, 1f);
-        body.AddComponent(new Renderer { shape = Shape.Capsule, material = new Material(Hero) });
+        body.AddComponent(new Renderer { shape = Shape.Capsule, material = new Material(Ads.HeroChoice.Colour(world)) });
         var nose = model.CreateChild("Nose");
         nose.Transform.LocalPosition = new Vector3(0, 1.5f, 0.5f);
         nose.Transform.LocalScale = new Vector3(0.3f, 0.3f, 0.4f);

@@ -184,6 +184,12 @@ public sealed class MyAdServiceControllerv8 : Component
         });
     }
 
+    /// <summary>
+    /// Whether <see cref="ShowRewardedAd"/> would put an ad on screen now: one is held and the
+    /// network has not shown it yet. The character screen offers the ad only then.
+    /// </summary>
+    public bool IsRewardedAdReady => rewardedAd is { } ad && ad.CanShowAd();
+
     public void ShowRewardedAd()
     {
         var ad = rewardedAd;

@@ -8,11 +8,12 @@ namespace Roamer.Scenes.Ads;
 /// <summary>
 /// The seven characters of the character-select screen: a pedestal each with a small figure,
 /// characters 6 and 7 behind bars until unlocked, and the chosen one standing on the stage.
-/// Unlocks last while the screen is open.
+/// Unlocks and the chosen hero are kept in the store (<see cref="HeroChoice"/>), so they
+/// last across restarts and the chosen one is the hero of every movement scene.
 /// </summary>
 public sealed class CharacterRoster : Component
 {
-    public const int Count = 7;
+    public const int Count = HeroChoice.Count;
 
     /// <summary>Where the chosen character stands.</summary>
     public Vector3 stage = new(0f, 0f, 0f);
@@ -20,13 +21,6 @@ public sealed class CharacterRoster : Component
     public float pedestalSpacing = 2.2f;
     public float pedestalZ = 5f;
 
-    private static readonly Color[] Colours =
-    {
-        new(0.2f, 0.45f, 0.85f), new(0.85f, 0.3f, 0.25f), new(0.3f, 0.7f, 0.35f), new(0.9f, 0.75f, 0.2f),
-        new(0.6f, 0.35f, 0.75f), new(0.95f, 0.5f, 0.1f), new(0.15f, 0.75f, 0.8f),
-    };
-
-    private readonly bool[] _unlocked = new bool[Count + 1];
     private readonly SceneObject?[] _bars = new SceneObject?[Count + 1];
     private SceneObject? _player;
 
@@ -36,12 +30,11 @@ public sealed class CharacterRoster : Component
     /// <summary>The chosen character's object, tagged "Player", or null.</summary>
     public SceneObject? Player => _player.IsAlive() ? _player : null;
 
-    public static Color ColourOf(int n) => Colours[System.Math.Clamp(n, 1, Count) - 1];
+    public static Color ColourOf(int n) => HeroChoice.ColourOf(n);
 
-    /// <summary>Characters 6 and 7 are earned by watching a rewarded ad.</summary>
-    public static bool StartsLocked(int n) => n is 6 or 7;
+    public static bool StartsLocked(int n) => HeroChoice.StartsLocked(n);
 
-    public bool IsUnlocked(int n) => n >= 1 && n <= Count && (!StartsLocked(n) || _unlocked[n]);
+    public bool IsUnlocked(int n) => HeroChoice.IsUnlocked(World.Store, n);
 
     protected override void OnStart()
     {
@@ -53,7 +46,7 @@ public sealed class CharacterRoster : Component
             figure.Transform.Position = new Vector3(x, 1.1f, pedestalZ);
             figure.Transform.LocalScale = new Vector3(0.6f, 0.6f, 0.6f);
             figure.AddComponent(new Renderer { shape = Shape.Capsule, material = new Material(ColourOf(n)) });
-            if (!StartsLocked(n)) continue;
+            if (IsUnlocked(n)) continue;
             var bars = World.CreateObject($"Bars {n}");
             bars.Transform.Position = new Vector3(x, 1.15f, pedestalZ);
             bars.Transform.LocalScale = new Vector3(1.2f, 1.5f, 1.2f);
@@ -64,13 +57,12 @@ public sealed class CharacterRoster : Component
 
     public void Unlock(int n)
     {
-        if (!StartsLocked(n) || _unlocked[n]) return;
-        _unlocked[n] = true;
+        if (!HeroChoice.Unlock(World.Store, n)) return;
         if (_bars[n].IsAlive()) _bars[n]!.Destroy();
-        Log.Info($"Character {n} unlocked.");
+        Log.Info($"Character {n} unlocked; it stays unlocked.");
     }
 
-    /// <summary>Puts character n on the stage in place of the one there.</summary>
+    /// <summary>Puts character n on the stage in place of the one there, and makes it the hero who plays.</summary>
     public void Create(int n)
     {
         if (!IsUnlocked(n))
@@ -85,6 +77,7 @@ public sealed class CharacterRoster : Component
         foreach (var part in _player.Transform.Children.SelectMany(c => c.Children))
             if (part.SceneObject.Name == "Body" && part.SceneObject.GetComponent<Renderer>() is { } r) r.material = new Material(ColourOf(n));
         Chosen = n;
+        HeroChoice.Choose(World.Store, n);
         Log.Info($"Character {n} is ready to play.");
     }
 }

@@ -9,10 +9,13 @@ namespace Roamer.Scenes.Ads;
 /// <summary>
 /// The character-select flow around the rewarded unlock. Choosing a character sets
 /// PLAYERTOLOAD; a locked one (6 or 7) brings up the reward panel, whose button shows the
-/// rewarded ad through the reward dispatcher. When that ad closes having granted its reward,
-/// the flow marks the reward as earned (GIVEREWARD) and the dispatcher unlocks the character
-/// on its next physics step. When the ad does not open within about a second, the flow shows
-/// the not-ready notice through the dispatcher.
+/// rewarded ad through the reward dispatcher. The button is offered only while the ad service
+/// holds a rewarded ad it has not shown yet, and says so while one is loading. When that ad
+/// closes having granted its reward, the flow marks the reward as earned (GIVEREWARD) and the
+/// dispatcher unlocks the character on its next physics step. A skipped ad leaves the panel up
+/// saying "Skipped — no reward", asks for a fresh ad and offers another try once it is in.
+/// When the ad does not open within about a second, the flow shows the not-ready notice
+/// through the dispatcher.
 ///
 /// Threads: the controller raises its opening and closing events on the ad network's worker.
 /// The listeners here only note what happened in volatile fields and queue the rest on the
@@ -26,6 +29,7 @@ public sealed class CharacterSelectFlow : Component
     public CharacterRoster? roster;
     public SceneObject? askRewardPanel;
     public UiText? askRewardText;
+    public UiButton? watchButton;
     public SceneObject? errorStatus;
     public UiText? chosenText;
 
@@ -35,8 +39,7 @@ public sealed class CharacterSelectFlow : Component
     /// <summary>How long the rewarded ad has to open before the not-ready notice, real seconds.</summary>
     public float openTimeout = 1f;
 
-    /// <summary>The character shown when the screen opens.</summary>
-    public int firstCharacter = 1;
+    public const string SkippedLine = "Skipped — no reward";
 
     private MyAdServiceControllerv8? _controller;
     private readonly Action _onOpening;
@@ -45,6 +48,9 @@ public sealed class CharacterSelectFlow : Component
     private volatile bool _opened;
     private int _rewardsBefore;
     private Routine? _watch;
+    private int _asking;
+    private bool _skipped;
+    private int _shownAsk = -1;
 
     // What the captions show now, so that their texts are made only when that changes.
     private readonly List<int> _shownUnlocked = new();
@@ -78,8 +84,10 @@ public sealed class CharacterSelectFlow : Component
             characterButtons[i].onClick.AddListener(() => Choose(n));
         }
         RefreshCaptions();
-        if (roster.IsAlive() && roster!.IsUnlocked(firstCharacter)) roster.Create(firstCharacter);
+        // The hero chosen last time (kept in the store) stands on the stage.
+        if (roster.IsAlive()) roster!.Create(HeroChoice.Chosen(World.Store));
         RefreshChosen();
+        RefreshAsk();
     }
 
     protected override void OnDestroyed()
@@ -96,7 +104,11 @@ public sealed class CharacterSelectFlow : Component
     {
         RefreshCaptions();
         RefreshChosen();
+        RefreshAsk();
     }
+
+    /// <summary>Whether the ad service holds a rewarded ad that a press of the button would show now.</summary>
+    public bool AdReady => _controller.IsAlive() && _controller!.IsRewardedAdReady;
 
     /// <summary>The player picks character n.</summary>
     public void Choose(int n)
@@ -109,7 +121,10 @@ public sealed class CharacterSelectFlow : Component
             roster.Create(n);
             return;
         }
-        if (askRewardText.IsAlive()) askRewardText!.text = $"Character {n} is locked. Watch a short ad to unlock it.";
+        _asking = n;
+        _skipped = false;
+        _shownAsk = -1;
+        RefreshAsk();
         Show(askRewardPanel, true);
     }
 
@@ -130,7 +145,11 @@ public sealed class CharacterSelectFlow : Component
         _watch = StartRoutine(WaitForTheAdToOpen());
     }
 
-    public void NotNow() => Show(askRewardPanel, false);
+    public void NotNow()
+    {
+        _skipped = false;
+        Show(askRewardPanel, false);
+    }
 
     public void DismissError() => Show(errorStatus, false);
 
@@ -166,9 +185,41 @@ public sealed class CharacterSelectFlow : Component
         if (!earned)
         {
             Log.Info("The rewarded ad was closed before its end; nothing is unlocked.");
+            // The panel says so itself, and a fresh ad makes another try possible.
+            _skipped = true;
+            _shownAsk = -1;
+            RefreshAsk();
+            if (_controller.IsAlive()) _controller!.RequestAndLoadRewardedAd();
             return;
         }
+        _skipped = false;
         if (mediator.IsAlive()) mediator!.GIVEREWARD = true;
+    }
+
+    /// <summary>The reward panel's text and button, from what happened and whether an ad is ready; set only when that changes.</summary>
+    private void RefreshAsk()
+    {
+        var ready = AdReady;
+        var state = _asking * 4 + (_skipped ? 2 : 0) + (ready ? 1 : 0);
+        if (state == _shownAsk) return;
+        _shownAsk = state;
+        if (askRewardText.IsAlive())
+            askRewardText!.text = AskText(_asking, _skipped, ready);
+        if (watchButton.IsAlive())
+        {
+            watchButton!.interactable = ready;
+            watchButton.text = !ready ? "Loading an ad…" : _skipped ? "Try again" : "Watch the ad";
+        }
+    }
+
+    /// <summary>What the reward panel says for character n.</summary>
+    public static string AskText(int n, bool skipped, bool ready)
+    {
+        var head = skipped ? SkippedLine + ". " : $"Character {n} is locked. ";
+        var tail = ready
+            ? skipped ? $"Watch the ad to its end to unlock character {n}." : "Watch a short ad to its end to unlock it for good."
+            : "An ad is loading; the button comes on when it is ready.";
+        return head + tail;
     }
 
     private void RefreshCaptions()
@@ -181,7 +232,7 @@ public sealed class CharacterSelectFlow : Component
             var unlocked = roster!.IsUnlocked(n) ? 1 : 0;
             if (!characterButtons[i].IsAlive() || _shownUnlocked[i] == unlocked) continue;
             _shownUnlocked[i] = unlocked;
-            characterButtons[i].text = unlocked == 1 ? $"Character {n}" : $"Unlock {n} (ad)";
+            characterButtons[i].text = unlocked == 1 ? $"Character {n}" : $"Unlock {n}: watch ad";
         }
     }
 

@@ -11,8 +11,9 @@ namespace Roamer.Scenes.Ads;
 
 /// <summary>
 /// "characters": choose one of seven characters; 6 and 7 are unlocked by watching a rewarded
-/// ad. The state machines P6 and P7 create the unlocked character when the reward dispatcher
-/// sends them "CreatePlayer6" or "CreatePlayer7".
+/// ad. The state machines P6 and P7 unlock the character for good and create it when the
+/// reward dispatcher sends them "CreatePlayer6" or "CreatePlayer7". The chosen one is the
+/// hero of every movement scene.
 /// </summary>
 public sealed class CharactersScene : ISceneDefinition
 {
@@ -39,7 +40,7 @@ public sealed class CharactersScene : ISceneDefinition
         var layout = world.CreateObject("Screen Layout").AddComponent(new CharacterScreenLayout());
         layout.Add(UiKit.Label(world, null, "Title", new Rect(30, 18, 700, 40), "Choose your character", 30, UiKit.Light), CharacterScreenLayout.Anchor.TopLeft);
         var hint = UiKit.Label(world, null, "Hint", new Rect(30, 60, 900, 24),
-            "Characters 6 and 7 are unlocked by watching a rewarded ad to its end.", 17, new Color(0.8f, 0.83f, 0.9f));
+            "Characters 6 and 7 are unlocked for good by watching a rewarded ad to its end.", 17, new Color(0.8f, 0.83f, 0.9f));
         layout.Add(hint, CharacterScreenLayout.Anchor.TopLeft);
         layout.hint = hint;
         layout.Add(UiKit.Button(world, null, "Back", new Rect(1050, 14, 200, 40), "Back to the menu", () => world.LoadScene(MenuScene.SceneName)),
@@ -50,16 +51,17 @@ public sealed class CharactersScene : ISceneDefinition
                 new Rect(44 + (n - 1) * 172, 610, 160, 56), $"Character {n}", fontSize: 15));
         layout.characterButtons.AddRange(flow.characterButtons);
 
-        var ask = UiKit.Panel(world, "AskRewardPanel", new Rect(390, 190, 500, 200), UiKit.PanelColour);
-        flow.askRewardText = UiKit.Label(world, ask, "Text", new Rect(415, 210, 450, 90), "", 20, UiKit.Light);
-        UiKit.Button(world, ask, "Watch", new Rect(415, 315, 215, 50), "Watch the ad", flow.WatchTheAd);
-        UiKit.Button(world, ask, "Not now", new Rect(650, 315, 215, 50), "Not now", flow.NotNow);
+        // Below the ad log's box at the top-right, so the two never overlap.
+        var ask = UiKit.Panel(world, "AskRewardPanel", new Rect(390, 222, 500, 186), UiKit.PanelColour);
+        flow.askRewardText = UiKit.Label(world, ask, "Text", new Rect(415, 238, 450, 84), "", 19, UiKit.Light);
+        flow.watchButton = UiKit.Button(world, ask, "Watch", new Rect(415, 338, 215, 50), "Watch the ad", flow.WatchTheAd);
+        UiKit.Button(world, ask, "Not now", new Rect(650, 338, 215, 50), "Not now", flow.NotNow);
         Centre(layout, ask);
         ask.SetActive(false);
 
-        var error = UiKit.Panel(world, "ErrorStatus", new Rect(390, 400, 500, 110), new Color(0.45f, 0.12f, 0.12f, 0.95f));
-        UiKit.Label(world, error, "Text", new Rect(410, 412, 330, 86), "The ad isn't ready yet. Please try again in a moment.", 18, UiKit.Light);
-        UiKit.Button(world, error, "OK", new Rect(760, 430, 110, 50), "OK", flow.DismissError);
+        var error = UiKit.Panel(world, "ErrorStatus", new Rect(390, 418, 500, 100), new Color(0.45f, 0.12f, 0.12f, 0.95f));
+        UiKit.Label(world, error, "Text", new Rect(410, 428, 330, 80), "The ad isn't ready yet. Please try again in a moment.", 18, UiKit.Light);
+        UiKit.Button(world, error, "OK", new Rect(760, 443, 110, 50), "OK", flow.DismissError);
         Centre(layout, error);
         error.SetActive(false);
 
@@ -90,7 +92,7 @@ public sealed class CharactersScene : ISceneDefinition
         var machine = world.CreateObject(name).AddComponent(new StateMachine { machineName = name });
         machine.On(eventName, () =>
         {
-            roster.Unlock(character);
+            roster.Unlock(character);   // kept in the store: it stays unlocked after a restart
             roster.Create(character);
             machine.State = "Created";
         });

@@ -77,7 +77,7 @@ public static class NavKit
         var model = o.CreateChild("Model");
         var body = model.CreateChild("Body");
         body.Transform.LocalPosition = new Vector3(0, 1, 0);
-        body.AddComponent(new Renderer { shape = Shape.Capsule, material = new Material(SceneKit.Hero) });
+        body.AddComponent(new Renderer { shape = Shape.Capsule, material = new Material(Ads.HeroChoice.Colour(world)) });
         var nose = model.CreateChild("Nose");
         nose.Transform.LocalPosition = new Vector3(0, 1.5f, 0.5f);
         nose.Transform.LocalScale = new Vector3(0.3f, 0.3f, 0.4f);

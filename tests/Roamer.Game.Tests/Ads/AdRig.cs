@@ -14,13 +14,13 @@ public sealed class AdRig : IDisposable
 {
     public static readonly DateTime TenAm = new(2026, 12, 23, 10, 0, 0);
 
-    public AdRig(bool withController = true, Action<GameSettings>? settings = null, SceneCatalog? scenes = null)
+    public AdRig(bool withController = true, Action<GameSettings>? settings = null, SceneCatalog? scenes = null, string? storePath = null)
     {
         var s = new GameSettings();
         s.Set(AdUnits.Key(AdFormat.Banner), AdUnitId.SampleBanner);
         s.Set(AdUnits.Key(AdFormat.AppOpen), AdUnitId.SampleAppOpen);
         settings?.Invoke(s);
-        World = new World(new WorldOptions { LogSinks = new[] { Log }, Settings = s, Scenes = scenes });
+        World = new World(new WorldOptions { LogSinks = new[] { Log }, Settings = s, Scenes = scenes, StorePath = storePath });
         Network = AdNetwork.Install(World, AdNetworkMode.Scripted, AdClock);
         Consent = ConsentService.Install(World, AdNetworkMode.Scripted);
         if (withController)

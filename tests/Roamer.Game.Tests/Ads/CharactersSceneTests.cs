@@ -1,6 +1,8 @@
 using Roamer.Engine.Ads;
+using Roamer.Engine.App;
 using Roamer.Engine.Core;
 using Roamer.Engine.Physics;
+using Roamer.Engine.Rendering;
 using Roamer.Engine.StateMachines;
 using Roamer.Engine.Ui;
 using Roamer.Game.Ads;
@@ -12,15 +14,25 @@ namespace Roamer.Game.Tests.Ads;
 [Collection(AdSingletons.Name)]
 public sealed class CharactersSceneTests : IDisposable
 {
-    private readonly AdRig _rig = new(withController: false, scenes: GameScenes.CreateCatalog());
+    private readonly string _folder = Directory.CreateTempSubdirectory("roamer-heroes-").FullName;
+    private AdRig _rig;
 
-    public CharactersSceneTests()
+    public CharactersSceneTests() => _rig = OpenTheScreen();
+
+    public void Dispose()
     {
-        Assert.True(_rig.World.LoadSceneNow(CharactersScene.SceneName));
-        Frame();
+        _rig.Dispose();
+        Directory.Delete(_folder, recursive: true);
     }
 
-    public void Dispose() => _rig.Dispose();
+    /// <summary>A new start of the game on this test's data folder, at the character screen.</summary>
+    private AdRig OpenTheScreen(Action<GameSettings>? settings = null)
+    {
+        var rig = new AdRig(withController: false, settings, GameScenes.CreateCatalog(), Path.Combine(_folder, "store.json"));
+        Assert.True(rig.World.LoadSceneNow(CharactersScene.SceneName));
+        rig.World.Step(1f / 60f);
+        return rig;
+    }
 
     private World World => _rig.World;
     private CharacterSelectFlow Flow => World.FindComponent<CharacterSelectFlow>()!;
@@ -37,6 +49,21 @@ public sealed class CharactersSceneTests : IDisposable
     private string ChosenLine => World.FindByName("Chosen")!.GetComponent<UiText>()!.text;
 
     private void Click(string objectName) => World.FindByName(objectName)!.GetComponent<UiButton>()!.Click();
+
+    private UiButton Watch => World.FindByName("Watch")!.GetComponent<UiButton>()!;
+
+    private string AskText => World.FindByName("AskRewardPanel")!.Transform.Children
+        .Select(c => c.SceneObject.GetComponent<UiText>()).First(t => t != null)!.text;
+
+    /// <summary>Watches the open rewarded ad for that many seconds and closes it, then lets the closing reach the scene.</summary>
+    private void WatchFor(double seconds)
+    {
+        _rig.AdClock.AdvanceSeconds(seconds);
+        Assert.True(_rig.Network.CloseFullScreen());
+        _rig.Settle();
+        Frame();                                               // the closing reaches the main thread
+        Frame();                                               // the dispatcher's physics step
+    }
 
     /// <summary>The rewarded ad the screen asked for when it opened, loaded.</summary>
     private RewardedAd LoadTheRewardedAd()
@@ -62,7 +89,7 @@ public sealed class CharactersSceneTests : IDisposable
     {
         Assert.Equal(1, Roster.Chosen);
         Assert.False(Roster.IsUnlocked(6));
-        Assert.Equal(("Unlock 6 (ad)", "Playing as character 1"), (Caption(6), ChosenLine));
+        Assert.Equal(("Unlock 6: watch ad", "Playing as character 1"), (Caption(6), ChosenLine));
         LoadTheRewardedAd();
         ChooseSixAndWatch();
         for (var i = 0; i < 90; i++) Frame();                  // past the one-second open check
@@ -84,35 +111,87 @@ public sealed class CharactersSceneTests : IDisposable
         Assert.Contains("Rewarded ad granted a reward: 10", _rig.Lines);
         Assert.Equal(2, RewardedRequests);
         Assert.Equal(1, _rig.Script.PendingCount(AdFormat.Rewarded));
-        Assert.Equal(("Character 6", "Unlock 7 (ad)", "Playing as character 6"), (Caption(6), Caption(7), ChosenLine));
+        Assert.Equal(("Character 6", "Unlock 7: watch ad", "Playing as character 6"), (Caption(6), Caption(7), ChosenLine));
     }
 
     [Fact]
-    public void An_ad_skipped_before_its_end_unlocks_nothing_and_the_panel_stays_for_another_try()
+    public void An_unlock_and_the_chosen_hero_survive_a_new_start_on_the_same_data_folder_and_that_hero_walks_in_demo()
     {
         LoadTheRewardedAd();
         ChooseSixAndWatch();
-        _rig.AdClock.AdvanceSeconds(4);
-        Assert.True(_rig.Network.CloseFullScreen());
-        _rig.Settle();
-        for (var i = 0; i < 5; i++) Frame();
+        WatchFor(10);
+        Assert.True(Roster.IsUnlocked(6));
+        _rig.Dispose();                                        // quit
+
+        _rig = OpenTheScreen();                                // start again
+        Assert.True(Roster.IsUnlocked(6));
+        Assert.False(Roster.IsUnlocked(7));
+        Assert.Equal(6, Roster.Chosen);
+        Assert.Equal(("Character 6", "Playing as character 6"), (Caption(6), ChosenLine));
+        Assert.Null(World.FindByName("Bars 6"));
+        Assert.NotNull(World.FindByName("Bars 7"));
+
+        Assert.True(World.LoadSceneNow("demo"));
+        Frame();
+        Assert.Contains(HeroChoice.ColourOf(6), Colours(World.FindWithTag("Player")!.Transform));
+        Assert.DoesNotContain(HeroChoice.ColourOf(1), Colours(World.FindWithTag("Player")!.Transform));
+    }
+
+    private static IEnumerable<Color> Colours(Transform t) =>
+        (t.SceneObject.GetComponent<Renderer>() is { } r ? new[] { r.material.color } : Array.Empty<Color>())
+        .Concat(t.Children.SelectMany(Colours));
+
+    [Fact]
+    public void A_skip_leaves_the_hero_locked_says_so_on_the_panel_and_offers_another_try_once_a_new_ad_is_in()
+    {
+        LoadTheRewardedAd();
+        ChooseSixAndWatch();
+        WatchFor(4);
+        for (var i = 0; i < 3; i++) Frame();
 
         Assert.False(Roster.IsUnlocked(6));
         Assert.Equal(1, Roster.Chosen);
         Assert.False(Mediator.GIVEREWARD);
         Assert.True(Panel.ActiveSelf);
-        Assert.Equal(1, RewardedRequests);
+        Assert.StartsWith("Skipped — no reward", AskText);
         Assert.Contains("The rewarded ad was closed before its end; nothing is unlocked.", _rig.Lines);
+        // The skipped ad is spent: no try until the fresh one asked for has loaded.
+        Assert.Equal(2, RewardedRequests);
+        Assert.False(Watch.interactable);
+        Assert.Equal("Loading an ad…", Watch.text);
+
+        LoadTheRewardedAd();
+        Frame();
+        Assert.True(Watch.interactable);
+        Assert.Equal("Try again", Watch.text);
+        Assert.StartsWith("Skipped — no reward", AskText);
+        Assert.Equal(0, World.Store.GetInt(HeroChoice.UnlockKey(6)));
     }
 
     [Fact]
-    public void When_the_ad_does_not_open_within_a_second_the_not_ready_notice_shows_and_a_rewarded_ad_is_asked_for()
+    public void The_watch_button_follows_whether_the_ad_service_really_holds_an_unshown_rewarded_ad()
     {
-        // The load the screen asked for never answers: nothing is held.
+        Click("Character Button 6");
+        Frame();
+        Assert.False(Watch.interactable);                      // the screen's load has not answered
+        LoadTheRewardedAd();
+        Frame();
+        Assert.True(Watch.interactable);
+        Click("Watch");
+        _rig.SettleAndStep();
+        Assert.False(Watch.interactable);                      // on screen now: spent
+    }
+
+    [Fact]
+    public void When_a_ready_ad_does_not_open_within_a_second_the_not_ready_notice_shows_and_a_rewarded_ad_is_asked_for()
+    {
+        _rig.Dispose();
+        _rig = OpenTheScreen(s => s.Set(AdNetworkSettings.ShowErrorKey, "The player's device refused the ad."));
+        LoadTheRewardedAd();
         Click("Character Button 7");
         Click("Watch");
         _rig.Settle();
-        Assert.Contains("Rewarded ad is not ready yet.", _rig.Lines);
+        Assert.Contains("Rewarded ad failed to show with error: The player's device refused the ad.", _rig.Lines);
         for (var i = 0; i < 30; i++) Frame();
         Assert.False(ErrorStatus.ActiveSelf);                  // half a second: still waiting
         for (var i = 0; i < 40; i++) Frame();
