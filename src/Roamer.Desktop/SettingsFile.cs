@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Roamer.Engine.App;
 using Roamer.Engine.Core;
+using Roamer.Engine.Storage;
 
 namespace Roamer.Desktop;
 
@@ -14,11 +15,9 @@ public static class SettingsFile
     /// <summary>Applies the file's settings; returns how many were taken.</summary>
     public static int Apply(string path, GameSettings settings, Log log)
     {
-        string json;
-        try { json = File.ReadAllText(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        if (!BoundedFile.TryReadText(path, BoundedFile.SettingsCap, out var json, out var problem))
         {
-            log.Error($"Settings file '{path}' can't be read ({ex.Message}); using the built-in defaults.");
+            log.Error($"Settings file '{path}' can't be read ({problem}); using the built-in defaults.");
             return 0;
         }
         return ApplyJson(json, path, settings, log);
@@ -40,13 +39,20 @@ public static class SettingsFile
             {
                 switch (p.Value.ValueKind)
                 {
-                    case JsonValueKind.String: taken.Add(new(p.Name, p.Value.GetString() ?? "")); break;
+                    case JsonValueKind.String when ReadText(p.Value) is { } text: taken.Add(new(p.Name, text)); break;
+                    case JsonValueKind.String: bad.Add($"'{p.Name}' (text that is not valid Unicode)"); break;
                     case JsonValueKind.Number: taken.Add(new(p.Name, p.Value.GetRawText())); break;
                     case JsonValueKind.True: taken.Add(new(p.Name, "true")); break;
                     case JsonValueKind.False: taken.Add(new(p.Name, "false")); break;
                     default: bad.Add($"'{p.Name}' ({Describe(p.Value.ValueKind)})"); break;
                 }
             }
+        }
+        catch (InvalidOperationException)
+        {
+            // A setting name with an escape that is no character (a lone surrogate such as \ud800).
+            log.Error($"Settings file '{name}' has a setting name that is not valid Unicode; using the built-in defaults.");
+            return 0;
         }
         catch (JsonException ex)
         {
@@ -59,6 +65,13 @@ public static class SettingsFile
         if (bad.Count > 0)
             log.Error($"Settings file '{name}': {string.Join(", ", bad)} must be text; kept the built-in default for {(bad.Count == 1 ? "it" : "them")}.");
         return taken.Count;
+    }
+
+    /// <summary>A string value, or null when it holds an escape that is no character (a lone surrogate).</summary>
+    private static string? ReadText(JsonElement value)
+    {
+        try { return value.GetString() ?? ""; }
+        catch (InvalidOperationException) { return null; }
     }
 
     /// <summary>The last setting name read before the JSON broke off, so the message can point at it.</summary>

@@ -117,11 +117,9 @@ public sealed class KeyBindings
     {
         var bindings = new KeyBindings(path);
         if (!File.Exists(path)) return bindings;
-        string json;
-        try { json = File.ReadAllText(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        if (!Storage.BoundedFile.TryReadText(path, Storage.BoundedFile.ControlsCap, out var json, out var unreadable))
         {
-            log.Warning($"The controls file {path} can't be read ({ex.Message}); using the default controls.");
+            log.Warning($"The controls file {path} can't be read ({unreadable}); using the default controls.");
             return bindings;
         }
         var problem = bindings.Apply(json);
@@ -131,6 +129,17 @@ public sealed class KeyBindings
 
     /// <summary>Takes the bindings from JSON; returns what was wrong (null when nothing), having kept defaults for it.</summary>
     public string? Apply(string json)
+    {
+        try { return ApplyDocument(json); }
+        catch (InvalidOperationException)
+        {
+            // A name with an escape that is no character (a lone surrogate such as \ud800).
+            ResetToDefaults();
+            return "has text that is not valid Unicode; using the default controls.";
+        }
+    }
+
+    private string? ApplyDocument(string json)
     {
         JsonDocument doc;
         try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }

@@ -57,19 +57,21 @@ public sealed class ScriptedInputSource : IInputSource
     public static ScriptedInputSource Parse(string json)
     {
         var reader = new ScriptedInputReader();
-        var entries = reader.Read(json);
+        List<ScriptedInputEntry> entries;
+        try { entries = reader.Read(json); }
+        catch (InvalidOperationException ex)
+        {
+            // A string with an escape that is no character (a lone surrogate such as \ud800).
+            throw new ScriptedInputException("it holds text that is not valid Unicode (an escape such as \\ud800 on its own).", ex);
+        }
         return new ScriptedInputSource(entries, reader.Dropped, reader.Dt, reader.Scene, reader.Length);
     }
 
     /// <summary>Loads a script file; a missing or malformed file throws <see cref="ScriptedInputException"/> naming it.</summary>
     public static ScriptedInputSource Load(string path)
     {
-        string json;
-        try { json = File.ReadAllText(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new ScriptedInputException($"Input file '{path}' can't be read: {ex.Message}", ex);
-        }
+        if (!Storage.BoundedFile.TryReadText(path, Storage.BoundedFile.InputCap, out var json, out var problem))
+            throw new ScriptedInputException($"Input file '{path}' can't be read: {problem}.");
         try { return Parse(json); }
         catch (ScriptedInputException ex)
         {

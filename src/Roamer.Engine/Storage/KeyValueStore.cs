@@ -114,22 +114,34 @@ public sealed class KeyValueStore
     private void Load()
     {
         if (FilePath == null || !File.Exists(FilePath)) return;
+        string problem;
         try
         {
-            var bytes = File.ReadAllBytes(FilePath);
-            var data = JsonSerializer.Deserialize(bytes, StoreJson.Default.StoreFile)
-                       ?? throw new JsonException("empty document");
-            foreach (var (k, v) in data.ints ?? new()) _ints[k] = v;
-            foreach (var (k, v) in data.strings ?? new()) if (v != null) _strings[k] = v;
+            if (BoundedFile.TryReadBytes(FilePath, BoundedFile.StoreCap, out var bytes, out problem))
+            {
+                var data = JsonSerializer.Deserialize(bytes, StoreJson.Default.StoreFile)
+                           ?? throw new JsonException("empty document");
+                foreach (var (k, v) in data.ints ?? new()) _ints[k] = v;
+                foreach (var (k, v) in data.strings ?? new()) if (v != null) _strings[k] = v;
+                return;
+            }
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
         {
-            var aside = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            try { File.Move(FilePath, aside, overwrite: true); }
-            catch (IOException) { /* leave it; we start empty either way */ }
-            _ints.Clear();
-            _strings.Clear();
-            _log.Warning($"The game data file {FilePath} was unreadable ({ex.Message}); moved it to {aside} and started empty.");
+            problem = ex.Message;
+        }
+        _ints.Clear();
+        _strings.Clear();
+        var aside = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(FilePath, aside, overwrite: true);
+            _log.Warning($"The game data file {FilePath} was unreadable ({problem}); moved it to {aside} and started empty.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A read-only folder: the file stays where it is, untouched, and the game starts empty.
+            _log.Warning($"The game data file {FilePath} was unreadable ({problem}) and could not be moved aside ({ex.Message}); started empty.");
         }
     }
 }
