@@ -88,6 +88,7 @@ public static class Host
             if (script is { Dropped.Count: > 0 })
                 world.Log.Warning($"Input file '{options.Input}': dropped non-finite values at {string.Join(", ", script.Dropped)}.");
             world.Services.Set(KeyMap.LoadBindings(options.BindingsPath, world.Log));
+            world.Services.Set(new Diagnostics());
             hooks?.Started?.Invoke(world);
 
             var stats = new FrameStats(WarmupFor(options.Frames));

@@ -29,7 +29,8 @@ public sealed unsafe class AudioBridge : IDisposable
         {
             _ready = false;
         }
-        if (!_ready) world.Log.Warning("No sound device: the game runs silent.");
+        // Not a fault: plenty of machines have no sound, and nothing in the game needs it.
+        if (!_ready) world.Log.Info("No sound device: the game runs silent.");
         world.Audio.Changed += OnChanged;
     }
 

@@ -17,6 +17,9 @@ public sealed class GuiRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly GuiFont _font = new();
 
+    /// <summary>The GUI's font, for the host's own text (the console) to match the game's.</summary>
+    public GuiFont Font => _font;
+
     public void Draw(World world)
     {
         Rlgl.DisableBackfaceCulling();

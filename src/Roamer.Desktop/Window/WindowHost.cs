@@ -22,6 +22,9 @@ public sealed class WindowHost : IDisposable
     private readonly DeviceInput _devices;
     private readonly InputSnapshot _snapshot = new();
     private readonly LogConsole _console;
+    private readonly MemoryLogSink _memory;
+    private readonly Diagnostics _diagnostics;
+    private bool _debugLinesTaken;
     private readonly bool _fixedDt;
     private readonly AdOverlays _ads;
     private readonly Action<InputSnapshot> _adsTakeInput;
@@ -32,6 +35,8 @@ public sealed class WindowHost : IDisposable
     private string _title = "";
     private bool _screenshotNow;
     private string _meter = "";
+    private string _consoleHeader = "";
+    private (KeyCode, bool) _consoleHeaderFor;
     private int _meterFps = -1;
     private int _meterShapes = -1;
     private (int W, int H) _normalSize;
@@ -45,6 +50,8 @@ public sealed class WindowHost : IDisposable
         _stepper = stepper;
         _error = error;
         _console = new LogConsole(log);
+        _memory = log;
+        _diagnostics = world.Services.Get<Diagnostics>() ?? new Diagnostics();
         _devices = new DeviceInput(world.Services.Get<KeyBindings>());
         _ads = new AdOverlays(world);
         _adsTakeInput = _ads.Update;
@@ -136,7 +143,23 @@ public sealed class WindowHost : IDisposable
     private void HostKeys()
     {
         var keys = _devices.Bindings;
-        if (KeyMap.IsPressed(keys, GameAction.Console)) _console.Toggle();
+        if (KeyMap.IsPressed(keys, GameAction.Console))
+        {
+            if (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift))
+            {
+                _diagnostics.ShowDebugLines = !_diagnostics.ShowDebugLines;
+                _console.Visible = true;
+            }
+            else _console.Toggle();
+        }
+        if (KeyMap.IsPressed(keys, GameAction.FpsMeter)) _diagnostics.ShowFpsMeter = !_diagnostics.ShowFpsMeter;
+        // The console's sink takes debug lines only while they are shown, so they never push
+        // the rest out of its short memory unasked.
+        if (_diagnostics.ShowDebugLines != _debugLinesTaken)
+        {
+            _debugLinesTaken = _diagnostics.ShowDebugLines;
+            _world.Log.SetSinkLevel(_memory, _debugLinesTaken ? LogLevel.Debug : LogLevel.Info);
+        }
         if (KeyMap.IsPressed(keys, GameAction.Fullscreen)) Raylib.ToggleFullscreen();
         if (KeyMap.IsPressed(keys, GameAction.Screenshot)) _screenshotNow = true;
     }
@@ -214,8 +237,8 @@ public sealed class WindowHost : IDisposable
         _gui!.Draw(_world);
         var width = Raylib.GetScreenWidth();
         _gui.DrawOver(_ads.Compose(width, Raylib.GetScreenHeight()));
-        _console.Draw(width);
-        DrawMeter(width, Raylib.GetScreenHeight());
+        if (_console.Visible) _console.Draw(_gui.Font, width, _diagnostics.ShowDebugLines, ConsoleHeader());
+        if (_diagnostics.ShowFpsMeter) DrawMeter(width, Raylib.GetScreenHeight());
 
         if (last && _options.Screenshot != null) Save(_options.Screenshot, failIsError: true);
         if (_screenshotNow)
@@ -224,6 +247,17 @@ public sealed class WindowHost : IDisposable
             Save(Path.Combine(Directory.GetCurrentDirectory(), $"roamer-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"), failIsError: false);
         }
         Raylib.EndDrawing();
+    }
+
+    /// <summary>The console's first line, made again only when the key or the debug switch changes.</summary>
+    private string ConsoleHeader()
+    {
+        var now = (_devices.Bindings.Get(GameAction.Console, 0), _diagnostics.ShowDebugLines);
+        if (now == _consoleHeaderFor && _consoleHeader.Length > 0) return _consoleHeader;
+        _consoleHeaderFor = now;
+        var name = now.Item1 == KeyCode.None ? "the console key" : now.Item1.ToString();
+        _consoleHeader = $"Log — {name} closes · Shift+{name}: debug lines {(now.Item2 ? "on" : "off")}";
+        return _consoleHeader;
     }
 
     /// <summary>
@@ -239,8 +273,9 @@ public sealed class WindowHost : IDisposable
             _meterShapes = _scene!.Drawn;
             _meter = $"{fps} fps  {_meterShapes} shapes";
         }
-        var w = Raylib.MeasureText(_meter, 10);
-        Raylib.DrawText(_meter, width - w - 6, height - 14, 10, new Color(255, 255, 255, 150));
+        const float size = 12f;
+        var w = _meter.Length * size * Roamer.Engine.Gui.TextLayout.AdvanceFactor;
+        _gui!.Font.DrawLine(_meter, new System.Numerics.Vector2(width - w - 6f, height - size - 4f), size, 0f, new Color(255, 255, 255, 170));
     }
 
     private void Save(string path, bool failIsError)

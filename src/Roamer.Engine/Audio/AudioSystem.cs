@@ -17,7 +17,8 @@ public sealed class AudioSystem
     {
         if (_events.Count > 10_000) _events.RemoveRange(0, 5_000);
         _events.Add(new AudioEvent(_world.Time.UnscaledTime, source.Name, source.clip?.name ?? "", what));
-        if (what != "loop" && _world.Log.Enabled(Core.LogLevel.Info)) _world.Log.Info($"Audio {what}: {source.clip?.name} on {source.Name} at {_world.Time.UnscaledTime:0.00}s");
+        // Ambience restarts every few seconds: at information level it would bury everything else.
+        if (what != "loop" && _world.Log.Enabled(Core.LogLevel.Debug)) _world.Log.Debug($"Audio {what}: {source.clip?.name} on {source.Name} at {_world.Time.UnscaledTime:0.00}s");
         Changed?.Invoke(source, what);
     }
 }

@@ -9,6 +9,7 @@ public sealed class ConsoleLogSink : ILogSink
     {
         LogLevel.Warning => "[warning] " + entry.Message,
         LogLevel.Error => "[error] " + entry.Message,
+        LogLevel.Debug => "[debug] " + entry.Message,
         _ => "[info] " + entry.Message,
     };
 }

@@ -1,32 +1,61 @@
 namespace Roamer.Engine.Core;
 
 /// <summary>
-/// The game log. Lines carry a level and go to every sink. Safe to call from the
-/// ad network's worker threads: sinks are written under a lock.
+/// The game log. Lines carry a level and go to every sink that takes that level (information
+/// and up unless a sink asks for debug lines too). Safe to call from the ad network's worker
+/// threads: sinks are written under a lock.
 /// </summary>
 public sealed class Log
 {
-    private readonly List<ILogSink> _sinks = new();
+    private readonly List<(ILogSink Sink, LogLevel Level)> _sinks = new();
     private readonly object _gate = new();
+    private LogLevel _lowestSink = LogLevel.Error;
 
-    /// <summary>Lines below this level are dropped (benchmarks run quiet).</summary>
-    public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+    /// <summary>Lines below this level are dropped for every sink (benchmarks run quiet).</summary>
+    public LogLevel MinimumLevel { get; set; } = LogLevel.Debug;
 
     /// <summary>Frame number stamped on each line; the world keeps it current.</summary>
     public long Frame { get; set; }
 
-    public void AddSink(ILogSink sink)
+    public void AddSink(ILogSink sink, LogLevel level = LogLevel.Info)
     {
-        lock (_gate) _sinks.Add(sink);
+        lock (_gate)
+        {
+            _sinks.Add((sink, level));
+            UpdateLowest();
+        }
     }
 
     public void RemoveSink(ILogSink sink)
     {
-        lock (_gate) _sinks.Remove(sink);
+        lock (_gate)
+        {
+            _sinks.RemoveAll(s => ReferenceEquals(s.Sink, sink));
+            UpdateLowest();
+        }
+    }
+
+    /// <summary>Changes the lowest level one sink takes (the console's debug lines, on request).</summary>
+    public void SetSinkLevel(ILogSink sink, LogLevel level)
+    {
+        lock (_gate)
+        {
+            for (var i = 0; i < _sinks.Count; i++)
+                if (ReferenceEquals(_sinks[i].Sink, sink)) _sinks[i] = (sink, level);
+            UpdateLowest();
+        }
+    }
+
+    private void UpdateLowest()
+    {
+        _lowestSink = LogLevel.Error;
+        foreach (var s in _sinks) if (s.Level < _lowestSink) _lowestSink = s.Level;
     }
 
     /// <summary>Whether a line at this level would be written: lets a caller skip building a message nobody reads.</summary>
-    public bool Enabled(LogLevel level) => level >= MinimumLevel;
+    public bool Enabled(LogLevel level) => level >= MinimumLevel && level >= _lowestSink;
+
+    public void Debug(string message) => Write(LogLevel.Debug, message);
 
     public void Info(string message) => Write(LogLevel.Info, message);
 
@@ -36,12 +65,13 @@ public sealed class Log
 
     public void Write(LogLevel level, string message)
     {
-        if (level < MinimumLevel) return;
+        if (!Enabled(level)) return;
         var entry = new LogEntry(level, message ?? string.Empty, Frame);
         lock (_gate)
         {
-            foreach (var sink in _sinks)
+            foreach (var (sink, lowest) in _sinks)
             {
+                if (level < lowest) continue;
                 try { sink.Write(entry); }
                 catch (IOException) { /* a full disk must not stop the game */ }
             }

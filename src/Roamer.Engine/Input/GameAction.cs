@@ -11,4 +11,5 @@ public enum GameAction
     Console,
     Fullscreen,
     Screenshot,
+    FpsMeter,
 }

@@ -46,6 +46,7 @@ public sealed class KeyBindings
         (GameAction.Console, 0) => KeyCode.F1,
         (GameAction.Fullscreen, 0) => KeyCode.F11,
         (GameAction.Screenshot, 0) => KeyCode.F12,
+        (GameAction.FpsMeter, 0) => KeyCode.F3,
         _ => KeyCode.None,
     };
 
@@ -60,6 +61,7 @@ public sealed class KeyBindings
         GameAction.Console => "Log console",
         GameAction.Fullscreen => "Fullscreen",
         GameAction.Screenshot => "Screenshot",
+        GameAction.FpsMeter => "FPS meter",
         _ => action.ToString(),
     };
 

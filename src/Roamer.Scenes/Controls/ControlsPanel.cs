@@ -58,8 +58,8 @@ public sealed class ControlsPanel : Component
     public static Rect SlotRect(GameAction action, int slot) =>
         new(SlotX + slot * (SlotWidth + SlotGap), RowTop + (int)action * RowHeight, SlotWidth, RowHeight - 8f);
 
-    public static readonly Rect ResetButton = new(LabelX, RowTop + 8 * RowHeight + 20f, 260f, 40f);
-    public static readonly Rect BackButton = new(SlotX, RowTop + 8 * RowHeight + 20f, 260f, 40f);
+    public static readonly Rect ResetButton = new(LabelX, RowTop + KeyBindings.Actions.Count * RowHeight + 20f, 260f, 40f);
+    public static readonly Rect BackButton = new(SlotX, RowTop + KeyBindings.Actions.Count * RowHeight + 20f, 260f, 40f);
 
     /// <summary>Starts waiting for a key for this box; clicking the waiting box again cancels.</summary>
     public void Listen(GameAction action, int slot)
