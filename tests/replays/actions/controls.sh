@@ -3,5 +3,5 @@ click 690 304
 wait_s 0.3
 press j
 wait_s 0.3
-click 470 502
+click 470 546
 wait_s 0.5
