@@ -31,6 +31,7 @@ public sealed class SandboxScene : ISceneDefinition
     public static void Build(World world, int extraBoxes)
     {
         SceneKit.Ground(world, 40f, 40f);
+        Levels.LevelKit.Surround(world);
 
         // The platform the character starts on, walled at its left end; its right end is the ledge.
         SceneKit.Box(world, "Platform", new Vector3(-3f, 0.5f, 0f), new Vector3(6f, 1f, 4f), SceneKit.Stone);

@@ -25,8 +25,19 @@ public static class SceneKit
         o.Transform.Rotation = GameMath.Euler(0, yaw, 0);
         o.Transform.LocalScale = size;
         o.AddComponent(new BoxCollider());
-        o.AddComponent(new Renderer { shape = Shape.Box, material = new Material(color) });
+        o.AddComponent(new Renderer { shape = Shape.Box, material = Surface(color) });
         return o;
+    }
+
+    /// <summary>
+    /// A block's material: the speckled tile in the given colour, or bricks for
+    /// <see cref="Brick"/>. See-through colours stay plain, as glass.
+    /// </summary>
+    public static Material Surface(Color color)
+    {
+        if (color.a < 1f) return new Material(color);
+        if (color == Brick) return new Material(Color.White) { texture = Levels.SurfaceTextures.Bricks, tiling = Levels.SurfaceTextures.TileMetres };
+        return new Material(color) { texture = Levels.SurfaceTextures.Tile, tiling = Levels.SurfaceTextures.TileMetres };
     }
 
     /// <summary>A flat ground slab whose top face is at y = 0.</summary>
@@ -43,7 +54,7 @@ public static class SceneKit
         o.Transform.Rotation = GameMath.Euler(-angle, 0, 0);
         o.Transform.LocalScale = new Vector3(width, 0.5f, slope);
         o.AddComponent(new BoxCollider());
-        o.AddComponent(new Renderer { shape = Shape.Box, material = new Material(color) });
+        o.AddComponent(new Renderer { shape = Shape.Box, material = Surface(color) });
         return o;
     }
 

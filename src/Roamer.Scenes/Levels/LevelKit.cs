@@ -6,9 +6,10 @@ using Roamer.Game.Camera;
 namespace Roamer.Scenes.Levels;
 
 /// <summary>
-/// The yard the mouse-and-keyboard scenes share: walls, pillars that fade when they hide the
-/// character, a ramp up to a platform with a ledge to walk off, shallow stairs, a crate to jump
-/// on, and a roof the ground-picking ray passes through.
+/// The yard the mouse-and-keyboard scenes share: outer walls and pillars that fade when they
+/// hide the character, a ramp up to a platform with a ledge to walk off, shallow stairs, a crate
+/// to jump on, a roof the ground-picking ray passes through, and open country all round so a
+/// camera swung past the wall still looks at land.
 /// </summary>
 public static class LevelKit
 {
@@ -17,6 +18,12 @@ public static class LevelKit
 
     /// <summary>Layer of the pillars the cameras fade.</summary>
     public const int OccluderLayer = 9;
+
+    /// <summary>Layer of the yard's outer walls: the cameras fade them too, so a camera backed past a wall still shows the character.</summary>
+    public const int OuterWallLayer = 10;
+
+    /// <summary>Every layer the scenes' cameras fade when it stands between them and the character.</summary>
+    public static List<int> FadedLayers() => new() { OccluderLayer, OuterWallLayer };
 
     /// <summary>
     /// Layers the scenes' ground-picking rays pass through: the roof, the character itself, and
@@ -32,6 +39,7 @@ public static class LevelKit
     public static void Yard(World world)
     {
         SceneKit.Ground(world, 60f, 60f);
+        Surround(world);
         Walls(world, 30f, 2f);
         Pillars(world);
         RampAndPlatform(world);
@@ -41,23 +49,48 @@ public static class LevelKit
         Overhang(world, new Vector3(0f, 0f, 16f));
     }
 
-    /// <summary>Four walls around a square of half-size <paramref name="half"/>.</summary>
+    /// <summary>Four walls around a square of half-size <paramref name="half"/>, on the layer the cameras fade.</summary>
     public static void Walls(World world, float half, float height)
     {
         var y = height * 0.5f;
-        SceneKit.Box(world, "Wall North", new Vector3(0, y, half), new Vector3(2 * half + 1, height, 1), SceneKit.Brick);
-        SceneKit.Box(world, "Wall South", new Vector3(0, y, -half), new Vector3(2 * half + 1, height, 1), SceneKit.Brick);
-        SceneKit.Box(world, "Wall East", new Vector3(half, y, 0), new Vector3(1, height, 2 * half + 1), SceneKit.Brick);
-        SceneKit.Box(world, "Wall West", new Vector3(-half, y, 0), new Vector3(1, height, 2 * half + 1), SceneKit.Brick);
+        SceneKit.Box(world, "Wall North", new Vector3(0, y, half), new Vector3(2 * half + 1, height, 1), SceneKit.Brick, OuterWallLayer);
+        SceneKit.Box(world, "Wall South", new Vector3(0, y, -half), new Vector3(2 * half + 1, height, 1), SceneKit.Brick, OuterWallLayer);
+        SceneKit.Box(world, "Wall East", new Vector3(half, y, 0), new Vector3(1, height, 2 * half + 1), SceneKit.Brick, OuterWallLayer);
+        SceneKit.Box(world, "Wall West", new Vector3(-half, y, 0), new Vector3(1, height, 2 * half + 1), SceneKit.Brick, OuterWallLayer);
+    }
+
+    /// <summary>
+    /// Meadow from the walls out to the horizon, a hand's breadth below the yard's floor, with a
+    /// ring of low hills. It has no collider: nothing walks or clicks out there, it is only seen.
+    /// </summary>
+    public static void Surround(World world)
+    {
+        var meadow = world.CreateObject("Meadow");
+        meadow.Layer = 2;
+        meadow.Transform.Position = new Vector3(0f, -0.55f, 0f);
+        meadow.Transform.LocalScale = new Vector3(1600f, 1f, 1600f);
+        meadow.AddComponent(new Renderer { shape = Shape.Box, material = SceneKit.Surface(SceneKit.Grass) });
+        for (var i = 0; i < 10; i++)
+        {
+            var angle = i * MathF.Tau / 10f + 0.3f;
+            var distance = 120f + 25f * (i % 3);
+            var hill = world.CreateObject("Hill");
+            hill.Layer = 2;
+            hill.Transform.Position = new Vector3(MathF.Sin(angle) * distance, -4f, MathF.Cos(angle) * distance);
+            hill.Transform.LocalScale = new Vector3(70f + 10f * (i % 4), 22f + 6f * (i % 2), 50f);
+            hill.Transform.Rotation = Engine.Math.GameMath.Euler(0f, angle * Engine.Math.GameMath.Rad2Deg, 0f);
+            hill.AddComponent(new Renderer { shape = Shape.Sphere, material = SceneKit.Surface(SceneKit.Grass) });
+        }
     }
 
     private static void Pillars(World world)
     {
-        // One right between the start and the camera behind it, then a row across the yard.
+        // A row across the yard, clear of the straight walks from the start and from the ramp's
+        // foot to the roof; the start view itself is open.
         var size = new Vector3(1.5f, 7f, 1.5f);
-        SceneKit.Box(world, "Pillar Start", new Vector3(0f, 3.5f, -4f), size, Pillar, OccluderLayer);
-        foreach (var x in new[] { -12f, -6f, 6f, 12f })
-            SceneKit.Box(world, "Pillar", new Vector3(x, 3.5f, 6f), size, Pillar, OccluderLayer);
+        var n = 1;
+        foreach (var x in new[] { -15f, -9f, 9f, 15f })
+            SceneKit.Box(world, $"Pillar {n++}", new Vector3(x, 3.5f, 6f), size, Pillar, OccluderLayer);
     }
 
     private static void RampAndPlatform(World world)
@@ -74,7 +107,8 @@ public static class LevelKit
             var h = 0.25f * (i + 1);
             SceneKit.Box(world, "Step", new Vector3(-14f, h * 0.5f, -4f + 1.2f * i), new Vector3(3f, h, 1.2f), SceneKit.Stone);
         }
-        SceneKit.Box(world, "Ledge", new Vector3(-14f, 0.5f, 3.3f), new Vector3(3f, 1f, 4f), SceneKit.Stone);
+        // The ledge starts where the top step ends, at the same height.
+        SceneKit.Box(world, "Ledge", new Vector3(-14f, 0.5f, 2.7f), new Vector3(3f, 1f, 5f), SceneKit.Stone);
     }
 
     /// <summary>A roof on four posts; the roof is on the pass-through layer so clicks on it walk underneath.</summary>
@@ -97,13 +131,13 @@ public static class LevelKit
             targetPolling = true,
             camXAngle = pitch,
             fadeObjects = true,
-            layersToTransparent = new List<int> { OccluderLayer },
+            layersToTransparent = FadedLayers(),
         }).Enabled = !follow;
         o.AddComponent(new ARPGFollowCameraController
         {
             targetPolling = true,
             fadeObjects = true,
-            layersToTransparent = new List<int> { OccluderLayer },
+            layersToTransparent = FadedLayers(),
         }).Enabled = follow;
         return o;
     }

@@ -31,6 +31,7 @@ public static class NavKit
     public static void Maze(World world)
     {
         SceneKit.Ground(world, 2 * Half + 4, 2 * Half + 4);
+        LevelKit.Surround(world);
         Surroundings(world);
         LevelKit.Walls(world, Half, WallHeight);
         foreach (var (z, west, east) in CrossWalls)

@@ -25,8 +25,8 @@ public static class TouchKit
     public const float StickSide = 40f;
 
     /// <summary>
-    /// Where the touch scenes' character starts: beside the yard's first pillar rather than in
-    /// front of it, so the touch cameras zoom through open air at every distance.
+    /// Where the touch scenes' character starts: a little aside from the yard's middle, in open
+    /// air, so the touch cameras zoom through nothing at every distance.
     /// </summary>
     public static readonly Vector3 PlayerStart = new(-3f, 0f, 0f);
 
@@ -64,7 +64,7 @@ public static class TouchKit
         {
             target = player.Transform,
             fadeObjects = true,
-            layersToTransparent = new List<int> { LevelKit.OccluderLayer },
+            layersToTransparent = LevelKit.FadedLayers(),
         };
         o.AddComponent(new Menu.PortraitView());
         return o.AddComponent(camera);

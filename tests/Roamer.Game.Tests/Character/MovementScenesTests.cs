@@ -101,12 +101,15 @@ public sealed class MovementScenesTests : IDisposable
     public void In_demo_a_click_on_the_ground_seen_through_the_faded_pillar_walks_there()
     {
         var player = Load("demo");
-        var pillar = _rig.World.FindByName("Pillar Start")!.GetComponent<Renderer>()!;
-        Assert.Equal(0.3f, pillar.material.color.a, 3);
-
-        var behind = new Vector3(0f, 0f, -2f);   // between the pillar and the character
-        Click(ScreenOf(behind));
         var move = player.GetComponent<ARPGPlayerMove>()!;
+        // Just past a pillar of the row, so that the pillar stands between the camera and the character.
+        var pillar = _rig.World.FindByName("Pillar 3")!;
+        move.TeleportToPosition(pillar.Transform.Position with { Y = 0.1f } + new Vector3(0f, 0f, 3f));
+        _rig.Steps(5);
+        Assert.Equal(0.3f, pillar.GetComponent<Renderer>()!.material.color.a, 3);
+
+        var behind = pillar.Transform.Position with { Y = 0f } + new Vector3(0f, 0f, 1.5f);   // between the pillar and the character
+        Click(ScreenOf(behind));
         Assert.True(move.IsWalking);
         Assert.Equal(behind.Z, move.CurrentMoveToPos.Z, 1);
     }
