@@ -4,8 +4,11 @@ using Raylib_cs;
 namespace Roamer.Desktop.Window;
 
 /// <summary>
-/// One directional light with a sky-tinted ambient term, so shapes read as solid; unlit
-/// renderers (signs, markers) skip the light. Uses raylib's standard attribute and uniform names.
+/// One directional sun with a sky-tinted ambient term, kept below full white so lit faces never
+/// burn out; distance fog into the horizon's colour; and, for materials that ask for it, the
+/// texture laid in world metres along the face's main axis, so a long wall shows its bricks at
+/// their size instead of one stretched picture. Unlit renderers (signs, markers) skip the light
+/// but not the fog. Uses raylib's standard attribute and uniform names.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -15,13 +18,16 @@ public sealed class LitShader : IDisposable
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         uniform mat4 mvp;
+        uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out vec3 fragWorld;
         void main()
         {
             fragTexCoord = vertexTexCoord;
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -30,31 +36,58 @@ public sealed class LitShader : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in vec3 fragWorld;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
         uniform float unlit;
+        uniform float tiling;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
             vec3 n = normalize(fragNormal);
+            vec2 uv = fragTexCoord;
+            if (tiling > 0.0)
+            {
+                vec3 a = abs(n);
+                uv = (a.y >= a.x && a.y >= a.z ? fragWorld.xz : (a.x >= a.z ? fragWorld.zy : fragWorld.xy)) / tiling;
+            }
+            vec4 base = texture(texture0, uv) * colDiffuse;
             float sun = max(dot(n, -lightDir), 0.0);
             float sky = 0.5 + 0.5 * n.y;
-            vec3 lit = base.rgb * (0.3 + 0.2 * sky + 0.65 * sun);
-            finalColor = vec4(mix(lit, base.rgb, unlit), base.a);
+            vec3 lit = base.rgb * (0.34 + 0.16 * sky + 0.48 * sun);
+            vec3 c = mix(lit, base.rgb, unlit);
+            float d = length(fragWorld - viewPos) * fogDensity;
+            c = mix(fogColor, c, exp(-d * d));
+            finalColor = vec4(c, base.a);
         }
         """;
 
+    /// <summary>Where the sun shines from: high, from behind the start's left shoulder.</summary>
+    public static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
+
+    /// <summary>Fog thickness per metre: a tenth at 60 m, nearly all of it by 350 m.</summary>
+    public const float FogDensity = 1f / 190f;
+
     private readonly int _unlitLoc;
+    private readonly int _tilingLoc;
+    private readonly int _viewLoc;
+    private readonly int _fogLoc;
     private float _unlit = -1f;
+    private float _tiling = -1f;
 
     public LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
         _unlitLoc = Raylib.GetShaderLocation(Shader, "unlit");
-        var light = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
-        Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "lightDir"), light, ShaderUniformDataType.Vec3);
+        _tilingLoc = Raylib.GetShaderLocation(Shader, "tiling");
+        _viewLoc = Raylib.GetShaderLocation(Shader, "viewPos");
+        _fogLoc = Raylib.GetShaderLocation(Shader, "fogColor");
+        Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "lightDir"), LightDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "fogDensity"), FogDensity, ShaderUniformDataType.Float);
     }
 
     public Shader Shader { get; }
@@ -62,12 +95,28 @@ public sealed class LitShader : IDisposable
     /// <summary>Whether the shader compiled (a failed one falls back to raylib's default).</summary>
     public bool IsValid => Raylib.IsShaderValid(Shader);
 
+    /// <summary>The eye and the colour distant things fade into, once a frame.</summary>
+    public void SetView(Vector3 eye, Vector3 fog)
+    {
+        Raylib.SetShaderValue(Shader, _viewLoc, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogLoc, fog, ShaderUniformDataType.Vec3);
+    }
+
     public void SetUnlit(bool unlit)
     {
         var v = unlit ? 1f : 0f;
         if (v == _unlit) return;
         _unlit = v;
         Raylib.SetShaderValue(Shader, _unlitLoc, v, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Metres one repeat of the texture covers; 0 uses the shape's own texture coordinates.</summary>
+    public void SetTiling(float metres)
+    {
+        var v = metres > 0f && float.IsFinite(metres) ? metres : 0f;
+        if (v == _tiling) return;
+        _tiling = v;
+        Raylib.SetShaderValue(Shader, _tilingLoc, v, ShaderUniformDataType.Float);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

@@ -21,8 +21,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private static readonly Comparison<DrawItem> BackToFront = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     private readonly LitShader _shader = new();
+    private readonly SkyDome _sky = new();
     private readonly MeshCache _meshes = new();
-    private readonly TextureCache _textures = new();
+    private readonly TextureCache _textures = new(mipmaps: true);
     private readonly List<Renderer> _renderers = new();
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
@@ -50,8 +51,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             Drawn = 0;
             return false;
         }
-        Raylib.ClearBackground(ToRl(camera.backgroundColor with { a = 1f }));
+        var background = camera.backgroundColor with { a = 1f };
+        var horizon = SkyDome.Horizon(background);
+        Raylib.ClearBackground(ToRl(new Color(horizon.X, horizon.Y, horizon.Z)));
         var view = camera.ViewMatrix;
+        var eye = camera.Transform.Position;
+        _shader.SetView(eye, horizon);
         Collect(world, view);
 
         Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = Vector3.UnitZ, Up = Vector3.UnitY, FovY = 60, Projection = CameraProjection.Perspective });
@@ -61,6 +66,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var item in _opaque) DrawOne(item.Renderer);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        // The sky goes where nothing solid was drawn, before the see-through shapes blend over it.
+        _sky.Draw(_meshes.ForShape(Shape.Sphere), eye, background);
         foreach (var item in _transparent)
         {
             // A see-through shape shows only its near side: its far faces would blend twice, and
@@ -112,6 +119,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.texture != null ? _textures.For(material.texture) : _white;
         _shader.SetUnlit(r.unlit);
+        _shader.SetTiling(material.texture != null ? material.tiling : 0f);
         Raylib.DrawMesh(mesh, _material, RenderMath.ToRaylib(ModelMatrix(r)));
     }
 
@@ -138,5 +146,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _shader.Dispose();
+        _sky.Dispose();
     }
 }

@@ -4,8 +4,11 @@ using RlTexture = Raylib_cs.Texture2D;
 
 namespace Roamer.Desktop.Window;
 
-/// <summary>GPU copies of the game's textures, updated when a texture's version changes.</summary>
-public sealed unsafe class TextureCache : IDisposable
+/// <summary>
+/// GPU copies of the game's textures, updated when a texture's version changes. The scene's
+/// copies carry mipmaps, so ground tiles far off blend into their mean colour instead of shimmering.
+/// </summary>
+public sealed unsafe class TextureCache(bool mipmaps = false) : IDisposable
 {
     private readonly Dictionary<EngineTexture, (int Version, RlTexture Texture)> _textures = new(ReferenceEqualityComparer.Instance);
 
@@ -15,8 +18,11 @@ public sealed unsafe class TextureCache : IDisposable
         {
             if (known.Version != texture.Version)
             {
-                fixed (byte* p = texture.Pixels) Raylib.UpdateTexture(known.Texture, p);
-                _textures[texture] = (texture.Version, known.Texture);
+                var updated = known.Texture;
+                fixed (byte* p = texture.Pixels) Raylib.UpdateTexture(updated, p);
+                if (mipmaps) Raylib.GenTextureMipmaps(ref updated);
+                _textures[texture] = (texture.Version, updated);
+                return updated;
             }
             return known.Texture;
         }
@@ -26,7 +32,8 @@ public sealed unsafe class TextureCache : IDisposable
             var image = new Image { Data = p, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             made = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.SetTextureFilter(made, TextureFilter.Bilinear);
+        if (mipmaps) Raylib.GenTextureMipmaps(ref made);
+        Raylib.SetTextureFilter(made, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         _textures[texture] = (texture.Version, made);
         return made;
     }

@@ -8,9 +8,15 @@ public sealed class Material
     /// <summary>Optional texture drawn over the shape (for example the globe's grid).</summary>
     public Texture2D? texture;
 
+    /// <summary>
+    /// Metres of the world one repeat of the texture covers, laid along each face (ground,
+    /// walls); 0 keeps the shape's own texture coordinates.
+    /// </summary>
+    public float tiling;
+
     public Material() { }
 
     public Material(Color color) => this.color = color;
 
-    public Material Clone() => new(color) { texture = texture };
+    public Material Clone() => new(color) { texture = texture, tiling = tiling };
 }
