@@ -1,7 +1,7 @@
-namespace Roamer.Game.Camera;
-
 using Roamer.Engine.Core;
 using Roamer.Engine.Math;
+
+namespace Roamer.Game.Camera;
 
 /// <summary>
 /// The top-down orbit camera: after every other update it sits on a sphere around a pivot

@@ -1,6 +1,6 @@
-namespace Roamer.Game.Camera;
-
 using Roamer.Engine.Core;
+
+namespace Roamer.Game.Camera;
 
 /// <summary>
 /// The follow camera: after every other update it eases its heading towards the character's

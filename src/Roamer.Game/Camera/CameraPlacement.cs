@@ -1,10 +1,11 @@
 // Shared by the orbit, follow and touch cameras: the pivot above the target and the two
 // ways of putting the camera on the sphere around it.
-namespace Roamer.Game.Camera;
 
 using System.Numerics;
 using Roamer.Engine.Core;
 using Roamer.Engine.Math;
+
+namespace Roamer.Game.Camera;
 
 public static class CameraPlacement
 {

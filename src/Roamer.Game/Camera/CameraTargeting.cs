@@ -1,7 +1,8 @@
 // Shared by the orbit, follow and touch cameras: step 1 of their after-frame step.
-namespace Roamer.Game.Camera;
 
 using Roamer.Engine.Core;
+
+namespace Roamer.Game.Camera;
 
 public static class CameraTargeting
 {

@@ -1,8 +1,8 @@
-namespace Roamer.Game.Camera;
-
 using Roamer.Engine.Core;
 using Roamer.Engine.Gui;
 using Roamer.Engine.Math;
+
+namespace Roamer.Game.Camera;
 
 /// <summary>
 /// The mouse scenes' on-screen panel, drawn in the GUI pass at the bottom-left: it names the

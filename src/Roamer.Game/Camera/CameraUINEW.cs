@@ -1,7 +1,7 @@
-namespace Roamer.Game.Camera;
-
 using Roamer.Engine.Core;
 using Roamer.Engine.Ui;
+
+namespace Roamer.Game.Camera;
 
 /// <summary>
 /// The mouse scenes' panel built from scene controls: two toggles bound to

@@ -1,8 +1,9 @@
 // Shared by the follow cameras (mouse and touch): the heading eases towards the target's
 // heading, closing the fraction damping · dt of the remaining angle the shorter way.
-namespace Roamer.Game.Camera;
 
 using Roamer.Engine.Math;
+
+namespace Roamer.Game.Camera;
 
 public static class HeadingSmoothing
 {

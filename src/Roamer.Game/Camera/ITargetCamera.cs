@@ -1,8 +1,9 @@
 // Shared by every camera that follows the player character (orbit, follow and touch
 // cameras), so that target acquisition is written once in CameraTargeting.
-namespace Roamer.Game.Camera;
 
 using Roamer.Engine.Core;
+
+namespace Roamer.Game.Camera;
 
 public interface ITargetCamera
 {

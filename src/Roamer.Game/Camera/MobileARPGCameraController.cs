@@ -1,6 +1,6 @@
-namespace Roamer.Game.Camera;
-
 using Roamer.Engine.Core;
+
+namespace Roamer.Game.Camera;
 
 /// <summary>
 /// The touch scenes' top-down camera: a fixed heading (taken from where the scene placed the

@@ -1,6 +1,6 @@
-namespace Roamer.Game.Camera;
-
 using Roamer.Engine.Core;
+
+namespace Roamer.Game.Camera;
 
 /// <summary>
 /// The touch scenes' follow camera: it swings behind the character at the rate

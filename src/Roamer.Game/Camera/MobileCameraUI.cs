@@ -1,8 +1,8 @@
-namespace Roamer.Game.Camera;
-
 using Roamer.Engine.Core;
 using Roamer.Engine.Gui;
 using Roamer.Engine.Math;
+
+namespace Roamer.Game.Camera;
 
 /// <summary>
 /// The touch scenes' panel, drawn in the GUI pass at the bottom-left: it names the camera the

@@ -1,7 +1,7 @@
-namespace Roamer.Game.Camera;
-
 using Roamer.Engine.Core;
 using Roamer.Engine.Ui;
+
+namespace Roamer.Game.Camera;
 
 /// <summary>
 /// The touch scenes' panel built from scene UI: a slider, bound in the scene to

@@ -1,12 +1,13 @@
 // Shared by the orbit, follow and touch cameras: the one object between camera and
 // character on a listed layer turns white at the fade alpha; it turns opaque white again
 // when the ray next hits an unlisted layer (normally the character).
-namespace Roamer.Game.Camera;
 
 using System.Numerics;
 using Roamer.Engine.Core;
 using Roamer.Engine.Physics;
 using Roamer.Engine.Rendering;
+
+namespace Roamer.Game.Camera;
 
 public static class OccluderFading
 {

@@ -1,7 +1,7 @@
-namespace Roamer.Game.Character;
-
 using System.Numerics;
 using Roamer.Engine.Math;
+
+namespace Roamer.Game.Character;
 
 /// <summary>
 /// Click-to-move that ignores presses inside <see cref="guiRect"/>, the on-screen panel in

@@ -1,6 +1,6 @@
-namespace Roamer.Game.Character;
-
 using System.Numerics;
+
+namespace Roamer.Game.Character;
 
 /// <summary>
 /// Click-to-move that asks the UI whether a new press began over a control. A press that began

@@ -1,11 +1,11 @@
-namespace Roamer.Game.Character;
-
 using System.Numerics;
 using Roamer.Engine.Animation;
 using Roamer.Engine.Core;
 using Roamer.Engine.Math;
 using Roamer.Engine.Navigation;
 using Roamer.Engine.Rendering;
+
+namespace Roamer.Game.Character;
 
 /// <summary>
 /// Click-to-move for a character walked by a navigation agent: a press picks the ground point
@@ -27,7 +27,7 @@ public class ARPGPlayerNavMove : Component
     public Rect guiRect = new(10, 170, 240, 160);
     public bool guiRectYFromBottom = true;
 
-    private Camera? myCamera;
+    private Roamer.Engine.Rendering.Camera? myCamera;
     private Transform myTransform = null!;
     private Vector3 currentMoveToPos;
     private bool hasTargetPosition;

@@ -1,11 +1,11 @@
-namespace Roamer.Game.Character;
-
 using System.Numerics;
 using Roamer.Engine.Animation;
 using Roamer.Engine.Core;
 using Roamer.Engine.Math;
 using Roamer.Engine.Physics;
 using Roamer.Engine.Rendering;
+
+namespace Roamer.Game.Character;
 
 /// <summary>
 /// Keyboard walk and strafe in the character's own frame, "Jump" (held) jumps, and the
@@ -20,7 +20,7 @@ public class AxisMousePlayerMove : Component
     public float jumpSpeed = 8f;
 
 #pragma warning disable IDE0052, CS0414 // kept as the other controllers do; the turn needs no camera
-    private Camera? myCamera;
+    private Roamer.Engine.Rendering.Camera? myCamera;
 #pragma warning restore IDE0052, CS0414
     private Transform myTransform = null!;
     private CharacterController? controller;

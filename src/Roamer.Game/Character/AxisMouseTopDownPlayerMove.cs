@@ -1,10 +1,10 @@
-namespace Roamer.Game.Character;
-
 using System.Numerics;
 using Roamer.Engine.Animation;
 using Roamer.Engine.Core;
 using Roamer.Engine.Physics;
 using Roamer.Engine.Rendering;
+
+namespace Roamer.Game.Character;
 
 /// <summary>
 /// Keyboard walk and strafe in the character's own frame, "Jump" (held) jumps, and the
@@ -20,7 +20,7 @@ public class AxisMouseTopDownPlayerMove : Component
     public float rayCastDistance = 500f;
     public int layerMask = 1 << 7;
 
-    private Camera? myCamera;
+    private Roamer.Engine.Rendering.Camera? myCamera;
     private Transform myTransform = null!;
     private CharacterController? controller;
     private Animator? animator;

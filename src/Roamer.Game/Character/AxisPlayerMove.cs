@@ -1,10 +1,10 @@
-namespace Roamer.Game.Character;
-
 using System.Numerics;
 using Roamer.Engine.Animation;
 using Roamer.Engine.Core;
 using Roamer.Engine.Physics;
 using Roamer.Engine.Rendering;
+
+namespace Roamer.Game.Character;
 
 /// <summary>
 /// Camera-relative keyboard movement: the body always takes the camera's heading, the axes
@@ -21,7 +21,7 @@ public class AxisPlayerMove : Component
     public float jumpSpeed = 8f;
     public Transform? myRotationObject;
 
-    private Camera? myCamera;
+    private Roamer.Engine.Rendering.Camera? myCamera;
     private Transform myTransform = null!;
     private CharacterController? controller;
     private Animator? animator;

@@ -1,9 +1,9 @@
-namespace Roamer.Game.Character;
-
 using System.Numerics;
 using Roamer.Engine.Animation;
 using Roamer.Engine.Core;
 using Roamer.Engine.Physics;
+
+namespace Roamer.Game.Character;
 
 /// <summary>
 /// Tank-style keyboard movement: "Horizontal" turns the character about the vertical axis

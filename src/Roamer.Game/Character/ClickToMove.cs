@@ -1,12 +1,13 @@
 // Shared by the click-to-move controllers (ARPGPlayerMove, ARPGPlayerMoveNew and the touch
 // tap-to-move ones): taking a picked point as the target, and one walking frame
 // (turn, forward step, wall back-off, arrival). Callers keep the walk state in their own fields.
-namespace Roamer.Game.Character;
 
 using System.Numerics;
 using Roamer.Engine.Core;
 using Roamer.Engine.Math;
 using Roamer.Engine.Physics;
+
+namespace Roamer.Game.Character;
 
 public static class ClickToMove
 {

@@ -1,10 +1,10 @@
-namespace Roamer.Game.Character;
-
 using System.Numerics;
 using Roamer.Engine.Animation;
 using Roamer.Engine.Core;
 using Roamer.Engine.Physics;
 using Roamer.Engine.Rendering;
+
+namespace Roamer.Game.Character;
 
 /// <summary>
 /// The pointer click-to-move character both ARPGPlayerMove and ARPGPlayerMoveNew are: while
@@ -21,7 +21,7 @@ public abstract class ClickToMoveController : Component
     public float rayCastDisntance = 500f;
     public int layerMask = 1 << 7;
 
-    private Camera? myCamera;
+    private Roamer.Engine.Rendering.Camera? myCamera;
     private Transform myTransform = null!;
     private Vector3 currentMoveToPos;
     private bool hasTargetPosition;

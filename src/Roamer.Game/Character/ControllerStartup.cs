@@ -1,12 +1,13 @@
 // Shared by every character controller (mouse, keyboard and touch): the start-up lookups
 // with their log lines, run in the order main camera, own transform, character controller,
 // animator. Each controller calls the steps it has, in that order.
-namespace Roamer.Game.Character;
 
 using Roamer.Engine.Animation;
 using Roamer.Engine.Core;
 using Roamer.Engine.Physics;
 using Roamer.Engine.Rendering;
+
+namespace Roamer.Game.Character;
 
 public static class ControllerStartup
 {
@@ -22,7 +23,7 @@ public static class ControllerStartup
     /// the mask complemented, then the main camera, the character controller and the animator,
     /// each lookup logging as its own step says. The caller takes its own transform in between.
     /// </summary>
-    public static void StartGroundPicker(Component owner, ref int layerMask, out Camera? camera,
+    public static void StartGroundPicker(Component owner, ref int layerMask, out Roamer.Engine.Rendering.Camera? camera,
         out CharacterController? controller, out Animator? animator)
     {
         layerMask = ComplementMask(layerMask);
@@ -32,7 +33,7 @@ public static class ControllerStartup
     }
 
     /// <summary>The main camera, or null after logging the no-camera error.</summary>
-    public static Camera? FindMainCamera(Component owner)
+    public static Roamer.Engine.Rendering.Camera? FindMainCamera(Component owner)
     {
         var camera = owner.World.FindMainCamera();
         if (camera == null) owner.Log.Error(NoMainCameraError);

@@ -1,8 +1,9 @@
 // Shared by the keyboard, mouse-aim and touch-stick controllers: bends a planar input
 // towards the nearer axis so that full diagonal input has length 1.
-namespace Roamer.Game.Character;
 
 using System.Numerics;
+
+namespace Roamer.Game.Character;
 
 public static class DiagonalScaling
 {

@@ -1,11 +1,12 @@
 // Shared by every controller that turns smoothly towards a direction: the click-to-move
 // body turn, the top-down mouse aim, and the model object of the camera-relative controllers
 // (keyboard and touch stick).
-namespace Roamer.Game.Character;
 
 using System.Numerics;
 using Roamer.Engine.Core;
 using Roamer.Engine.Math;
+
+namespace Roamer.Game.Character;
 
 public static class Facing
 {

@@ -1,10 +1,11 @@
 // Shared by the controllers that pick a ground point under the pointer or a finger
 // (click-to-move, navigation, top-down mouse aim, touch tap-to-move).
-namespace Roamer.Game.Character;
 
 using System.Numerics;
 using Roamer.Engine.Core;
 using Roamer.Engine.Rendering;
+
+namespace Roamer.Game.Character;
 
 public static class GroundPicking
 {
@@ -12,7 +13,7 @@ public static class GroundPicking
     /// Casts the camera's ray through a screen point (pixels, origin bottom-left) up to
     /// <paramref name="maxDistance"/> against the already complemented mask. No camera or no hit: no point.
     /// </summary>
-    public static bool TryPick(Camera? camera, Vector3 screenPoint, float maxDistance, int complementedMask, out Vector3 point)
+    public static bool TryPick(Roamer.Engine.Rendering.Camera? camera, Vector3 screenPoint, float maxDistance, int complementedMask, out Vector3 point)
     {
         point = default;
         if (!camera.IsAlive()) return false;

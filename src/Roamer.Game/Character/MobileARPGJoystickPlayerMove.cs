@@ -1,11 +1,11 @@
-namespace Roamer.Game.Character;
-
 using System.Numerics;
 using Roamer.Engine.Animation;
 using Roamer.Engine.Core;
 using Roamer.Engine.Physics;
 using Roamer.Engine.Rendering;
 using Roamer.Game.Camera;
+
+namespace Roamer.Game.Character;
 
 /// <summary>
 /// One touch stick, movement relative to the camera heading; the model object turns to face
@@ -21,7 +21,7 @@ public class MobileARPGJoystickPlayerMove : Component
     public MobileARPGBaseCameraController? mobileCameraController;
     public Transform? myRotationObject;
 
-    private Camera? myCamera;
+    private Roamer.Engine.Rendering.Camera? myCamera;
     private Transform myTransform = null!;
     private CharacterController? controller;
     private Animator? animator;

@@ -1,11 +1,11 @@
-namespace Roamer.Game.Character;
-
 using System.Numerics;
 using Roamer.Engine.Animation;
 using Roamer.Engine.Core;
 using Roamer.Engine.Math;
 using Roamer.Engine.Physics;
 using Roamer.Engine.Rendering;
+
+namespace Roamer.Game.Character;
 
 /// <summary>
 /// Touch tap-to-move: one finger tapped or held on the ground picks the walk target. Touches
@@ -28,7 +28,7 @@ public class MobileARPGPlayerMove : Component
     public bool[]? guiPositionsYFromBottom;
     public float minMultiInputTouchWaitTime = 0.8f;
 
-    private Camera? myCamera;
+    private Roamer.Engine.Rendering.Camera? myCamera;
     private Transform myTransform = null!;
     private Vector3 currentMoveToPos;
     private bool hasTargetPosition;

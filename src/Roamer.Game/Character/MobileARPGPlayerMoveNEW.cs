@@ -1,11 +1,11 @@
-namespace Roamer.Game.Character;
-
 using System.Numerics;
 using Roamer.Engine.Animation;
 using Roamer.Engine.Core;
 using Roamer.Engine.Input;
 using Roamer.Engine.Physics;
 using Roamer.Engine.Rendering;
+
+namespace Roamer.Game.Character;
 
 /// <summary>
 /// Touch tap-to-move that keeps touches on UI controls from moving the character: a finger that
@@ -23,7 +23,7 @@ public class MobileARPGPlayerMoveNEW : Component
     public int layerMask = 1 << 7;
     public float minMultiInputTouchWaitTime = 0.8f;
 
-    private Camera? myCamera;
+    private Roamer.Engine.Rendering.Camera? myCamera;
     private Transform myTransform = null!;
     private Vector3 currentMoveToPos;
     private bool hasTargetPosition;

@@ -1,11 +1,11 @@
-namespace Roamer.Game.Character;
-
 using System.Numerics;
 using Roamer.Engine.Animation;
 using Roamer.Engine.Core;
 using Roamer.Engine.Math;
 using Roamer.Engine.Physics;
 using Roamer.Engine.Rendering;
+
+namespace Roamer.Game.Character;
 
 /// <summary>
 /// Two touch sticks: the left one walks and strafes in the character's own frame, the x of the
@@ -19,7 +19,7 @@ public class MobileAxisMousePlayerMove : Component
     public MyJoystick? myJoystickLeft;
     public MyJoystick? myJoystickRight;
 
-    private Camera? myCamera;
+    private Roamer.Engine.Rendering.Camera? myCamera;
     private Transform myTransform = null!;
     private CharacterController? controller;
     private Animator? animator;

@@ -1,10 +1,10 @@
-namespace Roamer.Game.Character;
-
 using System.Numerics;
 using Roamer.Engine.Animation;
 using Roamer.Engine.Core;
 using Roamer.Engine.Physics;
 using Roamer.Game.Camera;
+
+namespace Roamer.Game.Character;
 
 /// <summary>
 /// One touch stick, tank-style: its y walks along the character's facing, its x turns. While

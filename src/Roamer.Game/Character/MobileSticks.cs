@@ -1,10 +1,11 @@
 // Shared by the touch-stick controllers: reading a linked joystick and telling the linked
 // touch camera whether a two-finger pinch may zoom.
-namespace Roamer.Game.Character;
 
 using System.Numerics;
 using Roamer.Engine.Core;
 using Roamer.Game.Camera;
+
+namespace Roamer.Game.Character;
 
 public static class MobileSticks
 {

@@ -1,7 +1,6 @@
 // Shared by the two touch tap-to-move controllers: taking the ground point under a finger as
 // the walk target, and the rest of their frame (gravity, level target, walk, idle fall) with
 // the animator's "run" flag in place of the mouse controllers' "speed".
-namespace Roamer.Game.Character;
 
 using System.Numerics;
 using Roamer.Engine.Animation;
@@ -9,10 +8,12 @@ using Roamer.Engine.Core;
 using Roamer.Engine.Physics;
 using Roamer.Engine.Rendering;
 
+namespace Roamer.Game.Character;
+
 public static class MobileTapToMove
 {
     /// <summary>The ground point under the finger, levelled to the character, becomes the target (only a far one starts a walk).</summary>
-    public static void PickTarget(Camera? camera, Vector3 screenPoint, float rayLength, int complementedMask, Transform me,
+    public static void PickTarget(Roamer.Engine.Rendering.Camera? camera, Vector3 screenPoint, float rayLength, int complementedMask, Transform me,
         float distanceError, ref Vector3 currentMoveToPos, ref bool hasTargetPosition)
     {
         if (!GroundPicking.TryPick(camera, screenPoint, rayLength, complementedMask, out var hit)) return;

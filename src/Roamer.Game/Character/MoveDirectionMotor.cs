@@ -1,11 +1,12 @@
 // Shared by the keyboard, mouse-aim and touch-stick controllers: a velocity in world units
 // per second that is set from the input only on grounded frames (no steering in the air),
 // pulled down by gravity every frame, and applied scaled by the frame time.
-namespace Roamer.Game.Character;
 
 using System.Numerics;
 using Roamer.Engine.Core;
 using Roamer.Engine.Physics;
+
+namespace Roamer.Game.Character;
 
 public static class MoveDirectionMotor
 {

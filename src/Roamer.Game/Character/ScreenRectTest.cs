@@ -1,9 +1,10 @@
 // Shared by the pointer and touch controllers that ignore presses on their on-screen panels
 // (ARPGPlayerMove.isMouseHovering, ARPGPlayerNavMove, and the touch isTouchHovering).
-namespace Roamer.Game.Character;
 
 using System.Numerics;
 using Roamer.Engine.Math;
+
+namespace Roamer.Game.Character;
 
 public static class ScreenRectTest
 {

@@ -1,10 +1,11 @@
 // Shared by the click-to-move controllers (mouse and touch): the vertical speed is a
 // displacement per frame, added to each move without scaling by the frame time.
-namespace Roamer.Game.Character;
 
 using System.Numerics;
 using Roamer.Engine.Core;
 using Roamer.Engine.Physics;
+
+namespace Roamer.Game.Character;
 
 public static class VerticalSpeedMotor
 {

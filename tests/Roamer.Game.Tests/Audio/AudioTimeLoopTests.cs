@@ -2,7 +2,7 @@ using Roamer.Game.Audio;
 
 namespace Roamer.Game.Tests.Audio;
 
-public class audioTimeLoopTests
+public class AudioTimeLoopTests
 {
     private static AudioRig Rig(bool loopFirst) =>
         new(2f, (o, s) => o.AddComponent(new audioTimeLoop { AudioFile = s }), loopFirst);

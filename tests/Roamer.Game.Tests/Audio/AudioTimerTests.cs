@@ -3,7 +3,7 @@ using Roamer.Game.Audio;
 
 namespace Roamer.Game.Tests.Audio;
 
-public class audioTimerTests
+public class AudioTimerTests
 {
     // Components start in the first frame, whose clock already reads one frame in.
     private const float Frame = 0.25f;
