@@ -10,7 +10,9 @@ namespace Roamer.Desktop.Overlays;
 /// Everything the ad network and the consent companion put on screen, over the game: the
 /// banners, then a full-screen ad, the ad inspector and the consent form, each on top of the
 /// one before. The topmost of the last three takes the pointer, the game gets no input and
-/// its clock is held while any of them is up. A banner only keeps its own presses.
+/// its clock is held while any of them is up. A banner only keeps its own presses. Esc, or a
+/// gamepad's B, is the topmost ad overlay's way back: it does what its close (or back) button
+/// would, and nothing while that button is locked; it never reaches the game underneath.
 ///
 /// The host calls <see cref="Update"/> after reading the devices and before stepping the
 /// world, and draws <see cref="Compose"/> after the game's GUI. No drawing happens here.
@@ -31,6 +33,9 @@ public sealed class AdOverlays
     /// <summary>Whether a full-screen ad, the inspector or the consent form is up (after the latest update).</summary>
     public bool IsCovering { get; private set; }
 
+    /// <summary>Whether the pad's back button (B) went down this frame; the window host reads the device.</summary>
+    public Func<bool>? PadBackPressed { get; set; }
+
     /// <summary>Whether the latest update kept the frame's input from the game.</summary>
     public bool CapturedInput { get; private set; }
 
@@ -48,6 +53,7 @@ public sealed class AdOverlays
         var pointer = new OverlayPointer(new Vector2(input.Pointer.X, h - input.Pointer.Y),
             input.Fire1 && !_fire1Before, input.Fire1, !input.Fire1 && _fire1Before);
         _fire1Before = input.Fire1;
+        var back = Contains(input.KeysDown, KeyCode.Escape) || PadBackPressed?.Invoke() == true;
 
         var ads = Ads;
         var consent = Consent;
@@ -59,12 +65,12 @@ public sealed class AdOverlays
         }
         else if (ads?.Inspector != null)
         {
-            _inspector.Update(ads, pointer, w, h);
+            _inspector.Update(ads, pointer, w, h, back);
             ResetAllBut(_inspector);
         }
         else if (ads?.FullScreen is { } ad)
         {
-            _fullScreen.Update(ads, ad, pointer, w, h);
+            _fullScreen.Update(ads, ad, pointer, w, h, back);
             ResetAllBut(_fullScreen);
         }
         else
@@ -97,6 +103,12 @@ public sealed class AdOverlays
     private (int W, int H) Size(InputSnapshot input) => input.ScreenWidth > 0 && input.ScreenHeight > 0
         ? (input.ScreenWidth, input.ScreenHeight)
         : (_world.Screen.Width, _world.Screen.Height);
+
+    private static bool Contains(List<KeyCode> keys, KeyCode key)
+    {
+        for (var i = 0; i < keys.Count; i++) if (keys[i] == key) return true;
+        return false;
+    }
 
     private void ResetAllBut(object keep)
     {

@@ -9,18 +9,21 @@ namespace Roamer.Desktop.Overlays;
 /// <summary>
 /// The ad inspector: one row per format with its latest state, the unit it used, how many
 /// loads were asked for and filled, and what the network last said about it. Live while open.
+/// Each row stacks its facts in lines that take the panel's width, so the rows read the same
+/// in a wide and in a tall window. Esc (or a pad's B) closes it, as its close button does.
 /// </summary>
 public sealed class AdOverviewPanel
 {
-    private const float RowHeight = 48f;
+    public const float RowHeight = 70f;
+    private const float Inset = 20f;
     private readonly OverlayButton _close = new("Close inspector");
 
     public OverlayButton CloseButton => _close;
 
-    public void Update(IAdScreen ads, OverlayPointer pointer, int screenWidth, int screenHeight)
+    public void Update(IAdScreen ads, OverlayPointer pointer, int screenWidth, int screenHeight, bool back = false)
     {
         Layout(screenWidth, screenHeight);
-        if (_close.Clicked(pointer)) ads.CloseInspector();
+        if (_close.Clicked(pointer) || back) ads.CloseInspector();
     }
 
     public void Reset() => _close.Reset();
@@ -28,46 +31,40 @@ public sealed class AdOverviewPanel
     public void Draw(AdOverviewScreen inspector, int rewardsGranted, DrawList list, int screenWidth, int screenHeight)
     {
         var panel = Layout(screenWidth, screenHeight);
-        list.AddRect(new Rect(0, 0, screenWidth, screenHeight), OverlayColours.Dim);
+        list.AddRect(new Rect(0, 0, screenWidth, screenHeight), OverlayColours.InspectorBackdrop);
         list.AddRect(panel, OverlayColours.Panel);
-        list.AddText(new Rect(panel.x + 20, panel.y + 12, panel.width - 40, 34), "Ad inspector", 26, OverlayColours.Text, TextAnchor.MiddleLeft, false);
-        list.AddText(new Rect(panel.x + 20, panel.y + 48, panel.width - 40, 20),
-            $"Network initialised: {(inspector.Initialized ? "yes" : "no")}    Rewards granted: {rewardsGranted}", 15,
+        var x = panel.x + Inset;
+        var width = panel.width - 2 * Inset;
+        list.AddText(new Rect(x, panel.y + 12, width, 34), "Ad inspector", 26, OverlayColours.Text, TextAnchor.MiddleLeft, false);
+        list.AddText(new Rect(x, panel.y + 48, width, 20),
+            Fit($"Network initialised: {(inspector.Initialized ? "yes" : "no")}    Rewards granted: {rewardsGranted}", width, 15), 15,
             OverlayColours.Quiet, TextAnchor.MiddleLeft, false);
 
-        var x = panel.x + 20;
         var y = panel.y + 80;
-        Row(list, x, y, OverlayColours.Quiet, "Format", "State", "Asked", "Filled", "Unit");
-        y += 24;
         foreach (var f in inspector.Formats)
         {
-            list.AddRect(new Rect(panel.x + 10, y - 2, panel.width - 20, RowHeight - 4), new Color(1, 1, 1, 0.05f));
-            Row(list, x, y, OverlayColours.Text, FormatName(f.Format), StatusName(f.Status),
-                f.Requests.ToString(CultureInfo.InvariantCulture), f.Fills.ToString(CultureInfo.InvariantCulture),
-                f.UnitId.Length > 0 ? f.UnitId : "(none)");
-            var detail = DetailLine(f);
-            if (detail.Length > 0)
-                list.AddText(new Rect(x + 8, y + 22, panel.width - 56, 18), detail, 13, StatusColour(f.Status), TextAnchor.MiddleLeft, false);
+            list.AddRect(new Rect(panel.x + 10, y - 4, panel.width - 20, RowHeight - 6), new Color(1, 1, 1, 0.05f));
+            var half = width / 2f;
+            list.AddText(new Rect(x, y, half, 22), FormatName(f.Format), 17, OverlayColours.Text, TextAnchor.MiddleLeft, false);
+            list.AddText(new Rect(x + half, y, half, 22), StatusName(f.Status), 16, StatusColour(f.Status, OverlayColours.Text), TextAnchor.MiddleRight, false);
+            var counts = $"Asked {f.Requests.ToString(CultureInfo.InvariantCulture)}, filled {f.Fills.ToString(CultureInfo.InvariantCulture)}";
+            var countsWidth = TextLayout.Measure(counts, 13) + 16;
+            list.AddText(new Rect(x, y + 24, countsWidth, 18), counts, 13, OverlayColours.Quiet, TextAnchor.MiddleLeft, false);
+            list.AddText(new Rect(x + countsWidth, y + 24, width - countsWidth, 18),
+                Fit(f.UnitId.Length > 0 ? "Unit " + f.UnitId : "No unit", width - countsWidth, 13), 13, OverlayColours.Quiet, TextAnchor.MiddleRight, false);
+            if (f.Detail.Length > 0)
+                list.AddText(new Rect(x, y + 43, width, 18), Fit(f.Detail, width, 13), 13, StatusColour(f.Status, OverlayColours.Quiet), TextAnchor.MiddleLeft, false);
             y += RowHeight;
         }
         _close.Draw(list, OverlayColours.Accent);
     }
 
-    private static void Row(DrawList list, float x, float y, Color colour, string format, string state, string asked, string filled, string unit)
+    /// <summary>The text, cut with an ellipsis where it would run past <paramref name="width"/>.</summary>
+    public static string Fit(string text, float width, float fontSize)
     {
-        list.AddText(new Rect(x, y, 190, 20), format, 16, colour, TextAnchor.MiddleLeft, false);
-        list.AddText(new Rect(x + 190, y, 140, 20), state, 16, colour, TextAnchor.MiddleLeft, false);
-        list.AddText(new Rect(x + 330, y, 70, 20), asked, 16, colour, TextAnchor.MiddleRight, false);
-        list.AddText(new Rect(x + 400, y, 70, 20), filled, 16, colour, TextAnchor.MiddleRight, false);
-        list.AddText(new Rect(x + 500, y, 420, 20), unit, 13, colour, TextAnchor.MiddleLeft, false);
-    }
-
-    /// <summary>What the network last said about the format, and which kind of ad it last served.</summary>
-    public static string DetailLine(AdOverviewFormat f)
-    {
-        var served = f.Served.Length > 0 ? "Last ad served: " + f.Served + "." : "";
-        if (f.Detail.Length == 0) return served;
-        return served.Length == 0 ? f.Detail : f.Detail + "  ·  " + served;
+        if (TextLayout.Measure(text, fontSize) <= width) return text;
+        var chars = System.Math.Max(0, (int)(width / (fontSize * TextLayout.AdvanceFactor)) - 1);
+        return chars == 0 ? "" : text[..System.Math.Min(chars, text.Length)] + "…";
     }
 
     public static string FormatName(AdFormat format) => format switch
@@ -91,13 +88,13 @@ public sealed class AdOverviewPanel
         _ => "Destroyed",
     };
 
-    private static Color StatusColour(AdOverviewStatus status) =>
-        status is AdOverviewStatus.FailedToLoad or AdOverviewStatus.FailedToShow ? new Color(1f, 0.55f, 0.5f, 1f) : OverlayColours.Quiet;
+    private static Color StatusColour(AdOverviewStatus status, Color otherwise) =>
+        status is AdOverviewStatus.FailedToLoad or AdOverviewStatus.FailedToShow ? new Color(1f, 0.55f, 0.5f, 1f) : otherwise;
 
     private Rect Layout(int screenWidth, int screenHeight)
     {
         var w = System.Math.Min(screenWidth - 40f, 960f);
-        var h = System.Math.Min(screenHeight - 40f, 80f + 24f + 5 * RowHeight + 70f);
+        var h = System.Math.Min(screenHeight - 40f, 80f + 5 * RowHeight + 66f);
         var panel = new Rect((screenWidth - w) / 2f, (screenHeight - h) / 2f, w, h);
         _close.Rect = new Rect(panel.xMax - 200f, panel.yMax - 54f, 180f, 40f);
         return panel;

@@ -6,24 +6,40 @@ using Roamer.Engine.Rendering;
 namespace Roamer.Desktop.Overlays;
 
 /// <summary>
-/// A full-screen ad over the whole window: interstitial, rewarded, rewarded interstitial,
-/// app open, or the page a banner click opened. The close button waits until the network
-/// allows a close; a rewarded ad counts down to its reward and may be skipped, forfeiting it.
-/// A click on the creative is reported to the network as an ad click.
+/// A full-screen ad over the whole window, drawn opaque: interstitial, rewarded, rewarded
+/// interstitial, app open, or the page a banner click opened. The close button waits until
+/// the network allows a close; a rewarded ad counts down to its reward and may be skipped,
+/// forfeiting it. A click on the creative is reported to the network as the ad's click and
+/// opens the advertiser's page over the ad, whose "Back to the ad" returns to it. Esc (or a
+/// pad's B) does what the button on top would do, and nothing while that button is locked.
 /// </summary>
 public sealed class FullScreenAdPanel
 {
     private readonly OverlayButton _close = new("Close");
+    private readonly OverlayButton _back = new("Back to the ad");
     private bool _creativeArmed;
+    private int _pageOf = -1;
 
     /// <summary>The close button as laid out by the latest update or draw.</summary>
     public OverlayButton CloseButton => _close;
 
-    /// <summary>Lays the panel out for this frame and acts on the pointer.</summary>
-    public void Update(IAdScreen ads, FullScreenOverlay ad, OverlayPointer pointer, int screenWidth, int screenHeight)
+    /// <summary>The advertiser page's way back to the ad, laid out while that page is open.</summary>
+    public OverlayButton BackButton => _back;
+
+    /// <summary>Whether the advertiser's page (opened by a click on the creative) is over the ad.</summary>
+    public bool AdvertiserPageOpen { get; private set; }
+
+    /// <summary>Lays the panel out for this frame and acts on the pointer and on <paramref name="back"/> (Esc or a pad's B).</summary>
+    public void Update(IAdScreen ads, FullScreenOverlay ad, OverlayPointer pointer, int screenWidth, int screenHeight, bool back = false)
     {
         Layout(ad, screenWidth, screenHeight);
-        if (_close.Clicked(pointer))
+        if (AdvertiserPageOpen && _pageOf != ad.AdId) LeavePage(); // another ad came up meanwhile
+        if (AdvertiserPageOpen)
+        {
+            if (_back.Clicked(pointer) || back) LeavePage();
+            return;
+        }
+        if (_close.Clicked(pointer) || (back && _close.Enabled))
         {
             ads.CloseFullScreen();
             _creativeArmed = false;
@@ -34,7 +50,12 @@ public sealed class FullScreenAdPanel
         if (pointer.Pressed) _creativeArmed = creative.Contains(pointer.Position);
         if (pointer.Released)
         {
-            if (_creativeArmed && creative.Contains(pointer.Position)) ads.ClickFullScreen();
+            if (_creativeArmed && creative.Contains(pointer.Position) && ads.ClickFullScreen())
+            {
+                AdvertiserPageOpen = true;
+                _pageOf = ad.AdId;
+                _close.Reset();
+            }
             _creativeArmed = false;
         }
     }
@@ -43,12 +64,26 @@ public sealed class FullScreenAdPanel
     {
         _close.Reset();
         _creativeArmed = false;
+        LeavePage();
+    }
+
+    private void LeavePage()
+    {
+        AdvertiserPageOpen = false;
+        _pageOf = -1;
+        _back.Reset();
     }
 
     public void Draw(FullScreenOverlay ad, DrawList list, int screenWidth, int screenHeight)
     {
         Layout(ad, screenWidth, screenHeight);
+        // Opaque: nothing of the game shows through a full-screen ad.
         list.AddRect(new Rect(0, 0, screenWidth, screenHeight), OverlayColours.Backdrop);
+        if (AdvertiserPageOpen && _pageOf == ad.AdId)
+        {
+            DrawAdvertiserPage(list, screenWidth, screenHeight);
+            return;
+        }
         list.AddText(new Rect(24, 14, screenWidth - 260, 36), Title(ad.Format, ad.IsLandingPage) + "  (test ad, " + ad.Kind + ")", 24,
             OverlayColours.Text, TextAnchor.MiddleLeft, false);
 
@@ -82,6 +117,17 @@ public sealed class FullScreenAdPanel
             OverlayColours.Quiet, TextAnchor.MiddleLeft, false);
 
         _close.Draw(list, ad.IsRewarded && !ad.RewardEarned ? OverlayColours.Neutral : OverlayColours.Accent);
+    }
+
+    private void DrawAdvertiserPage(DrawList list, int screenWidth, int screenHeight)
+    {
+        list.AddText(new Rect(24, 14, screenWidth - 260, 36), "Advertiser's page  (test ad)", 24, OverlayColours.Text, TextAnchor.MiddleLeft, false);
+        var card = Creative(screenWidth, screenHeight);
+        list.AddRect(card, new Color(0.2f, 0.45f, 0.35f, 1f));
+        list.AddText(Band(card, 0.3f, 56), "The advertiser's page", 36, OverlayColours.Text, TextAnchor.MiddleCenter, false);
+        list.AddText(Band(card, 0.6f, 70), "You came here by clicking the ad. \"Back to the ad\" takes you back to it.", 18,
+            OverlayColours.Text, TextAnchor.MiddleCenter, true);
+        _back.Draw(list, OverlayColours.Accent);
     }
 
     /// <summary>What the line under the creative says: the countdown to the reward or to the close button.</summary>
@@ -127,6 +173,7 @@ public sealed class FullScreenAdPanel
         _close.Label = CloseLabel(ad);
         _close.Enabled = ad.CanClose;
         _close.Rect = new Rect(screenWidth - 220f, 40f, 200f, 40f);
+        _back.Rect = _close.Rect;
     }
 
     private static Rect Band(Rect card, float at, float height) =>

@@ -11,7 +11,8 @@ namespace Roamer.Scenes.Ads;
 /// <summary>
 /// The test-ads screen: a row of buttons per format for every public operation of the ad
 /// service controller, the test menu's two buttons, the ad inspector, a way to leave the
-/// app and come back (which offers the app-open ad), and the consent test screen.
+/// app and come back (which offers the app-open ad), the consent test screen, and the way
+/// back to the menu. Each row is named for what its buttons do.
 /// </summary>
 public sealed class TestAdsPanel : Component
 {
@@ -58,10 +59,11 @@ public sealed class TestAdsPanel : Component
         Add(4, "App open", "Destroy app open", () => Controller()?.DestroyAppOpenAd());
         Add(4, "App open", "Leave and come back", LeaveAndComeBack);
         Add(5, "Ad inspector", "Open ad inspector", () => Controller()?.OpenAdInspector());
-        Add(6, "Test menu", "Rewarded interstitial", () => Menu()?.showint());
-        Add(6, "Test menu", "Rewarded video", () => Menu()?.showrewvideo());
+        Add(6, "Test menu: show", "Rewarded interstitial", () => Menu()?.showint());
+        Add(6, "Test menu: show", "Rewarded video", () => Menu()?.showrewvideo());
         Add(7, "Consent", "Consent test screen", OpenConsentTest);
-        Add(7, "Consent", "Back to the menu", () => World.LoadScene(MenuScene.SceneName));
+        // A row of its own: leaving has nothing to do with consent.
+        Add(8, "Leave", "Back to the menu", () => World.LoadScene(MenuScene.SceneName));
         return list;
     }
 

@@ -72,6 +72,7 @@ public sealed class AdOverlaysTests : IDisposable
         Assert.NotNull(_rig.Network.FullScreen);
 
         _rig.Click(OverlayRig.Centre(FullScreenAdPanel.Creative(OverlayRig.Width, OverlayRig.Height)));
+        _rig.Click(OverlayRig.Centre(_rig.Overlays.FullScreen.BackButton.Rect));   // from the advertiser's page
         _rig.Clock.AdvanceSeconds(2);
         _rig.Frame(Vector2.Zero, false);
         Assert.Contains("You may close the ad.", _rig.Texts());
@@ -187,6 +188,32 @@ public sealed class AdOverlaysTests : IDisposable
         _rig.Click(OverlayRig.Centre(_rig.Overlays.Inspector.CloseButton.Rect));
         Assert.Null(_rig.Network.Inspector);
         Assert.False(_rig.Overlays.IsCovering);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void Every_line_of_the_inspector_stays_on_the_screen_and_clear_of_every_other(int width, int height)
+    {
+        _rig.Script.CompleteInitialization();
+        _rig.Interstitial();
+        _rig.Network.LoadRewarded("", new AdRequest(), (_, _) => { });   // a failed load with its message
+        _rig.Network.OpenAdInspector(_ => { });
+        _rig.Settle();
+
+        var lines = _rig.Overlays.Compose(width, height).Commands.Where(c => c.Kind == DrawKind.Text)
+            .Select(c => (c.Text!, new Engine.Math.Rect(c.Position.X, c.Position.Y, TextLayout.Measure(c.Text, c.FontSize), TextLayout.LineHeight(c.FontSize) * 0.85f)))
+            .ToList();
+        Assert.Contains(lines, l => l.Item1.StartsWith("Unit roamer-ads-pub-", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Item1 == "Failed to load");
+        foreach (var (text, r) in lines)
+            Assert.True(r.x >= 0 && r.y >= 0 && r.xMax <= width && r.yMax <= height, $"'{text}' at {r} is off a {width} x {height} screen");
+        for (var i = 0; i < lines.Count; i++)
+            for (var j = i + 1; j < lines.Count; j++)
+            {
+                var (a, b) = (lines[i].Item2, lines[j].Item2);
+                Assert.False(a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax, $"'{lines[i].Item1}' and '{lines[j].Item1}' collide");
+            }
     }
 
     [Fact]

@@ -75,6 +75,24 @@ public sealed class AdScenesTests : IDisposable
         else Assert.Equal(firstLine, written[0]);
     }
 
+    [Theory]
+    [InlineData("Consent test screen", "Consent")]
+    [InlineData("Back to the menu", "Leave")]
+    [InlineData("Leave and come back", "App open")]
+    [InlineData("Rewarded video", "Test menu: show")]
+    public void Each_test_ads_button_sits_in_the_row_named_for_what_it_does(string caption, string row)
+    {
+        Load(TestAdsScene.SceneName);
+        var buttons = World.FindComponent<TestAdsPanel>()!.Buttons;
+        Assert.Equal(row, buttons.Single(b => b.Caption == caption).RowName);
+        // One name per row, and it fits the label column beside the row's buttons.
+        foreach (var group in buttons.GroupBy(b => b.Row))
+        {
+            Assert.Single(group.Select(b => b.RowName).Distinct());
+            Assert.True(Engine.Gui.TextLayout.Measure(group.First().RowName, 17) <= TestAdsPanel.LabelWidth - 10, group.First().RowName);
+        }
+    }
+
     [Fact]
     public void The_app_open_ad_shows_when_the_player_leaves_and_comes_back_through_the_on_screen_button()
     {

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Roamer.Engine.Ads;
+using Roamer.Engine.Gui;
+using Roamer.Engine.Input;
+
+namespace Roamer.Desktop.Tests.Overlays;
+
+/// <summary>Esc and a pad's B on the ad overlays, the advertiser page a creative opens, and what shows through.</summary>
+public sealed class OverlayWayBackTests : IDisposable
+{
+    private readonly OverlayRig _rig = new();
+    private readonly List<string> _events = new();
+    private bool _padB;
+
+    public OverlayWayBackTests() => _rig.Overlays.PadBackPressed = () => _padB;
+
+    public void Dispose() => _rig.Dispose();
+
+    private Vector2 Creative => OverlayRig.Centre(Desktop.Overlays.FullScreenAdPanel.Creative(OverlayRig.Width, OverlayRig.Height));
+
+    private void ShowInterstitial()
+    {
+        var ad = _rig.Interstitial();
+        ad.Clicked += () => _events.Add("Clicked");
+        ad.Closed += () => _events.Add("Closed");
+        ad.Show();
+        _rig.Frame(Vector2.Zero, false);
+    }
+
+    /// <summary>One frame in which the player presses the way back: Esc, or the pad's B.</summary>
+    private InputSnapshot Back(bool pad)
+    {
+        _padB = pad;
+        var handed = pad ? _rig.Frame(Vector2.Zero, false) : _rig.Frame(Vector2.Zero, false, KeyCode.Escape);
+        _padB = false;
+        return handed;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_way_back_does_nothing_while_the_close_button_is_locked_and_closes_the_ad_once_it_is_not(bool pad)
+    {
+        ShowInterstitial();
+        Assert.False(_rig.Overlays.FullScreen.CloseButton.Enabled);
+        var locked = Back(pad);
+        Assert.NotNull(_rig.Network.FullScreen);
+        Assert.Empty(locked.KeysDown);                         // nor does the game (its pause panel) get the Esc
+
+        _rig.Clock.AdvanceSeconds(2);
+        _rig.Frame(Vector2.Zero, false);
+        Assert.True(_rig.Overlays.FullScreen.CloseButton.Enabled);
+        var unlocked = Back(pad);
+        _rig.Settle();
+        Assert.Null(_rig.Network.FullScreen);
+        Assert.Empty(unlocked.KeysDown);
+        Assert.Equal(new[] { "Closed" }, _events);
+    }
+
+    [Fact]
+    public void The_way_back_skips_a_rewarded_ad_without_its_reward_as_its_skip_button_does()
+    {
+        var ad = _rig.Rewarded();
+        ad.Show(_ => _events.Add("Reward"));
+        _rig.Clock.AdvanceSeconds(3);
+        _rig.Frame(Vector2.Zero, false);
+        Back(pad: false);
+        _rig.Settle();
+        Assert.Null(_rig.Network.FullScreen);
+        Assert.Equal(0, _rig.Network.RewardsGranted);
+        Assert.Empty(_events);
+    }
+
+    [Fact]
+    public void A_click_on_the_creative_counts_once_and_opens_the_advertiser_page_whose_way_back_returns_to_the_ad()
+    {
+        ShowInterstitial();
+        _rig.Click(Creative);
+        _rig.Settle();
+        Assert.True(_rig.Overlays.FullScreen.AdvertiserPageOpen);
+        Assert.Contains("The advertiser's page", _rig.Texts());
+        Assert.Equal(new[] { "Clicked" }, _events);
+
+        // Clicks on the page are not more ad clicks; its button goes back to the ad, which is still up.
+        _rig.Click(Creative);
+        _rig.Click(OverlayRig.Centre(_rig.Overlays.FullScreen.BackButton.Rect));
+        _rig.Settle();
+        Assert.False(_rig.Overlays.FullScreen.AdvertiserPageOpen);
+        Assert.NotNull(_rig.Network.FullScreen);
+        Assert.Contains("Roamer Ads", _rig.Texts());
+        Assert.Equal(new[] { "Clicked" }, _events);
+
+        // Esc on the page is its way back too, even while the ad's own close is locked.
+        _rig.Click(Creative);
+        Back(pad: false);
+        _rig.Settle();
+        Assert.False(_rig.Overlays.FullScreen.AdvertiserPageOpen);
+        Assert.NotNull(_rig.Network.FullScreen);
+        Assert.Equal(new[] { "Clicked", "Clicked" }, _events);
+    }
+
+    [Fact]
+    public void The_way_back_closes_the_inspector_and_a_banners_page()
+    {
+        _rig.Script.CompleteInitialization();
+        _rig.Network.OpenAdInspector(_ => { });
+        _rig.Settle();
+        _rig.Frame(Vector2.Zero, false);
+        Back(pad: true);
+        Assert.Null(_rig.Network.Inspector);
+
+        var banner = _rig.Network.CreateBanner(AdUnitId.SampleBanner, AdSize.Banner, AdPosition.Top);
+        banner.LoadAd(new AdRequest());
+        _rig.Script.Fill(AdFormat.Banner);
+        _rig.Settle();
+        _rig.Click(new Vector2(640, 25));
+        Assert.True(_rig.Network.FullScreen!.IsLandingPage);
+        Back(pad: false);
+        Assert.Null(_rig.Network.FullScreen);
+    }
+
+    [Fact]
+    public void Without_an_overlay_up_Esc_is_the_games()
+    {
+        var handed = _rig.Frame(Vector2.Zero, false, KeyCode.Escape);
+        Assert.Equal(new[] { KeyCode.Escape }, handed.KeysDown);
+    }
+
+    [Fact]
+    public void A_full_screen_ad_and_the_inspector_cover_the_whole_window_with_an_opaque_backdrop()
+    {
+        ShowInterstitial();
+        AssertOpaqueBackdrop();
+        _rig.Clock.AdvanceSeconds(2);
+        _rig.Frame(Vector2.Zero, false);
+        _rig.Click(OverlayRig.Centre(_rig.Overlays.FullScreen.CloseButton.Rect));
+        _rig.Settle();
+
+        _rig.Script.CompleteInitialization();
+        _rig.Network.OpenAdInspector(_ => { });
+        _rig.Settle();
+        _rig.Frame(Vector2.Zero, false);
+        AssertOpaqueBackdrop();
+    }
+
+    private void AssertOpaqueBackdrop()
+    {
+        var first = _rig.Overlays.Compose(OverlayRig.Width, OverlayRig.Height).Commands.First(c => c.Kind == DrawKind.Fill);
+        Assert.Equal((Vector2.Zero, new Vector2(OverlayRig.Width, OverlayRig.Height), 1f), (first.TopLeft, first.BottomRight, first.Color.a));
+    }
+}
