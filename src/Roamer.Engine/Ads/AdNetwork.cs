@@ -37,10 +37,12 @@ public sealed class AdNetwork : IAdScreen, IDisposable
     {
         _world = world;
         Mode = mode;
-        _clock = clock ?? TimeProvider.System;
+        var services = clock == null ? ServiceClock.For(world) : null;
+        _clock = clock ?? services!.Time;
         Settings = settings ?? AdNetworkSettings.From(world.App.Settings);
-        _random = Settings.Seed is int seed ? new Random(seed) : new Random();
-        _worker = new AdCallbackThread(world.Log, "Ad network callbacks");
+        // On the world's clock a run must decide its fills the same way every time.
+        _random = Settings.Seed is int seed ? new Random(seed) : services is { FollowsWorld: true } ? new Random(0) : new Random();
+        _worker = new AdCallbackThread(world.Log, "Ad network callbacks", services);
         _createdAt = _clock.GetTimestamp();
         foreach (var f in Enum.GetValues<AdFormat>()) _formats[f] = new AdOverviewFormat(f, AdOverviewStatus.NotRequested, "", "", 0, 0);
         if (mode == AdNetworkMode.Scripted) Script = new AdScript(this);
@@ -72,6 +74,9 @@ public sealed class AdNetwork : IAdScreen, IDisposable
     public AdNetworkMode Mode { get; }
 
     public AdNetworkSettings Settings { get; }
+
+    /// <summary>The clock of its latencies and time on screen: the one the host chose, unless a test gave its own.</summary>
+    public TimeProvider Clock => _clock;
 
     /// <summary>Set in scripted mode: how tests resolve loads and raise events.</summary>
     public AdScript? Script { get; }

@@ -50,7 +50,7 @@ public sealed record AdNetworkSettings
 
     public IReadOnlyDictionary<AdFormat, double> Lengths { get; init; } = DefaultLengths;
 
-    /// <summary>Seed of the fill decisions; null draws a new one each run.</summary>
+    /// <summary>Seed of the fill decisions; null draws a new one each run (on the world's clock: seed 0, so a run repeats).</summary>
     public int? Seed { get; init; }
 
     public static readonly IReadOnlyDictionary<AdFormat, double> DefaultLengths = new Dictionary<AdFormat, double>

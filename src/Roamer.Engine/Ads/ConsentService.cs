@@ -50,7 +50,8 @@ public sealed class ConsentService : IConsentScreen, IDisposable
     {
         _world = world;
         Mode = mode;
-        _clock = clock ?? TimeProvider.System;
+        var services = clock == null ? ServiceClock.For(world) : null;
+        _clock = clock ?? services!.Time;
         var s = world.App.Settings;
         FilePath = filePath ?? DefaultPath(world);
         _regionDefault = string.Equals(s.Get(GeographyKey, "NotEEA"), "EEA", StringComparison.OrdinalIgnoreCase);
@@ -59,7 +60,7 @@ public sealed class ConsentService : IConsentScreen, IDisposable
         _formError = s.Get(FormErrorKey, "");
         _latency = TimeSpan.FromMilliseconds(
             double.TryParse(s.Get(LatencyKey, ""), NumberStyles.Float, CultureInfo.InvariantCulture, out var ms) && ms >= 0 && double.IsFinite(ms) ? ms : 400);
-        _worker = new AdCallbackThread(world.Log, "Consent callbacks");
+        _worker = new AdCallbackThread(world.Log, "Consent callbacks", services);
         if (mode == AdNetworkMode.Scripted) Script = new ConsentScript(this);
         LoadFile();
     }

@@ -49,8 +49,17 @@ public sealed class MyAdServiceControllerv8 : Component
     /// <summary>The controller, or null when none is alive.</summary>
     public static MyAdServiceControllerv8? Instance => _instance.IsAlive() ? _instance : null;
 
-    /// <summary>The device's clock; the app-open expiry is measured on its local time. Tests set a fixed one.</summary>
-    public TimeProvider DeviceClock { get; set; } = TimeProvider.System;
+    private TimeProvider? _deviceClock;
+
+    /// <summary>
+    /// The device's clock; the app-open expiry is measured on its local time. By default the ad
+    /// network's own clock, the one the host chose; tests set a fixed one.
+    /// </summary>
+    public TimeProvider DeviceClock
+    {
+        get => _deviceClock ?? Sdk.Clock;
+        set => _deviceClock = value;
+    }
 
     // Resolved on first use, so a load asked for before start-up still reaches the network.
     private AdNetwork Sdk => _sdk ??= AdNetwork.For(World);
