@@ -22,6 +22,9 @@ public sealed class WebClient : IDisposable
 
     public int MaxResponseBytes { get; }
 
+    /// <summary>The requests still running; headless runs wait on them between frames.</summary>
+    public WebInFlight InFlight { get; } = new();
+
     public WebRequest Get(string url)
     {
         var req = new WebRequest(url ?? string.Empty);
@@ -30,7 +33,7 @@ public sealed class WebClient : IDisposable
             req.Finish(0, string.Empty, "Malformed URL");
             return req;
         }
-        _ = RunAsync(uri, req);
+        InFlight.Track(RunAsync(uri, req), _http.Timeout);
         return req;
     }
 
