@@ -1,8 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using System.Text.Json;
-using System.Text.Json.Nodes;
+using Roamer.Engine.App;
 using Roamer.Game.Privacy;
 
 namespace Roamer.Desktop;
@@ -19,7 +18,6 @@ public sealed class FakeGeolocationServer : IDisposable
     private readonly HttpListener _listener = new();
     private readonly byte[] _reply;
     private readonly CancellationTokenSource _stop = new();
-    private string? _settingsFile;
 
     public FakeGeolocationServer(string countryCode)
     {
@@ -45,76 +43,27 @@ public sealed class FakeGeolocationServer : IDisposable
     public string Site { get; }
 
     /// <summary>
-    /// Takes <c>--fake-country CC</c> out of the command line. With a two-letter code it starts
-    /// the server and points the geolocation site setting at it, through a settings file that
-    /// adds that one setting to the player's own <c>--settings</c> file (if any). Anything else
-    /// is reported and the game starts without the fake.
+    /// Starts the service for <c>--fake-country CC</c> and points the game's geolocation site at it,
+    /// on top of any settings file. A code that is not two letters, or a service that can't start,
+    /// is reported and the game starts without the fake (null).
     /// </summary>
-    public static string[] Apply(string[] args, TextWriter error, out FakeGeolocationServer? server)
+    public static FakeGeolocationServer? Start(string requested, GameSettings settings, TextWriter error)
     {
-        server = null;
-        var rest = new List<string>(args);
-        var at = rest.FindIndex(a => a == Option || a.StartsWith(Option + "=", StringComparison.Ordinal));
-        if (at < 0) return args;
-        string? code;
-        if (rest[at].Length > Option.Length) { code = rest[at][(Option.Length + 1)..]; rest.RemoveAt(at); }
-        else
-        {
-            code = at + 1 < rest.Count ? rest[at + 1] : null;
-            rest.RemoveRange(at, code == null ? 1 : 2);
-        }
-        code = code?.Trim().ToUpperInvariant();
+        var code = requested.Trim().ToUpperInvariant();
         if (code is not { Length: 2 } || !char.IsAsciiLetterUpper(code[0]) || !char.IsAsciiLetterUpper(code[1]))
         {
-            error.WriteLine($"{Option} needs a two-letter country code such as DE (got '{code}'); starting without it.");
-            return rest.ToArray();
+            error.WriteLine($"{Option} needs a two-letter country code such as DE (got '{requested}'); starting without it.");
+            return null;
         }
         try
         {
-            server = new FakeGeolocationServer(code);
-            return WithSetting(rest, PrivacySettings.GeolocationSiteKey, server.Site, out server._settingsFile);
+            var server = new FakeGeolocationServer(code);
+            settings.Set(PrivacySettings.GeolocationSiteKey, server.Site);
+            return server;
         }
         catch (Exception ex) when (ex is HttpListenerException or SocketException or IOException or UnauthorizedAccessException)
         {
-            server?.Dispose();
-            server = null;
             error.WriteLine($"{Option}: the local location service could not start ({ex.Message}); starting without it.");
-            return rest.ToArray();
-        }
-    }
-
-    private static string[] WithSetting(List<string> args, string key, string value, out string file)
-    {
-        var at = args.FindIndex(a => a == "--settings" || a.StartsWith("--settings=", StringComparison.Ordinal));
-        string? path = null;
-        if (at >= 0)
-        {
-            if (args[at].Length > "--settings".Length) { path = args[at]["--settings=".Length..]; args.RemoveAt(at); }
-            else
-            {
-                path = at + 1 < args.Count ? args[at + 1] : null;
-                args.RemoveRange(at, path == null ? 1 : 2);
-            }
-        }
-        var merged = ReadObject(path) ?? new JsonObject();
-        merged[key] = value;
-        file = Path.Combine(Path.GetTempPath(), $"roamer-settings-{Environment.ProcessId}.json");
-        File.WriteAllText(file, merged.ToJsonString());
-        args.Add("--settings");
-        args.Add(file);
-        return args.ToArray();
-    }
-
-    /// <summary>The player's settings object; an unreadable one is left for the host to report (it falls back to defaults anyway).</summary>
-    private static JsonObject? ReadObject(string? path)
-    {
-        if (path == null) return null;
-        try
-        {
-            return JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) as JsonObject;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or ArgumentException or NotSupportedException)
-        {
             return null;
         }
     }
@@ -149,11 +98,5 @@ public sealed class FakeGeolocationServer : IDisposable
         try { _listener.Close(); }
         catch (ObjectDisposedException) { }
         _stop.Dispose();
-        // The settings file made for this run goes with it.
-        if (_settingsFile != null)
-        {
-            try { File.Delete(_settingsFile); }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
-        }
     }
 }

@@ -7,18 +7,21 @@ namespace Roamer.Desktop;
 /// One frame of the host, the same in the window and headless: the snapshot's background flag
 /// becomes the app's background or foreground, the frame is recorded when asked, and the world
 /// steps — with no time passing while the app is in the background, so the game is paused
-/// there without touching the time scale that the game and its pause panel own.
+/// there without touching the time scale that the game and its pause panel own. Where the run
+/// must repeat exactly, the services are paced around the step (<see cref="ServicePacing"/>).
 /// </summary>
 public sealed class FrameStepper
 {
     private readonly World _world;
     private readonly FrameStats _stats;
+    private readonly ServicePacing? _pacing;
 
-    public FrameStepper(World world, FrameStats stats, ScriptedInputRecorder? recorder = null)
+    public FrameStepper(World world, FrameStats stats, ScriptedInputRecorder? recorder = null, ServicePacing? pacing = null)
     {
         _world = world;
         _stats = stats;
         Recorder = recorder;
+        _pacing = pacing;
     }
 
     public ScriptedInputRecorder? Recorder { get; }
@@ -36,8 +39,10 @@ public sealed class FrameStepper
         if (snapshot.Background != _world.App.InBackground) _world.App.SetBackground(snapshot.Background);
         Recorder?.Record(_world.Time.FrameCount + 1, snapshot);
         overlays?.Invoke(snapshot);
+        _pacing?.BeforeStep();
         _stats.BeginStep();
         _world.Step(FrameTime(_world, dt), snapshot);
         _stats.EndStep();
+        _pacing?.AfterStep();
     }
 }

@@ -1,3 +1,4 @@
+using Roamer.Desktop.Overlays;
 using Roamer.Engine.Core;
 using Roamer.Engine.Input;
 
@@ -10,13 +11,16 @@ public static class HeadlessLoop
     public static int Run(World world, HostOptions options, long frames, IInputSource? input, FrameStepper stepper)
     {
         var snapshot = new InputSnapshot();
+        // The ad overlays take their share of the input as in the window, so a replay that closes an ad closes it here too.
+        var overlays = new AdOverlays(world);
+        Action<InputSnapshot> adsTakeInput = overlays.Update;
         for (long n = 0; frames == 0 || n < frames; n++)
         {
             snapshot.Clear();
             snapshot.ScreenWidth = options.ScreenWidth;
             snapshot.ScreenHeight = options.ScreenHeight;
             input?.Read(world.Time.FrameCount + 1, snapshot);
-            stepper.Step(options.FrameTime, snapshot);
+            stepper.Step(options.FrameTime, snapshot, adsTakeInput);
             if (world.App.QuitRequested) break;
         }
         return HostCommand.ExitOk;

@@ -73,6 +73,7 @@ public static class Host
             }
         }
 
+        FakeGeolocationServer? fake = null;
         using var world = new World(new WorldOptions
         {
             Scenes = GameScenes.CreateCatalog(),
@@ -85,14 +86,16 @@ public static class Host
         {
             if (fileProblem != null) world.Log.Error(fileProblem);
             if (options.Settings != null) SettingsFile.Apply(options.Settings, world.App.Settings, world.Log);
+            if (options.FakeCountry != null) fake = FakeGeolocationServer.Start(options.FakeCountry, world.App.Settings, error);
             if (script is { Dropped.Count: > 0 })
                 world.Log.Warning($"Input file '{options.Input}': dropped non-finite values at {string.Join(", ", script.Dropped)}.");
             world.Services.Set(KeyMap.LoadBindings(options.BindingsPath, world.Log));
             world.Services.Set(new Diagnostics());
+            var pacing = ServicePacing.Install(world, options);
             hooks?.Started?.Invoke(world);
 
             var stats = new FrameStats(WarmupFor(options.Frames));
-            var stepper = new FrameStepper(world, stats, recorder);
+            var stepper = new FrameStepper(world, stats, recorder, pacing);
             int code;
             if (options.Headless)
             {
@@ -123,6 +126,9 @@ public static class Host
         }
         finally
         {
+            // The world ends while its log still has every sink: its objects' last words go there too.
+            world.Dispose();
+            fake?.Dispose();
             file?.Dispose();
         }
     }

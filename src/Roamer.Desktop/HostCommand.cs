@@ -32,10 +32,11 @@ public static class HostCommand
         var stats = new Option<bool>("--stats") { Description = "Print frame figures at exit." };
         var width = new Option<int?>("--width") { Description = "Window width in pixels (default: the last size, else 1280)." };
         var height = new Option<int?>("--height") { Description = "Window height in pixels (default: the last size, else 720)." };
+        var fakeCountry = new Option<string?>(FakeGeolocationServer.Option) { Description = "Answer the location lookup from a local service for this two-letter country code." };
 
         var root = new RootCommand("Roamer: a small 3D game of characters, cameras and touch controls.")
         {
-            scene, headless, dt, frames, screenshot, input, record, log, dataDir, settings, stats, width, height,
+            scene, headless, dt, frames, screenshot, input, record, log, dataDir, settings, stats, width, height, fakeCountry,
         };
         root.SetAction(parse =>
         {
@@ -54,6 +55,7 @@ public static class HostCommand
                 Stats = parse.GetValue(stats),
                 Width = parse.GetValue(width),
                 Height = parse.GetValue(height),
+                FakeCountry = parse.GetValue(fakeCountry),
             };
             var problem = Validate(options);
             if (problem != null)

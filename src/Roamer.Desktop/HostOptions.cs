@@ -27,6 +27,9 @@ public sealed record HostOptions
     public int? Width { get; init; }
     public int? Height { get; init; }
 
+    /// <summary>A country for the local location service to answer with (<c>--fake-country</c>), or null.</summary>
+    public string? FakeCountry { get; init; }
+
     public float FrameTime => Dt ?? DefaultDt;
     public int ScreenWidth => Width ?? DefaultWidth;
     public int ScreenHeight => Height ?? DefaultHeight;

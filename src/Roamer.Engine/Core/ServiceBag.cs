@@ -10,4 +10,12 @@ public sealed class ServiceBag
     public void Set<T>(T service) where T : class => _services[typeof(T)] = service;
 
     public T? Get<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Stops every service that can be stopped (the world is ending); each only once.</summary>
+    internal void DisposeAll()
+    {
+        foreach (var service in _services.Values.Distinct())
+            if (service is IDisposable d) d.Dispose();
+        _services.Clear();
+    }
 }

@@ -35,6 +35,7 @@ public sealed class World : IDisposable
     private readonly InputSnapshot _snapshot = new();
     private string? _pendingScene;
     private bool _stepping;
+    private bool _disposed;
     private int _buildDepth;
     private Camera? _mainCamera;
     private long _mainCameraFrame = -1;
@@ -468,9 +469,19 @@ public sealed class World : IDisposable
         Store.Save();
     }
 
+    /// <summary>
+    /// Ends the world: the store is saved, every object is destroyed (so a singleton kept across
+    /// scene loads never outlives its world and a later world makes its own), and the services
+    /// hung on it stop.
+    /// </summary>
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         Shutdown();
+        foreach (var obj in _objects.ToArray())
+            if (obj.Transform.Parent == null) DestroyImmediate(obj);
+        Services.DisposeAll();
         Web.Dispose();
     }
 }

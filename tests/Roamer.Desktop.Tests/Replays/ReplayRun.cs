@@ -1,6 +1,9 @@
+using System.Net;
+using System.Net.Sockets;
 using System.Numerics;
 using System.Text.Json;
 using Roamer.Engine.Core;
+using Roamer.Game.Privacy;
 
 namespace Roamer.Desktop.Tests.Replays;
 
@@ -8,6 +11,16 @@ namespace Roamer.Desktop.Tests.Replays;
 public sealed record ReplayRun(int Code, string Error, string EndScene, IReadOnlyList<string> Visits,
     IReadOnlyDictionary<string, Vector3?> Positions, IReadOnlyList<LogEntry> Log)
 {
+    /// <summary>An address on this machine where nothing listens: a connection there is refused at once.</summary>
+    public static string ClosedLocalSite()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return $"http://127.0.0.1:{port}";
+    }
+
     /// <summary>Plays <paramref name="replay"/> through the real command line and host, headless, in a fresh data folder.</summary>
     public static ReplayRun Play(string replay, IEnumerable<string> watch, IReadOnlyDictionary<string, string>? settings = null, params string[] extra)
     {
@@ -16,12 +29,13 @@ public sealed record ReplayRun(int Code, string Error, string EndScene, IReadOnl
         try
         {
             var args = new List<string> { "--headless", "--input", replay, "--data-dir", dir };
-            if (settings is { Count: > 0 })
-            {
-                var file = Path.Combine(dir, "settings.json");
-                File.WriteAllText(file, JsonSerializer.Serialize(settings));
-                args.AddRange(new[] { "--settings", file });
-            }
+            // No network here: the location lookup goes to a local port that nothing answers (as offline, but
+            // never off this machine), unless the case names a service or plays with --fake-country.
+            var all = new Dictionary<string, string>(settings ?? new Dictionary<string, string>(), StringComparer.Ordinal);
+            all.TryAdd(PrivacySettings.GeolocationSiteKey, ClosedLocalSite());
+            var file = Path.Combine(dir, "settings.json");
+            File.WriteAllText(file, JsonSerializer.Serialize(all));
+            args.AddRange(new[] { "--settings", file });
             args.AddRange(extra);
             var sink = new MemoryLogSink(100_000);
             var visits = new List<string>();

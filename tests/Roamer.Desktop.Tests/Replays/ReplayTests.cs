@@ -9,6 +9,7 @@ namespace Roamer.Desktop.Tests.Replays;
 /// they should be, and not one error-level log line on the way. Adding a replay is adding its
 /// recording and its expectation file; nothing here changes.
 /// </summary>
+[Collection(HostRuns.Name)]
 public class ReplayTests
 {
     /// <summary>Scenes no replay needs to walk through, with the reason.</summary>

@@ -1,0 +1,50 @@
+using Roamer.Engine.Ads;
+using Roamer.Engine.Core;
+
+namespace Roamer.Desktop;
+
+/// <summary>
+/// Keeps the world's outside services in step with its frames where a run must repeat
+/// exactly: headless, while recording and while a replay plays. Before a frame it waits for
+/// the web requests still in flight (each up to its own time limit), so a reply is seen in the
+/// same frame on any machine; after the frame it brings the ad network's and consent
+/// companion's clock to the world's time, and their callbacks are delivered then. In the
+/// window's own play none of this happens: the services keep real time.
+/// </summary>
+public sealed class ServicePacing
+{
+    private readonly World _world;
+    private readonly ServiceClock _clock;
+    private bool _toldLate;
+
+    private ServicePacing(World world, ServiceClock clock)
+    {
+        _world = world;
+        _clock = clock;
+    }
+
+    /// <summary>Whether a run of these options follows the world's clock.</summary>
+    public static bool FollowsWorld(HostOptions options) => options.Headless || options.Input != null || options.Record != null;
+
+    /// <summary>Hangs the services' clock on the world; returns the pacing when the run follows the world, else null.</summary>
+    public static ServicePacing? Install(World world, HostOptions options)
+    {
+        if (!FollowsWorld(options))
+        {
+            world.Services.Set(ServiceClock.Real);
+            return null;
+        }
+        var clock = ServiceClock.FollowingWorld();
+        world.Services.Set(clock);
+        return new ServicePacing(world, clock);
+    }
+
+    public void BeforeStep()
+    {
+        if (_world.Web.InFlight.WaitAll() || _toldLate) return;
+        _toldLate = true;
+        _world.Log.Warning("A web request outlived its time limit; the game went on without waiting for it.");
+    }
+
+    public void AfterStep() => _clock.Advance(TimeSpan.FromSeconds(_world.Time.UnscaledTime));
+}
