@@ -37,8 +37,8 @@ public sealed class ConsentFormPanel
         var ink = new Roamer.Engine.Rendering.Color(0.12f, 0.13f, 0.16f, 1f);
         list.AddText(new Rect(card.x + 28, card.y + 24, card.width - 56, 36), form.Title, 24, ink, TextAnchor.MiddleLeft, false);
         list.AddText(new Rect(card.x + 28, card.y + 76, card.width - 56, card.height - 170), form.Body, 17, ink, TextAnchor.UpperLeft, true);
-        for (var i = 0; i < _buttons.Count; i++)
-            _buttons[i].Button.Draw(list, i == 0 ? OverlayColours.Accent : OverlayColours.Neutral);
+        // Every answer looks the same: no choice is made to stand out.
+        foreach (var (_, button) in _buttons) button.Draw(list, OverlayColours.Accent);
     }
 
     public static string ChoiceLabel(ConsentChoice choice) => choice switch

@@ -25,12 +25,15 @@ public sealed class AppServices
     /// <summary>Raised on the main thread when the app goes to the background (true) or returns (false).</summary>
     public event Action<bool>? PauseChanged;
 
-    public void OpenURL(string url)
+    /// <summary>Opens the address in the browser; false (with a warning) when nothing could open it.</summary>
+    public bool OpenURL(string url)
     {
         url ??= string.Empty;
         _opened.Add(url);
         _world.Log.Info("Opening " + url);
-        if (!UrlOpener.Open(url)) _world.Log.Warning("No browser could open " + url);
+        if (UrlOpener.Open(url)) return true;
+        _world.Log.Warning("No browser could open " + url);
+        return false;
     }
 
     public void Quit()

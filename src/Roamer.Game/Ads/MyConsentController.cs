@@ -7,8 +7,9 @@ namespace Roamer.Game.Ads;
 /// <summary>
 /// The consent test screen: two dropdowns pick the debug parameters, five buttons reset the
 /// consent information, update it, load the form, show it and go on to "Menu". Every step is
-/// logged; failures are also shown on <see cref="TextStatus"/>, which is set on the main
-/// thread through the ad network's dispatcher because the failures arrive on a worker.
+/// logged; failures of the tester's steps are also shown on <see cref="TextStatus"/> until a
+/// later step goes well. The label is set on the main thread through the ad network's
+/// dispatcher because the failures arrive on a worker.
 /// </summary>
 public sealed class MyConsentController : Component
 {
@@ -35,7 +36,10 @@ public sealed class MyConsentController : Component
         Bind(BtnLoadConsentForm, LoadConsentForm);
         Bind(BtnShowConsentForm, ShowConsentForm);
         Bind(BtnLoadMainScene, LoadMainScene);
-        LoadAndShow();
+        // The screen's own first load usually fails (nothing has been updated yet): that is
+        // logged, but the error line is kept for the steps the tester takes.
+        LoadConsentForm(showError: false);
+        ShowConsentForm();
     }
 
     private static void Bind(UiButton? button, Action action)
@@ -87,7 +91,9 @@ public sealed class MyConsentController : Component
         _ => DebugGeography.Disabled,
     };
 
-    public void LoadConsentForm()
+    public void LoadConsentForm() => LoadConsentForm(showError: true);
+
+    private void LoadConsentForm(bool showError)
     {
         UpdateStatus("Loading consent form.");
         Consent.LoadForm((form, error) =>
@@ -98,7 +104,9 @@ public sealed class MyConsentController : Component
                 UpdateStatus("Consent form is loaded and is ready to show.");
                 return;
             }
-            UpdateErrorStatus("Failed to load consent form with error: " + (error?.Message ?? "unknown error"));
+            var line = "Failed to load consent form with error: " + (error?.Message ?? "unknown error");
+            if (showError) UpdateErrorStatus(line);
+            else Log.Error(line);
         });
     }
 
@@ -124,7 +132,15 @@ public sealed class MyConsentController : Component
 
     public void LoadMainScene() => World.LoadScene("Menu");
 
-    private void UpdateStatus(string message) => Log.Info(message);
+    /// <summary>A step that went well also clears the error line, so that an old failure does not stay up.</summary>
+    private void UpdateStatus(string message)
+    {
+        Log.Info(message);
+        AdNetwork.For(World).RunOnMainThread(() =>
+        {
+            if (TextStatus.IsAlive()) TextStatus!.text = "";
+        });
+    }
 
     private void UpdateErrorStatus(string message)
     {

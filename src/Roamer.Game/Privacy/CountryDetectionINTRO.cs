@@ -28,8 +28,13 @@ public class CountryDetectionINTRO : CountryDetectionBase
             return;
         }
 
-        World.Store.SetInt("EUROPLAYER", 0);
-        World.Store.SetInt("FIRSTTIME", 1);
+        // An unknown region ("XX") is not a decision: nothing is remembered, and the next start asks again.
+        if (countryCode == Unknown) Log.Info(CountryDetection.UnknownRegionLine);
+        else
+        {
+            World.Store.SetInt("EUROPLAYER", 0);
+            World.Store.SetInt("FIRSTTIME", 1);
+        }
         World.LoadScene(MenuScene);
     }
 }

@@ -4,8 +4,9 @@ namespace Roamer.Game.Privacy;
 
 /// <summary>
 /// The built-in addresses of the privacy screens, as settings with defaults. A site setting is
-/// a scheme and host; the paths are fixed here. The defaults are placeholders on a reserved
-/// domain, to be replaced in the settings file by the real sites.
+/// a scheme and host; the paths are fixed here. The web sites of the legal pages and of the
+/// store are empty until the settings file names them: the game shows its own copies of the
+/// pages, and a link without a site says so instead of opening a made-up address.
 /// </summary>
 public static class PrivacySettings
 {
@@ -20,10 +21,10 @@ public static class PrivacySettings
     public const string QuenvarHouseKey = "games.quenvarHouse";
 
     public const string GeolocationSiteDefault = "http://geolocation.example";
-    public const string StudioSiteDefault = "https://brindlegames.example";
-    public const string AdPartnerSiteDefault = "https://adpartner.example";
-    public const string EngineVendorSiteDefault = "https://enginevendor.example";
-    public const string AppStoreSiteDefault = "https://appstore.example";
+    public const string StudioSiteDefault = "";
+    public const string AdPartnerSiteDefault = "";
+    public const string EngineVendorSiteDefault = "";
+    public const string AppStoreSiteDefault = "";
     public const string QuenvarWorldDefault = "com.brindlegames.quenvarworld";
     public const string PellimarDefault = "com.brindlegames.pellimar";
     public const string CorvaleTPDefault = "com.brindlegames.corvaletp";
@@ -52,6 +53,10 @@ public static class PrivacySettings
     /// <summary>The store page of a game; the package identifier is escaped into the query.</summary>
     public static string StorePageUrl(GameSettings s, string packageKey, string packageDefault) =>
         Join(s.Get(AppStoreSiteKey, AppStoreSiteDefault), StorePagePath) + "?id=" + Uri.EscapeDataString(s.Get(packageKey, packageDefault));
+
+    /// <summary>Whether an address can be opened in a browser: absolute, http or https, with a host.</summary>
+    public static bool IsWebAddress(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0;
 
     /// <summary>A site and a fixed path, without a doubled slash when the site ends in one.</summary>
     public static string Join(string site, string path) => (site ?? "").TrimEnd('/') + path;

@@ -5,15 +5,15 @@ namespace Roamer.Game.Privacy;
 #pragma warning disable CS8981
 public class moregamesurl : Engine.Core.Component
 {
-    public void OpenQuenvarWorldURL() => Open(PrivacySettings.QuenvarWorldKey, PrivacySettings.QuenvarWorldDefault);
+    public bool OpenQuenvarWorldURL() => Open(PrivacySettings.QuenvarWorldKey, PrivacySettings.QuenvarWorldDefault);
 
-    public void OpenPellimarURL() => Open(PrivacySettings.PellimarKey, PrivacySettings.PellimarDefault);
+    public bool OpenPellimarURL() => Open(PrivacySettings.PellimarKey, PrivacySettings.PellimarDefault);
 
-    public void OpenCorvaleTPURL() => Open(PrivacySettings.CorvaleTPKey, PrivacySettings.CorvaleTPDefault);
+    public bool OpenCorvaleTPURL() => Open(PrivacySettings.CorvaleTPKey, PrivacySettings.CorvaleTPDefault);
 
-    public void OpenQuenvarHouseURL() => Open(PrivacySettings.QuenvarHouseKey, PrivacySettings.QuenvarHouseDefault);
+    public bool OpenQuenvarHouseURL() => Open(PrivacySettings.QuenvarHouseKey, PrivacySettings.QuenvarHouseDefault);
 
-    private void Open(string key, string fallback) =>
+    private bool Open(string key, string fallback) =>
         World.App.OpenURL(PrivacySettings.StorePageUrl(World.App.Settings, key, fallback));
 }
 #pragma warning restore CS8981

@@ -7,15 +7,20 @@ public class openurl : Engine.Core.Component
 {
     public const string LoaderScene = "Loader";
 
-    public void OpenURLNow() => World.App.OpenURL(PrivacySettings.PrivacyPolicyUrl(World.App.Settings));
+    public bool OpenURLNow() => World.App.OpenURL(PrivacySettings.PrivacyPolicyUrl(World.App.Settings));
 
     /// <summary>Kept for the button that once led to a paid edition; there is none.</summary>
     public void OpenPaidApp() { }
 
-    /// <summary>The player accepts personalised ads.</summary>
+    /// <summary>The player accepts personalised ads; a child (age group 1 or 2) cannot, and gets non-personalised ones.</summary>
     public void ButtonYesNPA()
     {
-        World.Store.SetInt("NPA", 0);
+        if (AdPersonalisation.IsChild(World.Store))
+        {
+            Log.Warning("openurl: personalised ads are not offered to age group " + World.Store.GetInt("AGEGROUP").ToString(System.Globalization.CultureInfo.InvariantCulture) + "; NPA 1 is stored.");
+            World.Store.SetInt("NPA", 1);
+        }
+        else World.Store.SetInt("NPA", 0);
         World.LoadScene(LoaderScene);
     }
 

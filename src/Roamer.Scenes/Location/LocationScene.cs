@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Roamer.Engine.Core;
 using Roamer.Engine.Rendering;
-using Roamer.Game.Ads;
 using Roamer.Game.Camera;
 using Roamer.Game.Privacy;
 
@@ -39,15 +38,12 @@ public sealed class LocationScene : ISceneDefinition
 
         var detectionObject = world.CreateObject("Country Detection");
         var table = detectionObject.AddComponent(new CountryData());
-        var detection = detectionObject.AddComponent(new CountryDetection
+        var detection = detectionObject.AddComponent(new LocationOnlyDetection
         {
             countryData = table,
             autoStart = false,
             // Each visit asks again, so the locator always has coordinates to turn to.
             saveCountryCode = false,
-            GDPRPanel = Inactive(world, "GDPR Panel"),
-            AdManager = Inactive(world, "Ad Manager"),
-            AdLauncher = AdLauncher(world),
         });
 
         var display = world.CreateObject("Location Display").AddComponent(new DisplayCountry
@@ -82,24 +78,6 @@ public sealed class LocationScene : ISceneDefinition
             return level;
         world.Log.Warning($"Setting {LevelSetting} '{text}' is not a GUI level (0 for 1×, 1 for 2×); using 0.");
         return 0;
-    }
-
-    private static SceneObject Inactive(World world, string name)
-    {
-        var o = world.CreateObject(name);
-        o.SetActive(false);
-        return o;
-    }
-
-    /// <summary>
-    /// Outside the region the check asks this object for the first interstitial, as in the
-    /// scene that starts advertising; here it is served if the ad service is loaded.
-    /// </summary>
-    private static SceneObject AdLauncher(World world)
-    {
-        var o = Inactive(world, "Ad Launcher");
-        o.AddComponent(new MyAdRequests());
-        return o;
     }
 
     /// <summary>The globe (radius 2) and, at its centre, the locator whose pin sticks out along its forward axis.</summary>

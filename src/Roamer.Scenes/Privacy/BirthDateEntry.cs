@@ -5,9 +5,10 @@ using Roamer.Engine.Ui;
 namespace Roamer.Scenes.Privacy;
 
 /// <summary>
-/// The consent panel's birth year and month entry. "Use my birth date" puts the year and the
-/// month (1 to 12) into the flow's globals "Global_Year" and "Global_Months" and then asks the
-/// age calculator, by name, to work out the age group.
+/// The consent panel's birth year and month entry. Both start unset: the year is set by the
+/// slider or the − and + buttons, the month by its list. "Use my birth date" then puts them
+/// into the flow's globals "Global_Year" and "Global_Months" and asks the age calculator, by
+/// name, to work out the age group; with either still unset nothing is stored.
 /// </summary>
 public sealed class BirthDateEntry : Component
 {
@@ -15,9 +16,12 @@ public sealed class BirthDateEntry : Component
     public const string MonthGlobal = "Global_Months";
     public const string CalculateMessage = "CalcularEdadHoy";
     public const int FirstYear = 1900;
+    public const string YearUnset = "not set";
+    public const string MonthPrompt = "Choose a month";
 
-    public static readonly string[] MonthNames =
-        CultureInfo.InvariantCulture.DateTimeFormat.MonthNames.Take(12).ToArray();
+    /// <summary>The month list: the prompt (unset), then January to December.</summary>
+    public static readonly string[] MonthOptions =
+        new[] { MonthPrompt }.Concat(CultureInfo.InvariantCulture.DateTimeFormat.MonthNames.Take(12)).ToArray();
 
     public UiSlider? yearSlider;
     public UiText? yearText;
@@ -26,33 +30,42 @@ public sealed class BirthDateEntry : Component
     /// <summary>The object whose age calculator answers "CalcularEdadHoy".</summary>
     public SceneObject? calculator;
 
-    public int Year => yearSlider.IsAlive() ? (int)MathF.Round(yearSlider!.value) : DateTime.Now.Year;
+    private bool _yearSet;
 
-    /// <summary>1 for January to 12 for December.</summary>
-    public int Month => monthDropdown.IsAlive() ? monthDropdown!.value + 1 : 1;
+    /// <summary>The chosen year, or null while the player has not chosen one.</summary>
+    public int? Year => _yearSet && yearSlider.IsAlive() ? (int)MathF.Round(yearSlider!.value) : null;
+
+    /// <summary>1 for January to 12 for December, or null while unset.</summary>
+    public int? Month => monthDropdown.IsAlive() && monthDropdown!.value > 0 ? monthDropdown.value : null;
 
     protected override void OnStart()
     {
-        if (yearSlider.IsAlive()) yearSlider!.onValueChanged.AddListener(_ => ShowYear());
+        if (yearSlider.IsAlive()) yearSlider!.onValueChanged.AddListener(_ => { _yearSet = true; ShowYear(); });
         ShowYear();
     }
 
-    /// <summary>The − and + buttons beside the year.</summary>
+    /// <summary>The − and + buttons beside the year; the first press starts from where the slider stands.</summary>
     public void StepYear(int years)
     {
-        if (yearSlider.IsAlive()) yearSlider!.value = Year + years;
+        if (!yearSlider.IsAlive()) return;
+        _yearSet = true;
+        yearSlider!.value = MathF.Round(yearSlider.value) + years;
+        ShowYear();
     }
 
-    public void Use()
+    /// <summary>Stores the birth date in the globals and asks for the age group; false (nothing stored) while unset.</summary>
+    public bool Use()
     {
-        World.Globals.SetInt(YearGlobal, Year);
-        World.Globals.SetInt(MonthGlobal, Month);
-        if (!calculator.IsAlive() || !calculator!.SendMessage(CalculateMessage))
-            Log.Error("BirthDateEntry: no age calculator answers " + CalculateMessage + "; the age group is not worked out.");
+        if (Year is not { } year || Month is not { } month) return false;
+        World.Globals.SetInt(YearGlobal, year);
+        World.Globals.SetInt(MonthGlobal, month);
+        if (calculator.IsAlive() && calculator!.SendMessage(CalculateMessage)) return true;
+        Log.Error("BirthDateEntry: no age calculator answers " + CalculateMessage + "; the age group is not worked out.");
+        return false;
     }
 
     private void ShowYear()
     {
-        if (yearText.IsAlive()) yearText!.text = Year.ToString(CultureInfo.InvariantCulture);
+        if (yearText.IsAlive()) yearText!.text = Year is { } y ? y.ToString(CultureInfo.InvariantCulture) : YearUnset;
     }
 }

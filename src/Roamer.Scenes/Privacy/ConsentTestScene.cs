@@ -8,7 +8,7 @@ namespace Roamer.Scenes.Privacy;
 /// <summary>
 /// "consent-test": the consent test screen. Two drop-downs pick the update's parameters and
 /// five buttons reset, update, load and show the consent form by hand, or go to the menu.
-/// Every step is written to the log; failures also show in red here.
+/// Every step is written to the log; a failed step also shows in red here until a later one goes well.
 /// </summary>
 public sealed class ConsentTestScene : ISceneDefinition
 {
@@ -45,7 +45,8 @@ public sealed class ConsentTestScene : ISceneDefinition
         var menu = ui.Button(card, "Go to the menu", new Rect(left, y + 376, bw, bh), main: false);
 
         ui.Text(card, "Last error", new Rect(left, y + 440, 740, 22), "Last error:", 15, PrivacyUi.SoftInk);
-        var status = ui.Text(card, "TextStatus", new Rect(left, y + 464, 740, 90), "none", 16, PrivacyUi.Problem);
+        // Empty until a step fails; the next step that goes well clears it again.
+        var status = ui.Text(card, "TextStatus", new Rect(left, y + 464, 740, 90), "", 16, PrivacyUi.Problem);
 
         card.AddComponent(new ConsentStatusLabel { label = consentText });
         card.AddComponent(new MyConsentController

@@ -11,8 +11,8 @@ namespace Roamer.Scenes.Privacy;
 /// <summary>
 /// "intro", where the game starts: the country check decides at once from a saved code, or
 /// after asking the location service. Players outside the data-protection region go straight
-/// on to the menu; region players get the consent panel, whose yes and no buttons go on to
-/// "Loader".
+/// on to the menu; region players get the consent panel (or, with their answers saved, a
+/// summary of them), whose answers go on to "Loader".
 /// </summary>
 public sealed class IntroScene : ISceneDefinition
 {
@@ -41,62 +41,82 @@ public sealed class IntroScene : ISceneDefinition
         cam.GetComponent<Camera>()!.backgroundColor = PrivacyUi.Backdrop;
     }
 
-    /// <summary>The consent panel, switched off until the country check shows it.</summary>
+    /// <summary>The consent panel (questions and summary), switched off until the country check shows it.</summary>
     internal static SceneObject ConsentPanel(PrivacyUi ui)
     {
-        const float x = 140, y = 24, left = x + 30, right = x + 520;
-        var panel = ui.Panel("GDPRPanel", new Rect(x, y, 1000, 672));
-        ui.Heading1(panel, new Rect(left, y + 18, 940, 40), "Before you play");
-        ui.Text(panel, "Why", new Rect(left, y + 62, 940, 48),
+        var card = new Rect(140, 24, 1000, 672);
+        var panel = ui.World.CreateObject("GDPRPanel");
+        var flow = panel.AddComponent(new ConsentPanelFlow());
+        var answers = panel.AddComponent(new openurl());
+        PolicyPageView view = null!;
+        flow.questions = Questions(ui, panel, card, flow, answers);
+        PolicyLinks.Row(ui, flow.questions, () => view, card.x + 30, card.y + 572, answers.OpenURLNow);
+        flow.summary = Summary(ui, panel, flow);
+        view = PolicyPageView.Build(ui, card, panel);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject Questions(PrivacyUi ui, SceneObject panel, Rect card, ConsentPanelFlow flow, openurl answers)
+    {
+        float y = card.y, left = card.x + 30, right = card.x + 520;
+        var q = ui.Panel("Questions", card, panel);
+        ui.Heading1(q, new Rect(left, y + 18, 940, 40), "Before you play");
+        ui.Text(q, "Why", new Rect(left, y + 62, 940, 48),
             "Roamer is free because it shows ads. Where you play from, the law asks us to check your age and whether " +
             "the ads may be picked for your interests. You can change your answers later in Settings.");
 
-        ui.Heading2(panel, new Rect(left, y + 120, 940, 28), "1. Your age");
-        ui.Text(panel, "Tick", new Rect(left, y + 152, 460, 22), "Tick what is true, then press Accept:", 15, PrivacyUi.SoftInk);
-        var age = AgeControls.AgeToggles(ui, panel, left, y + 180, "Accept");
-
-        ui.Text(panel, "Or", new Rect(right, y + 152, 450, 22), "…or give your birth year and month:", 15, PrivacyUi.SoftInk);
-        var thisYear = DateTime.Now.Year;
-        ui.Text(panel, "Year label", new Rect(right, y + 180, 60, 28), "Year", 16, PrivacyUi.Ink, TextAnchor.MiddleLeft);
-        var yearText = ui.Text(panel, "Year", new Rect(right + 100, y + 180, 64, 28), "", 18, PrivacyUi.Ink, TextAnchor.MiddleCenter);
-        var slider = ui.Slider(panel, "Year slider", new Rect(right + 210, y + 186, 240, 16), BirthDateEntry.FirstYear, thisYear, thisYear - 12);
-        ui.Text(panel, "Month label", new Rect(right, y + 216, 60, 28), "Month", 16, PrivacyUi.Ink, TextAnchor.MiddleLeft);
-        var month = ui.Dropdown(panel, "Month", new Rect(right + 64, y + 216, 200, 28), BirthDateEntry.MonthNames);
-        var use = ui.Button(panel, "Use my birth date", new Rect(right, y + 290, 220, 36));
-
-        var calculator = panel.CreateChild("Age Calculator");
-        calculator.AddComponent(new CalcularEdad());
-        var entry = panel.AddComponent(new BirthDateEntry { yearSlider = slider, yearText = yearText, monthDropdown = month, calculator = calculator });
-        ui.Button(panel, "-", new Rect(right + 64, y + 180, 32, 28), () => entry.StepYear(-1), 18, main: false);
-        ui.Button(panel, "+", new Rect(right + 168, y + 180, 32, 28), () => entry.StepYear(1), 18, main: false);
-
-        var status = ui.Text(panel, "Age status", new Rect(left, y + 336, 940, 24), "", 15, PrivacyUi.Heading);
-
-        ui.Heading2(panel, new Rect(left, y + 370, 940, 28), "2. Ads picked for you");
-        ui.Text(panel, "Ask", new Rect(left, y + 400, 940, 44),
-            "May we personalise the ads you see, using data from your device? If you say no, you still see ads, " +
-            "but they are not based on you.");
-        AgeControls.PersonalisedAds(ui, panel, new Rect(left, y + 446, 600, 28));
-        var answers = panel.AddComponent(new openurl());
-        var yes = ui.Button(panel, "Yes, personalise my ads", new Rect(left, y + 484, 300, 44), answers.ButtonYesNPA, 17);
-        var no = ui.Button(panel, "No, non-personalised ads only", new Rect(left + 320, y + 484, 300, 44), answers.ButtonNoNPA, 17);
-
-        var flow = panel.AddComponent(new ConsentPanelFlow { yesButton = yes, noButton = no, ageStatus = status });
+        ui.Heading2(q, new Rect(left, y + 120, 940, 28), "1. Your age");
+        ui.Text(q, "Tick", new Rect(left, y + 152, 460, 22), "Tick what is true, then press Accept:", 15, PrivacyUi.SoftInk);
+        var age = AgeControls.AgeToggles(ui, q, left, y + 180, "Accept");
         age.Accept.onClick.AddListener(flow.AgeChosen);
-        use.onClick.AddListener(entry.Use);
-        use.onClick.AddListener(flow.AgeChosen);
 
-        ui.Heading2(panel, new Rect(left, y + 542, 940, 24), "Read more");
-        var pages = panel.AddComponent(new NewOpenURL());
-        const float w = 180, gap = 10, row = y + 572;
-        ui.Link(panel, "Privacy policy", new Rect(left, row, w, 30), answers.OpenURLNow);
-        ui.Link(panel, "Age of consent", new Rect(left + (w + gap), row, w, 30), pages.OpenAgeConsentURLNow);
-        ui.Link(panel, "Terms of use", new Rect(left + 2 * (w + gap), row, w, 30), pages.OpenEulaURLNow);
-        ui.Link(panel, "Ad partner's privacy", new Rect(left + 3 * (w + gap), row, w, 30), pages.AdPartnerPPURLNow);
-        ui.Link(panel, "Engine's privacy", new Rect(left + 4 * (w + gap), row, w, 30), pages.EnginePPURLNow);
-        ui.Button(panel, "Later (quit the game)", new Rect(left, y + 618, 220, 34), answers.ButtonLater, 15, main: false);
+        ui.Text(q, "Or", new Rect(right, y + 152, 450, 22), "…or give your birth year and month:", 15, PrivacyUi.SoftInk);
+        var thisYear = DateTime.Now.Year;
+        ui.Text(q, "Year label", new Rect(right, y + 180, 60, 28), "Year", 16, PrivacyUi.Ink, TextAnchor.MiddleLeft);
+        var yearText = ui.Text(q, "Year", new Rect(right + 100, y + 180, 72, 28), "", 16, PrivacyUi.Ink, TextAnchor.MiddleCenter);
+        // The handle starts in the middle of the range; the year counts as unset until the player moves it.
+        var slider = ui.Slider(q, "Year slider", new Rect(right + 218, y + 186, 232, 16), BirthDateEntry.FirstYear, thisYear,
+            MathF.Round((BirthDateEntry.FirstYear + thisYear) / 2f));
+        ui.Text(q, "Month label", new Rect(right, y + 216, 60, 28), "Month", 16, PrivacyUi.Ink, TextAnchor.MiddleLeft);
+        var month = ui.Dropdown(q, "Month", new Rect(right + 64, y + 216, 200, 28), BirthDateEntry.MonthOptions);
+        var use = ui.Button(q, "Use my birth date", new Rect(right, y + 290, 220, 36));
 
-        panel.SetActive(false);
-        return panel;
+        var calculator = q.CreateChild("Age Calculator");
+        calculator.AddComponent(new CalcularEdad());
+        var entry = q.AddComponent(new BirthDateEntry { yearSlider = slider, yearText = yearText, monthDropdown = month, calculator = calculator });
+        ui.Button(q, "-", new Rect(right + 64, y + 180, 32, 28), () => entry.StepYear(-1), 18, main: false);
+        ui.Button(q, "+", new Rect(right + 176, y + 180, 32, 28), () => entry.StepYear(1), 18, main: false);
+        flow.birthDate = entry;
+        use.onClick.AddListener(flow.UseBirthDate);
+
+        flow.ageStatus = ui.Text(q, "Age status", new Rect(left, y + 336, 940, 24), "", 15, PrivacyUi.Heading);
+
+        ui.Heading2(q, new Rect(left, y + 370, 940, 28), "2. Ads picked for you");
+        ui.Text(q, "Ask", new Rect(left, y + 400, 940, 44),
+            "May we personalise the ads you see, using data from your device? If you say no, you still see ads, " +
+            "but they are not based on you. Nothing is saved until you press one of the two answers.");
+        // The two answers look the same: same size, colour and type.
+        flow.yesButton = ui.Button(q, "Yes, personalise my ads", new Rect(left, y + 452, 320, 44), answers.ButtonYesNPA, 17);
+        flow.noButton = ui.Button(q, "No, non-personalised ads only", new Rect(left + 340, y + 452, 320, 44), answers.ButtonNoNPA, 17);
+        flow.childReason = ui.Text(q, "Child reason", new Rect(left, y + 502, 940, 24), "", 15, PrivacyUi.Heading);
+
+        ui.Heading2(q, new Rect(left, y + 540, 940, 24), "Read more");
+        ui.Button(q, "Later (quit the game)", new Rect(left, y + 618, 220, 34), answers.ButtonLater, 15, main: false);
+        return q;
+    }
+
+    /// <summary>What a region player with saved answers sees first: the answers, "Continue" and "Change".</summary>
+    private static SceneObject Summary(PrivacyUi ui, SceneObject panel, ConsentPanelFlow flow)
+    {
+        const float x = 320, y = 210, left = x + 30;
+        var s = ui.Panel("Summary", new Rect(x, y, 640, 300), panel);
+        ui.Heading1(s, new Rect(left, y + 20, 580, 40), "Your privacy answers");
+        flow.summaryText = ui.Text(s, "Saved answers", new Rect(left, y + 76, 580, 50), "", 17);
+        ui.Text(s, "Summary note", new Rect(left, y + 132, 580, 60),
+            "Continue plays with these answers. Change shows the questions again; you can also change them later in Settings.", 15, PrivacyUi.SoftInk);
+        ui.Button(s, "Continue", new Rect(left, y + 222, 280, 48), flow.Continue, 18);
+        ui.Button(s, "Change", new Rect(left + 300, y + 222, 280, 48), flow.ShowQuestions, 18);
+        return s;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Roamer.Engine.Core;
 using Roamer.Engine.Ui;
 using Roamer.Game.Privacy;
@@ -5,17 +6,21 @@ using Roamer.Game.Privacy;
 namespace Roamer.Scenes.Privacy;
 
 /// <summary>
-/// The settings screen in order: the region check runs once on arrival and again on its
-/// button; each run starts with both panels hidden, so only the one it picks shows. The
-/// "playing from" line follows the check, and the accept button's result is shown.
+/// The settings screen's region line: the check runs once on arrival and again on its button;
+/// each run starts with both region notes hidden, so only the one it picks shows, and the line
+/// says when it was last checked so that a press visibly does something. An unknown region is
+/// said to be unknown, never "no consent needed".
 /// </summary>
 public sealed class SettingsFlow : Component
 {
+    public const string Unknown = "Your region could not be found. Until it is, ads are non-personalised; you can still answer below.";
+
     public CountryDetectionSETTINGS? detection;
     public SceneObject? regionPanel;
     public SceneObject? worldPanel;
     public UiText? where;
-    public UiText? saved;
+
+    private string _checkedAt = "";
 
     protected override void OnStart()
     {
@@ -23,27 +28,29 @@ public sealed class SettingsFlow : Component
         if (detection.IsAlive()) detection!.MyManualLauncher();
     }
 
-    /// <summary>Bound before the check on the region button.</summary>
+    /// <summary>"Check my region".</summary>
+    public void CheckAgain()
+    {
+        HidePanels();
+        _checkedAt = " Checked again at " + DateTime.Now.ToString("HH:mm:ss", CultureInfo.InvariantCulture) + ".";
+        if (detection.IsAlive()) detection!.MyManualLauncher();
+    }
+
     public void HidePanels()
     {
         if (regionPanel.IsAlive()) regionPanel!.SetActive(false);
         if (worldPanel.IsAlive()) worldPanel!.SetActive(false);
     }
 
-    /// <summary>Bound after the accept button.</summary>
-    public void ShowSaved()
-    {
-        if (!saved.IsAlive()) return;
-        saved!.text = SavedAnswers.Describe(World.Store);
-    }
-
     protected override void OnUpdate()
     {
         if (!where.IsAlive() || !detection.IsAlive()) return;
-        var d = detection!;
-        where!.text = !d.done ? "Checking where you are playing from…"
-            : !d.success ? "Your region could not be found, so the game treats you as outside the data-protection region."
-            : "Playing from " + d.countryName + " (" + d.countryCode + "), " +
-              (DataProtectionRegion.Contains(d.countryCode) ? "inside" : "outside") + " the data-protection region.";
+        where!.text = Line(detection!) + _checkedAt;
     }
+
+    public static string Line(CountryDetectionBase d) =>
+        !d.done ? "Checking where you are playing from…"
+        : !d.success ? Unknown
+        : "Playing from " + d.countryName + " (" + d.countryCode + "), " +
+          (DataProtectionRegion.Contains(d.countryCode) ? "inside" : "outside") + " the data-protection region.";
 }

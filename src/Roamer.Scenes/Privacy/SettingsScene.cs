@@ -1,17 +1,28 @@
 using Roamer.Engine.Core;
+using Roamer.Engine.Gui;
 using Roamer.Engine.Math;
+using Roamer.Engine.Ui;
 using Roamer.Game.Privacy;
 
 namespace Roamer.Scenes.Privacy;
 
 /// <summary>
-/// "settings": the privacy screen reached from the menu. Its region check shows the age and
-/// ad choices again for region players, or a note for everyone else; below are the policy
-/// pages, the studio's other games, the consent test screen and the way back.
+/// "settings", reached from the menu: the region line, the privacy answers (the same for every
+/// player, saved with one button), the ad network's consent form, the game's own pages, the
+/// studio's other games, the player options and the way back.
 /// </summary>
 public sealed class SettingsScene : ISceneDefinition
 {
     public const string SceneName = "settings";
+
+    /// <summary>The card of the screen, reference pixels.</summary>
+    public static readonly Rect Card = new(140, 24, 1000, 672);
+
+    /// <summary>
+    /// Room kept for the player options (volume, mute, full screen, frame meter): a strip of the
+    /// card, reference pixels, between the other games and the bottom buttons. Build them inside it.
+    /// </summary>
+    public static readonly Rect OptionsArea = new(170, 24 + 560, 940, 44);
 
     public string Name => SceneName;
 
@@ -21,61 +32,100 @@ public sealed class SettingsScene : ISceneDefinition
     {
         IntroScene.Backdrop(world);
         var ui = new PrivacyUi(world);
-        const float x = 140, y = 24, left = x + 30;
-        var card = ui.Panel("Settings", new Rect(x, y, 1000, 672));
+        float y = Card.y, left = Card.x + 30;
+        var card = ui.Panel("Settings", Card);
         ui.Heading1(card, new Rect(left, y + 18, 940, 40), "Privacy and settings");
-        var where = ui.Text(card, "Where", new Rect(left, y + 64, 700, 44), "");
+        var where = ui.Text(card, "Where", new Rect(left, y + 62, 720, 44), "");
 
         var flow = card.AddComponent(new SettingsFlow { where = where });
         var check = card.CreateChild("Country Check");
         check.AddComponent(new CountryData());
         var detection = check.AddComponent(new CountryDetectionSETTINGS { saveCountryCode = true });
         flow.detection = detection;
-        var again = ui.Button(card, "Check my region", new Rect(x + 760, y + 66, 210, 36), main: false);
-        again.onClick.AddListener(flow.HidePanels);
-        again.onClick.AddListener(detection.MyManualLauncher);
+        ui.Button(card, "Check my region", new Rect(left + 740, y + 64, 200, 36), flow.CheckAgain, 16, main: false);
 
-        // Region players: the same age and ad questions as on the first start.
-        var region = ui.Panel("GDPRPanel", new Rect(left, y + 116, 940, 260), card, PrivacyUi.LinkFill);
-        ui.Heading2(region, new Rect(left + 20, y + 126, 900, 28), "Your age and ads");
-        var age = AgeControls.AgeToggles(ui, region, left + 20, y + 162, "Save my answers");
-        AgeControls.PersonalisedAds(ui, region, new Rect(left + 20, y + 316, 600, 28));
-        flow.saved = ui.Text(region, "Saved", new Rect(left + 260, y + 272, 660, 36), "", 15, PrivacyUi.Heading, Engine.Gui.TextAnchor.MiddleLeft);
-        age.Accept.onClick.AddListener(flow.ShowSaved);
+        Answers(ui, card, left, y + 112, flow, detection);
 
-        // Everyone else: nothing to answer.
-        var outside = ui.Panel("WORLDPanel", new Rect(left, y + 116, 940, 260), card, PrivacyUi.LinkFill);
-        ui.Heading2(outside, new Rect(left + 20, y + 126, 900, 28), "Ads");
-        ui.Text(outside, "Outside", new Rect(left + 20, y + 162, 900, 70),
-            "Where you play from, no consent is needed: the ads may be picked for your interests, and there are no age questions to answer.");
+        PolicyPageView view = null!;
+        ui.Heading2(card, new Rect(left, y + 392, 940, 24), "Read more");
+        var privacy = card.AddComponent(new openurl());
+        PolicyLinks.Row(ui, card, () => view, left, y + 420, privacy.OpenURLNow);
 
+        ui.Heading2(card, new Rect(left, y + 462, 940, 24), "More games from us");
+        var games = card.AddComponent(new moregamesurl());
+        var storeStatus = ui.Text(card, "Store status", new Rect(left + 300, y + 462, 640, 24), "", 14, PrivacyUi.Heading, TextAnchor.MiddleLeft);
+        const float gw = 227.5f, gap = 10;
+        (string Label, Func<bool> Open)[] links =
+        {
+            ("Quenvar World", games.OpenQuenvarWorldURL), ("Pellimar", games.OpenPellimarURL),
+            ("Corvale TP", games.OpenCorvaleTPURL), ("Quenvar House", games.OpenQuenvarHouseURL),
+        };
+        for (var i = 0; i < links.Length; i++)
+        {
+            var (label, open) = links[i];
+            ui.Link(card, label, new Rect(left + i * (gw + gap), y + 490, gw, 30), () => storeStatus.text = StoreLine(world, label, open));
+        }
+
+        // ---- Player options: built inside OptionsArea (nothing else is placed there).
+
+        float row = y + 616;
+        var pages = card.AddComponent(new NewOpenURL());
+        ui.Button(card, "Back to the menu", new Rect(left, row, 240, 44), () => world.LoadScene(Roamer.Scenes.MenuScene.SceneName), 17);
+        ui.Button(card, "Consent test screen", new Rect(left + 260, row, 240, 44), () => world.LoadScene(ConsentTestScene.SceneName), 16, main: false);
+        ui.Button(card, "Close the game", new Rect(left + 700, row, 240, 44), pages.CloseAppNow, 16, main: false);
+
+        view = PolicyPageView.Build(ui, Card, card);
+    }
+
+    /// <summary>The age and ad answers, their one save button, the region notes and the consent form.</summary>
+    private static void Answers(PrivacyUi ui, SceneObject card, float left, float y, SettingsFlow flow, CountryDetectionSETTINGS detection)
+    {
+        var box = ui.Panel("Answers", new Rect(left, y, 940, 268), card, PrivacyUi.LinkFill);
+        float x = left + 20;
+        var form = box.AddComponent(new SettingsForm());
+
+        ui.Heading2(box, new Rect(x, y + 10, 300, 26), "Your age");
+        var ageGroup = box.CreateChild("Age choices").AddComponent(new UiToggleGroup());
+        string[] ages = { "9 or younger", "10 to 12", "13 to 16", "17 or older" };
+        form.ageChoices = ages.Select((label, i) =>
+        {
+            var t = ui.Toggle(box, "Age " + label, new Rect(x + i * 225, y + 42, 215, 28), label);
+            t.group = ageGroup;
+            return t;
+        }).ToArray();
+
+        ui.Heading2(box, new Rect(x, y + 82, 600, 26), "Ads picked for your interests");
+        var adGroup = box.CreateChild("Ad choices").AddComponent(new UiToggleGroup());
+        form.yes = ui.Toggle(box, "Personalised", new Rect(x, y + 114, 340, 28), "Yes, personalise my ads");
+        form.no = ui.Toggle(box, "Non-personalised", new Rect(x + 360, y + 114, 340, 28), "No, non-personalised ads only");
+        form.yes.group = adGroup;
+        form.no.group = adGroup;
+        form.childReason = ui.Text(box, "Child reason", new Rect(x, y + 146, 900, 22), "", 14, PrivacyUi.Heading);
+
+        ui.Button(box, "Save my answers", new Rect(x, y + 176, 220, 36), form.Save);
+        form.saved = ui.Text(box, "Saved", new Rect(x + 236, y + 176, 664, 36), "", 15, PrivacyUi.Heading, TextAnchor.MiddleLeft);
+
+        var consentForm = box.AddComponent(new ConsentFormButton());
+        ui.Button(box, "Show the consent form", new Rect(x, y + 222, 220, 36), consentForm.ShowConsentForm, 15, main: false);
+        consentForm.status = ui.Text(box, "Consent form status", new Rect(x + 236, y + 222, 664, 36), "", 14, PrivacyUi.SoftInk, TextAnchor.MiddleLeft);
+
+        // The region notes the check switches on: one line under the region line.
+        var region = box.CreateChild("GDPRPanel");
+        ui.Text(region, "Inside note", new Rect(left, y - 18, 720, 18),
+            "Inside the region these questions were asked on your first start; change them here at any time.", 13, PrivacyUi.SoftInk);
+        var outside = box.CreateChild("WORLDPanel");
+        ui.Text(outside, "Outside note", new Rect(left, y - 18, 720, 18),
+            "No questions were asked on your first start, but you can say no to personalised ads here.", 13, PrivacyUi.SoftInk);
         flow.regionPanel = region;
         flow.worldPanel = outside;
         detection.GDPRPanel = region;
         detection.WORLDPanel = outside;
+    }
 
-        ui.Heading2(card, new Rect(left, y + 392, 940, 24), "Read more");
-        var pages = card.AddComponent(new NewOpenURL());
-        const float w = 180, gap = 10;
-        var row = y + 422;
-        ui.Link(card, "Privacy policy", new Rect(left, row, w, 30), pages.OpenPPURLNow);
-        ui.Link(card, "Age of consent", new Rect(left + (w + gap), row, w, 30), pages.OpenAgeConsentURLNow);
-        ui.Link(card, "Terms of use", new Rect(left + 2 * (w + gap), row, w, 30), pages.OpenEulaURLNow);
-        ui.Link(card, "Ad partner's privacy", new Rect(left + 3 * (w + gap), row, w, 30), pages.AdPartnerPPURLNow);
-        ui.Link(card, "Engine's privacy", new Rect(left + 4 * (w + gap), row, w, 30), pages.EnginePPURLNow);
-
-        ui.Heading2(card, new Rect(left, y + 470, 940, 24), "More games from us");
-        var games = card.AddComponent(new moregamesurl());
-        const float gw = 227.5f;
-        row = y + 500;
-        ui.Link(card, "Quenvar World", new Rect(left, row, gw, 30), games.OpenQuenvarWorldURL);
-        ui.Link(card, "Pellimar", new Rect(left + (gw + gap), row, gw, 30), games.OpenPellimarURL);
-        ui.Link(card, "Corvale TP", new Rect(left + 2 * (gw + gap), row, gw, 30), games.OpenCorvaleTPURL);
-        ui.Link(card, "Quenvar House", new Rect(left + 3 * (gw + gap), row, gw, 30), games.OpenQuenvarHouseURL);
-
-        row = y + 600;
-        ui.Button(card, "Back to the menu", new Rect(left, row, 240, 44), () => world.LoadScene(Roamer.Scenes.MenuScene.SceneName), 17);
-        ui.Button(card, "Consent test screen", new Rect(left + 260, row, 240, 44), () => world.LoadScene(ConsentTestScene.SceneName), 16, main: false);
-        ui.Button(card, "Close the game", new Rect(left + 700, row, 240, 44), pages.CloseAppNow, 16, main: false);
+    private static string StoreLine(World world, string game, Func<bool> open)
+    {
+        var site = world.App.Settings.Get(PrivacySettings.AppStoreSiteKey, PrivacySettings.AppStoreSiteDefault);
+        if (!PrivacySettings.IsWebAddress(site)) return "No store address is set in this build, so " + game + " cannot be opened.";
+        return open() ? "Opened " + game + " in your browser." : "Your browser could not be opened for " + game + ".";
     }
 }

@@ -185,13 +185,28 @@ public sealed class ConsentFormTests : IDisposable
     [Theory]
     [InlineData("quota", "Failed to load consent form with error: quota")]
     [InlineData(null, "Failed to load consent form with error: unknown error")]
-    public void A_failed_load_shows_its_error_or_unknown_error(string? message, string expected)
+    public void A_failed_load_shows_its_error_or_unknown_error_until_a_later_step_goes_well(string? message, string expected)
     {
-        var (_, status, _, _) = StartScreen();
+        var (c, status, _, _) = StartScreen();
+        // The screen's own first load fails quietly: logged, not left on the label.
+        Script.FailFormLoad(1, "not updated");
+        Settle();
+        _world.Step(0.02f);
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message == "Failed to load consent form with error: not updated");
+        Assert.Equal("", status.text);
+
+        c.LoadConsentForm();
         if (message != null) Script.FailFormLoad(4, message);
         else Script.EmptyFormLoad();
         Settle();
+        _world.Step(0.02f);
         Assert.Equal(expected, status.text);
+
+        c.UpdateConsentInformation();
+        Script.CompleteUpdate(ConsentStatus.Required);
+        Settle();
+        _world.Step(0.02f);
+        Assert.Equal("", status.text);
     }
 
     [Fact]

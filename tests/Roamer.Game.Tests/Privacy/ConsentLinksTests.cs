@@ -19,19 +19,23 @@ public class ConsentLinksTests
     }
 
     [Theory]
-    [InlineData("OpenURLNow", "https://brindlegames.example/p/brindle-games-privacy-policy.html")]
-    [InlineData("OpenPPURLNow", "https://brindlegames.example/p/brindle-games-privacy-policy.html")]
-    [InlineData("OpenAgeConsentURLNow", "https://brindlegames.example/gdpr-age-of-consent/")]
-    [InlineData("OpenEulaURLNow", "https://brindlegames.example/p/eula-terms.html")]
-    [InlineData("AdPartnerPPURLNow", "https://adpartner.example/privacy")]
-    [InlineData("EnginePPURLNow", "https://enginevendor.example/legal/privacy-policy")]
-    [InlineData("OpenQuenvarWorldURL", "https://appstore.example/store/apps/details?id=com.brindlegames.quenvarworld")]
-    [InlineData("OpenPellimarURL", "https://appstore.example/store/apps/details?id=com.brindlegames.pellimar")]
-    [InlineData("OpenCorvaleTPURL", "https://appstore.example/store/apps/details?id=com.brindlegames.corvaletp")]
-    [InlineData("OpenQuenvarHouseURL", "https://appstore.example/store/apps/details?id=com.brindlegames.quenvarhouse")]
-    public void Each_link_opens_its_page_on_the_default_sites(string operation, string url)
+    [InlineData("OpenURLNow", "https://studio.test/p/brindle-games-privacy-policy.html")]
+    [InlineData("OpenPPURLNow", "https://studio.test/p/brindle-games-privacy-policy.html")]
+    [InlineData("OpenAgeConsentURLNow", "https://studio.test/gdpr-age-of-consent/")]
+    [InlineData("OpenEulaURLNow", "https://studio.test/p/eula-terms.html")]
+    [InlineData("AdPartnerPPURLNow", "https://partner.test/privacy")]
+    [InlineData("EnginePPURLNow", "https://engine.test/legal/privacy-policy")]
+    [InlineData("OpenQuenvarWorldURL", "https://store.test/store/apps/details?id=com.brindlegames.quenvarworld")]
+    [InlineData("OpenPellimarURL", "https://store.test/store/apps/details?id=com.brindlegames.pellimar")]
+    [InlineData("OpenCorvaleTPURL", "https://store.test/store/apps/details?id=com.brindlegames.corvaletp")]
+    [InlineData("OpenQuenvarHouseURL", "https://store.test/store/apps/details?id=com.brindlegames.quenvarhouse")]
+    public void Each_link_opens_its_page_on_the_configured_sites(string operation, string url)
     {
         using var w = new PrivacyTestWorld();
+        w.Settings.Set(PrivacySettings.StudioSiteKey, "https://studio.test");
+        w.Settings.Set(PrivacySettings.AdPartnerSiteKey, "https://partner.test");
+        w.Settings.Set(PrivacySettings.EngineVendorSiteKey, "https://engine.test");
+        w.Settings.Set(PrivacySettings.AppStoreSiteKey, "https://store.test");
         Assert.True(Links(w).SendMessage(operation));
         Assert.Equal(new[] { url }, w.Opener.Opened);
         Assert.Contains("Opening " + url, w.Messages);
@@ -57,12 +61,17 @@ public class ConsentLinksTests
     }
 
     [Theory]
-    [InlineData("ButtonYesNPA", 0)]
-    [InlineData("ButtonNoNPA", 1)]
-    public void The_answer_buttons_store_NPA_and_go_on_to_the_loader(string operation, int npa)
+    [InlineData("ButtonYesNPA", null, 0)]
+    [InlineData("ButtonYesNPA", 4, 0)]
+    [InlineData("ButtonYesNPA", 2, 1)]    // a child cannot say yes: non-personalised is stored
+    [InlineData("ButtonYesNPA", 1, 1)]
+    [InlineData("ButtonNoNPA", null, 1)]
+    [InlineData("ButtonNoNPA", 2, 1)]
+    public void The_answer_buttons_store_NPA_and_go_on_to_the_loader(string operation, int? ageGroup, int npa)
     {
         using var w = new PrivacyTestWorld();
         w.World.Store.SetInt("NPA", 1 - npa);
+        if (ageGroup is { } g) w.World.Store.SetInt("AGEGROUP", g);
         Links(w).SendMessage(operation);
 
         Assert.Equal(npa, w.World.Store.GetInt("NPA"));

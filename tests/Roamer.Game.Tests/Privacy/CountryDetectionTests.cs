@@ -133,7 +133,7 @@ public class CountryDetectionTests
 
         Assert.True(d.success);
         Assert.Equal(("de", "Unknown", "Unknown"), (d.countryCode, d.countryName, d.continentName));
-        Assert.Equal(0, w.World.Store.GetInt("NPA"));
+        Assert.False(w.World.Store.HasKey("NPA"));
         Assert.Equal(1, w.World.Store.GetInt("FIRSTTIME"));
         Assert.False(s.Gdpr.ActiveSelf);
         Assert.Single(s.Launcher.Calls);
@@ -152,8 +152,9 @@ public class CountryDetectionTests
         Assert.InRange(w.World.Time.Time, 8f, 8.45f);
 
         Assert.Equal(("XX", "Could not determine Location", false), (d.countryCode, d.statusMessage, d.success));
-        Assert.Equal(0, w.World.Store.GetInt("EUROPLAYER"));
-        Assert.Equal(1, w.World.Store.GetInt("FIRSTTIME"));
+        // An unknown region is no decision: nothing is remembered, so the next start asks again.
+        Assert.Equal("", StoreProbe.Snapshot(w.World));
+        Assert.Contains(CountryDetection.UnknownRegionLine, w.Messages);
         Assert.False(w.World.Store.HasKey("CountryCode"));
         Assert.DoesNotContain(w.Log.Entries, e => e.Level != Roamer.Engine.Core.LogLevel.Info);
         w.World.Step(0.05f);
@@ -171,7 +172,7 @@ public class CountryDetectionTests
 
         Assert.Equal(("XX", "Unknown", "Unknown", false), (d.countryCode, d.countryName, d.continentName, d.success));
         Assert.Equal("Menu", w.World.SceneName);
-        Assert.Equal((0, 1), (w.World.Store.GetInt("EUROPLAYER"), w.World.Store.GetInt("FIRSTTIME")));
+        Assert.Equal("", StoreProbe.Snapshot(w.World));
         Assert.False(w.World.Store.HasKey("CountryCode"));
         Assert.Contains(w.Log.Entries, e => e.Level == Roamer.Engine.Core.LogLevel.Warning && e.Message.StartsWith("Cannot connect", StringComparison.Ordinal));
         Assert.Contains("CountryDetection.Locate: Could not locate. - XX, Unknown, Unknown", w.Messages);
@@ -194,14 +195,14 @@ public class CountryDetectionTests
     }
 
     [Fact]
-    public void The_ad_starting_check_stores_the_choice_before_switching_ads_on_and_asking_for_one()
+    public void The_ad_starting_check_marks_the_first_start_before_switching_ads_on_and_asking_for_one_and_leaves_the_ad_answer_alone()
     {
         using var w = new PrivacyTestWorld();
         w.World.Store.SetString("CountryCode", "US");
         var (s, d) = Build<CountryDetection>(w, x => x.saveCountryCode = true);
 
-        Assert.Equal(new[] { "NPA=0 FIRSTTIME=1" }, s.ManagerProbe.Seen);
-        Assert.Equal(new[] { "NPA=0 FIRSTTIME=1 manager on" }, s.Launcher.Calls);
+        Assert.Equal(new[] { "FIRSTTIME=1" }, s.ManagerProbe.Seen);
+        Assert.Equal(new[] { "FIRSTTIME=1 manager on" }, s.Launcher.Calls);
         Assert.True(s.AdManager.ActiveSelf);
         Assert.False(s.Detector.ActiveSelf);
         Assert.False(s.Gdpr.ActiveSelf);
@@ -221,6 +222,27 @@ public class CountryDetectionTests
         Assert.Contains(w.Log.Entries, e => e.Level == Roamer.Engine.Core.LogLevel.Error && e.Message.Contains("MyRequestAnAd", StringComparison.Ordinal));
         Assert.True(s.AdManager.ActiveSelf);
         Assert.False(s.Detector.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_unknown_region_decides_nothing_the_ads_still_start_non_personalised_and_settings_shows_neither_panel()
+    {
+        using var w = new PrivacyTestWorld();
+        var (s, d) = Build<CountryDetection>(w, autoStart: false);
+        d.StartRoutine(d.Locate("XX"));
+        Assert.True(w.StepUntil(() => d.done, dt: 0.02f, realSleepMs: 10));
+
+        Assert.Equal("", StoreProbe.Snapshot(w.World));
+        Assert.Equal(new[] { " manager on" }, s.Launcher.Calls);
+        Assert.Contains(CountryDetection.UnknownRegionLine, w.Messages);
+        Assert.True(AdPersonalisation.NonPersonalised(w.World.Store));
+
+        using var w2 = new PrivacyTestWorld();
+        var (s2, d2) = Build<CountryDetectionSETTINGS>(w2, autoStart: false);
+        d2.MyManualLauncher();
+        Assert.True(w2.StepUntil(() => d2.done, dt: 0.02f, realSleepMs: 10));
+        Assert.False(s2.Gdpr.ActiveSelf);
+        Assert.False(s2.World.ActiveSelf);
     }
 
     [Theory]

@@ -86,6 +86,26 @@ internal sealed class FlowRig : IDisposable
         Step(new InputSnapshot { Pointer = at });
     }
 
+    /// <summary>Presses and releases the mouse at a screen point given from the top-left, as the player would.</summary>
+    public void ClickAt(Vector2 topLeft)
+    {
+        var at = new Vector2(topLeft.X, World.Screen.Height - topLeft.Y);
+        Step(new InputSnapshot { Pointer = at, Fire1 = true });
+        Step(new InputSnapshot { Pointer = at });
+    }
+
+    /// <summary>One frame in which the player types text and, optionally, presses a key.</summary>
+    public void Type(string text, KeyCode key = KeyCode.None)
+    {
+        var s = new InputSnapshot { TypedText = text };
+        if (key != KeyCode.None) s.KeysDown.Add(key);
+        Step(s);
+    }
+
+    /// <summary>The served kind of each interstitial load asked for so far.</summary>
+    public IReadOnlyList<string> InterstitialKinds() =>
+        Network.Script!.PendingLoads.Where(l => l.Format == AdFormat.Interstitial).Select(l => l.Request.Kind).ToArray();
+
     public SceneObject Object(string name) => World.FindByName(name) ?? throw new InvalidOperationException("no object " + name + " in " + World.SceneName);
 
     public T Widget<T>(string objectName) where T : class =>

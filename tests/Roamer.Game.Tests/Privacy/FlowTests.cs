@@ -1,138 +1,177 @@
-using Roamer.Engine.Core;
+using System.Globalization;
+using System.Numerics;
+using Roamer.Engine.Input;
 using Roamer.Engine.Storage;
 using Roamer.Engine.Ui;
 using Roamer.Game.Ads;
 using Roamer.Game.Privacy;
 using Roamer.Game.Tests.Ads;
+using Roamer.Scenes.Privacy;
 
 namespace Roamer.Game.Tests.Privacy;
 
 /// <summary>
-/// The first start as players meet it, from the intro to the menu, with the location service
-/// on 127.0.0.1 answering for a region country and for one outside it, and with no service at all.
+/// The privacy flow as players meet it: the real intro, consent panel, Loader, menu, settings
+/// and location scenes, driven with the pointer, with the location service on 127.0.0.1 (or
+/// none at all). Each path ends with the privacy keys in the store and the kind of the first
+/// ad asked for, if any.
 /// </summary>
 [Collection(AdSingletons.Name)]
 public class FlowTests
 {
+    private const string RegionAnswered = "CountryCode=DE EUROPLAYER=1 13AGEENABLED=1 16AGEENABLED=1 AGEGROUP=4";
+
     private static string Reply(string code) =>
         GeolocationReply.Compose(code, new CountryData().GetCountryName(code), 40f, 10f);
 
     private static int Count(FlowRig rig, string line) => rig.Messages.Count(m => m == line);
 
-    [Fact]
-    public void A_region_player_answers_the_consent_panel_and_reaches_the_menu_through_the_loader()
+    // path, the country the service answers ("" for no service), the keys stored before the path
+    // starts, the keys after it, and the kind of the first interstitial asked for ("" for none).
+    public static TheoryData<string, string, string, string, string> Paths => new()
     {
-        using var server = LocalHttpServer.Answering(Reply("DE"));
-        using var rig = new FlowRig(server.Site);
-        rig.Start("intro");
-        var panel = rig.Object("GDPRPanel");
-        Assert.True(rig.StepUntil(() => panel.ActiveSelf));
+        { "region adult says yes", "DE", "", RegionAnswered + " NPA=0", "personalised" },
+        { "region adult says no", "DE", "", RegionAnswered + " NPA=1", "non-personalised" },
+        { "region child presses both answers", "DE", "", "CountryCode=DE EUROPLAYER=1 AGEGROUP=2 NPA=1", "non-personalised, child-directed" },
+        { "region player with saved answers continues", "", RegionAnswered + " NPA=1", RegionAnswered + " NPA=1", "non-personalised" },
+        { "outside adult", "US", "", "CountryCode=US EUROPLAYER=0 FIRSTTIME=1", "personalised" },
+        { "lookup failed", "", "", "", "non-personalised" },
+        { "location scene offline", "", RegionAnswered + " NPA=1", RegionAnswered + " NPA=1", "" },
+        { "location scene with a typed code", "", RegionAnswered + " NPA=1", RegionAnswered + " NPA=1", "" },
+        { "settings change", "", RegionAnswered + " NPA=0", "CountryCode=DE EUROPLAYER=1 12AGEENABLED=1 13AGEENABLED=1 16AGEENABLED=1 AGEGROUP=4 NPA=1", "" },
+        { "settings withdraw outside the region", "", "CountryCode=US EUROPLAYER=0 FIRSTTIME=1",
+            "CountryCode=US EUROPLAYER=0 FIRSTTIME=1 12AGEENABLED=1 13AGEENABLED=1 16AGEENABLED=1 AGEGROUP=4 NPA=1", "non-personalised" },
+    };
 
-        var yes = rig.Widget<UiButton>("Yes, personalise my ads");
-        rig.Click(yes);
-        Assert.False(rig.World.Store.HasKey("NPA"));
-        Assert.Equal("intro", rig.World.SceneName);
+    [Theory]
+    [MemberData(nameof(Paths))]
+    public void Each_path_stores_only_what_the_player_chose_and_the_first_ad_follows_it(string path, string country, string before, string after, string served)
+    {
+        using var server = LocalHttpServer.Answering(country.Length > 0 ? Reply(country) : "");
+        using var rig = new FlowRig(country.Length > 0 ? server.Site : OfflineSettings.NoService);
+        Preset(rig.World.Store, before);
 
-        rig.Click(rig.Widget<UiToggle>("Age 13"));
-        Assert.Equal(1, rig.World.Store.GetInt("13AGEENABLED"));
-        rig.Click(rig.Widget<UiButton>("Accept"));
-        Assert.Equal(3, rig.World.Store.GetInt("AGEGROUP"));
-        Assert.True(yes.interactable);
-        rig.Click(yes);
-        Assert.Equal("Loader", rig.World.SceneName);
-
-        rig.Step();
-        Assert.StartsWith("Saved: age group 3 (13 to 16); personalised ads allowed.", rig.Widget<UiText>("Answers").text, StringComparison.Ordinal);
-        rig.Click(rig.Widget<UiButton>("Start playing"));
-        Assert.Equal("Menu", rig.World.SceneName);
-
-        const string answered = "CountryCode=DE EUROPLAYER=1 13AGEENABLED=1 AGEGROUP=3 NPA=0";
-        Assert.Equal(new[]
+        switch (path)
         {
-            "build intro: ",
-            "intro/GDPRPanel on: CountryCode=DE EUROPLAYER=1",
-            "build Loader: " + answered,
-            "Loader/Region Panel on: " + answered,
-            "Loader/AdManager on: " + answered,
-            "build Menu: " + answered,
-        }, rig.Story);
-        Assert.Equal(1, server.Requests);
-        Assert.Equal((1, 1), (Count(rig, "Requesting Interstitial ad."), Count(rig, "MyRequestAnAdCalled")));
-        Assert.NotNull(MyAdServiceControllerv8.Instance);
-        Assert.Null(rig.World.FindComponent<CountryDetection>(includeInactive: true));
-        Assert.Equal(3, new KeyValueStore(rig.StorePath, new Log()).GetInt("AGEGROUP"));
+            case "region adult says yes":
+            case "region adult says no":
+                OpenPanel(rig);
+                rig.Click(rig.Widget<UiToggle>("Age 13"));
+                rig.Click(rig.Widget<UiToggle>("Age 16"));
+                rig.Click(rig.Widget<UiButton>("Accept"));
+                rig.Click(rig.Widget<UiButton>(path.EndsWith("yes", StringComparison.Ordinal) ? "Yes, personalise my ads" : "No, non-personalised ads only"));
+                break;
+            case "region child presses both answers":
+                OpenPanel(rig);
+                BirthDate(rig, DateTime.Now.Year - 12, DateTime.Now.Month);
+                rig.Click(rig.Widget<UiButton>("Use my birth date"));
+                Assert.Contains("EDAD FINAL: 12", rig.Messages);
+                var yes = rig.Widget<UiButton>("Yes, personalise my ads");
+                Assert.False(yes.interactable);
+                Assert.Equal(ConsentPanelFlow.ChildReason, rig.Widget<UiText>("Child reason").text);
+                rig.Click(yes);
+                Assert.Equal(("intro", false), (rig.World.SceneName, rig.World.Store.HasKey("NPA")));
+                rig.Click(rig.Widget<UiButton>("No, non-personalised ads only"));
+                break;
+            case "region player with saved answers continues":
+                rig.Start("intro");
+                Assert.True(rig.StepUntil(() => rig.Object("GDPRPanel").ActiveSelf));
+                rig.Step();
+                Assert.False(rig.Object("Questions").ActiveSelf);
+                Assert.Equal("Saved: age group 4 (17 or older); non-personalised ads only.", rig.Widget<UiText>("Saved answers").text);
+                rig.Click(rig.Widget<UiButton>("Continue"));
+                break;
+            case "outside adult":
+            case "lookup failed":
+                rig.Start("intro");
+                break;
+            case "location scene offline":
+                rig.Start("location");
+                Assert.True(rig.StepUntil(() => rig.World.FindComponent<CountryDetection>()!.done));
+                break;
+            case "location scene with a typed code":
+                rig.Start("location");
+                var detection = rig.World.FindComponent<CountryDetection>()!;
+                Assert.True(rig.StepUntil(() => detection.done));
+                rig.ClickAt(new Vector2(10 + 28, 10 + 21));
+                rig.Step(); // the field takes the focus
+                rig.Type("US");
+                rig.Type("", KeyCode.Return);
+                Assert.True(rig.StepUntil(() => detection.done && detection.countryCode == "US"));
+                break;
+            case "settings change":
+                rig.Start("settings");
+                rig.Step();
+                Assert.True(rig.Widget<UiToggle>("Personalised").isOn);
+                rig.Click(rig.Widget<UiToggle>("Non-personalised"));
+                Assert.Equal(before, rig.Snapshot()); // nothing is stored before Save
+                rig.Click(rig.Widget<UiButton>("Save my answers"));
+                Assert.Equal("Saved: age group 4 (17 or older); non-personalised ads only.", rig.Widget<UiText>("Saved").text);
+                break;
+            case "settings withdraw outside the region":
+                rig.Start("settings");
+                rig.Step();
+                Assert.True(rig.Object("WORLDPanel").ActiveSelf);
+                rig.Click(rig.Widget<UiToggle>("Age 17 or older"));
+                rig.Click(rig.Widget<UiToggle>("Non-personalised"));
+                rig.Click(rig.Widget<UiButton>("Save my answers"));
+                rig.Click(rig.Widget<UiButton>("Back to the menu"));
+                break;
+        }
+
+        if (served.Length > 0) Assert.True(rig.StepUntil(() => rig.InterstitialKinds().Count > 0), "no ad was asked for");
+        else for (var i = 0; i < 30; i++) rig.Step();
+        Assert.Equal(after, rig.Snapshot());
+        Assert.Equal(served.Length > 0 ? new[] { served } : Array.Empty<string>(), rig.InterstitialKinds());
+        if (served.Length > 0)
+        {
+            Assert.True(rig.StepUntil(() => rig.World.SceneName == "Menu"));
+            Assert.NotNull(MyAdServiceControllerv8.Instance);
+        }
+        Assert.Equal(after, Saved(rig));
     }
 
     [Fact]
-    public void A_region_player_may_give_a_birth_date_and_refuse_personalised_ads()
+    public void The_consent_panel_starts_with_nothing_ticked_equal_answers_no_birth_year_and_no_debug_text()
     {
         using var server = LocalHttpServer.Answering(Reply("FR"));
         using var rig = new FlowRig(server.Site);
-        rig.Start("intro");
-        Assert.True(rig.StepUntil(() => rig.Object("GDPRPanel").ActiveSelf));
+        OpenPanel(rig);
 
-        var plus = rig.Widget<UiButton>("+");
-        rig.Click(plus);
-        rig.Click(plus);
-        Assert.Equal((DateTime.Now.Year - 10).ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Widget<UiText>("Year").text);
+        Assert.All(rig.World.FindComponents<UiToggle>(), t => Assert.False(t.isOn, t.SceneObject.Name + " is ticked"));
+        Assert.Equal(BirthDateEntry.YearUnset, rig.Widget<UiText>("Year").text);
+        Assert.Equal(BirthDateEntry.MonthPrompt, rig.Widget<UiDropdown>("Month").captionText);
+        var yes = rig.Widget<UiButton>("Yes, personalise my ads");
+        var no = rig.Widget<UiButton>("No, non-personalised ads only");
+        Assert.Equal((yes.rect.width, yes.rect.height, yes.color, yes.textColor, yes.fontSize), (no.rect.width, no.rect.height, no.color, no.textColor, no.fontSize));
+        Assert.False(yes.interactable || no.interactable);
+        Assert.DoesNotContain(rig.World.FindComponents<UiText>(), t => t.text.Contains("AGEENABLED", StringComparison.Ordinal) || t.text.StartsWith("12 ", StringComparison.Ordinal));
+
+        // The birth date button with nothing chosen stores nothing and says what is missing.
         rig.Click(rig.Widget<UiButton>("Use my birth date"));
-        Assert.Equal((DateTime.Now.Year - 10, 1), (rig.World.Globals.GetInt("Global_Year"), rig.World.Globals.GetInt("Global_Months")));
-        Assert.Contains("EDAD FINAL: 10", rig.Messages);
-        Assert.Equal(2, rig.World.Store.GetInt("AGEGROUP"));
+        Assert.Equal(ConsentPanelFlow.ChooseBirthDate, rig.Widget<UiText>("Age status").text);
+        Assert.Equal("CountryCode=FR EUROPLAYER=1", rig.Snapshot());
 
-        rig.Click(rig.Widget<UiButton>("No, non-personalised ads only"));
-        Assert.Equal(("Loader", 1), (rig.World.SceneName, rig.World.Store.GetInt("NPA")));
-        rig.Step();
-        Assert.StartsWith("Saved: age group 2 (10 to 12); non-personalised ads only.", rig.Widget<UiText>("Answers").text, StringComparison.Ordinal);
+        // The toggle's flag lines are diagnostics in the log.
+        rig.Click(rig.Widget<UiToggle>("Age 12"));
+        Assert.Contains("12 0", rig.Messages);
+        Assert.Contains("New Value : 12AGEENABLED 1", rig.Messages);
     }
 
     [Fact]
-    public void A_player_outside_the_region_goes_straight_to_the_menu_where_advertising_starts()
-    {
-        using var server = LocalHttpServer.Answering(Reply("US"));
-        using var rig = new FlowRig(server.Site);
-        rig.Start("intro");
-        Assert.True(rig.StepUntil(() => rig.World.SceneName == "Menu"));
-
-        Assert.Equal(new[]
-        {
-            "build intro: ",
-            "build Menu: CountryCode=US EUROPLAYER=0 FIRSTTIME=1",
-            "Menu/AdManager on: CountryCode=US EUROPLAYER=0 FIRSTTIME=1 NPA=0",
-        }, rig.Story);
-        Assert.Equal((1, 1), (Count(rig, "Requesting Interstitial ad."), Count(rig, "MyRequestAnAdCalled")));
-        var controller = MyAdServiceControllerv8.Instance;
-        Assert.True(controller!.SceneObject.KeepAcrossScenes);
-
-        // Later visits of the menu leave the running advertising alone.
-        var checks = Count(rig, "Locate: Current Location, allowed to load saved location");
-        rig.World.LoadScene("settings");
-        rig.Step();
-        rig.World.LoadScene("Menu");
-        rig.Step();
-        Assert.Equal(checks + 1, Count(rig, "Locate: Current Location, allowed to load saved location"));
-        Assert.Same(controller, MyAdServiceControllerv8.Instance);
-        Assert.Equal(1, Count(rig, "MyRequestAnAdCalled"));
-        Assert.Equal(1, server.Requests);
-    }
-
-    [Fact]
-    public void With_no_location_service_the_intro_fails_to_XX_and_the_menu_still_starts_advertising()
+    public void Change_on_the_summary_shows_the_questions_with_the_saved_age_counted_as_answered()
     {
         using var rig = new FlowRig(OfflineSettings.NoService);
+        Preset(rig.World.Store, "CountryCode=DE EUROPLAYER=1 AGEGROUP=3 NPA=0");
         rig.Start("intro");
-        Assert.True(rig.StepUntil(() => rig.World.SceneName == "Menu"));
+        rig.Step();
+        rig.Click(rig.Widget<UiButton>("Change"));
 
-        var first = rig.Log.Entries.TakeWhile(e => e.Message != "Scene loaded: Menu").ToArray();
-        Assert.Equal("Locate: Current Location, allowed to load saved location", first[0].Message);
-        Assert.Contains(first, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Cannot connect", StringComparison.Ordinal));
-        Assert.Contains("CountryDetection.Locate: Could not locate. - XX, Unknown, Unknown", first.Select(e => e.Message));
-        Assert.Equal("build Menu: EUROPLAYER=0 FIRSTTIME=1", rig.Story[1]);
-
-        // The menu's own check finds nothing either and treats the player as outside the region.
-        Assert.True(rig.StepUntil(() => rig.World.Store.HasKey("NPA")));
-        Assert.Equal(("EUROPLAYER=0 FIRSTTIME=1 NPA=0", 1), (rig.Snapshot(), Count(rig, "MyRequestAnAdCalled")));
-        Assert.DoesNotContain(rig.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.True(rig.Object("Questions").ActiveSelf);
+        Assert.False(rig.Object("Summary").ActiveSelf);
+        Assert.True(rig.Widget<UiButton>("Yes, personalise my ads").interactable);
+        rig.Click(rig.Widget<UiButton>("No, non-personalised ads only"));
+        Assert.Equal(("Loader", 1), (rig.World.SceneName, rig.World.Store.GetInt("NPA")));
     }
 
     [Fact]
@@ -149,13 +188,14 @@ public class FlowTests
         rig.Click(rig.Widget<UiButton>("Answer them now"));
         Assert.Equal("intro", rig.World.SceneName);
         Assert.True(rig.Object("GDPRPanel").ActiveSelf);
+        Assert.True(rig.Object("Questions").ActiveSelf);
         Assert.Equal(0, server.Requests);
     }
 
     [Theory]
     [InlineData(null, null)]
     [InlineData(3, null)]    // the age question answered, the panel left before the ad question
-    [InlineData(null, 0)]    // only the ads toggle touched
+    [InlineData(null, 0)]    // only an ad answer, from an older version of the panel
     public void A_region_player_without_both_answers_is_led_back_to_the_questions_at_the_loader_and_gets_no_ads(int? ageGroup, int? npa)
     {
         using var rig = new FlowRig(OfflineSettings.NoService);
@@ -166,15 +206,13 @@ public class FlowTests
         rig.Start("Loader");
         rig.Step();
 
-        Assert.True(rig.Object("Unanswered").ActiveInHierarchy);
-        Assert.False(rig.Object("Answered").ActiveInHierarchy);
-        // The panel's start operation refuses as well, whoever calls it.
-        rig.World.FindComponent<Roamer.Scenes.Privacy.AdStartFlow>()!.StartAdsAndContinue();
+        Assert.True(rig.Object("Region Panel").ActiveSelf);
+        // The start operation refuses as well, whoever calls it.
+        rig.World.FindComponent<AdStartFlow>()!.StartAds();
         Assert.Contains("Loader: the privacy questions have not been answered, so no ads are started.", rig.Messages);
         for (var i = 0; i < 60; i++) rig.Step();
         Assert.Equal("Loader", rig.World.SceneName);
         Assert.Null(MyAdServiceControllerv8.Instance);
-        Assert.DoesNotContain(rig.Story, s => s.StartsWith("Loader/AdManager on", StringComparison.Ordinal));
         Assert.Equal(0, Count(rig, "MyRequestAnAdCalled"));
 
         rig.Click(rig.Widget<UiButton>("Answer them now"));
@@ -193,46 +231,69 @@ public class FlowTests
 
         rig.Click(rig.Widget<UiButton>("Play without ads"));
         Assert.Equal("Menu", rig.World.SceneName);
-        Assert.True(rig.Object(Roamer.Scenes.Privacy.AdStart.MenuBarName).ActiveSelf);
+        Assert.True(rig.Object(AdStart.MenuBarName).ActiveSelf);
         Assert.Null(MyAdServiceControllerv8.Instance);
         Assert.Equal(0, Count(rig, "MyRequestAnAdCalled"));
     }
 
-    [Theory]
-    [InlineData("DE", "GDPRPanel", "WORLDPanel")]
-    [InlineData("US", "WORLDPanel", "GDPRPanel")]
-    public void The_settings_screen_shows_the_panel_for_the_saved_region_on_arrival_and_on_each_check(string code, string shown, string hidden)
+    [Fact]
+    public void An_outside_player_keeps_one_ad_service_across_later_menu_visits()
     {
-        using var rig = new FlowRig(OfflineSettings.NoService);
-        rig.World.Store.SetString("CountryCode", code);
-        rig.Start("settings");
-        rig.Step();
+        using var server = LocalHttpServer.Answering(Reply("US"));
+        using var rig = new FlowRig(server.Site);
+        rig.Start("intro");
+        Assert.True(rig.StepUntil(() => rig.World.SceneName == "Menu" && MyAdServiceControllerv8.Instance != null));
+        var controller = MyAdServiceControllerv8.Instance;
+        Assert.True(controller!.SceneObject.KeepAcrossScenes);
 
-        for (var press = 0; press < 2; press++)
-        {
-            Assert.True(rig.Object(shown).ActiveSelf);
-            Assert.False(rig.Object(hidden).ActiveSelf);
-            rig.Click(rig.Widget<UiButton>("Check my region"));
-        }
-        Assert.Contains("Playing from " + new CountryData().GetCountryName(code) + " (" + code + ")", rig.Widget<UiText>("Where").text, StringComparison.Ordinal);
-        Assert.Equal("CountryCode=" + code, rig.Snapshot());
+        rig.World.LoadScene("settings");
+        rig.Step();
+        rig.World.LoadScene("Menu");
+        rig.Step();
+        Assert.Same(controller, MyAdServiceControllerv8.Instance);
+        Assert.Equal(1, Count(rig, "MyRequestAnAdCalled"));
+        Assert.Equal(1, server.Requests);
     }
 
-    [Fact]
-    public void The_settings_screen_saves_a_changed_age_and_ad_choice()
+    /// <summary>Starts the intro and waits for the consent panel's questions.</summary>
+    private static void OpenPanel(FlowRig rig)
     {
-        using var rig = new FlowRig(OfflineSettings.NoService);
-        rig.World.Store.SetString("CountryCode", "IE");
-        rig.World.Store.SetInt("AGEGROUP", 2);
-        rig.Start("settings");
+        rig.Start("intro");
+        Assert.True(rig.StepUntil(() => rig.Object("GDPRPanel").ActiveSelf));
         rig.Step();
+        Assert.True(rig.Object("Questions").ActiveSelf);
+    }
 
-        rig.Click(rig.Widget<UiToggle>("Age 16"));
-        rig.Click(rig.Widget<UiToggle>("Personalised ads"));
-        rig.Click(rig.Widget<UiButton>("Save my answers"));
+    /// <summary>The birth year by the slider's far end and the − button, the month from its list.</summary>
+    private static void BirthDate(FlowRig rig, int year, int month)
+    {
+        var slider = rig.Widget<UiSlider>("Year slider");
+        rig.ClickAt(new Vector2(slider.rect.xMax - 1, slider.rect.center.Y));
+        var minus = rig.Widget<UiButton>("-");
+        var text = rig.Widget<UiText>("Year");
+        for (var i = 0; i < 200 && text.text != year.ToString(CultureInfo.InvariantCulture); i++) rig.Click(minus);
+        Assert.Equal(year.ToString(CultureInfo.InvariantCulture), text.text);
+        var list = rig.Widget<UiDropdown>("Month");
+        rig.Click(list);
+        rig.ClickAt(list.ItemRect(month).center);
+        Assert.Equal(month, list.value);
+    }
 
-        Assert.Equal("CountryCode=IE 16AGEENABLED=1 AGEGROUP=4 NPA=1", rig.Snapshot());
-        Assert.Equal(new[] { "ACCEPT BUTTON=>AGEGROUP4", "ACCEPT BUTTON=>NPA1" }, rig.Messages.Where(m => m.StartsWith("ACCEPT", StringComparison.Ordinal)));
-        Assert.Equal("Saved: age group 4 (17 or older); non-personalised ads only.", rig.Widget<UiText>("Saved").text);
+    private static void Preset(KeyValueStore store, string keys)
+    {
+        foreach (var pair in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var (key, value) = (pair[..pair.IndexOf('=')], pair[(pair.IndexOf('=') + 1)..]);
+            if (key == "CountryCode") store.SetString(key, value);
+            else store.SetInt(key, int.Parse(value, CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>The keys as a fresh start would read them from the store file.</summary>
+    private static string Saved(FlowRig rig)
+    {
+        rig.World.Store.Save();
+        var file = new KeyValueStore(rig.StorePath, new Roamer.Engine.Core.Log());
+        return string.Join(' ', FlowRig.Keys.Where(file.HasKey).Select(k => k + "=" + (k == "CountryCode" ? file.GetString(k) : file.GetInt(k).ToString(CultureInfo.InvariantCulture))));
     }
 }

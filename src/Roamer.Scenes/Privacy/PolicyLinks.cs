@@ -1,0 +1,34 @@
+using Roamer.Engine.Core;
+using Roamer.Engine.Math;
+using Roamer.Game.Privacy;
+
+namespace Roamer.Scenes.Privacy;
+
+/// <summary>The "Read more" row of the privacy screens: each button opens one of the game's own pages in the page view.</summary>
+public static class PolicyLinks
+{
+    public const float Width = 180f;
+    public const float Gap = 10f;
+
+    /// <summary>
+    /// Five link buttons from (x, y); the privacy policy's web copy opens through
+    /// <paramref name="privacy"/>. The page view is built after the screen (so it lies on top), hence a getter.
+    /// </summary>
+    public static void Row(PrivacyUi ui, SceneObject parent, Func<PolicyPageView> view, float x, float y, Func<bool> privacy)
+    {
+        var pages = parent.AddComponent(new NewOpenURL());
+        (string Label, PolicyPage Page, Func<bool> Open)[] links =
+        {
+            ("Privacy policy", PolicyPage.Privacy, privacy),
+            ("Age of consent", PolicyPage.AgeOfConsent, pages.OpenAgeConsentURLNow),
+            ("Terms of use", PolicyPage.Terms, pages.OpenEulaURLNow),
+            ("Ad partner's privacy", PolicyPage.AdPartner, pages.AdPartnerPPURLNow),
+            ("Engine's privacy", PolicyPage.Engine, pages.EnginePPURLNow),
+        };
+        for (var i = 0; i < links.Length; i++)
+        {
+            var (label, page, open) = links[i];
+            ui.Link(parent, label, new Rect(x + i * (Width + Gap), y, Width, 30), () => view().Open(page, open));
+        }
+    }
+}

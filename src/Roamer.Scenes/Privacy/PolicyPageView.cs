@@ -1,0 +1,149 @@
+using System.Globalization;
+using Roamer.Engine.Core;
+using Roamer.Engine.Gui;
+using Roamer.Engine.Math;
+using Roamer.Engine.Rendering;
+using Roamer.Engine.Ui;
+using Roamer.Game.Privacy;
+
+namespace Roamer.Scenes.Privacy;
+
+/// <summary>
+/// A page of the game's own (privacy policy, terms, notes) over the screen's card, read in
+/// the game: the text scrolls with the wheel or the two buttons. Its web copy opens in the
+/// browser only when the settings name an http or https site, and the page says on screen
+/// when there is none or the browser could not be opened.
+/// </summary>
+public sealed class PolicyPageView : Component
+{
+    public const int BodyFont = 16;
+    public const int VisibleLines = 23;
+    public const float BodyWidth = 940f;
+    public const int WheelLines = 3;
+    public const string NoAddress = "No web address is set for this page in this build, so it is shown only here.";
+
+    public UiText? title;
+    public UiText? body;
+    public UiText? position;
+    public UiText? linkStatus;
+
+    private readonly List<string> _lines = new();
+    private PolicyPage? _page;
+    private Func<bool>? _openLink;
+    private int _top;
+
+    public PolicyPage? Page => _page;
+
+    public int TopLine => _top;
+
+    public IReadOnlyList<string> Lines => _lines;
+
+    /// <summary>Shows a page from its first line; <paramref name="openLink"/> opens its web copy.</summary>
+    public void Open(PolicyPage page, Func<bool> openLink)
+    {
+        _page = page;
+        _openLink = openLink;
+        _top = 0;
+        Wrap(ReadText(page));
+        if (title.IsAlive()) title!.text = page.Title;
+        if (linkStatus.IsAlive()) linkStatus!.text = "";
+        SceneObject.SetActive(true);
+        Render();
+    }
+
+    public void Close() => SceneObject.SetActive(false);
+
+    public void Scroll(int lines)
+    {
+        var last = System.Math.Max(0, _lines.Count - VisibleLines);
+        _top = System.Math.Clamp(_top + lines, 0, last);
+        Render();
+    }
+
+    /// <summary>The web copy: opened when a site is set and the browser answers; otherwise the page says why not.</summary>
+    public void OpenInBrowser()
+    {
+        if (_page == null) return;
+        var address = _page.Address(World.App.Settings);
+        string message;
+        if (!PrivacySettings.IsWebAddress(address))
+        {
+            Log.Info("PolicyPageView: no web address is set for " + _page.Title + ".");
+            message = NoAddress;
+        }
+        else if (_openLink != null && _openLink()) message = "Opened " + address + " in your browser.";
+        else message = "Your browser could not be opened for " + address + ".";
+        if (linkStatus.IsAlive()) linkStatus!.text = message;
+    }
+
+    protected override void OnUpdate()
+    {
+        var wheel = Input.GetAxis("Mouse ScrollWheel");
+        if (wheel > 0f) Scroll(-WheelLines);
+        else if (wheel < 0f) Scroll(WheelLines);
+    }
+
+    private string ReadText(PolicyPage page)
+    {
+        var file = Engine.Rendering.Resources.FileUnder(World.Resources.AssetsRoot, page.Asset, ".txt");
+        try
+        {
+            if (file != null) return File.ReadAllText(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("PolicyPageView: " + page.Asset + ".txt could not be read: " + ex.Message);
+            return "This page could not be read from the game's files.";
+        }
+        Log.Warning("PolicyPageView: " + page.Asset + ".txt is missing from the game's files.");
+        return "This page is missing from the game's files.";
+    }
+
+    /// <summary>Wraps each paragraph to the body's width, with a blank line between paragraphs.</summary>
+    private void Wrap(string text)
+    {
+        _lines.Clear();
+        var wrapped = new List<string>();
+        foreach (var paragraph in text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
+        {
+            TextLayout.Lines(paragraph, BodyFont, BodyWidth, true, wrapped);
+            if (wrapped.Count == 0) wrapped.Add("");
+            _lines.AddRange(wrapped);
+        }
+        while (_lines.Count > 0 && _lines[^1].Length == 0) _lines.RemoveAt(_lines.Count - 1);
+    }
+
+    private void Render()
+    {
+        var shown = _lines.Skip(_top).Take(VisibleLines).ToArray();
+        if (body.IsAlive()) body!.text = string.Join("\n", shown);
+        if (!position.IsAlive()) return;
+        position!.text = _lines.Count <= VisibleLines
+            ? "The whole page is shown."
+            : string.Format(CultureInfo.InvariantCulture, "Lines {0} to {1} of {2}. Scroll with the mouse wheel or the buttons.",
+                _top + 1, _top + shown.Length, _lines.Count);
+    }
+
+    /// <summary>Builds the page over the screen's card (hidden until opened).</summary>
+    public static PolicyPageView Build(PrivacyUi ui, Rect card, SceneObject? parent = null)
+    {
+        float left = card.x + 30, top = card.y;
+        var page = ui.Panel("Policy Page", card, parent);
+        var view = page.AddComponent(new PolicyPageView());
+        view.title = ui.Heading1(page, new Rect(left, top + 18, BodyWidth, 40), "");
+        var lineHeight = TextLayout.LineHeight(BodyFont);
+        var b = ui.Text(page, "Page text", new Rect(left, top + 70, BodyWidth, VisibleLines * lineHeight + 4), "", BodyFont);
+        b.wordWrap = false;
+        view.body = b;
+        var y = top + 70 + VisibleLines * lineHeight + 12;
+        view.position = ui.Text(page, "Page position", new Rect(left, y, BodyWidth, 22), "", 14, PrivacyUi.SoftInk);
+        y += 30;
+        ui.Button(page, "Scroll up", new Rect(left, y, 150, 40), () => view.Scroll(-(VisibleLines - 2)), 16, main: false);
+        ui.Button(page, "Scroll down", new Rect(left + 160, y, 150, 40), () => view.Scroll(VisibleLines - 2), 16, main: false);
+        ui.Button(page, "Open in browser", new Rect(left + 330, y, 220, 40), view.OpenInBrowser, 16, main: false);
+        ui.Button(page, "Back", new Rect(left + BodyWidth - 180, y, 180, 40), view.Close, 17);
+        view.linkStatus = ui.Text(page, "Link status", new Rect(left, y + 48, BodyWidth, 24), "", 15, PrivacyUi.Heading);
+        page.SetActive(false);
+        return view;
+    }
+}
