@@ -34,6 +34,9 @@ public sealed class DeviceInput
 
     public KeyBindings Bindings { get; }
 
+    /// <summary>Keys and mouse buttons, queued so that no tap is lost between frames.</summary>
+    public DeviceButtons Buttons { get; } = new();
+
     /// <summary>Mouse and keys as fingers, so touch scenes can be played at the desk.</summary>
     public TouchEmulation Touch { get; } = new();
 
@@ -42,10 +45,10 @@ public sealed class DeviceInput
         into.ScreenWidth = screenWidth;
         into.ScreenHeight = screenHeight;
 
-        bool left = KeyMap.IsDown(Bindings, GameAction.MoveLeft);
-        bool right = KeyMap.IsDown(Bindings, GameAction.MoveRight);
-        bool down = KeyMap.IsDown(Bindings, GameAction.MoveBack);
-        bool up = KeyMap.IsDown(Bindings, GameAction.MoveForward);
+        bool left = KeyMap.IsDown(Buttons, Bindings, GameAction.MoveLeft);
+        bool right = KeyMap.IsDown(Buttons, Bindings, GameAction.MoveRight);
+        bool down = KeyMap.IsDown(Buttons, Bindings, GameAction.MoveBack);
+        bool up = KeyMap.IsDown(Buttons, Bindings, GameAction.MoveForward);
         _horizontal = AxisRamp.Step(_horizontal, AxisRamp.Target(left, right), dt);
         _vertical = AxisRamp.Step(_vertical, AxisRamp.Target(down, up), dt);
         into.Horizontal = _horizontal;
@@ -57,7 +60,7 @@ public sealed class DeviceInput
         var delta = _cursorWasIn && cursorIn ? Raylib.GetMouseDelta() : Vector2.Zero;
         _cursorWasIn = cursorIn;
         var look = new Vector2(delta.X, -delta.Y);
-        bool jump = KeyMap.IsDown(Bindings, GameAction.Jump);
+        bool jump = KeyMap.IsDown(Buttons, Bindings, GameAction.Jump);
         if (Raylib.IsGamepadAvailable(0))
         {
             var move = StickDeadZone.Apply(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
@@ -73,9 +76,9 @@ public sealed class DeviceInput
         into.Jump = jump;
 
         var pointer = new Vector2(Raylib.GetMouseX(), screenHeight - Raylib.GetMouseY());
-        into.Fire1 = Raylib.IsMouseButtonDown(MouseButton.Left);
-        into.Fire2 = Raylib.IsMouseButtonDown(MouseButton.Right);
-        into.Fire3 = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        into.Fire1 = Buttons.IsDown(MouseButton.Left);
+        into.Fire2 = Buttons.IsDown(MouseButton.Right);
+        into.Fire3 = Buttons.IsDown(MouseButton.Middle);
         into.Pointer = pointer;
         // "+ 0f" turns a negative zero into zero, so that a recorded session reads back exactly.
         into.MouseX = look.X * MouseAxisPerPixel + 0f;
@@ -97,7 +100,7 @@ public sealed class DeviceInput
         Mouse = pointer,
         LeftButton = into.Fire1,
         RightButton = into.Fire2,
-        Control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl),
+        Control = Buttons.IsDown(KeyboardKey.LeftControl) || Buttons.IsDown(KeyboardKey.RightControl),
         W = Slot(GameAction.MoveForward, 0),
         A = Slot(GameAction.MoveLeft, 0),
         S = Slot(GameAction.MoveBack, 0),
@@ -126,13 +129,13 @@ public sealed class DeviceInput
     private bool Slot(GameAction action, int slot)
     {
         var key = KeyMap.ToDevice(Bindings.Get(action, slot));
-        return key != KeyboardKey.Null && Raylib.IsKeyDown(key);
+        return key != KeyboardKey.Null && Buttons.IsDown(key);
     }
 
     private void ReadKeys(InputSnapshot into)
     {
         foreach (var (device, game) in KeyMap.Keys)
-            if (Raylib.IsKeyPressed(device) || (KeyMap.Repeats(game) && Raylib.IsKeyPressedRepeat(device)))
+            if (Buttons.IsPressed(device) || (KeyMap.Repeats(game) && Raylib.IsKeyPressedRepeat(device)))
                 into.KeysDown.Add(game);
 
         _typed.Clear();

@@ -20,24 +20,24 @@ public static class KeyMap
     /// <summary>The device key of a game key; Null for none.</summary>
     public static KeyboardKey ToDevice(KeyCode key) => ToDeviceKey.TryGetValue(key, out var k) ? k : KeyboardKey.Null;
 
-    /// <summary>Held right now: any key bound to the action.</summary>
-    public static bool IsDown(KeyBindings bindings, GameAction action)
+    /// <summary>Held this frame: any key bound to the action.</summary>
+    public static bool IsDown(DeviceButtons keys, KeyBindings bindings, GameAction action)
     {
         for (var s = 0; s < KeyBindings.Slots; s++)
         {
             var key = ToDevice(bindings.Get(action, s));
-            if (key != KeyboardKey.Null && Raylib.IsKeyDown(key)) return true;
+            if (key != KeyboardKey.Null && keys.IsDown(key)) return true;
         }
         return false;
     }
 
     /// <summary>Pressed this frame: any key bound to the action.</summary>
-    public static bool IsPressed(KeyBindings bindings, GameAction action)
+    public static bool IsPressed(DeviceButtons keys, KeyBindings bindings, GameAction action)
     {
         for (var s = 0; s < KeyBindings.Slots; s++)
         {
             var key = ToDevice(bindings.Get(action, s));
-            if (key != KeyboardKey.Null && Raylib.IsKeyPressed(key)) return true;
+            if (key != KeyboardKey.Null && keys.IsPressed(key)) return true;
         }
         return false;
     }

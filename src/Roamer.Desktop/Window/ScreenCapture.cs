@@ -5,6 +5,25 @@ namespace Roamer.Desktop.Window;
 /// <summary>Writes what has been drawn so far this frame to a PNG file (call before the frame is shown).</summary>
 public static unsafe class ScreenCapture
 {
+    private static int _libraryShots;
+
+    /// <summary>
+    /// Where the window library's key events can't be held back from it, its built-in capture
+    /// key still writes "screenshotNNN.png" (numbered from 0) into the folder the game started
+    /// in. Call after each shown frame: when that key went down, the file it just wrote goes.
+    /// </summary>
+    public static void RemoveLibraryCapture(string startFolder, Roamer.Engine.Core.Log log)
+    {
+        if (!Raylib.IsKeyPressed(KeyboardKey.F12)) return;
+        var path = Path.Combine(startFolder, $"screenshot{_libraryShots:000}.png");
+        _libraryShots++;
+        try { File.Delete(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The window library's own screenshot '{path}' couldn't be removed: {ex.Message}");
+        }
+    }
+
     /// <summary>Null on success, else why it failed.</summary>
     public static string? SavePng(string path)
     {

@@ -24,6 +24,7 @@ public sealed class WindowHost : IDisposable
     private readonly LogConsole _console;
     private readonly MemoryLogSink _memory;
     private readonly Diagnostics _diagnostics;
+    private readonly string _startFolder = Directory.GetCurrentDirectory();
     private bool _debugLinesTaken;
     private readonly bool _fixedDt;
     private readonly AdOverlays _ads;
@@ -34,6 +35,7 @@ public sealed class WindowHost : IDisposable
     private FocusWatch _focus;
     private string _title = "";
     private bool _screenshotNow;
+    private volatile bool _stopAsked;
     private string _meter = "";
     private string _consoleHeader = "";
     private (KeyCode, bool) _consoleHeaderFor;
@@ -79,6 +81,13 @@ public sealed class WindowHost : IDisposable
         _audio = new AudioBridge(_world);
         _world.LoadSceneNow(_options.Scene ?? HostCommand.DefaultScene());
 
+        // Asked to stop (a logout, a test harness): end the frame as if quit, so the store,
+        // the window size and any recording are saved.
+        using var stop = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c =>
+        {
+            c.Cancel = true;
+            _stopAsked = true;
+        });
         long frames = 0;
         while (!Raylib.WindowShouldClose())
         {
@@ -89,7 +98,7 @@ public sealed class WindowHost : IDisposable
             _stepper.Step(FrameTime(), _snapshot, _adsTakeInput);
             frames++;
             TrackSize();
-            var last = (_options.Frames > 0 && frames >= _options.Frames) || _world.App.QuitRequested;
+            var last = (_options.Frames > 0 && frames >= _options.Frames) || _world.App.QuitRequested || _stopAsked;
             UpdateTitle();
             Draw(last);
             if (last) break;
@@ -138,6 +147,7 @@ public sealed class WindowHost : IDisposable
         }
         // Esc belongs to the game (its pause panel), never to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        _devices.Buttons.Attach(_world.Log);
         var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(rate > 0 ? rate : 60);
         return true;
@@ -146,16 +156,18 @@ public sealed class WindowHost : IDisposable
     private void HostKeys()
     {
         var keys = _devices.Bindings;
-        if (KeyMap.IsPressed(keys, GameAction.Console))
+        var buttons = _devices.Buttons;
+        buttons.BeginFrame();
+        if (KeyMap.IsPressed(buttons, keys, GameAction.Console))
         {
-            if (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift))
+            if (buttons.IsDown(KeyboardKey.LeftShift) || buttons.IsDown(KeyboardKey.RightShift))
             {
                 _diagnostics.ShowDebugLines = !_diagnostics.ShowDebugLines;
                 _console.Visible = true;
             }
             else _console.Toggle();
         }
-        if (KeyMap.IsPressed(keys, GameAction.FpsMeter)) _diagnostics.ShowFpsMeter = !_diagnostics.ShowFpsMeter;
+        if (KeyMap.IsPressed(buttons, keys, GameAction.FpsMeter)) _diagnostics.ShowFpsMeter = !_diagnostics.ShowFpsMeter;
         // The console's sink takes debug lines only while they are shown, so they never push
         // the rest out of its short memory unasked.
         if (_diagnostics.ShowDebugLines != _debugLinesTaken)
@@ -163,8 +175,8 @@ public sealed class WindowHost : IDisposable
             _debugLinesTaken = _diagnostics.ShowDebugLines;
             _world.Log.SetSinkLevel(_memory, _debugLinesTaken ? LogLevel.Debug : LogLevel.Info);
         }
-        if (KeyMap.IsPressed(keys, GameAction.Fullscreen)) Raylib.ToggleFullscreen();
-        if (KeyMap.IsPressed(keys, GameAction.Screenshot)) _screenshotNow = true;
+        if (KeyMap.IsPressed(buttons, keys, GameAction.Fullscreen)) Raylib.ToggleFullscreen();
+        if (KeyMap.IsPressed(buttons, keys, GameAction.Screenshot)) _screenshotNow = true;
     }
 
     private void ReadInput()
@@ -250,6 +262,7 @@ public sealed class WindowHost : IDisposable
             Save(Path.Combine(Directory.GetCurrentDirectory(), $"roamer-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"), failIsError: false);
         }
         Raylib.EndDrawing();
+        if (!_devices.Buttons.Queued) ScreenCapture.RemoveLibraryCapture(_startFolder, _world.Log);
     }
 
     /// <summary>The console's first line, made again only when the key or the debug switch changes.</summary>
