@@ -14,7 +14,7 @@ public class PressQueueTests
     [InlineData(new[] { "v", "", "^", "" }, "d D u .", "a held press lasts until its release")]
     [InlineData(new[] { "vv", "", "^^", "" }, "d D u .", "repeats and a doubled release change nothing")]
     [InlineData(new[] { "^", "" }, ". .", "a release never seen pressed is nothing")]
-    [InlineData(new[] { "v^", "v^", "" , "", ""}, "d u d u .", "taps on consecutive frames queue behind each other")]
+    [InlineData(new[] { "v^", "v^", "", "", "" }, "d u d u .", "taps on consecutive frames queue behind each other")]
     public void Each_press_and_release_gets_a_frame_of_its_own(string[] events, string expected, string why)
     {
         var q = new PressQueue(4);
