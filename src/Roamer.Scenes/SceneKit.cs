@@ -59,9 +59,9 @@ public static class SceneKit
     }
 
     /// <summary>
-    /// A character tagged "Player": capsule body with a character controller, a nose so its
-    /// facing shows, and an animator. Its pivot is at the feet; the body has the colour of the
-    /// hero chosen on the character screen.
+    /// A character tagged "Player": a capsule character controller carrying the hero's figure
+    /// (<see cref="Levels.CharacterFigure"/>) and its animator. Its pivot is at the feet; the
+    /// body has the colour of the hero chosen on the character screen.
     /// </summary>
     public static SceneObject Character(World world, Vector3 feet, string name = "Player")
     {
@@ -71,15 +71,7 @@ public static class SceneKit
         o.Transform.Position = feet;
         o.AddComponent(new CharacterController { center = new Vector3(0, 1, 0), radius = 0.5f, height = 2f });
         var model = o.CreateChild("Model");
-        var body = model.CreateChild("Body");
-        body.Transform.LocalPosition = new Vector3(0, 1, 0);
-        body.Transform.LocalScale = new Vector3(1f, 1f, 1f);
-        body.AddComponent(new Renderer { shape = Shape.Capsule, material = new Material(Ads.HeroChoice.Colour(world)) });
-        var nose = model.CreateChild("Nose");
-        nose.Transform.LocalPosition = new Vector3(0, 1.5f, 0.5f);
-        nose.Transform.LocalScale = new Vector3(0.3f, 0.3f, 0.4f);
-        nose.AddComponent(new Renderer { shape = Shape.Box, material = new Material(new Color(0.95f, 0.8f, 0.2f)) });
-        model.AddComponent(new Animator());
+        Levels.CharacterFigure.Build(model, Ads.HeroChoice.Colour(world));
         return o;
     }
 

@@ -22,6 +22,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private readonly LitShader _shader = new();
     private readonly SkyDome _sky = new();
+    private readonly ContactShadows _shadows = new();
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new(mipmaps: true);
     private readonly List<Renderer> _renderers = new();
@@ -68,6 +69,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         // The sky goes where nothing solid was drawn, before the see-through shapes blend over it.
         _sky.Draw(_meshes.ForShape(Shape.Sphere), eye, background);
+        DrawShadows(world);
         foreach (var item in _transparent)
         {
             // A see-through shape shows only its near side: its far faces would blend twice, and
@@ -85,6 +87,23 @@ public sealed unsafe class SceneRenderer : IDisposable
         _transparent.Clear();
         _poses.Clear();
         return true;
+    }
+
+    /// <summary>The soft patches under the characters, blended onto the floor before the see-through shapes.</summary>
+    private void DrawShadows(World world)
+    {
+        _shadows.Collect(world);
+        if (_shadows.Patches.Count == 0) return;
+        Rlgl.DisableBackfaceCulling();
+        _shader.SetUnlit(true);
+        _shader.SetTiling(0f);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.For(ContactShadows.Patch);
+        var plane = _meshes.ForShape(Shape.Plane);
+        foreach (var (model, alpha) in _shadows.Patches)
+        {
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(new Color(1f, 1f, 1f, alpha));
+            Raylib.DrawMesh(plane, _material, RenderMath.ToRaylib(model));
+        }
     }
 
     private void Collect(World world, Matrix4x4 view)

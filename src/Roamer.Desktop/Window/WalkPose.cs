@@ -3,18 +3,19 @@ using System.Numerics;
 namespace Roamer.Desktop.Window;
 
 /// <summary>
-/// How a character's body sways while its animator says it moves: a bob on every step, a
-/// side-to-side roll and a shoulder twist with each stride and a slight lean into the walk,
+/// How a character's whole figure sways while its animator says it moves (its arms and legs
+/// swing on their own joints): a bob on every step, a side-to-side roll and a shoulder twist
+/// with each stride and a slight lean into the walk,
 /// all about the animated object's own origin (the feet). At rest (motion 0) the pose is the
 /// identity.
 /// </summary>
 public static class WalkPose
 {
     /// <summary>Height of the bob at full motion, world units.</summary>
-    public const float Bob = 0.18f;
+    public const float Bob = 0.07f;
 
     /// <summary>Roll either side at full motion, degrees.</summary>
-    public const float Roll = 10f;
+    public const float Roll = 4f;
 
     /// <summary>Forward lean at full motion, degrees.</summary>
     public const float Lean = 8f;

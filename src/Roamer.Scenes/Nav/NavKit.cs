@@ -31,7 +31,6 @@ public static class NavKit
     public static void Maze(World world)
     {
         SceneKit.Ground(world, 2 * Half + 4, 2 * Half + 4);
-        LevelKit.Surround(world);
         Surroundings(world);
         LevelKit.Walls(world, Half, WallHeight);
         foreach (var (z, west, east) in CrossWalls)
@@ -64,8 +63,8 @@ public static class NavKit
     }
 
     /// <summary>
-    /// A character tagged "Player" walked by a navigation agent: the kit's capsule body with a
-    /// nose and an animator, and no character controller (the agent keeps it on the floor).
+    /// A character tagged "Player" walked by a navigation agent: the hero's figure and its
+    /// animator, and no character controller (the agent keeps it on the floor).
     /// Its pivot is at the feet, on the layer the scenes' clicks pass through.
     /// </summary>
     public static SceneObject Character(World world, Vector3 feet, string name = "Player")
@@ -76,14 +75,7 @@ public static class NavKit
         o.Transform.Position = feet;
         o.AddComponent(new NavMeshAgent());
         var model = o.CreateChild("Model");
-        var body = model.CreateChild("Body");
-        body.Transform.LocalPosition = new Vector3(0, 1, 0);
-        body.AddComponent(new Renderer { shape = Shape.Capsule, material = new Material(Ads.HeroChoice.Colour(world)) });
-        var nose = model.CreateChild("Nose");
-        nose.Transform.LocalPosition = new Vector3(0, 1.5f, 0.5f);
-        nose.Transform.LocalScale = new Vector3(0.3f, 0.3f, 0.4f);
-        nose.AddComponent(new Renderer { shape = Shape.Box, material = new Material(new Color(0.95f, 0.8f, 0.2f)) });
-        model.AddComponent(new Animator());
+        CharacterFigure.Build(model, Ads.HeroChoice.Colour(world));
         return o;
     }
 }
