@@ -23,5 +23,7 @@ public sealed class MenuScene : ISceneDefinition
         SceneKit.Box(world, "Crate", new Vector3(4, 0.75f, 2), new Vector3(1.5f, 1.5f, 1.5f), SceneKit.Wood, yaw: -15);
         world.CreateObject("Scene Menu").AddComponent(new SceneMenu());
         Privacy.AdStart.AddToMenu(world);
+        // Back from a play scene: the interstitial, paced and only where the privacy answers allow.
+        Ads.InterstitialPacer.AddToMenu(world);
     }
 }

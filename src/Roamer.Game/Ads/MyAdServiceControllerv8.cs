@@ -169,6 +169,9 @@ public sealed class MyAdServiceControllerv8 : Component
         });
     }
 
+    /// <summary>Whether <see cref="ShowInterstitialAd"/> would put an ad on screen now (the menu's pacing asks).</summary>
+    public bool IsInterstitialAdReady => interstitialAd is { } ad && ad.CanShowAd();
+
     public void ShowInterstitialAd()
     {
         var ad = interstitialAd;
