@@ -47,6 +47,7 @@ public sealed class World : IDisposable
         Log = new Log();
         if (options.LogSinks != null) foreach (var s in options.LogSinks) Log.AddSink(s);
         Time = new GameTime();
+        Clock = options.Clock ?? TimeProvider.System;
         Input = new InputState();
         InputSource = options.InputSource;
         Screen = new Screen();
@@ -74,6 +75,9 @@ public sealed class World : IDisposable
 
     public Log Log { get; }
     public GameTime Time { get; }
+
+    /// <summary>The wall clock (today's date, time of day), apart from the game clock so tests can set it.</summary>
+    public TimeProvider Clock { get; }
     public InputState Input { get; }
     public IInputSource? InputSource { get; set; }
     public Screen Screen { get; }

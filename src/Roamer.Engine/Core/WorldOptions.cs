@@ -18,4 +18,7 @@ public sealed class WorldOptions
     public string? AssetsRoot { get; set; }
     public TimeSpan? WebTimeout { get; set; }
     public int MaxResponseBytes { get; set; } = 256 * 1024;
+
+    /// <summary>The wall clock the game reads today's date from; null is the system's.</summary>
+    public TimeProvider? Clock { get; set; }
 }

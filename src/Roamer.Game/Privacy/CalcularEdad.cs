@@ -16,7 +16,7 @@ public class CalcularEdad : Engine.Core.Component
     /// <summary>Whole years since the birth month; a birthday in this month counts as reached.</summary>
     public void CalcularEdadHoy()
     {
-        var today = DateTime.Now;
+        var today = World.Clock.GetLocalNow();
         thisyear = today.Year;
         thismonth = today.Month;
         var birthYear = World.Globals.GetInt("Global_Year");

@@ -4,20 +4,14 @@ using Roamer.Engine.Input;
 namespace Roamer.Game.Tests.Camera;
 
 /// <summary>A world of a given screen size, stepped with empty input (or a new screen size).</summary>
-internal sealed class ScreenRig : IDisposable
+internal sealed class ScreenRig : WorldRig
 {
-    public readonly World World;
-    public readonly MemoryLogSink Log = new();
-
-    public ScreenRig(int width, int height, SceneCatalog? scenes = null)
+    public ScreenRig(int width, int height, SceneCatalog? scenes = null) : base(width, height, scenes)
     {
-        World = new World(new WorldOptions { ScreenWidth = width, ScreenHeight = height, LogSinks = new[] { Log }, Scenes = scenes });
     }
 
-    public void Step(int width = 0, int height = 0, float dt = 1f / 60f) =>
+    public void Step(int width = 0, int height = 0, float dt = Frame) =>
         World.Step(dt, new InputSnapshot { ScreenWidth = width, ScreenHeight = height });
 
-    public int Warnings(string text) => Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message == text);
-
-    public void Dispose() => World.Dispose();
+    public int Warnings(string text) => Count(LogLevel.Warning, text);
 }

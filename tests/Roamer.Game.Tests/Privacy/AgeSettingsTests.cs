@@ -192,6 +192,23 @@ public class AgeSettingsTests
         Assert.Equal(group, w.World.Store.GetInt("AGEGROUP"));
     }
 
+    [Theory]
+    [InlineData(2027, 1, 2017, 2, "9", 1)] // ten next month: still the youngest group
+    [InlineData(2026, 6, 2013, 7, "12", 2)] // thirteen next month: still a child
+    [InlineData(2026, 11, 2009, 12, "16", 3)] // seventeen in December, asked in November
+    [InlineData(2026, 12, 2010, 1, "16", 3)] // asked in December, this year's January birthday has passed
+    public void A_birthday_in_the_coming_month_is_not_yet_reached(int year, int month, int birthYear, int birthMonth, string age, int group)
+    {
+        using var w = new PrivacyTestWorld(clock: new ManualClock(new DateTime(year, month, 15, 12, 0, 0)));
+        w.World.Globals.SetInt("Global_Year", birthYear);
+        w.World.Globals.SetInt("Global_Months", birthMonth);
+
+        Calculator(w).CalcularEdadHoy();
+
+        Assert.Equal("EDAD FINAL: " + age, w.Messages[2]);
+        Assert.Equal(group, w.World.Store.GetInt("AGEGROUP"));
+    }
+
     private static CalcularEdad Calculator(PrivacyTestWorld w)
     {
         CalcularEdad calc = null!;

@@ -6,7 +6,7 @@ namespace Roamer.Game.Tests.Privacy;
 /// <summary>A headless world with a log recorder, its own settings and the scenes the privacy flow names.</summary>
 internal sealed class PrivacyTestWorld : IDisposable
 {
-    public PrivacyTestWorld(string? geolocationSite = null)
+    public PrivacyTestWorld(string? geolocationSite = null, TimeProvider? clock = null)
     {
         Settings = new GameSettings();
         // Nothing listens on the discard port, so a stray request fails fast instead of reaching out.
@@ -14,7 +14,7 @@ internal sealed class PrivacyTestWorld : IDisposable
         var scenes = new SceneCatalog();
         scenes.Add("Menu", _ => { });
         scenes.Add("Loader", _ => { });
-        World = new World(new WorldOptions { LogSinks = new[] { Log }, Settings = Settings, Scenes = scenes, WebTimeout = TimeSpan.FromSeconds(20) });
+        World = new World(new WorldOptions { LogSinks = new[] { Log }, Settings = Settings, Scenes = scenes, WebTimeout = TimeSpan.FromSeconds(20), Clock = clock });
         World.App.UrlOpener = Opener;
     }
 

@@ -16,29 +16,21 @@ public sealed class TouchCollection
 }
 
 /// <summary>A world of a given screen size, stepped with scripted touches.</summary>
-internal sealed class TouchRig : IDisposable
+internal sealed class TouchRig : WorldRig
 {
-    private readonly InputSnapshot _snapshot = new();
-
-    public TouchRig(int width = 1920, int height = 1080, SceneCatalog? scenes = null)
+    public TouchRig(int width = 1920, int height = 1080, SceneCatalog? scenes = null) : base(width, height, scenes)
     {
-        Log = new MemoryLogSink();
-        World = new World(new WorldOptions { ScreenWidth = width, ScreenHeight = height, LogSinks = new[] { Log }, Scenes = scenes });
     }
-
-    public World World { get; }
-
-    public MemoryLogSink Log { get; }
 
     /// <summary>Steps one frame of <paramref name="dt"/> seconds with these touches down.</summary>
     public void Step(float dt, params TouchRecord[] touches)
     {
-        _snapshot.Clear();
-        foreach (var t in touches) _snapshot.AddTouch(t);
-        World.Step(dt, _snapshot);
+        Input.Clear();
+        foreach (var t in touches) Input.AddTouch(t);
+        World.Step(dt, Input);
     }
 
-    public void Step(params TouchRecord[] touches) => Step(1f / 60f, touches);
+    public void Step(params TouchRecord[] touches) => Step(Frame, touches);
 
     public static TouchRecord Began(int id, float x, float y, int taps = 1) => new(id, TouchPhase.Began, new Vector2(x, y), taps);
 
@@ -47,6 +39,4 @@ internal sealed class TouchRig : IDisposable
     public static TouchRecord Held(int id, float x, float y, int taps = 1) => new(id, TouchPhase.Stationary, new Vector2(x, y), taps);
 
     public static TouchRecord Ended(int id, float x, float y, int taps = 1) => new(id, TouchPhase.Ended, new Vector2(x, y), taps);
-
-    public void Dispose() => World.Dispose();
 }
