@@ -11,7 +11,7 @@ namespace Roamer.Desktop.Window;
 /// </summary>
 public static partial class DisplayCheck
 {
-    private static IntPtr HeldDisplay;
+    private static IntPtr _held;
 
     /// <summary>Why no window can open here, or null when one can be tried.</summary>
     public static string? Problem()
@@ -29,7 +29,7 @@ public static partial class DisplayCheck
             var handle = XOpenDisplay(null);
             if (handle == IntPtr.Zero) return $"the display {display} can't be reached.";
             Release();
-            HeldDisplay = handle;
+            _held = handle;
             return null;
         }
         catch (DllNotFoundException)
@@ -41,9 +41,9 @@ public static partial class DisplayCheck
     /// <summary>Closes the probe's connection, once the window has opened (or failed to).</summary>
     public static void Release()
     {
-        if (HeldDisplay == IntPtr.Zero) return;
-        _ = XCloseDisplay(HeldDisplay);
-        HeldDisplay = IntPtr.Zero;
+        if (_held == IntPtr.Zero) return;
+        _ = XCloseDisplay(_held);
+        _held = IntPtr.Zero;
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
