@@ -33,7 +33,7 @@ public static class Host
         }
         options = options with
         {
-            Scene = options.Scene ?? script?.Scene ?? HostCommand.DefaultScene(),
+            Scene = options.Scene ?? script?.Scene ?? (options.Dev ? MenuScene.SceneName : HostCommand.DefaultScene()),
             Dt = options.Dt ?? script?.Dt ?? HostOptions.DefaultDt,
         };
 
@@ -87,6 +87,7 @@ public static class Host
             if (fileProblem != null) world.Log.Error(fileProblem);
             if (options.Settings != null) SettingsFile.Apply(options.Settings, world.App.Settings, world.Log);
             if (options.FakeCountry != null) fake = FakeGeolocationServer.Start(options.FakeCountry, world.App.Settings, error);
+            if (options.Dev) world.App.Settings.Set(Scenes.Menu.SceneMenu.DeveloperSetting, "1");
             if (script is { Dropped.Count: > 0 })
                 world.Log.Warning($"Input file '{options.Input}': dropped non-finite values at {string.Join(", ", script.Dropped)}.");
             world.Services.Set(KeyMap.LoadBindings(options.BindingsPath, world.Log));

@@ -25,6 +25,9 @@ public sealed record HostOptions
     public string? Settings { get; init; }
     public bool Stats { get; init; }
     public int? Width { get; init; }
+
+    /// <summary>Open the menu on its developer page (the test and start-up screens).</summary>
+    public bool Dev { get; init; }
     public int? Height { get; init; }
 
     /// <summary>A country for the local location service to answer with (<c>--fake-country</c>), or null.</summary>

@@ -3,124 +3,159 @@ using Roamer.Engine.Math;
 namespace Roamer.Scenes.Menu;
 
 /// <summary>
-/// Where the menu's entries go, for one window size. Entries are laid out in reference pixels
-/// and drawn at <see cref="UiScale"/>. Where the window leaves room, each entry is a wide
-/// button with its name and a line about it, in one column (portrait) or two; where it does
-/// not (small windows), the buttons carry only the name, in as many columns as read best, and
-/// the line about the entry under the pointer shows in the hint line instead. The scale never
-/// drops so low that the text can't be read while another arrangement would fit.
+/// Where the menu's parts go, for one window size, in reference pixels drawn at
+/// <see cref="UiScale"/>. A fixed header (the title, "Continue", the app screens' buttons), a
+/// fixed footer (the page button and the hint line), and between them the page's sections:
+/// a heading each and cards (a picture, a title and a line) in as many columns as fit. The
+/// scale keeps one card column readable on narrow windows; what is taller than the window
+/// scrolls (<see cref="ContentHeight"/> against <see cref="ViewHeight"/>).
 /// </summary>
 public sealed class MenuLayout
 {
     public const float ReferenceWidth = 1280f;
     public const float ReferenceHeight = 720f;
 
-    /// <summary>Top of the first row, below the title and the hint line.</summary>
-    public const float Top = 110f;
     public const float Margin = 30f;
-    public const float Bottom = 10f;
+    public const float Gap = 8f;
 
-    /// <summary>Where an entry's line of description starts below its top edge.</summary>
-    public const float DescriptionTop = 22f;
+    public const float TitleTop = 14f;
+    public const float AppRowTop = 70f;
+    public const float AppButtonHeight = 36f;
+    public const float AppButtonMin = 120f;
+    public const float AppButtonMax = 170f;
 
-    public const float FullRowHeight = 44f;
-    public const float CompactRowHeight = 34f;
-    public const float RowGap = 6f;
+    public const float HeadingHeight = 22f;
+    public const float SectionGap = 4f;
 
-    /// <summary>Narrowest column that still shows most of a description, and the widest used.</summary>
-    public const float FullColumnMin = 560f;
-    public const float FullColumnMax = 620f;
+    public const float CardMin = 350f;
+    public const float CardMax = 660f;
+    public const float CardHeight = 64f;
 
-    /// <summary>Narrowest column that shows the longest scene name, and the widest used.</summary>
-    public const float CompactColumnMin = 250f;
-    public const float CompactColumnMax = 420f;
+    /// <summary>The picture inside a card, 16:9, and where the card's text starts.</summary>
+    public const float ThumbWidth = 100f;
+    public const float ThumbHeight = 56f;
+    public const float TextLeft = ThumbWidth + 16f;
 
-    /// <summary>Below this scale the descriptions are too small to read: the compact buttons take over.</summary>
-    public const float SmallestFullScale = 0.8f;
+    public const float FooterHeight = 48f;
+    public const float FooterButtonWidth = 150f;
 
-    private MenuLayout(float scale, int columns, bool compact, int entries, float width)
+    private readonly List<Rect> _headings = new();
+    private readonly List<Rect> _cards = new();
+    private readonly List<Rect> _appButtons = new();
+
+    private MenuLayout(float scale, int width, int height, IReadOnlyList<int> sections, int appButtons, bool hasContinue)
     {
         UiScale = scale;
-        Columns = columns;
-        Compact = compact;
-        Entries = entries;
-        Rows = RowsFor(entries, columns);
-        var room = (width / scale - Margin * (columns + 1)) / columns;
-        ColumnWidth = System.Math.Min(compact ? CompactColumnMax : FullColumnMax, room);
+        Width = width / scale;
+        Height = height / scale;
+        var inner = Width - 2 * Margin;
+
+        HasContinue = hasContinue;
+        var continueWidth = System.Math.Clamp(inner - 150f, 0f, 300f);
+        Continue = new Rect(Width - Margin - continueWidth, TitleTop + 4, continueWidth, 40);
+
+        AppColumns = System.Math.Clamp((int)((inner + Gap) / (AppButtonMin + Gap)), 1, System.Math.Max(1, appButtons));
+        var appWidth = System.Math.Min(AppButtonMax, (inner - (AppColumns - 1) * Gap) / AppColumns);
+        for (var i = 0; i < appButtons; i++)
+            _appButtons.Add(new Rect(Margin + i % AppColumns * (appWidth + Gap), AppRowTop + i / AppColumns * (AppButtonHeight + Gap), appWidth, AppButtonHeight));
+        var appRows = appButtons == 0 ? 0 : (appButtons + AppColumns - 1) / AppColumns;
+        ContentTop = AppRowTop + appRows * (AppButtonHeight + Gap) + 4f;
+        ContentBottom = System.Math.Max(ContentTop, Height - FooterHeight);
+
+        Columns = System.Math.Max(1, (int)((inner + Gap) / (CardMin + Gap)));
+        CardWidth = System.Math.Min(CardMax, (inner - (Columns - 1) * Gap) / Columns);
+        var y = 0f;
+        foreach (var count in sections)
+        {
+            _headings.Add(new Rect(Margin, y, inner, HeadingHeight));
+            y += HeadingHeight + 2f;
+            for (var i = 0; i < count; i++)
+                _cards.Add(new Rect(Margin + i % Columns * (CardWidth + Gap), y + i / Columns * (CardHeight + Gap), CardWidth, CardHeight));
+            y += (count + Columns - 1) / Columns * (CardHeight + Gap) + SectionGap;
+        }
+        ContentHeight = y;
+
+        FooterButton = new Rect(Margin, Height - FooterHeight + 7, System.Math.Min(FooterButtonWidth, inner), 34);
+        var hintLeft = FooterButton.xMax + 16f;
+        Hint = new Rect(hintLeft, FooterButton.y, System.Math.Max(0f, Width - Margin - hintLeft), 34);
     }
 
     public float UiScale { get; }
 
+    /// <summary>The whole window in reference pixels.</summary>
+    public float Width { get; }
+
+    public float Height { get; }
+
+    public bool HasContinue { get; }
+
+    public Rect Continue { get; }
+
+    public int AppColumns { get; }
+
+    public IReadOnlyList<Rect> AppButtons => _appButtons;
+
+    /// <summary>The scrolled part: from here to <see cref="ContentBottom"/> on the screen.</summary>
+    public float ContentTop { get; }
+
+    public float ContentBottom { get; }
+
+    public float ViewHeight => ContentBottom - ContentTop;
+
+    /// <summary>Height of all the sections; more than <see cref="ViewHeight"/> scrolls.</summary>
+    public float ContentHeight { get; }
+
+    public float MaxScroll => System.Math.Max(0f, ContentHeight - ViewHeight);
+
     public int Columns { get; }
 
-    /// <summary>Names only; the description of the entry under the pointer goes in the hint line.</summary>
-    public bool Compact { get; }
+    public float CardWidth { get; }
 
-    public int Entries { get; }
+    /// <summary>Section headings, in content pixels (0 at the top of the scrolled part, unscrolled).</summary>
+    public IReadOnlyList<Rect> Headings => _headings;
 
-    public int Rows { get; }
+    /// <summary>Every card of every section in order, in content pixels.</summary>
+    public IReadOnlyList<Rect> Cards => _cards;
 
-    /// <summary>Width of one column, reference pixels.</summary>
-    public float ColumnWidth { get; }
+    public Rect FooterButton { get; }
 
-    /// <summary>Width of the whole screen in reference pixels.</summary>
-    public float ReferenceScreenWidth(int screenWidth) => screenWidth / UiScale;
+    public Rect Hint { get; }
 
-    public float RowHeight => Compact ? CompactRowHeight : FullRowHeight;
+    /// <summary>Width of a card's line of text.</summary>
+    public float LineWidth => CardWidth - TextLeft - 8f;
 
     /// <summary>The menu's reference scale of old: the 1280 × 720 screen fitted inside the window.</summary>
     public static float Scale(int screenWidth, int screenHeight) =>
         System.Math.Max(0.1f, System.Math.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight));
 
-    /// <summary>The arrangement that reads best in a window of this size.</summary>
-    public static MenuLayout For(int screenWidth, int screenHeight, int entries)
-    {
-        float w = System.Math.Max(1, screenWidth), h = System.Math.Max(1, screenHeight);
-        var cap = System.Math.Max(1f, Scale(screenWidth, screenHeight));
-        MenuLayout? best = null;
-        foreach (var columns in new[] { 1, 2 })
-        {
-            var s = System.Math.Min(cap, Fit(w, h, entries, columns, FullColumnMin, FullRowHeight));
-            if (s >= SmallestFullScale && (best == null || s > best.UiScale)) best = new MenuLayout(s, columns, false, entries, w);
-        }
-        if (best != null) return best;
-        foreach (var columns in new[] { 2, 3, 4 })
-        {
-            var s = System.Math.Min(cap, Fit(w, h, entries, columns, CompactColumnMin, CompactRowHeight));
-            if (best == null || s > best.UiScale + 0.01f) best = new MenuLayout(s, columns, true, entries, w);
-        }
-        return best!;
-    }
-
-    /// <summary>The largest scale at which this many columns of these rows fit the window.</summary>
-    private static float Fit(float w, float h, int entries, int columns, float columnWidth, float rowHeight)
-    {
-        var width = Margin + columns * (columnWidth + Margin);
-        var height = Top + RowsFor(entries, columns) * rowHeight + Bottom;
-        return System.Math.Max(0.1f, System.Math.Min(w / width, h / height));
-    }
-
-    private static int RowsFor(int entries, int columns) => System.Math.Max(1, (entries + columns - 1) / columns);
-
-    /// <summary>The button of entry i, in reference pixels.</summary>
-    public Rect Entry(int index)
-    {
-        var column = index / Rows;
-        var row = index % Rows;
-        return new Rect(Margin + column * (ColumnWidth + Margin), Top + row * RowHeight, ColumnWidth, RowHeight - RowGap);
-    }
-
-    /// <summary>The button of entry i on the screen, pixels from the top-left.</summary>
-    public Rect EntryOnScreen(int index)
-    {
-        var r = Entry(index);
-        return new Rect(r.x * UiScale, r.y * UiScale, r.width * UiScale, r.height * UiScale);
-    }
-
     /// <summary>
-    /// A description cut at a word to fit a width at a font size, with "..." when cut; the
-    /// full text shows in the hint line while the pointer is on the entry.
+    /// The layout for a window: the reference screen fitted to it, but never so small that one
+    /// column of cards is narrower than the window allows.
     /// </summary>
+    public static MenuLayout For(int screenWidth, int screenHeight, IReadOnlyList<int> sections, int appButtons, bool hasContinue)
+    {
+        int w = System.Math.Max(1, screenWidth), h = System.Math.Max(1, screenHeight);
+        var readable = System.Math.Min(1f, w / (CardMin + 2 * Margin));
+        var s = System.Math.Max(Scale(w, h), readable);
+        return new MenuLayout(s, w, h, sections, appButtons, hasContinue);
+    }
+
+    /// <summary>A content rectangle on the screen (reference pixels) at a scroll.</summary>
+    public Rect Scrolled(Rect content, float scroll) => new(content.x, content.y + ContentTop - scroll, content.width, content.height);
+
+    /// <summary>The scroll that shows a content rectangle whole, changing the current one as little as it can.</summary>
+    public float ScrollToShow(Rect content, float scroll)
+    {
+        const float pad = 6f;
+        if (content.y - pad < scroll) scroll = content.y - pad;
+        else if (content.yMax + pad > scroll + ViewHeight) scroll = content.yMax + pad - ViewHeight;
+        return System.Math.Clamp(scroll, 0f, MaxScroll);
+    }
+
+    /// <summary>A reference rectangle on the screen, pixels from the top-left.</summary>
+    public Rect OnScreen(Rect r) => new(r.x * UiScale, r.y * UiScale, r.width * UiScale, r.height * UiScale);
+
+    /// <summary>A line cut at a word to fit a width at a font size, with "..." when cut.</summary>
     public static string Fitted(string text, float width, float fontSize)
     {
         var chars = (int)(width / (fontSize * Engine.Gui.TextLayout.AdvanceFactor));

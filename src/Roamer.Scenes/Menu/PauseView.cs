@@ -18,6 +18,7 @@ public sealed class PauseView : Component
 
     private GuiStyle? _shade;
     private GuiStyle? _box;
+    private MenuPainter? _painter;
     private string? _titleFor;
     private string _title = string.Empty;
 
@@ -28,14 +29,22 @@ public sealed class PauseView : Component
         {
             fontSize = 16, padding = new RectOffset(8, 8, 14, 4), background = new Color(0.12f, 0.15f, 0.2f, 0.97f), textColor = Color.White,
         };
+        if (!panel.IsAlive()) return;
         int w = World.Screen.Width, h = World.Screen.Height;
         gui.matrix = Matrix4x4.Identity;
         gui.Box(new Rect(0, 0, w, h), "", _shade);
-        var box = PausePanel.Box(w, h);
+        var buttons = panel!.Buttons;
+        var box = panel.Box();
         var s = box.width / PausePanel.Width;
         gui.matrix = Matrix4x4.CreateScale(s, s, 1f) * Matrix4x4.CreateTranslation(box.x, box.y, 0f);
-        gui.Box(new Rect(0, 0, PausePanel.Width, PausePanel.Height), Title(World.SceneName), _box);
-        for (var i = 0; i < PausePanel.Buttons.Length; i++) gui.Button(PausePanel.Button(i), PausePanel.Buttons[i]);
+        gui.Box(new Rect(0, 0, PausePanel.Width, PausePanel.Height(buttons.Count)), Title(World.SceneName), _box);
+        _painter ??= new MenuPainter(gui.skin, World.Resources);
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var r = PausePanel.Button(i);
+            gui.Button(r, buttons[i], _painter.Button);
+            if (i == panel.Focus) _painter.Frame(gui, r);
+        }
         gui.matrix = Matrix4x4.Identity;
     }
 
@@ -45,7 +54,7 @@ public sealed class PauseView : Component
         if (scene != _titleFor)
         {
             _titleFor = scene;
-            _title = "Paused: " + scene;
+            _title = "Paused: " + MenuCatalog.TitleOf(scene);
         }
         return _title;
     }

@@ -6,9 +6,26 @@ using Roamer.Scenes.Menu;
 
 namespace Roamer.Game.Tests.Menu;
 
+/// <summary>The menu starts advertising, so these share the ad singletons' collection.</summary>
+[Collection(Ads.AdSingletons.Name)]
 public class MenuTests
 {
-    private static World NewWorld() => new(new WorldOptions { Scenes = GameScenes.CreateCatalog(), ScreenWidth = 1280, ScreenHeight = 720, Settings = Privacy.OfflineSettings.Create() });
+    private static MenuRig NewWorld() => new(1280, 720);
+
+    /// <summary>A world of the game's scenes that destroys what it made, the ad controller with it.</summary>
+    private sealed class MenuRig : IDisposable
+    {
+        public MenuRig(int width, int height) =>
+            World = new World(new WorldOptions { Scenes = GameScenes.CreateCatalog(), ScreenWidth = width, ScreenHeight = height, Settings = Privacy.OfflineSettings.Create() });
+
+        public World World { get; }
+
+        public void Dispose()
+        {
+            foreach (var o in World.Objects.ToArray()) World.DestroyImmediate(o);
+            World.Dispose();
+        }
+    }
 
     private static InputSnapshot At(Vector2 topLeftPixel, bool held)
     {
@@ -17,18 +34,50 @@ public class MenuTests
         return s;
     }
 
-    [Fact]
-    public void Every_scene_but_the_menu_has_an_entry_and_a_click_loads_it()
+    private static void Keys(World world, params KeyCode[] keys)
     {
-        using var world = NewWorld();
+        foreach (var k in keys)
+        {
+            var s = new InputSnapshot();
+            s.KeysDown.Add(k);
+            world.Step(1f / 60, s);
+        }
+    }
+
+    private static SceneMenu OpenMenu(World world)
+    {
         Assert.True(world.LoadSceneNow(MenuScene.SceneName));
         world.Step(1f / 60, new InputSnapshot());
-        var menu = world.FindComponent<SceneMenu>()!;
-        Assert.Equal(GameScenes.All.Count - 1, menu.Entries.Count);
-        Assert.All(menu.Entries, e => Assert.False(string.IsNullOrWhiteSpace(e.Description)));
+        return world.FindComponent<SceneMenu>()!;
+    }
 
-        var index = menu.Entries.ToList().FindIndex(e => e.Name == "demo");
-        var r = menu.Layout.EntryOnScreen(index);
+    [Fact]
+    public void Every_scene_is_on_a_menu_page_and_the_developer_screens_are_not_among_the_play_scenes()
+    {
+        using var rig = NewWorld();
+        var world = rig.World;
+        var menu = OpenMenu(world);
+        var shown = menu.PlayEntries.Concat(menu.AppEntries).Concat(menu.DeveloperEntries).Select(e => e.Scene).ToList();
+        Assert.Equal(GameScenes.All.Select(s => s.Name).Where(n => n != MenuScene.SceneName).OrderBy(n => n, StringComparer.Ordinal),
+            shown.OrderBy(n => n, StringComparer.Ordinal));
+        Assert.Equal(new[] { "characters", "controls", "settings", "location" }, menu.AppEntries.Select(e => e.Scene));
+        foreach (var dev in new[] { "sandbox", "sandbox-1000", "test-ads", "consent-test", "Loader", "intro" })
+        {
+            Assert.DoesNotContain(menu.PlayEntries, e => e.Scene == dev);
+            Assert.Contains(menu.DeveloperEntries, e => e.Scene == dev);
+        }
+        // Titles are for players; the names stay what gets loaded.
+        Assert.All(menu.PlayEntries, e => Assert.NotEqual(e.Scene, e.Title));
+    }
+
+    [Fact]
+    public void A_click_on_a_card_loads_the_scene_by_its_real_name_and_remembers_it()
+    {
+        using var rig = NewWorld();
+        var world = rig.World;
+        var menu = OpenMenu(world);
+        var index = menu.Items.ToList().FindIndex(i => i.Kind == MenuItemKind.Card && menu.PlayEntries[i.Index].Scene == "demo");
+        var r = menu.ItemOnScreen(index);
         var p = new Vector2(r.x + 20, r.y + r.height / 2);
         world.Step(1f / 60, At(p, true));
         world.Step(1f / 60, At(p, false));
@@ -38,9 +87,88 @@ public class MenuTests
     }
 
     [Fact]
+    public void The_arrow_keys_move_the_focus_onto_a_card_and_enter_plays_it()
+    {
+        using var rig = NewWorld();
+        var world = rig.World;
+        var menu = OpenMenu(world);
+        Assert.Equal(new MenuItem(MenuItemKind.Card, 0), menu.Items[menu.FocusIndex]);
+        Keys(world, KeyCode.UpArrow);
+        Assert.Equal(MenuItemKind.App, menu.Items[menu.FocusIndex].Kind);
+        Keys(world, KeyCode.DownArrow, KeyCode.RightArrow);
+        var item = menu.Items[menu.FocusIndex];
+        Assert.Equal(MenuItemKind.Card, item.Kind);
+        var scene = menu.PlayEntries[item.Index].Scene;
+        Assert.Equal(menu.PlayEntries[1].Scene, scene);
+        Keys(world, KeyCode.Return);
+        world.Step(1f / 60, new InputSnapshot());
+        Assert.Equal(scene, world.SceneName);
+    }
+
+    [Fact]
+    public void Walking_the_focus_down_to_the_last_card_scrolls_it_into_view_on_a_small_window()
+    {
+        using var rig = new MenuRig(800, 600);
+        var world = rig.World;
+        var menu = OpenMenu(world);
+        Assert.True(menu.Layout.MaxScroll > 0f, "the test needs a menu taller than the window");
+        for (var i = 0; i < 20; i++) Keys(world, KeyCode.DownArrow);
+        var last = menu.Items.ToList().FindLastIndex(i => i.Kind == MenuItemKind.Card);
+        var before = menu.FocusIndex;
+        Assert.True(menu.Items[before].Kind is MenuItemKind.Card or MenuItemKind.Footer);
+        Keys(world, KeyCode.UpArrow);
+        if (menu.Items[before].Kind == MenuItemKind.Footer) Assert.Equal(MenuItemKind.Card, menu.Items[menu.FocusIndex].Kind);
+        Assert.True(menu.Scroll > 0f);
+        var r = menu.ItemOnScreen(menu.FocusIndex);
+        var layout = menu.Layout;
+        Assert.True(r.y >= layout.ContentTop * layout.UiScale - 0.5f && r.yMax <= layout.ContentBottom * layout.UiScale + 0.5f, $"{r} is out of the view");
+        Assert.True(last >= 0);
+    }
+
+    [Fact]
+    public void The_developer_page_opens_from_the_footer_and_escape_comes_back_without_pausing()
+    {
+        using var rig = NewWorld();
+        var world = rig.World;
+        var menu = OpenMenu(world);
+        var footer = menu.Items.ToList().FindIndex(i => i.Kind == MenuItemKind.Footer);
+        var r = menu.ItemOnScreen(footer);
+        var p = new Vector2(r.x + 10, r.y + r.height / 2);
+        world.Step(1f / 60, At(p, true));
+        world.Step(1f / 60, At(p, false));
+        Assert.Equal(MenuPage.Developer, menu.Page);
+        Assert.Contains(menu.Items, i => i.Kind == MenuItemKind.Card);
+        Assert.DoesNotContain(menu.Items, i => i.Kind == MenuItemKind.App);
+
+        Escape(world);
+        Assert.Equal(MenuPage.Main, menu.Page);
+        Assert.False(world.FindComponent<PausePanel>()!.IsOpen);
+        Escape(world);
+        var panel = world.FindComponent<PausePanel>()!;
+        Assert.True(panel.IsOpen);
+        Assert.Equal(new[] { PausePanel.ResumeCaption, PausePanel.QuitCaption }, panel.Buttons);
+        // Enter on the panel resumes; the same Enter does not also press the menu's focused button.
+        Keys(world, KeyCode.Return);
+        Assert.False(panel.IsOpen);
+        world.Step(1f / 60, new InputSnapshot());
+        Assert.Equal(MenuScene.SceneName, world.SceneName);
+    }
+
+    [Fact]
+    public void The_developer_setting_opens_the_menu_on_the_developer_page()
+    {
+        using var rig = NewWorld();
+        var world = rig.World;
+        world.App.Settings.Set(SceneMenu.DeveloperSetting, "1");
+        var menu = OpenMenu(world);
+        Assert.Equal(MenuPage.Developer, menu.Page);
+    }
+
+    [Fact]
     public void Escape_holds_the_game_clock_until_resumed_and_the_panel_survives_scene_loads()
     {
-        using var world = NewWorld();
+        using var rig = NewWorld();
+        var world = rig.World;
         world.LoadSceneNow("demo");
         world.Step(1f / 60, new InputSnapshot());
         var esc = new InputSnapshot();
@@ -62,7 +190,7 @@ public class MenuTests
 
     private static void Press(World world, int button)
     {
-        var box = PausePanel.Box(world.Screen.Width, world.Screen.Height);
+        var box = world.FindComponent<PausePanel>()!.Box();
         var s = box.width / PausePanel.Width;
         var r = PausePanel.Button(button);
         var p = new Vector2(box.x + (r.x + r.width - 10) * s, box.y + (r.y + r.height / 2) * s);
@@ -84,7 +212,8 @@ public class MenuTests
     [InlineData(720, 1280)]
     public void A_click_on_resume_closes_the_panel_and_does_not_also_walk_the_character(int width, int height)
     {
-        using var world = new World(new WorldOptions { Scenes = GameScenes.CreateCatalog(), ScreenWidth = width, ScreenHeight = height, Settings = Privacy.OfflineSettings.Create() });
+        using var rig = new MenuRig(width, height);
+        var world = rig.World;
         world.LoadSceneNow("demo-nav");
         for (var i = 0; i < 5; i++) world.Step(1f / 60, new InputSnapshot());
         var player = world.FindWithTag("Player")!;
@@ -103,7 +232,8 @@ public class MenuTests
     [Fact]
     public void Escape_twice_resumes_and_back_to_the_menu_on_the_panel_loads_the_menu()
     {
-        using var world = NewWorld();
+        using var rig = NewWorld();
+        var world = rig.World;
         world.LoadSceneNow("mobile-tap");
         world.Step(1f / 60, new InputSnapshot());
         var panel = world.FindComponent<PausePanel>()!;
@@ -121,28 +251,52 @@ public class MenuTests
     }
 
     [Theory]
-    [InlineData(1280, 720, false)]
-    [InlineData(1920, 1080, false)]
-    [InlineData(1024, 768, false)]
-    [InlineData(720, 1280, false)]
-    [InlineData(800, 600, true)]
-    [InlineData(640, 480, true)]
-    public void Every_menu_entry_fits_the_window_apart_from_the_others_at_a_readable_scale(int width, int height, bool compact)
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]
+    [InlineData(320, 180)]
+    public void Nothing_on_the_menu_overlaps_or_runs_off_the_side_and_every_line_fits_its_card(int width, int height)
     {
-        const int entries = 27;
-        var layout = MenuLayout.For(width, height, entries);
-        Assert.Equal(compact, layout.Compact);
-        Assert.True(layout.UiScale >= (compact ? 0.75f : MenuLayout.SmallestFullScale), $"scale {layout.UiScale}");
-        var rects = Enumerable.Range(0, entries).Select(layout.EntryOnScreen).ToList();
-        foreach (var r in rects)
+        using var rig = new MenuRig(width, height);
+        var world = rig.World;
+        var menu = OpenMenu(world);
+        var layout = menu.Layout;
+        Assert.True(layout.UiScale >= System.Math.Min(1f, width / (MenuLayout.CardMin + 2 * MenuLayout.Margin)) - 0.01f, $"scale {layout.UiScale}");
+        var fixedRects = new List<Engine.Math.Rect>(layout.AppButtons) { layout.FooterButton };
+        if (layout.HasContinue) fixedRects.Add(layout.Continue);
+        var all = fixedRects.Concat(layout.Cards).Concat(layout.Headings).ToList();
+        foreach (var r in all) Assert.True(r.x >= 0 && r.xMax <= layout.Width + 0.01f, $"{r} runs off a {layout.Width} wide screen");
+        for (var i = 0; i < all.Count; i++)
+            for (var j = i + 1; j < all.Count; j++)
+                if (i >= fixedRects.Count && j >= fixedRects.Count || i < fixedRects.Count && j < fixedRects.Count)
+                    Assert.False(Overlap(all[i], all[j]), $"{all[i]} and {all[j]} overlap");
+        foreach (var r in layout.AppButtons) Assert.True(r.yMax <= layout.ContentTop, "an app button runs into the cards");
+        Assert.True(layout.FooterButton.y >= layout.ContentBottom - 0.01f || layout.ContentBottom <= layout.ContentTop);
+        foreach (var e in menu.PlayEntries.Concat(menu.DeveloperEntries))
         {
-            Assert.True(r.x >= 0 && r.y >= 0 && r.xMax <= width && r.yMax <= height, $"{r} is off a {width} x {height} screen");
-            Assert.True(r.y >= MenuLayout.Top * layout.UiScale - 0.01f, "an entry runs into the title");
+            Assert.True(Engine.Gui.TextLayout.Measure(e.Line, MenuPainter.LineFont) <= layout.LineWidth, $"the line of {e.Scene} is cut: \"{e.Line}\"");
+            Assert.True(Engine.Gui.TextLayout.Measure(e.Title, MenuPainter.TitleFont) <= layout.LineWidth, $"the title of {e.Scene} is cut");
         }
-        for (var i = 0; i < rects.Count; i++)
-            for (var j = i + 1; j < rects.Count; j++)
-                Assert.False(Overlap(rects[i], rects[j]), $"entries {i} and {j} overlap");
-        if (!compact) Assert.True(layout.ColumnWidth >= MenuLayout.FullColumnMin - 0.01f || layout.Columns == 1);
+        foreach (var e in menu.AppEntries) Assert.True(Engine.Gui.TextLayout.Measure(e.Title, 15) <= layout.AppButtons[0].width - 8, $"{e.Title} overflows its button");
+    }
+
+    [Theory]
+    // A 3 x 2 grid of 100 x 50 cells with 10 gaps; the focus starts at the given cell.
+    [InlineData(0, FocusStep.Right, 1)]
+    [InlineData(2, FocusStep.Right, 2)] // the row's end: it stays
+    [InlineData(0, FocusStep.Down, 3)] // straight down, not the nearer diagonal
+    [InlineData(4, FocusStep.Up, 1)]
+    [InlineData(3, FocusStep.Left, 3)]
+    [InlineData(5, FocusStep.Left, 4)]
+    [InlineData(1, FocusStep.Up, 6)] // the wide header button above the grid
+    [InlineData(6, FocusStep.Down, 1)] // from the header back into the middle column
+    public void The_focus_steps_to_the_nearest_control_that_way(int from, FocusStep step, int to)
+    {
+        var cells = new List<Engine.Math.Rect>();
+        for (var i = 0; i < 6; i++) cells.Add(new Engine.Math.Rect(i % 3 * 110, 100 + i / 3 * 60, 100, 50));
+        cells.Add(new Engine.Math.Rect(60, 0, 200, 40));
+        Assert.Equal(to, FocusNavigation.Next(cells, from, step));
     }
 
     private static bool Overlap(Engine.Math.Rect a, Engine.Math.Rect b) =>

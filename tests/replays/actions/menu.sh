@@ -1,5 +1,5 @@
 # From the menu into the first scene, walk, Esc and back to the menu, then Continue and walk on.
-click 330 137
+click 230 346
 wait_s 0.7
 hold w 1
 press Escape
