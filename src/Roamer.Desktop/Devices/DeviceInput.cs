@@ -11,7 +11,8 @@ namespace Roamer.Desktop.Devices;
 /// bound movement keys (WASD and the arrows unless rebound) and the left stick to
 /// "Horizontal"/"Vertical", the bound jump key or pad A to "Jump", the right stick and mouse
 /// motion to "Mouse X"/"Mouse Y", the wheel to "Mouse ScrollWheel", mouse buttons to
-/// "Fire1"/"Fire2"/"Fire3", and every key pressed to the frame's key list.
+/// "Fire1"/"Fire2"/"Fire3", and every key pressed to the frame's key list (the pad's D-pad as
+/// the arrows, A as Return, B and Start as Escape, so menus and panels work from the pad).
 /// </summary>
 public sealed class DeviceInput
 {
@@ -132,11 +133,26 @@ public sealed class DeviceInput
         return key != KeyboardKey.Null && Buttons.IsDown(key);
     }
 
+    /// <summary>The pad's buttons that work the menus and panels, as the keys they stand for.</summary>
+    private static readonly (GamepadButton Pad, KeyCode Key)[] PadKeys =
+    {
+        (GamepadButton.LeftFaceUp, KeyCode.UpArrow),
+        (GamepadButton.LeftFaceDown, KeyCode.DownArrow),
+        (GamepadButton.LeftFaceLeft, KeyCode.LeftArrow),
+        (GamepadButton.LeftFaceRight, KeyCode.RightArrow),
+        (GamepadButton.RightFaceDown, KeyCode.Return),
+        (GamepadButton.RightFaceRight, KeyCode.Escape),
+        (GamepadButton.MiddleRight, KeyCode.Escape),
+    };
+
     private void ReadKeys(InputSnapshot into)
     {
         foreach (var (device, game) in KeyMap.Keys)
             if (Buttons.IsPressed(device) || (KeyMap.Repeats(game) && Raylib.IsKeyPressedRepeat(device)))
                 into.KeysDown.Add(game);
+        if (Raylib.IsGamepadAvailable(0))
+            foreach (var (pad, key) in PadKeys)
+                if (Raylib.IsGamepadButtonPressed(0, pad) && !into.KeysDown.Contains(key)) into.KeysDown.Add(key);
 
         _typed.Clear();
         for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
