@@ -78,6 +78,7 @@ public static class Host
         {
             Scenes = GameScenes.CreateCatalog(),
             StorePath = options.StorePath,
+            LockDataFolder = true,
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
             LogSinks = sinks,

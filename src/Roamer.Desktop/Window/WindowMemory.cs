@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Roamer.Engine.Core;
+using Roamer.Engine.Storage;
 
 namespace Roamer.Desktop.Window;
 
@@ -44,9 +45,7 @@ public static class WindowMemory
         var (w, h) = Clamp(width, height);
         try
         {
-            var tmp = path + ".tmp";
-            File.WriteAllText(tmp, string.Create(CultureInfo.InvariantCulture, $"{{\"width\":{w},\"height\":{h}}}\n"));
-            File.Move(tmp, path, overwrite: true);
+            AtomicFile.WriteText(path, string.Create(CultureInfo.InvariantCulture, $"{{\"width\":{w},\"height\":{h}}}\n"));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -319,13 +319,9 @@ public sealed class ConsentService : IConsentScreen, IDisposable
         lock (_gate)
         {
             var file = new ConsentFile { status = _status.ToString(), choice = _choice?.ToString(), formAvailable = _formAvailable };
-            var temp = FilePath + ".tmp";
             try
             {
-                var dir = Path.GetDirectoryName(Path.GetFullPath(FilePath));
-                if (dir != null) Directory.CreateDirectory(dir);
-                File.WriteAllText(temp, JsonSerializer.Serialize(file, ConsentJson.Default.ConsentFile));
-                File.Move(temp, FilePath, overwrite: true);
+                Storage.AtomicFile.WriteText(FilePath, JsonSerializer.Serialize(file, ConsentJson.Default.ConsentFile));
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {

@@ -12,7 +12,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _writer = new StreamWriter(path, append: true) { AutoFlush = true };
     }
 
-    public void Write(in LogEntry entry) => _writer.WriteLine(ConsoleLogSink.Format(entry));
+    private bool _closed;
 
-    public void Dispose() => _writer.Dispose();
+    /// <summary>Lines that come after the file is closed (a late save at exit) are dropped, not thrown.</summary>
+    public void Write(in LogEntry entry)
+    {
+        if (_closed) return;
+        _writer.WriteLine(ConsoleLogSink.Format(entry));
+    }
+
+    public void Dispose()
+    {
+        _closed = true;
+        _writer.Dispose();
+    }
 }

@@ -73,7 +73,7 @@ public sealed class Log
             {
                 if (level < lowest) continue;
                 try { sink.Write(entry); }
-                catch (IOException) { /* a full disk must not stop the game */ }
+                catch (Exception ex) when (ex is IOException or ObjectDisposedException) { /* a full disk or a closed file must not stop the game */ }
             }
         }
     }

@@ -53,7 +53,7 @@ public sealed class World : IDisposable
         Screen = new Screen();
         Screen.Resize(options.ScreenWidth, options.ScreenHeight);
         Scenes = options.Scenes ?? new SceneCatalog();
-        Store = new KeyValueStore(options.StorePath, Log);
+        Store = new KeyValueStore(options.StorePath, Log, options.LockDataFolder);
         Web = new WebClient(options.WebTimeout, options.MaxResponseBytes);
         Dispatcher = new MainThreadDispatcher(Log);
         App = new AppServices(this);
@@ -470,7 +470,8 @@ public sealed class World : IDisposable
     /// <summary>Saves the store and shuts services down (quit).</summary>
     public void Shutdown()
     {
-        Store.Save();
+        // The last chance: a save that is waiting out its back-off is tried once more.
+        Store.Save(force: Store.Dirty);
     }
 
     /// <summary>
@@ -487,5 +488,6 @@ public sealed class World : IDisposable
             if (obj.Transform.Parent == null) DestroyImmediate(obj);
         Services.DisposeAll();
         Web.Dispose();
+        Store.Dispose();
     }
 }

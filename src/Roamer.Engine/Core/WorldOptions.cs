@@ -11,6 +11,9 @@ public sealed class WorldOptions
     /// <summary>The store's file; null keeps it in memory.</summary>
     public string? StorePath { get; set; }
 
+    /// <summary>Hold the store folder's lock, so that a second copy of the game opens its data read-only (the game does).</summary>
+    public bool LockDataFolder { get; set; }
+
     public SceneCatalog? Scenes { get; set; }
     public IInputSource? InputSource { get; set; }
     public IReadOnlyList<ILogSink>? LogSinks { get; set; }

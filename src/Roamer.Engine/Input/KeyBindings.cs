@@ -236,11 +236,7 @@ public sealed class KeyBindings
         if (FilePath == null) return true;
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(FilePath));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var tmp = FilePath + ".tmp";
-            File.WriteAllText(tmp, ToJson());
-            File.Move(tmp, FilePath, overwrite: true);
+            Storage.AtomicFile.WriteText(FilePath, ToJson());
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

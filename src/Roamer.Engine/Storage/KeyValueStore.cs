@@ -6,19 +6,45 @@ namespace Roamer.Engine.Storage;
 /// The persistent key-value store: integers and strings in one JSON file. It saves by writing
 /// a new file and renaming it over the old one, so a crash leaves either the old or the new
 /// values. A missing integer reads as 0. A corrupt file is moved aside with a warning and the
-/// store starts empty.
+/// store starts empty. A folder that can't be written gets one warning and retries that back
+/// off; with the folder lock, a second copy of the game reads the data but never writes it.
 /// </summary>
-public sealed class KeyValueStore
+public sealed class KeyValueStore : IDisposable
 {
+    /// <summary>Retries of a failing save wait twice as long each time, from one second up to a minute.</summary>
+    public static readonly TimeSpan FirstRetry = TimeSpan.FromSeconds(1);
+    public static readonly TimeSpan LongestRetry = TimeSpan.FromMinutes(1);
+
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly Core.Log _log;
     private readonly object _gate = new();
+    private readonly TimeProvider _clock;
+    private readonly DataFolderLock? _lock;
+    private int _failures;
+    private long _nextAttempt;
 
-    public KeyValueStore(string? filePath, Core.Log log)
+    /// <param name="lockFolder">Hold the data folder's lock (the game does; tests that open one file twice don't).</param>
+    public KeyValueStore(string? filePath, Core.Log log, bool lockFolder = false, TimeProvider? clock = null)
     {
         FilePath = filePath;
         _log = log;
+        _clock = clock ?? TimeProvider.System;
+        if (filePath != null && lockFolder)
+        {
+            var folder = FolderOf(filePath);
+            _lock = DataFolderLock.Take(folder);
+            if (_lock.HeldElsewhere)
+            {
+                ReadOnly = true;
+                NotSavingReason = "another copy of the game is using its data folder";
+                _log.Warning($"Another copy of the game is using the data folder {folder}: this copy reads the saved data but will not save any progress. Close the other copy and start again to save.");
+            }
+            else if (_lock.Held)
+            {
+                AtomicFile.RemoveLeftovers(filePath);
+            }
+        }
         Load();
     }
 
@@ -27,6 +53,12 @@ public sealed class KeyValueStore
 
     /// <summary>Something changed since the last save.</summary>
     public bool Dirty { get; private set; }
+
+    /// <summary>Another copy of the game holds the data folder: this one never writes it.</summary>
+    public bool ReadOnly { get; }
+
+    /// <summary>Why progress is not being saved right now (for the screen); null while saving works.</summary>
+    public string? NotSavingReason { get; private set; }
 
     public int GetInt(string key, int fallback = 0)
     {
@@ -81,10 +113,16 @@ public sealed class KeyValueStore
         }
     }
 
-    /// <summary>Writes the file now if anything changed (or always, with force).</summary>
+    /// <summary>
+    /// Writes the file now if anything changed. After a failed save the next tries wait their
+    /// back-off; <paramref name="force"/> writes even when nothing changed and without waiting
+    /// (quitting).
+    /// </summary>
     public void Save(bool force = false)
     {
-        if (FilePath == null) { Dirty = false; return; }
+        if (FilePath == null || ReadOnly) { Dirty = false; return; }
+        var now = _clock.GetTimestamp();
+        if (!force && _failures > 0 && now < _nextAttempt) return;
         byte[] bytes;
         lock (_gate)
         {
@@ -94,22 +132,33 @@ public sealed class KeyValueStore
         }
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(FilePath));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var tmp = FilePath + ".tmp";
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, FilePath, overwrite: true);
+            AtomicFile.Write(FilePath, bytes);
+            if (_failures > 0) _log.Info($"The game data is being saved again to {FilePath}.");
+            _failures = 0;
+            NotSavingReason = null;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            Dirty = true;
-            _log.Warning($"Could not save the game data to {FilePath}: {ex.Message}");
+            lock (_gate) Dirty = true;
+            _failures++;
+            var wait = FirstRetry * System.Math.Pow(2, System.Math.Min(_failures - 1, 16));
+            if (wait > LongestRetry) wait = LongestRetry;
+            _nextAttempt = now + (long)(wait.TotalSeconds * _clock.TimestampFrequency);
+            NotSavingReason = "the data folder can't be written";
+            // One line for the whole outage, not one a frame.
+            if (_failures == 1)
+                _log.Warning($"Could not save the game data to {FilePath}: {ex.Message} Progress is not being saved; trying again now and then.");
         }
     }
+
+    private static string FolderOf(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        return string.IsNullOrEmpty(dir) ? "." : dir;
+    }
+
+    /// <summary>Lets go of the data folder.</summary>
+    public void Dispose() => _lock?.Dispose();
 
     private void Load()
     {
@@ -132,6 +181,12 @@ public sealed class KeyValueStore
         }
         _ints.Clear();
         _strings.Clear();
+        if (ReadOnly)
+        {
+            // The file belongs to the copy that holds the folder; it is left as it is.
+            _log.Warning($"The game data file {FilePath} was unreadable ({problem}); started empty.");
+            return;
+        }
         var aside = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
         try
         {

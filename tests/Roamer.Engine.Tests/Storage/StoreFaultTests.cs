@@ -1,5 +1,6 @@
 using Roamer.Engine.Core;
 using Roamer.Engine.Storage;
+using Roamer.Engine.Tests.Ads;
 
 namespace Roamer.Engine.Tests.Storage;
 
@@ -42,5 +43,90 @@ public sealed class StoreFaultTests : IDisposable
         Assert.Contains(_sink.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("larger than", StringComparison.Ordinal));
         Assert.Single(Directory.GetFiles(_dir, "store.json.corrupt-*"));
         Assert.True(File.Exists("/dev/zero"));
+    }
+
+    [SkippableFact]
+    public void A_folder_that_cannot_be_written_gives_one_warning_backs_off_and_saves_once_it_can()
+    {
+        var clock = new ManualClock();
+        var store = new KeyValueStore(FilePath, _log, clock: clock);
+        store.SetInt("NPA", 1);
+        store.Save();
+        var folder = ReadOnlyFolder.TryMake(_dir);
+        Skip.If(folder == null, "no way to make a read-only folder here");
+        using (folder)
+        {
+            // A minute of frames, each asking to save a change.
+            for (var frame = 0; frame < 3600; frame++)
+            {
+                store.SetInt("AGEGROUP", frame % 4 + 1);
+                store.Save();
+                clock.AdvanceSeconds(1 / 60.0);
+            }
+            Assert.Single(_sink.Entries, e => e.Level == LogLevel.Warning);
+            Assert.NotNull(store.NotSavingReason);
+            Assert.True(store.Dirty);
+        }
+        // Writable again: the next try waits for its turn, then saves everything.
+        store.Save();
+        Assert.False(new KeyValueStore(FilePath, new Log()).HasKey("AGEGROUP"));
+        clock.Advance(KeyValueStore.LongestRetry);
+        store.Save();
+        Assert.Null(store.NotSavingReason);
+        Assert.Equal(4, new KeyValueStore(FilePath, new Log()).GetInt("AGEGROUP"));
+        Assert.Contains(_sink.Entries, e => e.Level == LogLevel.Info && e.Message.Contains("saved again", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_folder_reads_the_data_says_so_and_never_writes()
+    {
+        using var first = new KeyValueStore(FilePath, new Log(), lockFolder: true);
+        first.SetString("CountryCode", "DE");
+        first.Save();
+        using (var second = new KeyValueStore(FilePath, _log, lockFolder: true))
+        {
+            Assert.True(second.ReadOnly);
+            Assert.Equal("DE", second.GetString("CountryCode"));
+            Assert.Single(_sink.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Another copy", StringComparison.Ordinal));
+            Assert.NotNull(second.NotSavingReason);
+            second.SetString("CountryCode", "FR");
+            second.SetInt("NPA", 1);
+            second.Save(force: true);
+            first.SetInt("FIRSTTIME", 1);
+            first.Save();
+        }
+        var onDisk = new KeyValueStore(FilePath, new Log());
+        Assert.Equal("DE", onDisk.GetString("CountryCode"));
+        Assert.Equal(1, onDisk.GetInt("FIRSTTIME"));
+        Assert.False(onDisk.HasKey("NPA"));
+    }
+
+    [Fact]
+    public void The_lock_is_let_go_with_its_store_and_the_next_copy_writes_and_tidies_half_written_files()
+    {
+        new KeyValueStore(FilePath, new Log(), lockFolder: true).Dispose();
+        var leftover = FilePath + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        File.WriteAllText(leftover, "{\"ints\":");
+        using var next = new KeyValueStore(FilePath, _log, lockFolder: true);
+        Assert.False(next.ReadOnly);
+        Assert.False(File.Exists(leftover));
+        next.SetInt("NPA", 0);
+        next.Save();
+        Assert.True(new KeyValueStore(FilePath, new Log()).HasKey("NPA"));
+    }
+
+    [Theory]
+    [InlineData("store.json.tmp")]
+    [InlineData("data.lock")]
+    public void A_link_planted_in_the_data_folder_never_gets_the_store_written_through_it(string planted)
+    {
+        var target = Path.Combine(_dir, "victim.txt");
+        File.WriteAllText(target, "keep me");
+        File.CreateSymbolicLink(Path.Combine(_dir, planted), target);
+        using var store = new KeyValueStore(FilePath, _log, lockFolder: true);
+        store.SetInt("NPA", 1);
+        store.Save();
+        Assert.Equal("keep me", File.ReadAllText(target));
+        Assert.Equal(1, new KeyValueStore(FilePath, new Log()).GetInt("NPA"));
     }
 }

@@ -1,0 +1,51 @@
+namespace Roamer.Engine.Storage;
+
+/// <summary>
+/// One copy of the game at a time may write a data folder: the copy that holds the lock file
+/// open with no sharing. The operating system lets go of it when the process ends, however it
+/// ends (a kill included), so a lock is never left behind.
+/// </summary>
+public sealed class DataFolderLock : IDisposable
+{
+    public const string FileName = "data.lock";
+
+    private readonly FileStream? _file;
+
+    private DataFolderLock(FileStream? file, bool heldElsewhere)
+    {
+        _file = file;
+        HeldElsewhere = heldElsewhere;
+    }
+
+    /// <summary>Another copy of the game holds the folder.</summary>
+    public bool HeldElsewhere { get; }
+
+    /// <summary>This copy holds the folder.</summary>
+    public bool Held => _file != null;
+
+    /// <summary>
+    /// Takes the folder's lock. When another copy holds it, <see cref="HeldElsewhere"/> is set;
+    /// when the folder can't hold a lock file at all (it can't be written), neither is set and
+    /// saving will report its own problem.
+    /// </summary>
+    public static DataFolderLock Take(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var file = new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return new DataFolderLock(file, heldElsewhere: false);
+        }
+        catch (IOException ex) when (ex.GetType() == typeof(IOException))
+        {
+            // The plain I/O error of a file someone else holds with no sharing.
+            return new DataFolderLock(null, heldElsewhere: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return new DataFolderLock(null, heldElsewhere: false);
+        }
+    }
+
+    public void Dispose() => _file?.Dispose();
+}
