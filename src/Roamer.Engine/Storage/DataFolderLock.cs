@@ -33,7 +33,10 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            var file = new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            var path = Path.Combine(folder, FileName);
+            // The lock file is the game's own; a link put in its place is removed, never followed.
+            if (new FileInfo(path).LinkTarget != null) File.Delete(path);
+            var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             return new DataFolderLock(file, heldElsewhere: false);
         }
         catch (IOException ex) when (ex.GetType() == typeof(IOException))
