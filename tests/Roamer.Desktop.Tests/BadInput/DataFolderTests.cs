@@ -2,7 +2,6 @@ using Roamer.Desktop.Window;
 using Roamer.Engine.Core;
 using Roamer.Engine.Storage;
 using Roamer.Engine.Tests.Storage;
-using Roamer.Game.Privacy;
 
 namespace Roamer.Desktop.Tests.BadInput;
 
@@ -17,13 +16,11 @@ public sealed class DataFolderTests : IDisposable
 
     private string Data => Path.Combine(_root, "data");
 
-    /// <summary>The start scene with the location service on a closed local port: it fails at once and the first-start keys are written.</summary>
+    /// <summary>The start scene, located outside the region by the local stand-in service: the first-start keys are written.</summary>
     private (int Code, string Err) RunStart(string logFile)
     {
-        var settings = Path.Combine(_root, "settings.json");
-        File.WriteAllText(settings, $$"""{"{{PrivacySettings.GeolocationSiteKey}}": "http://127.0.0.1:9"}""");
         var error = new StringWriter();
-        var code = HostCommand.Run(["--headless", "--frames", "600", "--data-dir", Data, "--settings", settings, "--log", logFile], new StringWriter(), error);
+        var code = HostCommand.Run(["--headless", "--frames", "600", "--data-dir", Data, "--fake-country", "US", "--log", logFile], new StringWriter(), error);
         return (code, error.ToString());
     }
 
