@@ -29,17 +29,15 @@ public class ARPGPlayerNavMove : Component
 
     private Roamer.Engine.Rendering.Camera? myCamera;
     private Transform myTransform = null!;
-    private Vector3 currentMoveToPos;
-    private bool hasTargetPosition;
     private NavMeshAgent? navMeshAgent;
     private Animator? animator;
-    private bool buttonDown;
+    private WalkState walk;
 
     /// <summary>A walk is in progress.</summary>
-    public bool IsWalking => hasTargetPosition;
+    public bool IsWalking => walk.Walking;
 
     /// <summary>The destination, with its own height.</summary>
-    public Vector3 CurrentMoveToPos => currentMoveToPos;
+    public Vector3 CurrentMoveToPos => walk.Target;
 
     /// <summary>
     /// Whether a pointer position (pixels, origin bottom-left) is in the excluded panel (origin
@@ -71,41 +69,31 @@ public class ARPGPlayerNavMove : Component
     protected override void OnUpdate()
     {
         ReadPress();
-        if (!hasTargetPosition) return;
+        if (!walk.Walking) return;
 
-        if (navMeshAgent.IsAlive()) navMeshAgent!.destination = currentMoveToPos;
+        if (navMeshAgent.IsAlive()) navMeshAgent!.destination = walk.Target;
         SetRun(true);
-        if (Vector3.Distance(myTransform.Position, currentMoveToPos) <= distanceError && !buttonDown)
+        if (Vector3.Distance(myTransform.Position, walk.Target) <= distanceError && !walk.PressHeld)
         {
-            hasTargetPosition = false;
+            walk.Walking = false;
             SetRun(false);
             if (navMeshAgent.IsAlive()) navMeshAgent!.stopRequested = true;
         }
     }
 
     /// <summary>Starts a walk to a world point (kept with its own height) when it lies farther than the tolerance; a nearer one is only stored.</summary>
-    public void MoveToPosition(Vector3 target) =>
-        ClickToMove.SetTarget(Reachable(target), Transform.Position, distanceError, ref currentMoveToPos, ref hasTargetPosition);
+    public void MoveToPosition(Vector3 target) => walk.SetTarget(Reachable(target), Transform.Position, distanceError);
 
     /// <summary>Puts the character at a world point; a walk in progress goes on from there.</summary>
     public void TeleportToPosition(Vector3 target) => Transform.Position = target;
 
     private void ReadPress()
     {
-        if (!(Input.GetAxis("Fire1") > 0f || Input.GetAxis("Fire2") > 0f))
-        {
-            buttonDown = false;
-            return;
-        }
-        var pointer = Input.mousePosition;
-        if (isMouseHovering(pointer, guiRect, guiRectYFromBottom, World.Screen.Height))
-        {
-            buttonDown = false;
-            return;
-        }
-        if (GroundPicking.TryPick(myCamera, pointer, rayCastDisntance, layerMask, out var hit))
-            ClickToMove.SetTarget(Reachable(hit), myTransform.Position, distanceError, ref currentMoveToPos, ref hasTargetPosition);
-        buttonDown = true;
+        var intent = WalkIntent.FromPointer(Input);
+        if (intent.Pressed && isMouseHovering(intent.ScreenPoint, guiRect, guiRectYFromBottom, World.Screen.Height)) intent = WalkIntent.None;
+        if (intent.Pressed && GroundPicking.TryPick(myCamera, intent.ScreenPoint, rayCastDisntance, layerMask, out var hit))
+            walk.SetTarget(Reachable(hit), myTransform.Position, distanceError);
+        walk.PressHeld = intent.Pressed;
     }
 
     /// <summary>

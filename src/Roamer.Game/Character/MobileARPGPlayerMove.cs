@@ -1,9 +1,5 @@
 using System.Numerics;
-using Roamer.Engine.Animation;
-using Roamer.Engine.Core;
 using Roamer.Engine.Math;
-using Roamer.Engine.Physics;
-using Roamer.Engine.Rendering;
 
 namespace Roamer.Game.Character;
 
@@ -12,51 +8,19 @@ namespace Roamer.Game.Character;
 /// on the listed screen rectangles (the on-screen buttons) are ignored, and so are single
 /// touches for a short while after any multi-finger gesture. Needs a character controller.
 /// </summary>
-public class MobileARPGPlayerMove : Component
+public class MobileARPGPlayerMove : TapWalkController
 {
     public const string ListLengthWarning =
         "QUI Position lenght does not equal QUI Positions From Right or Bottom lenght. Setting QUI Positions From Right or Bottom lenght to QUI Position lenght.";
 
-    public int moveSpeed = 8;
-    public int rotationSpeed = 8;
-    public float distanceError = 0.5f;
-    public float gravity = 0.4f;
-    public float rayCastDisntance = 500f;
-    public int layerMask = 1 << 7;
     public Rect[]? guiPositions;
     public bool[]? guiPositionsXFromRight;
     public bool[]? guiPositionsYFromBottom;
-    public float minMultiInputTouchWaitTime = 0.8f;
-
-    private Roamer.Engine.Rendering.Camera? myCamera;
-    private Transform myTransform = null!;
-    private Vector3 currentMoveToPos;
-    private bool hasTargetPosition;
-    private CharacterController? controller;
-    private Animator? animator;
-    private CollisionFlags collisionFlags;
-    private bool buttonDown;
-    private float verticalSpeed;
-    private float lastMultiInputTouch;
-
-    /// <summary>Whether a walk is in progress (for scenes, panels and tests).</summary>
-    public bool IsWalking => hasTargetPosition;
-
-    /// <summary>The walk target, levelled to the character's height each frame.</summary>
-    public Vector3 CurrentMoveToPos => currentMoveToPos;
 
     protected override void OnStart()
     {
-        ControllerStartup.StartGroundPicker(this, ref layerMask, out myCamera, out controller, out animator);
-        myTransform = Transform;
+        base.OnStart();
         CheckLists();
-    }
-
-    protected override void OnUpdate()
-    {
-        ReadTouches();
-        MobileTapToMove.Walk(myTransform, controller, animator, Time.DeltaTime, moveSpeed, rotationSpeed, distanceError, gravity,
-            buttonDown, ref currentMoveToPos, ref hasTargetPosition, ref collisionFlags, ref verticalSpeed);
     }
 
     /// <summary>
@@ -96,34 +60,14 @@ public class MobileARPGPlayerMove : Component
         guiPositionsYFromBottom ??= Array.Empty<bool>();
     }
 
-    private void ReadTouches()
+    protected override WalkIntent ReadIntent()
     {
         var n = Input.touchCount;
-        if (n == 1)
-        {
-            var p = new Vector3(Input.GetTouch(0).position, 0f);
-            if (isTouchInGUI(p, guiPositions, guiPositionsXFromRight, guiPositionsYFromBottom, World.Screen.Width, World.Screen.Height))
-            {
-                buttonDown = false;
-            }
-            else if (Time.Time - lastMultiInputTouch > minMultiInputTouchWaitTime)
-            {
-                MobileTapToMove.PickTarget(myCamera, p, rayCastDisntance, layerMask, myTransform, distanceError, ref currentMoveToPos, ref hasTargetPosition);
-                buttonDown = true;
-            }
-            else
-            {
-                buttonDown = false;
-            }
-        }
-        else if (n >= 2)
-        {
-            lastMultiInputTouch = Time.Time;
-            buttonDown = false;
-        }
-        else
-        {
-            buttonDown = false;
-        }
+        if (n >= 2) MarkMultiTouch();
+        if (n != 1) return WalkIntent.None;
+        var p = new Vector3(Input.GetTouch(0).position, 0f);
+        return isTouchInGUI(p, guiPositions, guiPositionsXFromRight, guiPositionsYFromBottom, World.Screen.Width, World.Screen.Height)
+            ? WalkIntent.None
+            : SingleTouch();
     }
 }

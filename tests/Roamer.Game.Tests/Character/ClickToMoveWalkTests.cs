@@ -132,7 +132,7 @@ public sealed class ClickToMoveWalkTests : IDisposable
     public void Only_exactly_sides_and_below_counts_as_blocked_on_the_ground()
     {
         // Collision flag sets 0–7: the walk backs off on 5 alone, not on 1 (a wall in the air) or 7.
-        var blocked = Enumerable.Range(0, 8).Where(f => ClickToMove.IsBlockedOnGround((CollisionFlags)f)).ToArray();
+        var blocked = Enumerable.Range(0, 8).Where(f => WalkState.IsBlockedOnGround((CollisionFlags)f)).ToArray();
         Assert.Equal(new[] { 5 }, blocked);
     }
 
