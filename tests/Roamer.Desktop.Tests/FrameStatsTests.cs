@@ -7,12 +7,19 @@ public class FrameStatsTests
     {
         var stats = new FrameStats(warmupFrames: 3);
         foreach (var us in new[] { 9000.0, 9000, 9000 }) stats.Add(us, 1_000_000);
-        for (var i = 1; i <= 100; i++) stats.Add(i, i == 100 ? 500 : 0);
+        // One frame in twenty allocates (a log line now and then): a small share, not garbage every frame.
+        for (var i = 1; i <= 100; i++) stats.Add(i, i % 20 == 0 ? 100 : 0);
         Assert.Equal(103, stats.Frames);
         Assert.Equal(100, stats.Measured);
         Assert.Equal(50, stats.MedianUs);
         Assert.Equal(99, stats.P99Us);
         Assert.Equal(5, stats.AllocBytesPerFrame);
+        Assert.Equal(0.05, stats.AllocatingShare, 9);
+
+        var text = new StringWriter();
+        stats.Print(text);
+        Assert.Equal("frames: 100\nwarmup_frames: 3\nmedian_us: 50.0\np99_us: 99.0\nalloc_frame_share: 0.050\nalloc_bytes_per_frame: 5\n",
+            text.ToString().ReplaceLineEndings("\n"));
     }
 
     [Fact]
@@ -22,7 +29,7 @@ public class FrameStatsTests
         stats.Add(5, 5);
         var text = new StringWriter();
         stats.Print(text);
-        Assert.Equal("frames: 1\nmedian_us: 0.0\np99_us: 0.0\nalloc_bytes_per_frame: 0\n", text.ToString().ReplaceLineEndings("\n"));
+        Assert.Equal("frames: 0\nwarmup_frames: 1\nmedian_us: 0.0\np99_us: 0.0\nalloc_frame_share: 0.000\nalloc_bytes_per_frame: 0\n", text.ToString().ReplaceLineEndings("\n"));
     }
 
     [Theory]

@@ -34,8 +34,9 @@ public sealed class HeadlessHostTests : IDisposable
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
             .Select(l => l.Split(": "))
             .ToDictionary(p => p[0], p => double.Parse(p[1], CultureInfo.InvariantCulture));
-        Assert.Equal(new[] { "frames", "median_us", "p99_us", "alloc_bytes_per_frame" }, lines.Keys);
-        Assert.Equal(200, lines["frames"]);
+        Assert.Equal(new[] { "frames", "warmup_frames", "median_us", "p99_us", "alloc_frame_share", "alloc_bytes_per_frame" }, lines.Keys);
+        Assert.Equal((180, 20), (lines["frames"], lines["warmup_frames"]));
+        Assert.InRange(lines["alloc_frame_share"], 0, 1);
         Assert.True(lines["median_us"] > 0 && lines["p99_us"] >= lines["median_us"]);
     }
 
