@@ -33,9 +33,6 @@ public sealed class AdOverlays
     /// <summary>Whether a full-screen ad, the inspector or the consent form is up (after the latest update).</summary>
     public bool IsCovering { get; private set; }
 
-    /// <summary>Whether the pad's back button (B) went down this frame; the window host reads the device.</summary>
-    public Func<bool>? PadBackPressed { get; set; }
-
     /// <summary>Whether the latest update kept the frame's input from the game.</summary>
     public bool CapturedInput { get; private set; }
 
@@ -53,7 +50,8 @@ public sealed class AdOverlays
         var pointer = new OverlayPointer(new Vector2(input.Pointer.X, h - input.Pointer.Y),
             input.Fire1 && !_fire1Before, input.Fire1, !input.Fire1 && _fire1Before);
         _fire1Before = input.Fire1;
-        var back = Contains(input.KeysDown, KeyCode.Escape) || PadBackPressed?.Invoke() == true;
+        // A pad's B reaches the input as Esc.
+        var back = Contains(input.KeysDown, KeyCode.Escape);
 
         var ads = Ads;
         var consent = Consent;

@@ -55,10 +55,7 @@ public sealed class WindowHost : IDisposable
         _memory = log;
         _diagnostics = world.Services.Get<Diagnostics>() ?? new Diagnostics();
         _devices = new DeviceInput(world.Services.Get<KeyBindings>());
-        _ads = new AdOverlays(world)
-        {
-            PadBackPressed = () => Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight),
-        };
+        _ads = new AdOverlays(world);
         _adsTakeInput = _ads.Update;
         // Replays and recordings run at the fixed frame time, so that they play back exactly.
         _fixedDt = script != null || stepper.Recorder != null;

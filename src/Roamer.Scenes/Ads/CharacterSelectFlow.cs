@@ -76,7 +76,9 @@ public sealed class CharacterSelectFlow : Component
             _controller.OnAdOpeningEvent.AddListener(_onOpening);
             _controller.OnAdClosedEvent.AddListener(_onClosed);
             // Have a rewarded ad ready for the first unlock; the dispatcher asks for each later one.
-            _controller.RequestAndLoadRewardedAd();
+            // None is asked for a region player who has not answered the privacy questions.
+            if (AdPrivacy.Refusal(World.Store) == null) _controller.RequestAndLoadRewardedAd();
+            else Log.Info("Character select: no rewarded ad is asked for: " + AdPrivacy.Refusal(World.Store) + ".");
         }
         for (var i = 0; i < characterButtons.Count; i++)
         {
@@ -200,15 +202,16 @@ public sealed class CharacterSelectFlow : Component
     private void RefreshAsk()
     {
         var ready = AdReady;
-        var state = _asking * 4 + (_skipped ? 2 : 0) + (ready ? 1 : 0);
+        var refused = AdPrivacy.Refusal(World.Store) != null;
+        var state = _asking * 8 + (refused ? 4 : 0) + (_skipped ? 2 : 0) + (ready ? 1 : 0);
         if (state == _shownAsk) return;
         _shownAsk = state;
         if (askRewardText.IsAlive())
-            askRewardText!.text = AskText(_asking, _skipped, ready);
+            askRewardText!.text = refused ? $"Character {_asking} is locked. Ads are off until you answer the privacy questions (Settings)." : AskText(_asking, _skipped, ready);
         if (watchButton.IsAlive())
         {
-            watchButton!.interactable = ready;
-            watchButton.text = !ready ? "Loading an ad…" : _skipped ? "Try again" : "Watch the ad";
+            watchButton!.interactable = ready && !refused;
+            watchButton.text = refused ? "Ads are off" : !ready ? "Loading an ad…" : _skipped ? "Try again" : "Watch the ad";
         }
     }
 

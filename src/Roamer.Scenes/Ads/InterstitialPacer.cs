@@ -1,9 +1,6 @@
 using System.Globalization;
 using Roamer.Engine.Core;
-using Roamer.Engine.Storage;
 using Roamer.Game.Ads;
-using Roamer.Game.Privacy;
-using Roamer.Scenes.Privacy;
 
 namespace Roamer.Scenes.Ads;
 
@@ -61,7 +58,7 @@ public sealed class InterstitialPacer
         // The scenes build their hero as they load; the menu and the screens around it have none.
         _inPlay = _world.FindWithTag("Player") != null;
         if (!_inPlay || MyAdServiceControllerv8.Instance is not { } ads || !ads.IsActiveAndEnabled) return;
-        if (Refusal(_world.Store) == null && !ads.IsInterstitialAdReady) ads.RequestAndLoadInterstitialAd();
+        if (AdPrivacy.Refusal(_world.Store) == null && !ads.IsInterstitialAdReady) ads.RequestAndLoadInterstitialAd();
     }
 
     private void BackAtTheMenu()
@@ -70,7 +67,7 @@ public sealed class InterstitialPacer
         _inPlay = false;
         var ads = MyAdServiceControllerv8.Instance;
         var why = ads == null || !ads.IsActiveAndEnabled ? "advertising has not started"
-            : Refusal(_world.Store) ?? CapRefusal(Now(), _lastShownAt, CapSeconds) ?? (ads.IsInterstitialAdReady ? null : "none has loaded yet");
+            : AdPrivacy.Refusal(_world.Store) ?? CapRefusal(Now(), _lastShownAt, CapSeconds) ?? (ads.IsInterstitialAdReady ? null : "none has loaded yet");
         if (why != null)
         {
             _world.Log.Info("No interstitial on the way back to the menu: " + why + ".");
@@ -78,13 +75,6 @@ public sealed class InterstitialPacer
         }
         _lastShownAt = Now();
         _world.CreateObject(TriggerName).AddComponent(new showint());
-    }
-
-    /// <summary>Why the player's privacy answers forbid an interstitial now, or null when they allow one.</summary>
-    public static string? Refusal(KeyValueStore store)
-    {
-        var region = store.GetInt("EUROPLAYER") == 1 || DataProtectionRegion.Contains(store.GetString(CountryDetectionBase.CountryCodeKey));
-        return region && !SavedAnswers.Complete(store) ? "the privacy questions have not been answered" : null;
     }
 
     /// <summary>Why the frequency cap forbids an interstitial at <paramref name="now"/>, or null.</summary>

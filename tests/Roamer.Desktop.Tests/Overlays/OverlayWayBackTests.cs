@@ -5,15 +5,11 @@ using Roamer.Engine.Input;
 
 namespace Roamer.Desktop.Tests.Overlays;
 
-/// <summary>Esc and a pad's B on the ad overlays, the advertiser page a creative opens, and what shows through.</summary>
+/// <summary>Esc (a pad's B arrives as Esc) on the ad overlays, the advertiser page a creative opens, and what shows through.</summary>
 public sealed class OverlayWayBackTests : IDisposable
 {
     private readonly OverlayRig _rig = new();
     private readonly List<string> _events = new();
-    private bool _padB;
-
-    public OverlayWayBackTests() => _rig.Overlays.PadBackPressed = () => _padB;
-
     public void Dispose() => _rig.Dispose();
 
     private Vector2 Creative => OverlayRig.Centre(Desktop.Overlays.FullScreenAdPanel.Creative(OverlayRig.Width, OverlayRig.Height));
@@ -27,30 +23,22 @@ public sealed class OverlayWayBackTests : IDisposable
         _rig.Frame(Vector2.Zero, false);
     }
 
-    /// <summary>One frame in which the player presses the way back: Esc, or the pad's B.</summary>
-    private InputSnapshot Back(bool pad)
-    {
-        _padB = pad;
-        var handed = pad ? _rig.Frame(Vector2.Zero, false) : _rig.Frame(Vector2.Zero, false, KeyCode.Escape);
-        _padB = false;
-        return handed;
-    }
+    /// <summary>One frame in which the player presses the way back.</summary>
+    private InputSnapshot Back() => _rig.Frame(Vector2.Zero, false, KeyCode.Escape);
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_way_back_does_nothing_while_the_close_button_is_locked_and_closes_the_ad_once_it_is_not(bool pad)
+    [Fact]
+    public void The_way_back_does_nothing_while_the_close_button_is_locked_and_closes_the_ad_once_it_is_not()
     {
         ShowInterstitial();
         Assert.False(_rig.Overlays.FullScreen.CloseButton.Enabled);
-        var locked = Back(pad);
+        var locked = Back();
         Assert.NotNull(_rig.Network.FullScreen);
         Assert.Empty(locked.KeysDown);                         // nor does the game (its pause panel) get the Esc
 
         _rig.Clock.AdvanceSeconds(2);
         _rig.Frame(Vector2.Zero, false);
         Assert.True(_rig.Overlays.FullScreen.CloseButton.Enabled);
-        var unlocked = Back(pad);
+        var unlocked = Back();
         _rig.Settle();
         Assert.Null(_rig.Network.FullScreen);
         Assert.Empty(unlocked.KeysDown);
@@ -64,7 +52,7 @@ public sealed class OverlayWayBackTests : IDisposable
         ad.Show(_ => _events.Add("Reward"));
         _rig.Clock.AdvanceSeconds(3);
         _rig.Frame(Vector2.Zero, false);
-        Back(pad: false);
+        Back();
         _rig.Settle();
         Assert.Null(_rig.Network.FullScreen);
         Assert.Equal(0, _rig.Network.RewardsGranted);
@@ -92,7 +80,7 @@ public sealed class OverlayWayBackTests : IDisposable
 
         // Esc on the page is its way back too, even while the ad's own close is locked.
         _rig.Click(Creative);
-        Back(pad: false);
+        Back();
         _rig.Settle();
         Assert.False(_rig.Overlays.FullScreen.AdvertiserPageOpen);
         Assert.NotNull(_rig.Network.FullScreen);
@@ -106,7 +94,7 @@ public sealed class OverlayWayBackTests : IDisposable
         _rig.Network.OpenAdInspector(_ => { });
         _rig.Settle();
         _rig.Frame(Vector2.Zero, false);
-        Back(pad: true);
+        Back();
         Assert.Null(_rig.Network.Inspector);
 
         var banner = _rig.Network.CreateBanner(AdUnitId.SampleBanner, AdSize.Banner, AdPosition.Top);
@@ -115,7 +103,7 @@ public sealed class OverlayWayBackTests : IDisposable
         _rig.Settle();
         _rig.Click(new Vector2(640, 25));
         Assert.True(_rig.Network.FullScreen!.IsLandingPage);
-        Back(pad: false);
+        Back();
         Assert.Null(_rig.Network.FullScreen);
     }
 

@@ -26,9 +26,10 @@ public sealed class CharactersSceneTests : IDisposable
     }
 
     /// <summary>A new start of the game on this test's data folder, at the character screen.</summary>
-    private AdRig OpenTheScreen(Action<GameSettings>? settings = null)
+    private AdRig OpenTheScreen(Action<GameSettings>? settings = null, Action<Engine.Storage.KeyValueStore>? saved = null)
     {
         var rig = new AdRig(withController: false, settings, GameScenes.CreateCatalog(), Path.Combine(_folder, "store.json"));
+        saved?.Invoke(rig.World.Store);
         Assert.True(rig.World.LoadSceneNow(CharactersScene.SceneName));
         rig.World.Step(1f / 60f);
         return rig;
@@ -202,6 +203,19 @@ public sealed class CharactersSceneTests : IDisposable
         Click("OK");
         Assert.False(ErrorStatus.ActiveSelf);
         Assert.True(Panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_region_player_who_has_not_answered_the_privacy_questions_is_offered_no_ad()
+    {
+        _rig.Dispose();
+        _rig = OpenTheScreen(saved: s => s.SetInt("EUROPLAYER", 1));
+        Click("Character Button 6");
+        _rig.SettleAndStep();
+        Assert.Equal(0, RewardedRequests);
+        Assert.False(Watch.interactable);
+        Assert.Equal("Ads are off", Watch.text);
+        Assert.Contains("privacy questions", AskText);
     }
 
     [Fact]
