@@ -93,6 +93,7 @@ public static class Host
                 world.Log.Warning($"Input file '{options.Input}': dropped non-finite values at {string.Join(", ", script.Dropped)}.");
             world.Services.Set(KeyMap.LoadBindings(options.BindingsPath, world.Log));
             world.Services.Set(new Diagnostics());
+            world.Services.Set(new Engine.App.WindowMode());
             var pacing = ServicePacing.Install(world, options);
             hooks?.Started?.Invoke(world);
 

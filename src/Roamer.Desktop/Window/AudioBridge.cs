@@ -32,6 +32,14 @@ public sealed unsafe class AudioBridge : IDisposable
         // Not a fault: plenty of machines have no sound, and nothing in the game needs it.
         if (!_ready) world.Log.Info("No sound device: the game runs silent.");
         world.Audio.Changed += OnChanged;
+        world.Audio.VolumeChanged += ApplyVolume;
+        ApplyVolume();
+    }
+
+    /// <summary>The player's master volume and mute, straight onto the device.</summary>
+    private void ApplyVolume()
+    {
+        if (_ready) Raylib.SetMasterVolume(_world.Audio.EffectiveVolume);
     }
 
     public bool Ready => _ready;
@@ -100,6 +108,7 @@ public sealed unsafe class AudioBridge : IDisposable
     public void Dispose()
     {
         _world.Audio.Changed -= OnChanged;
+        _world.Audio.VolumeChanged -= ApplyVolume;
         if (!_ready) return;
         foreach (var s in _playing.Values)
         {

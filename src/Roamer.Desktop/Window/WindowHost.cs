@@ -91,6 +91,7 @@ public sealed class WindowHost : IDisposable
             HostKeys();
             ReadInput();
             ApplyWindowRequest(_snapshot.Window);
+            ApplyWindowMode();
             // A covering ad takes the input and holds the game clock.
             _stepper.Step(FrameTime(), _snapshot, _adsTakeInput);
             frames++;
@@ -205,6 +206,18 @@ public sealed class WindowHost : IDisposable
         if (size == _scriptSize || size.Item1 <= 0 || size.Item2 <= 0) return;
         _scriptSize = size;
         if (!Raylib.IsWindowFullscreen()) Raylib.SetWindowSize(size.Item1, size.Item2);
+    }
+
+    /// <summary>Carries out the game's fullscreen choice (the settings screen) and tells it what the window is.</summary>
+    private void ApplyWindowMode()
+    {
+        if (_world.Services.Get<Engine.App.WindowMode>() is not { } mode) return;
+        if (mode.Requested is { } wanted)
+        {
+            mode.Requested = null;
+            if (wanted != Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+        }
+        mode.IsFullscreen = Raylib.IsWindowFullscreen();
     }
 
     private static void ApplyWindowRequest(WindowRequest request)

@@ -2,7 +2,7 @@ using Roamer.Engine.Core;
 
 namespace Roamer.Scenes.Menu;
 
-/// <summary>What every scene carries: one pause panel, kept across scene loads.</summary>
+/// <summary>What every scene carries, kept across scene loads: one pause panel, and the player's sound and screen options.</summary>
 public static class GameShell
 {
     public const string ObjectName = "Game Shell";
@@ -12,6 +12,7 @@ public static class GameShell
         if (world.FindComponent<PausePanel>(includeInactive: true).IsAlive()) return;
         var shell = world.CreateObject(ObjectName);
         shell.AddComponent(new PausePanel());
+        shell.AddComponent(new Options.PlayerOptions());
         shell.KeepOnLoad();
     }
 }

@@ -67,6 +67,7 @@ public sealed class SettingsScene : ISceneDefinition
         }
 
         // ---- Player options: built inside OptionsArea (nothing else is placed there).
+        Options.OptionsBlock.Build(ui, card, OptionsArea);
 
         float row = y + 616;
         var pages = card.AddComponent(new NewOpenURL());

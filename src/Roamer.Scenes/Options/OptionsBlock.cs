@@ -1,0 +1,38 @@
+using Roamer.Engine.Core;
+using Roamer.Engine.Gui;
+using Roamer.Engine.Math;
+using Roamer.Engine.Ui;
+using Roamer.Scenes.Privacy;
+
+namespace Roamer.Scenes.Options;
+
+/// <summary>
+/// The settings screen's row of sound and screen choices: a volume slider with its figure,
+/// mute, fullscreen and the frame-rate meter. Built into a given area of the screen's card;
+/// an <see cref="OptionsSync"/> keeps the widgets and the player's options in step.
+/// </summary>
+public static class OptionsBlock
+{
+    public const string VolumeName = "Volume";
+    public const string MuteName = "Mute";
+    public const string FullscreenName = "Fullscreen";
+    public const string FpsMeterName = "Frame-rate meter";
+
+    public static OptionsSync Build(PrivacyUi ui, SceneObject card, Rect area)
+    {
+        float x = area.x, y = area.y, h = area.height;
+        var row = new Rect(x, y + (h - 28) * 0.5f, 0, 28);
+        var o = card.CreateChild("Player Options");
+        ui.Heading2(o, new Rect(x, y - 34, area.width, 24), "Sound and screen");
+        ui.Text(o, "Volume label", row with { width = 70 }, "Volume", 16, PrivacyUi.Ink, TextAnchor.MiddleLeft);
+        var sync = o.AddComponent(new OptionsSync
+        {
+            volume = ui.Slider(o, VolumeName, new Rect(x + 75, y + (h - 20) * 0.5f, 230, 20), 0, 100, 100),
+            figure = ui.Text(o, "Volume figure", row with { x = x + 322, width = 60 }, "", 16, PrivacyUi.Ink, TextAnchor.MiddleLeft),
+            mute = ui.Toggle(o, MuteName, row with { x = x + 385, width = 110 }, "Mute"),
+            fullscreen = ui.Toggle(o, FullscreenName, row with { x = x + 505, width = 150 }, "Fullscreen"),
+            fpsMeter = ui.Toggle(o, FpsMeterName, row with { x = x + 665, width = 230 }, "Frame-rate meter"),
+        });
+        return sync;
+    }
+}

@@ -1,0 +1,47 @@
+using Roamer.Engine.Core;
+using Roamer.Engine.Ui;
+
+namespace Roamer.Scenes.Options;
+
+/// <summary>
+/// Joins the settings screen's option widgets to the player's options: a change on a widget
+/// applies and saves at once; a change made elsewhere (F11, F3) shows on the widgets.
+/// </summary>
+public sealed class OptionsSync : Component
+{
+    public UiSlider? volume;
+    public UiText? figure;
+    public UiToggle? mute;
+    public UiToggle? fullscreen;
+    public UiToggle? fpsMeter;
+
+    private int _figureFor = -1;
+
+    protected override void OnStart()
+    {
+        Show();
+        volume?.onValueChanged.AddListener(v => Options?.SetVolume((int)MathF.Round(v)));
+        mute?.onValueChanged.AddListener(on => Options?.SetMuted(on));
+        fullscreen?.onValueChanged.AddListener(on => Options?.SetFullscreen(on));
+        fpsMeter?.onValueChanged.AddListener(on => Options?.SetFpsMeter(on));
+    }
+
+    protected override void OnUpdate() => Show();
+
+    private PlayerOptions? Options => PlayerOptions.Of(World);
+
+    /// <summary>The widgets as the options are, without raising their events.</summary>
+    private void Show()
+    {
+        if (Options is not { } o) return;
+        if (volume.IsAlive() && !volume!.IsPressed && (int)MathF.Round(volume.value) != o.Volume) volume.SetValueWithoutNotify(o.Volume);
+        if (mute.IsAlive() && mute!.isOn != o.Muted) mute.SetIsOnWithoutNotify(o.Muted);
+        if (fullscreen.IsAlive() && fullscreen!.isOn != o.Fullscreen) fullscreen.SetIsOnWithoutNotify(o.Fullscreen);
+        if (fpsMeter.IsAlive() && fpsMeter!.isOn != o.FpsMeter) fpsMeter.SetIsOnWithoutNotify(o.FpsMeter);
+        if (figure.IsAlive() && o.Volume != _figureFor)
+        {
+            _figureFor = o.Volume;
+            figure!.text = o.Volume + " %";
+        }
+    }
+}
