@@ -52,6 +52,7 @@ public sealed class World : IDisposable
         InputSource = options.InputSource;
         Screen = new Screen();
         Screen.Resize(options.ScreenWidth, options.ScreenHeight);
+        Screen.MakeCurrent();
         Scenes = options.Scenes ?? new SceneCatalog();
         Store = new KeyValueStore(options.StorePath, Log, options.LockDataFolder);
         Web = new WebClient(options.WebTimeout, options.MaxResponseBytes);
@@ -347,6 +348,7 @@ public sealed class World : IDisposable
     public void Step(float realSeconds, InputSnapshot input)
     {
         _stepping = true;
+        Screen.MakeCurrent();
         try { StepFrame(realSeconds, input); }
         catch (Exception ex)
         {

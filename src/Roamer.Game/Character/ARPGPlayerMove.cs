@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roamer.Engine.App;
 using Roamer.Engine.Math;
 
 namespace Roamer.Game.Character;
@@ -15,11 +16,11 @@ public class ARPGPlayerMove : ClickToMoveController
     /// <summary>
     /// Whether a pointer position (pixels, origin bottom-left) is in the excluded panel (origin
     /// top-left; with <paramref name="yFromBottom"/> its y counts up from the bottom edge to its top edge).
-    /// The screen height is passed in because the game has no process-wide screen.
+    /// The screen is the engine's current one.
     /// </summary>
-    public static bool isMouseHovering(Vector3 pos, Rect rect, bool yFromBottom, float screenHeight) =>
-        ScreenRectTest.Contains(pos, rect, false, yFromBottom, 0f, screenHeight);
+    public static bool isMouseHovering(Vector3 pos, Rect rect, bool yFromBottom) =>
+        ScreenRectTest.Contains(pos, rect, false, yFromBottom, Screen.Current.Width, Screen.Current.Height);
 
     protected override bool IgnorePress(Vector3 pointer, bool pressedLastFrame) =>
-        isMouseHovering(pointer, guiRect, guiRectYFromBottom, World.Screen.Height);
+        isMouseHovering(pointer, guiRect, guiRectYFromBottom);
 }

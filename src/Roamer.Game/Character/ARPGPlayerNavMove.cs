@@ -39,13 +39,8 @@ public class ARPGPlayerNavMove : Component
     /// <summary>The destination, with its own height.</summary>
     public Vector3 CurrentMoveToPos => walk.Target;
 
-    /// <summary>
-    /// Whether a pointer position (pixels, origin bottom-left) is in the excluded panel (origin
-    /// top-left; with <paramref name="yFromBottom"/> its y counts up from the bottom edge to its top edge).
-    /// The screen height is passed in because the game has no process-wide screen.
-    /// </summary>
-    public static bool isMouseHovering(Vector3 pos, Rect rect, bool yFromBottom, float screenHeight) =>
-        ScreenRectTest.Contains(pos, rect, false, yFromBottom, 0f, screenHeight);
+    /// <summary>The screen-rectangle exclusion test, exactly the one of <see cref="ARPGPlayerMove.isMouseHovering"/>.</summary>
+    public static bool isMouseHovering(Vector3 pos, Rect rect, bool yFromBottom) => ARPGPlayerMove.isMouseHovering(pos, rect, yFromBottom);
 
     protected override void OnStart()
     {
@@ -90,7 +85,7 @@ public class ARPGPlayerNavMove : Component
     private void ReadPress()
     {
         var intent = WalkIntent.FromPointer(Input);
-        if (intent.Pressed && isMouseHovering(intent.ScreenPoint, guiRect, guiRectYFromBottom, World.Screen.Height)) intent = WalkIntent.None;
+        if (intent.Pressed && isMouseHovering(intent.ScreenPoint, guiRect, guiRectYFromBottom)) intent = WalkIntent.None;
         if (intent.Pressed && GroundPicking.TryPick(myCamera, intent.ScreenPoint, rayCastDisntance, layerMask, out var hit))
             walk.SetTarget(Reachable(hit), myTransform.Position, distanceError);
         walk.PressHeld = intent.Pressed;

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Roamer.Engine.Animation;
 using Roamer.Engine.Core;
-using Roamer.Engine.Physics;
 
 namespace Roamer.Game.Character;
 
@@ -10,40 +7,21 @@ namespace Roamer.Game.Character;
 /// (also in the air), "Vertical" walks it along its facing, "Jump" (held) jumps.
 /// Needs a character controller.
 /// </summary>
-public class AxisTurnPlayerMove : Component
+public class AxisTurnPlayerMove : DirectionMotorController
 {
-    public float moveSpeed = 6f;
     public int rotationSpeed = 120;
-    public float gravity = 20f;
     public float jumpSpeed = 8f;
 
-    private Transform myTransform = null!;
-    private CharacterController? controller;
-    private Animator? animator;
-    private Vector3 moveDirection;
+    protected override bool UsesCamera => false;
 
-    /// <summary>The velocity the motor keeps, world units per second.</summary>
-    public Vector3 MoveDirection => moveDirection;
+    protected override MotorSettings Settings => new(moveSpeed, jumpSpeed, DiagonalScaling: false);
 
-    protected override void OnStart()
+    protected override MoveIntent ReadIntent() =>
+        new(0f, Input.GetAxis("Vertical"), Input.GetAxis("Horizontal"), Input.GetButton("Jump"));
+
+    protected override void TurnAndAnimate(in MoveIntent intent, in DirectionMotor motor)
     {
-        myTransform = Transform;
-        controller = ControllerStartup.FindCharacterController(this);
-        animator = ControllerStartup.FindAnimator(this);
-    }
-
-    protected override void OnUpdate()
-    {
-        var dt = Time.DeltaTime;
-        var h = Input.GetAxis("Horizontal");
-        var v = Input.GetAxis("Vertical");
-        var side = 0f;
-        var forward = v;
-        MoveDirectionMotor.GroundStep(myTransform, controller, ref moveDirection, ref side, ref forward, false, moveSpeed,
-            Input.GetButton("Jump"), jumpSpeed);
-        myTransform.LocalEulerAngles += new Vector3(0f, 1f, 0f) * (dt * h * rotationSpeed);
-        MoveDirectionMotor.ApplyGravity(ref moveDirection, gravity, dt);
-        if (animator.IsAlive()) animator!.SetBool("walking", v != 0f);
-        MoveDirectionMotor.Move(controller, moveDirection, dt);
+        TurnTank(intent.Turn, rotationSpeed);
+        if (CharacterAnimator.IsAlive()) CharacterAnimator!.SetBool("walking", intent.Forward != 0f);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roamer.Engine.App;
 using Roamer.Engine.Math;
 
 namespace Roamer.Game.Character;
@@ -28,20 +29,21 @@ public class MobileARPGPlayerMove : TapWalkController
     /// in order. A flag missing at index i (the lists were changed to different lengths after start)
     /// reads as false, as the start-up repair would have set it; nothing past a list's end is read.
     /// </summary>
-    public static bool isTouchInGUI(Vector3 pos, Rect[]? guiPositions, bool[]? fromRight, bool[]? fromBottom, float screenWidth, float screenHeight)
+    public static bool isTouchInGUI(Vector3 pos, Rect[]? guiPositions, bool[]? fromRight, bool[]? fromBottom)
     {
         if (guiPositions == null) return false;
         for (var i = 0; i < guiPositions.Length; i++)
         {
             var right = fromRight != null && i < fromRight.Length && fromRight[i];
             var bottom = fromBottom != null && i < fromBottom.Length && fromBottom[i];
-            if (isTouchHovering(pos, guiPositions[i], right, bottom, screenWidth, screenHeight)) return true;
+            if (isTouchHovering(pos, guiPositions[i], right, bottom)) return true;
         }
         return false;
     }
 
-    private static bool isTouchHovering(Vector3 pos, Rect rect, bool fromRight, bool fromBottom, float screenWidth, float screenHeight) =>
-        ScreenRectTest.Contains(pos, rect, fromRight, fromBottom, screenWidth, screenHeight);
+    /// <summary>The screen-rectangle test on the engine's current screen, with the right-edge option.</summary>
+    private static bool isTouchHovering(Vector3 pos, Rect rect, bool fromRight, bool fromBottom) =>
+        ScreenRectTest.Contains(pos, rect, fromRight, fromBottom, Screen.Current.Width, Screen.Current.Height);
 
     private void CheckLists()
     {
@@ -66,7 +68,7 @@ public class MobileARPGPlayerMove : TapWalkController
         if (n >= 2) MarkMultiTouch();
         if (n != 1) return WalkIntent.None;
         var p = new Vector3(Input.GetTouch(0).position, 0f);
-        return isTouchInGUI(p, guiPositions, guiPositionsXFromRight, guiPositionsYFromBottom, World.Screen.Width, World.Screen.Height)
+        return isTouchInGUI(p, guiPositions, guiPositionsXFromRight, guiPositionsYFromBottom)
             ? WalkIntent.None
             : SingleTouch();
     }

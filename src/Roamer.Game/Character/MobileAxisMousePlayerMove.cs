@@ -1,9 +1,3 @@
-using System.Numerics;
-using Roamer.Engine.Animation;
-using Roamer.Engine.Core;
-using Roamer.Engine.Math;
-using Roamer.Engine.Physics;
-using Roamer.Engine.Rendering;
 
 namespace Roamer.Game.Character;
 
@@ -11,40 +5,23 @@ namespace Roamer.Game.Character;
 /// Two touch sticks: the left one walks and strafes in the character's own frame, the x of the
 /// right one turns the character. No jump. Needs a character controller.
 /// </summary>
-public class MobileAxisMousePlayerMove : Component
+public class MobileAxisMousePlayerMove : DirectionMotorController
 {
-    public float moveSpeed = 6f;
     public int rotationSpeed = 100;
-    public float gravity = 20f;
     public MyJoystick? myJoystickLeft;
     public MyJoystick? myJoystickRight;
 
-    private Roamer.Engine.Rendering.Camera? myCamera;
-    private Transform myTransform = null!;
-    private CharacterController? controller;
-    private Animator? animator;
-    private Vector3 moveDirection;
+    protected override MotorSettings Settings => new(moveSpeed, 0f, DiagonalScaling: true);
 
-    protected override void OnStart()
-    {
-        myCamera = ControllerStartup.FindMainCamera(this);
-        myTransform = Transform;
-        controller = ControllerStartup.FindCharacterController(this);
-        animator = ControllerStartup.FindAnimator(this);
-    }
-
-    protected override void OnUpdate()
+    protected override MoveIntent ReadIntent()
     {
         var stick = MobileSticks.Read(myJoystickLeft);
-        float x = stick.X, y = stick.Y;
-        MoveDirectionMotor.GroundStep(myTransform, controller, ref moveDirection, ref x, ref y, diagonalScaling: true, moveSpeed);
-        MoveDirectionMotor.ApplyGravity(ref moveDirection, gravity, Time.DeltaTime);
-        myTransform.RotateLocal(GameMath.Up, MobileSticks.Read(myJoystickRight).X * rotationSpeed * Time.DeltaTime);
-        if (animator.IsAlive())
-        {
-            animator!.SetFloat("speed", y);
-            animator.SetFloat("strafe", x);
-        }
-        MoveDirectionMotor.Move(controller, moveDirection, Time.DeltaTime);
+        return new MoveIntent(stick.X, stick.Y, MobileSticks.Read(myJoystickRight).X);
+    }
+
+    protected override void TurnAndAnimate(in MoveIntent intent, in DirectionMotor motor)
+    {
+        TurnBody(intent.Turn, rotationSpeed);
+        WalkAndStrafe.Animate(CharacterAnimator, intent);
     }
 }

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Roamer.Engine.Animation;
 using Roamer.Engine.Core;
-using Roamer.Engine.Physics;
 using Roamer.Game.Camera;
 
 namespace Roamer.Game.Character;
@@ -11,37 +8,28 @@ namespace Roamer.Game.Character;
 /// the stick is deflected the touch camera's pinch zoom is off, so the steering finger and
 /// another finger never zoom the view. No jump. Needs a character controller.
 /// </summary>
-public class MobileAxisTurnPlayerMove : Component
+public class MobileAxisTurnPlayerMove : DirectionMotorController
 {
-    public float moveSpeed = 6f;
     public int rotationSpeed = 120;
-    public float gravity = 20f;
     public MyJoystick? myJoystick;
     public MobileARPGBaseCameraController? mobileCameraController;
 
-    private Transform myTransform = null!;
-    private CharacterController? controller;
-    private Animator? animator;
-    private Vector3 moveDirection;
+    protected override bool UsesCamera => false;
 
-    protected override void OnStart()
-    {
-        myTransform = Transform;
-        controller = ControllerStartup.FindCharacterController(this);
-        animator = ControllerStartup.FindAnimator(this);
-    }
+    protected override MotorSettings Settings => new(moveSpeed, 0f, DiagonalScaling: false);
 
-    protected override void OnUpdate()
+    protected override MoveIntent ReadIntent()
     {
         var stick = MobileSticks.Read(myJoystick);
-        float x = stick.X, y = stick.Y;
-        float a = 0f, b = y;
-        MoveDirectionMotor.GroundStep(myTransform, controller, ref moveDirection, ref a, ref b, diagonalScaling: false, moveSpeed);
-        myTransform.LocalEulerAngles += new Vector3(0f, 1f, 0f) * (Time.DeltaTime * x * rotationSpeed);
-        MoveDirectionMotor.ApplyGravity(ref moveDirection, gravity, Time.DeltaTime);
-        // The camera contract holds on every frame, with or without an animator.
-        MobileSticks.AllowPinch(mobileCameraController, x == 0f && y == 0f);
-        if (animator.IsAlive()) animator!.SetFloat("speed", y);
-        MoveDirectionMotor.Move(controller, moveDirection, Time.DeltaTime);
+        return new MoveIntent(0f, stick.Y, stick.X);
+    }
+
+    protected override void TurnAndAnimate(in MoveIntent intent, in DirectionMotor motor)
+    {
+        TurnTank(intent.Turn, rotationSpeed);
+        // Only with an animator: the pinch flag and "speed" are written together or not at all.
+        if (!CharacterAnimator.IsAlive()) return;
+        MobileSticks.AllowPinch(mobileCameraController, intent.Turn == 0f && intent.Forward == 0f);
+        CharacterAnimator!.SetFloat("speed", intent.Forward);
     }
 }

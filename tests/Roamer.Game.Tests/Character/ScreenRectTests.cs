@@ -8,6 +8,13 @@ public sealed class ScreenRectTests
 {
     private static readonly Rect Panel = new(10, 170, 240, 160);
 
+    /// <summary>The exclusion test on a screen of the given height, which the engine's current screen then is.</summary>
+    private static bool Hovering(int screenHeight, Vector3 pos, bool yFromBottom)
+    {
+        using var screen = new WorldRig(1280, screenHeight);
+        return ARPGPlayerMove.isMouseHovering(pos, Panel, yFromBottom);
+    }
+
     // On a 720-high screen the default panel, measured from the bottom, covers x 10..250 and
     // (bottom-left) y 10..170; its left and top edges are inside, right and bottom edges outside.
     [Theory]
@@ -19,21 +26,21 @@ public sealed class ScreenRectTests
     [InlineData(100, 170.1, false)]
     [InlineData(640, 360, false)]
     public void Default_panel_sits_in_the_bottom_left_corner(float x, float y, bool inside) =>
-        Assert.Equal(inside, ARPGPlayerMove.isMouseHovering(new Vector3(x, y, 99), Panel, true, 720));
+        Assert.Equal(inside, Hovering(720, new Vector3(x, y, 99), true));
 
     [Theory]
     [InlineData(720, 100, true)]
     [InlineData(1080, 100, true)]
     [InlineData(1080, 200, false)]
     public void Panel_measured_from_the_bottom_stays_there_on_any_screen_height(float height, float y, bool inside) =>
-        Assert.Equal(inside, ARPGPlayerMove.isMouseHovering(new Vector3(100, y, 0), Panel, true, height));
+        Assert.Equal(inside, Hovering((int)height, new Vector3(100, y, 0), true));
 
     [Theory]
     [InlineData(100, 550, true)]    // top-left y 170 is the top edge
     [InlineData(100, 390, false)]   // top-left y 330 is the bottom edge
     [InlineData(100, 100, false)]
     public void Panel_measured_from_the_top_uses_gui_coordinates(float x, float y, bool inside) =>
-        Assert.Equal(inside, ARPGPlayerMove.isMouseHovering(new Vector3(x, y, 0), Panel, false, 720));
+        Assert.Equal(inside, Hovering(720, new Vector3(x, y, 0), false));
 
     [Theory]
     [InlineData(1800, 50, true)]

@@ -147,8 +147,9 @@ public sealed class TapToMoveTests : IDisposable
     [InlineData(1700, 50, false)]
     public void Rectangles_measured_from_the_right_and_bottom(float x, float y, bool inside)
     {
+        using var screen = new WorldRig(1920, 1080);   // the test reads the engine's current screen
         var rects = new[] { new Rect(200, 110, 190, 100) };
-        Assert.Equal(inside, MobileARPGPlayerMove.isTouchInGUI(new Vector3(x, y, 0), rects, new[] { true }, new[] { true }, 1920, 1080));
+        Assert.Equal(inside, MobileARPGPlayerMove.isTouchInGUI(new Vector3(x, y, 0), rects, new[] { true }, new[] { true }));
     }
 
     [Theory]
@@ -156,8 +157,9 @@ public sealed class TapToMoveTests : IDisposable
     [InlineData(1800, 50, false)]
     public void Rectangles_measured_from_the_left_and_top(float x, float y, bool inside)
     {
+        using var screen = new WorldRig(1920, 1080);   // the test reads the engine's current screen
         var rects = new[] { new Rect(200, 110, 190, 100) };
-        Assert.Equal(inside, MobileARPGPlayerMove.isTouchInGUI(new Vector3(x, y, 0), rects, new[] { false }, new[] { false }, 1920, 1080));
+        Assert.Equal(inside, MobileARPGPlayerMove.isTouchInGUI(new Vector3(x, y, 0), rects, new[] { false }, new[] { false }));
     }
 
     [Fact]

@@ -161,12 +161,10 @@ public sealed class TouchStickTests : IDisposable
         Assert.False(Anim.GetBool("run"));
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]   // without an animator the camera is still told every frame
-    public void Mobile_turn_allows_the_pinch_only_while_the_stick_rests(bool animator)
+    [Fact]
+    public void Mobile_turn_allows_the_pinch_only_while_the_stick_rests()
     {
-        Scene(Vector3.Zero, animator: animator);
+        Scene(Vector3.Zero);
         var stick = Stick(LeftZone);
         Controller(new MobileAxisTurnPlayerMove { myJoystick = stick, mobileCameraController = _camera });
         Settle();
@@ -183,6 +181,24 @@ public sealed class TouchStickTests : IDisposable
 
         Push(2, LeftHome, new Vector2(0, -0.5f), 3);
         Assert.False(_camera.pinchZoom);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Mobile_turn_without_an_animator_leaves_the_pinch_as_it_finds_it(bool pinch)
+    {
+        Scene(Vector3.Zero, animator: false);
+        var stick = Stick(LeftZone);
+        Controller(new MobileAxisTurnPlayerMove { myJoystick = stick, mobileCameraController = _camera });
+        Settle();
+        _camera.pinchZoom = pinch;
+        _rig.Step(Frame);
+        Assert.Equal(pinch, _camera.pinchZoom);
+
+        Push(1, LeftHome, new Vector2(1, 0), 3);
+        Assert.Equal(pinch, _camera.pinchZoom);
+        Assert.NotEqual(0f, _character.Transform.EulerAngles.Y);   // it still steers
     }
 
     [Fact]
