@@ -22,7 +22,13 @@ public sealed record ReplayRun(int Code, string Error, string EndScene, IReadOnl
     }
 
     /// <summary>Plays <paramref name="replay"/> through the real command line and host, headless, in a fresh data folder.</summary>
-    public static ReplayRun Play(string replay, IEnumerable<string> watch, IReadOnlyDictionary<string, string>? settings = null, params string[] extra)
+    public static ReplayRun Play(string replay, IEnumerable<string> watch, IReadOnlyDictionary<string, string>? settings = null, params string[] extra) =>
+        Run(replay, watch, settings, null, extra);
+
+    /// <summary>Plays <paramref name="replay"/> headless and hands the world, as it ends, to <paramref name="atEnd"/>.</summary>
+    public static ReplayRun PlayAndLook(string replay, Action<World> atEnd) => Run(replay, ["Player"], null, atEnd, []);
+
+    private static ReplayRun Run(string replay, IEnumerable<string> watch, IReadOnlyDictionary<string, string>? settings, Action<World>? atEnd, string[] extra)
     {
         var dir = Path.Combine(Path.GetTempPath(), "roamer-replay-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -53,6 +59,7 @@ public sealed record ReplayRun(int Code, string Error, string EndScene, IReadOnl
                     endScene = w.SceneName;
                     foreach (var name in watch)
                         positions[name] = w.FindByName(name)?.Transform.Position;
+                    atEnd?.Invoke(w);
                 },
             };
             var error = new StringWriter();
