@@ -235,7 +235,7 @@ public sealed class CharacterSelectFlow : Component
             var unlocked = roster!.IsUnlocked(n) ? 1 : 0;
             if (!characterButtons[i].IsAlive() || _shownUnlocked[i] == unlocked) continue;
             _shownUnlocked[i] = unlocked;
-            characterButtons[i].text = unlocked == 1 ? $"Character {n}" : $"Unlock {n}: watch ad";
+            characterButtons[i].text = unlocked == 1 ? $"Character {n}" : $"Watch ad for {n}";
         }
     }
 

@@ -12,7 +12,9 @@ namespace Roamer.Scenes.Ads;
 /// The test-ads screen: a row of buttons per format for every public operation of the ad
 /// service controller, the test menu's two buttons, the ad inspector, a way to leave the
 /// app and come back (which offers the app-open ad), the consent test screen, and the way
-/// back to the menu. Each row is named for what its buttons do.
+/// back to the menu. Each row is named for what its buttons do. In a window taller than
+/// wide the rows stack their name over two columns of buttons, so the screen stays readable
+/// in portrait, and the log box moves below them.
 /// </summary>
 public sealed class TestAdsPanel : Component
 {
@@ -23,11 +25,21 @@ public sealed class TestAdsPanel : Component
     public const float ButtonHeight = 40f;
     public const float Gap = 10f;
 
+    /// <summary>Width of the reference frame in a tall window, and the parts of a row there.</summary>
+    public const float TallWidth = 640f;
+    public const float TallLabelLine = 28f;
+    public const float TallButtonWidth = (TallWidth - 60f - Gap) / 2f;
+
     /// <summary>The test menu whose two buttons this panel shows.</summary>
     public testadsmenu? menu;
 
+    /// <summary>The log box of the screen, placed below the rows in a tall window.</summary>
+    public AdLogTail? log;
+
     private GuiStyle? _title;
     private GuiStyle? _rowLabel;
+    private float[] _tallTops = Array.Empty<float>();
+    private Rect _logReference;
 
     /// <summary>Every button: its row, its column and caption, and what it does.</summary>
     public IReadOnlyList<TestAdsButton> Buttons { get; private set; } = Array.Empty<TestAdsButton>();
@@ -37,6 +49,54 @@ public sealed class TestAdsPanel : Component
         _title = new GuiStyle("test-ads-title") { fontSize = 30, textColor = Color.White, alignment = TextAnchor.MiddleLeft };
         _rowLabel = new GuiStyle("test-ads-row") { fontSize = 17, textColor = new Color(0.9f, 0.92f, 0.96f), alignment = TextAnchor.MiddleLeft };
         Buttons = Build();
+        _tallTops = TallRowTops(Buttons);
+        if (log.IsAlive()) _logReference = log!.area;
+    }
+
+    /// <summary>Whether the window is laid out as a tall (portrait) one.</summary>
+    public static bool IsTall(int width, int height) => height > width;
+
+    /// <summary>GUI scale: the 1280 × 720 fit, or in a tall window the <see cref="TallWidth"/> frame across its width.</summary>
+    public static float Scale(int width, int height) =>
+        IsTall(width, height) ? width / TallWidth : MenuLayout.Scale(width, height);
+
+    /// <summary>Where each row starts in a tall window: its name's line, then its buttons two to a line.</summary>
+    private static float[] TallRowTops(IReadOnlyList<TestAdsButton> buttons)
+    {
+        var rows = buttons.Count == 0 ? 0 : buttons.Max(b => b.Row) + 1;
+        var tops = new float[rows + 1];
+        var y = Top;
+        for (var r = 0; r < rows; r++)
+        {
+            tops[r] = y;
+            var count = buttons.Count(b => b.Row == r);
+            y += TallLabelLine + (count + 1) / 2 * RowHeight;
+        }
+        tops[rows] = y;
+        return tops;
+    }
+
+    /// <summary>The button's place in reference pixels of the window's layout.</summary>
+    public Rect Place(TestAdsButton b, bool tall) => !tall || b.Row >= _tallTops.Length
+        ? ButtonRect(b)
+        : new Rect(30f + b.Column % 2 * (TallButtonWidth + Gap), _tallTops[b.Row] + TallLabelLine + b.Column / 2 * RowHeight, TallButtonWidth, ButtonHeight);
+
+    protected override void OnUpdate()
+    {
+        if (!log.IsAlive()) return;
+        int w = World.Screen.Width, h = World.Screen.Height;
+        if (!IsTall(w, h) || _tallTops.Length == 0)
+        {
+            log!.inScreenPixels = false;
+            log.area = _logReference;
+            return;
+        }
+        // Below the last row, to the bottom of the window.
+        var s = Scale(w, h);
+        var top = _tallTops[^1] + 10f;
+        var height = System.Math.Max(60f, h / s - top - 20f);
+        log!.inScreenPixels = true;
+        log.area = new Rect(30f * s, top * s, (TallWidth - 60f) * s, height * s);
     }
 
     private List<TestAdsButton> Build()
@@ -85,7 +145,8 @@ public sealed class TestAdsPanel : Component
 
     protected override void OnGui(GuiContext gui)
     {
-        var s = MenuLayout.Scale(World.Screen.Width, World.Screen.Height);
+        var tall = IsTall(World.Screen.Width, World.Screen.Height);
+        var s = Scale(World.Screen.Width, World.Screen.Height);
         gui.matrix = Matrix4x4.CreateScale(s, s, 1f);
         gui.Label(new Rect(30, 12, 420, 50), "Test ads", _title);
         var lastRow = -1;
@@ -94,10 +155,11 @@ public sealed class TestAdsPanel : Component
         for (var i = 0; i < buttons.Count; i++)
         {
             var b = buttons[i];
-            var r = ButtonRect(b);
+            var r = Place(b, tall);
             if (b.Row != lastRow)
             {
-                gui.Label(new Rect(30, r.y, LabelWidth - 10, ButtonHeight), b.RowName, _rowLabel);
+                var label = tall ? new Rect(30, r.y - TallLabelLine, TallWidth - 60, TallLabelLine) : new Rect(30, r.y, LabelWidth - 10, ButtonHeight);
+                gui.Label(label, b.RowName, _rowLabel);
                 lastRow = b.Row;
             }
             if (gui.Button(r, b.Caption)) b.Action();

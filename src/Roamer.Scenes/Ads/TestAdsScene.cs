@@ -23,7 +23,7 @@ public sealed class TestAdsScene : ISceneDefinition
 
         var menu = world.CreateObject("Test Ads Menu");
         var test = menu.AddComponent(new testadsmenu());
-        menu.AddComponent(new TestAdsPanel { menu = test });
-        world.CreateObject("Ad Log").AddComponent(new AdLogTail());
+        var log = world.CreateObject("Ad Log").AddComponent(new AdLogTail());
+        menu.AddComponent(new TestAdsPanel { menu = test, log = log });
     }
 }

@@ -93,6 +93,30 @@ public sealed class AdScenesTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(800, 600)]
+    public void Every_test_ads_button_is_on_screen_clear_of_the_others_and_of_the_log_and_big_enough_to_read(int width, int height)
+    {
+        Load(TestAdsScene.SceneName);
+        World.Step(1f / 60f, new InputSnapshot { ScreenWidth = width, ScreenHeight = height });
+        var panel = World.FindComponent<TestAdsPanel>()!;
+        var s = TestAdsPanel.Scale(width, height);
+        var tall = TestAdsPanel.IsTall(width, height);
+        var rects = panel.Buttons.Select(b => panel.Place(b, tall)).Select(r => new Engine.Math.Rect(r.x * s, r.y * s, r.width * s, r.height * s)).ToList();
+        var log = World.FindComponent<AdLogTail>()!;
+        var logBox = log.inScreenPixels ? log.area : new Engine.Math.Rect(log.area.x * s, log.area.y * s, log.area.width * s, log.area.height * s);
+        rects.Add(logBox);
+        foreach (var r in rects)
+            Assert.True(r.x >= 0 && r.y >= 0 && r.xMax <= width && r.yMax <= height, $"{r} is off a {width} x {height} screen");
+        for (var i = 0; i < rects.Count; i++)
+            for (var j = i + 1; j < rects.Count; j++)
+                Assert.False(rects[i].x < rects[j].xMax && rects[j].x < rects[i].xMax && rects[i].y < rects[j].yMax && rects[j].y < rects[i].yMax,
+                    $"{rects[i]} and {rects[j]} overlap");
+        if (tall) Assert.True(s >= 1f, $"scale {s}: the row names would be smaller than they are drawn at 1280 x 720");
+    }
+
     [Fact]
     public void The_app_open_ad_shows_when_the_player_leaves_and_comes_back_through_the_on_screen_button()
     {

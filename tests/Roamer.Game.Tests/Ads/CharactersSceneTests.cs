@@ -90,7 +90,7 @@ public sealed class CharactersSceneTests : IDisposable
     {
         Assert.Equal(1, Roster.Chosen);
         Assert.False(Roster.IsUnlocked(6));
-        Assert.Equal(("Unlock 6: watch ad", "Playing as character 1"), (Caption(6), ChosenLine));
+        Assert.Equal(("Watch ad for 6", "Playing as character 1"), (Caption(6), ChosenLine));
         LoadTheRewardedAd();
         ChooseSixAndWatch();
         for (var i = 0; i < 90; i++) Frame();                  // past the one-second open check
@@ -112,7 +112,7 @@ public sealed class CharactersSceneTests : IDisposable
         Assert.Contains("Rewarded ad granted a reward: 10", _rig.Lines);
         Assert.Equal(2, RewardedRequests);
         Assert.Equal(1, _rig.Script.PendingCount(AdFormat.Rewarded));
-        Assert.Equal(("Character 6", "Unlock 7: watch ad", "Playing as character 6"), (Caption(6), Caption(7), ChosenLine));
+        Assert.Equal(("Character 6", "Watch ad for 7", "Playing as character 6"), (Caption(6), Caption(7), ChosenLine));
     }
 
     [Fact]
