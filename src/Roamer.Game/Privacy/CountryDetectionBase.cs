@@ -90,7 +90,7 @@ public abstract class CountryDetectionBase : Component
         done = true;
         Log.Info("CountryDetection.Locate: " + (success ? "Located!" : "Could not locate.") + " - " + countryCode + ", " + countryName + ", " + continentName);
 
-        if (success && saveCountryCode) World.Store.SetString(CountryCodeKey, countryCode!);
+        if (success && saveCountryCode && GeolocationReply.IsCountryCode(countryCode)) World.Store.SetString(CountryCodeKey, countryCode!);
 
         CheckGDPRCountryCode();
     }
@@ -124,11 +124,16 @@ public abstract class CountryDetectionBase : Component
         lat = replyLat;
     }
 
-    /// <summary>Takes the saved code when saving is allowed and one is there.</summary>
+    /// <summary>
+    /// Takes the saved code when saving is allowed and one is there. A saved value that is not
+    /// two letters (a damaged store, or one written before replies were checked) counts as none.
+    /// </summary>
     public bool LoadSavedCountryCode()
     {
         if (!saveCountryCode || !World.Store.HasKey(CountryCodeKey)) return false;
-        countryCode = World.Store.GetString(CountryCodeKey);
+        var saved = World.Store.GetString(CountryCodeKey);
+        if (!GeolocationReply.IsCountryCode(saved)) return false;
+        countryCode = saved;
         return true;
     }
 

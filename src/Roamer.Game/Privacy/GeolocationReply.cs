@@ -4,9 +4,11 @@ using System.Text.Json;
 namespace Roamer.Game.Privacy;
 
 /// <summary>
-/// Reads and writes the geolocation service's reply. The reply is read by fixed offsets from
-/// the first occurrence of each member name, as the service writes
-/// <c>"...countryCode":"DE",</c> with text values and no spaces; no JSON parser is involved.
+/// Reads and writes the geolocation service's reply. The coordinates are read by fixed offsets
+/// from the first occurrence of each member name, as the service writes
+/// <c>"...latitude":"51.5",</c> with text values and no spaces. The country code is read as
+/// the JSON string it is (spaces around the colon and escapes allowed), and only two ASCII
+/// letters count as a code: anything else would otherwise be saved as the country for good.
 /// A reply without a member, or whose offsets run past either end, is unusable.
 /// </summary>
 public static class GeolocationReply
@@ -16,7 +18,7 @@ public static class GeolocationReply
     public const string LongitudeMember = "longitude";
 
     /// <summary>
-    /// Takes the country code (the two characters 14 past the member name, as they stand)
+    /// Takes the country code (the string value after the first "countryCode" member name)
     /// and both coordinates out of a reply. Never throws; on false, <paramref name="problem"/>
     /// says why and the outputs are "XX", 0, 0.
     /// </summary>
@@ -29,17 +31,57 @@ public static class GeolocationReply
 
         var k = text.IndexOf(CountryCodeMember, StringComparison.Ordinal);
         if (k < 0) { problem = "it has no " + CountryCodeMember; return false; }
-        var codeStart = k + CountryCodeMember.Length + 3;
-        if (codeStart + 2 > text.Length) { problem = "its " + CountryCodeMember + " runs past the end"; return false; }
+        if (!TryStringAfter(text, k + CountryCodeMember.Length, out var code)) { problem = "its " + CountryCodeMember + " value is not a string"; return false; }
+        if (!IsCountryCode(code)) { problem = "its " + CountryCodeMember + " is not two letters"; return false; }
 
         if (!TryValueText(text, LongitudeMember, out var lngText, out problem)) return false;
         if (!TryValueText(text, LatitudeMember, out var latText, out problem)) return false;
 
-        countryCode = text.Substring(codeStart, 2);
+        countryCode = code;
         lng = ParseCoordinate(lngText);
         lat = ParseCoordinate(latText);
         problem = "";
         return true;
+    }
+
+    /// <summary>Two ASCII letters: the only thing ever taken, or saved, as a country code.</summary>
+    public static bool IsCountryCode(string? code) =>
+        code is { Length: 2 } && char.IsAsciiLetter(code[0]) && char.IsAsciiLetter(code[1]);
+
+    /// <summary>
+    /// The member's string value: at <paramref name="at"/> the name's closing quote, then a
+    /// colon (white space around it allowed), then a JSON string, escapes decoded.
+    /// </summary>
+    private static bool TryStringAfter(string text, int at, out string value)
+    {
+        value = "";
+        var i = at;
+        if (i >= text.Length || text[i] != '"') return false;
+        i = SkipSpace(text, i + 1);
+        if (i >= text.Length || text[i] != ':') return false;
+        i = SkipSpace(text, i + 1);
+        if (i >= text.Length || text[i] != '"') return false;
+        var end = i + 1;
+        while (end < text.Length && text[end] != '"')
+            end += text[end] == '\\' ? 2 : 1;
+        // Two letters take at most 12 characters even when both are escaped.
+        if (end >= text.Length || end - i > 16) return false;
+        try
+        {
+            value = JsonSerializer.Deserialize<string>(text.AsSpan(i, end - i + 1)) ?? "";
+            return true;
+        }
+        catch (Exception ex) when (ex is JsonException or ArgumentException or InvalidOperationException)
+        {
+            // Bad escapes, or half a surrogate pair: no string, so no code.
+            return false;
+        }
+    }
+
+    private static int SkipSpace(string text, int i)
+    {
+        while (i < text.Length && text[i] is ' ' or '\t' or '\r' or '\n') i++;
+        return i;
     }
 
     /// <summary>

@@ -27,6 +27,31 @@ public class GeolocationReplyTests
     }
 
     [Theory]
+    [InlineData("{\"countryCode\": \"DE\", \"latitude\":\"51\",\"longitude\":\"9\",}", "DE")]
+    [InlineData("{\"countryCode\" :\t\"fr\",\"latitude\":\"51\",\"longitude\":\"9\",}", "fr")]
+    [InlineData("{\"countryCode\":\"\\u0044\\u0045\",\"latitude\":\"51\",\"longitude\":\"9\",}", "DE")]
+    public void The_country_code_is_read_as_the_json_string_it_is(string text, string expected)
+    {
+        Assert.True(GeolocationReply.TryRead(text, out var code, out _, out _, out var problem), problem);
+        Assert.Equal(expected, code);
+    }
+
+    [Theory]
+    [InlineData("\ufffd\ufffd")] // what invalid UTF-8 decodes to
+    [InlineData("D")]
+    [InlineData("DEU")]
+    [InlineData("1A")]
+    [InlineData("D\\\"")]
+    [InlineData("\u00c4\u00d6")]
+    public void A_code_that_is_not_two_ascii_letters_makes_the_reply_unusable(string value)
+    {
+        var text = "{\"countryCode\":\"" + value + "\",\"latitude\":\"51\",\"longitude\":\"9\",}";
+        Assert.False(GeolocationReply.TryRead(text, out var code, out _, out _, out var problem));
+        Assert.Equal("XX", code);
+        Assert.Contains("countryCode", problem, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData(null)]
     [InlineData("")]
     [InlineData("<html>502 Bad Gateway</html>")]
@@ -90,9 +115,11 @@ public class GeolocationReplyTests
             if (!read) Assert.Equal("XX", code);
             else
             {
-                Assert.Equal(2, code.Length);
+                Assert.True(GeolocationReply.IsCountryCode(code), code);
+                // In the service's compact form the string value is the two characters at the fixed offset.
                 var k = text.IndexOf("countryCode", StringComparison.Ordinal);
-                Assert.Equal(text.Substring(k + 14, 2), code);
+                if (string.CompareOrdinal(text, k + 11, "\":\"", 0, 3) == 0 && text.Length > k + 16 && text[k + 16] == '"')
+                    Assert.Equal(text.Substring(k + 14, 2), code);
             }
         }
     }
