@@ -21,9 +21,14 @@ public sealed class SystemBrowserTests : IDisposable
         File.WriteAllText(opener, $"#!/bin/sh\n(sleep 0.3; echo \"$1\"; echo oops >&2; echo \"$?\" > '{result}.tmp'; mv '{result}.tmp' '{result}') &\n");
         File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
 
-        Assert.True(new SystemBrowser(opener).Open("https://127.0.0.1/privacy?a=1;echo"));
-        var waited = 0;
-        while (!File.Exists(result) && waited < 5000) { Thread.Sleep(50); waited += 50; }
+        // A script just written can be "busy" for a moment while another test's child process
+        // still holds it open from its fork, so the start gets a second and third chance.
+        for (var attempt = 0; attempt < 3 && !File.Exists(result); attempt++)
+        {
+            Assert.True(new SystemBrowser(opener).Open("https://127.0.0.1/privacy?a=1;echo"));
+            var waited = 0;
+            while (!File.Exists(result) && waited < 3000) { Thread.Sleep(50); waited += 50; }
+        }
         Assert.True(File.Exists(result), "the browser stand-in died writing its output");
         Assert.Equal("0", File.ReadAllText(result).Trim());
     }
