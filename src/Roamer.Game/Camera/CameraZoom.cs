@@ -1,20 +1,23 @@
-// Shared by the orbit and follow cameras: the mouse-wheel zoom step. Only the wheel's sign
-// matters; each direction enforces only its own bound (a scene distance above the maximum
-// stays until the wheel zooms out).
 namespace Roamer.Game.Camera;
 
+/// <summary>
+/// The zoom step of the target cameras, wheel or pinch alike: only the input's sign matters, and
+/// each direction enforces only its own bound (a scene distance above the maximum stays until
+/// the camera zooms out).
+/// </summary>
 public static class CameraZoom
 {
-    public static float WheelStep(float distance, float wheel, float zoomSpeed, float deltaTime, float minDistance, float maxDistance)
+    /// <summary>Moves the distance by <paramref name="step"/>: in for a positive input, out for a negative one.</summary>
+    public static float Step(float distance, float inward, float step, float minDistance, float maxDistance)
     {
-        if (wheel > 0f)
+        if (inward > 0f)
         {
-            distance -= zoomSpeed * deltaTime;
+            distance -= step;
             if (distance < minDistance) distance = minDistance;
         }
-        else if (wheel < 0f)
+        else if (inward < 0f)
         {
-            distance += zoomSpeed * deltaTime;
+            distance += step;
             if (distance > maxDistance) distance = maxDistance;
         }
         return distance;

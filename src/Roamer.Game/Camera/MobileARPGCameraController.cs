@@ -1,4 +1,4 @@
-using Roamer.Engine.Core;
+using System.Numerics;
 
 namespace Roamer.Game.Camera;
 
@@ -10,33 +10,9 @@ namespace Roamer.Game.Camera;
 public class MobileARPGCameraController : MobileARPGBaseCameraController
 {
     private float y;
-    private Transform myTransform = null!;
-    private Transform? prevHit;
-    private float prevDistance;
 
-    protected override void OnStart()
-    {
-        myTransform = Transform;
-        if (target.IsAlive()) myTransform.Position = target!.Position;
-        else Log.Warning(NoTargetWarning);
-        y = myTransform.EulerAngles.Y;
-    }
+    protected override void OnTargetTaken() => y = Body.EulerAngles.Y;
 
-    public override void SetTarget(Transform? newTarget)
-    {
-        target = newTarget;
-        if (!newTarget.IsAlive()) return;
-        Transform.Position = newTarget!.Position;
-        y = Transform.EulerAngles.Y;
-    }
-
-    protected override void OnAfterUpdate()
-    {
-        if (!CameraTargeting.Acquire(this, World)) return;
-        prevDistance = PinchZoomStep(prevDistance);
-        var targetPosition = target!.Position;
-        CameraPlacement.Orbit(myTransform, targetPosition, targetHeight, camXAngle, y, startingDistance);
-        if (fadeObjects)
-            prevHit = OccluderFading.Step(World.Physics, myTransform.Position, targetPosition, maxDistance, layersToTransparent, alpha, prevHit);
-    }
+    protected override void Place(Vector3 targetPosition, float deltaTime) =>
+        CameraPlacement.Orbit(Body, targetPosition, targetHeight, camXAngle, y, startingDistance);
 }

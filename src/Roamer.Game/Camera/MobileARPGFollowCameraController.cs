@@ -1,4 +1,4 @@
-using Roamer.Engine.Core;
+using System.Numerics;
 
 namespace Roamer.Game.Camera;
 
@@ -11,31 +11,9 @@ public class MobileARPGFollowCameraController : MobileARPGBaseCameraController
 {
     public float rotationDamping = 3f;
 
-    private Transform myTransform = null!;
-    private Transform? prevHit;
-    private float prevDistance;
-
-    protected override void OnStart()
+    protected override void Place(Vector3 targetPosition, float deltaTime)
     {
-        myTransform = Transform;
-        if (target.IsAlive()) myTransform.Position = target!.Position;
-        else Log.Warning(NoTargetWarning);
-    }
-
-    public override void SetTarget(Transform? newTarget)
-    {
-        target = newTarget;
-        if (newTarget.IsAlive()) Transform.Position = newTarget!.Position;
-    }
-
-    protected override void OnAfterUpdate()
-    {
-        if (!CameraTargeting.Acquire(this, World)) return;
-        prevDistance = PinchZoomStep(prevDistance);
-        var targetPosition = target!.Position;
-        var heading = HeadingSmoothing.Step(myTransform.EulerAngles.Y, target.EulerAngles.Y, rotationDamping, Time.DeltaTime);
-        CameraPlacement.Behind(myTransform, targetPosition, targetHeight, camXAngle, heading, startingDistance);
-        if (fadeObjects)
-            prevHit = OccluderFading.Step(World.Physics, myTransform.Position, targetPosition, maxDistance, layersToTransparent, alpha, prevHit);
+        var heading = HeadingSmoothing.Step(Body.EulerAngles.Y, target!.EulerAngles.Y, rotationDamping, deltaTime);
+        CameraPlacement.Behind(Body, targetPosition, targetHeight, camXAngle, heading, startingDistance);
     }
 }

@@ -11,6 +11,9 @@ public sealed class HeadingSmoothingTests
     [InlineData(10, 0, 3, 1 / 60f, 9.5)]
     [InlineData(0, 180, 0.5, 1, 90)]              // exactly 180 turns positive
     [InlineData(180, 0, 0.5, 1, 270)]
+    [InlineData(0, 180.00002, 0.5, 1, 90)]        // a half turn read back with float noise still turns positive
+    [InlineData(359.99998, 180, 0.5, 1, 449.99998)]
+    [InlineData(0, 180.01, 0.5, 1, -89.995)]      // past the noise it is a real gap, closed the shorter way
     [InlineData(0, 90, 20, 0.05, 90)]             // damping · dt = 1 snaps
     [InlineData(0, 90, 20, 0.1, 90)]              // and above 1 does not overshoot
     [InlineData(30, 90, 0, 1 / 60f, 30)]          // damping 0 freezes
