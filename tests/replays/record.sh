@@ -1,22 +1,78 @@
 #!/usr/bin/env bash
-# Records a replay by playing the game in a private X server, with the keyboard and mouse
-# driven by xdotool from an actions file:
+# Records a replay into tests/replays/NAME.json. Two kinds of session:
+#
+#   tests/replays/record.sh NAME
+#
+# plays the frame-exact session tests/replays/actions/NAME.frames headless with --record. Its first
+# line is "# record: SCENE FRAMES"; every other line is "at FRAME WHAT" with WHAT one of
+# click X Y (window pixels at 1280 x 720, origin top-left; pressed for three frames), press KEY
+# (a key name pressed that frame, e.g. Escape), type TEXT, hold FIELD VALUE UNTIL (an axis or
+# button field of the input format, e.g. "hold vertical 1 90"), background true|false; "#" starts
+# a comment. The run gets the "settings" and "args" (e.g. --fake-country DE) of NAME.expect.json,
+# as the replay test does (needs jq), and no network: the location lookup goes to a closed local port.
+# The app scenes (first start, ads, consent, settings, location) are recorded this way, because
+# their services answer after a number of frames that a real-time script can't hit reliably.
+#
+#   tests/replays/record.sh --all
+#
+# records every .frames session again (after a scene's layout changed).
 #
 #   tests/replays/record.sh NAME SCENE FRAMES
 #
-# runs tests/replays/actions/NAME.sh against the window and writes tests/replays/NAME.json.
-# The actions file may use: hold KEY SECONDS, hold2 KEY KEY SECONDS, press KEY, click X Y [BUTTON],
-# drag X1 Y1 X2 Y2 [BUTTON], glide X1 Y1 X2 Y2 (no button), wheel UP|DOWN [NOTCHES], pointer X Y,
-# wait_s SECONDS (window pixels, origin top-left).
+# plays the game in a private X server, with the keyboard and mouse driven by xdotool from
+# tests/replays/actions/NAME.sh. That file may use: hold KEY SECONDS, hold2 KEY KEY SECONDS,
+# press KEY, click X Y [BUTTON], drag X1 Y1 X2 Y2 [BUTTON], glide X1 Y1 X2 Y2 (no button),
+# wheel UP|DOWN [NOTCHES], pointer X Y, wait_s SECONDS (window pixels, origin top-left).
 # On a desktop there is no need for any of this: play, and the game records what you do:
 #
 #   dotnet run --project src/Roamer.Desktop -- --scene SCENE --record tests/replays/NAME.json
 #
 # Then write NAME.expect.json (the replay test prints where things ended if it is off).
 set -euo pipefail
-name=$1 scene=$2 frames=$3
 here=$(cd "$(dirname "$0")" && pwd)
 root=$(cd "$here/../.." && pwd)
+
+if [ "${1:-}" = "--all" ]; then
+  for f in "$here"/actions/*.frames; do "$0" "$(basename "$f" .frames)"; done
+  exit 0
+fi
+
+if [ $# -eq 1 ] && [ -f "$here/actions/$1.frames" ]; then
+  name=$1 session="$here/actions/$1.frames" expect="$here/$1.expect.json"
+  command -v jq >/dev/null || { echo "record.sh needs jq (apt-get install jq)" >&2; exit 1; }
+  read -r _ _ scene frames < <(head -1 "$session")
+  [ -n "${frames:-}" ] || { echo "$session: the first line must be '# record: SCENE FRAMES'" >&2; exit 1; }
+  dotnet build "$root/src/Roamer.Desktop" -v q -nologo >/dev/null
+  dll=$(ls "$root"/src/Roamer.Desktop/bin/Debug/net*/Roamer.Desktop.dll | head -1)
+  work=$(mktemp -d)
+  trap 'rm -rf "$work"' EXIT
+  # The session as an input script: the screen size first, then each line's entries.
+  awk -v scene="$scene" -v frames="$frames" -v H=720 '
+    function q(s) { gsub(/\\/, "\\\\", s); gsub(/"/, "\\\"", s); return "\"" s "\"" }
+    BEGIN { printf "{\"scene\":%s,\"length\":%d,\"frames\":[\n{\"frame\":1,\"pointer\":[640,360],\"screen\":[1280,720]}", q(scene), frames }
+    /^[[:space:]]*(#|$)/ { next }
+    $1 != "at" { printf "%s:%d: lines start with \"at FRAME\"\n", FILENAME, NR > "/dev/stderr"; bad = 1; exit 1 }
+    { f = $2 + 0; sub(/[[:space:]]+#.*$/, "") }
+    $3 == "click" { printf ",\n{\"frame\":%d,\"pointer\":[%d,%d]},\n{\"frame\":%d,\"until\":%d,\"fire1\":true}", f, $4, H - $5, f + 1, f + 3; next }
+    $3 == "press" { printf ",\n{\"frame\":%d,\"keys\":[%s]}", f, q($4); next }
+    $3 == "type" { t = $0; sub(/^[[:space:]]*at[[:space:]]+[0-9]+[[:space:]]+type[[:space:]]+/, "", t); printf ",\n{\"frame\":%d,\"text\":%s}", f, q(t); next }
+    $3 == "hold" { printf ",\n{\"frame\":%d,\"until\":%d,%s:%s}", f, $6, q($4), $5; next }
+    $3 == "background" { printf ",\n{\"frame\":%d,\"background\":%s}", f, $4; next }
+    { printf "%s:%d: unknown action \"%s\"\n", FILENAME, NR, $3 > "/dev/stderr"; bad = 1; exit 1 }
+    END { if (!bad) print "\n]}" }
+  ' "$session" > "$work/input.json"
+  settings='{}'; args=()
+  if [ -f "$expect" ]; then
+    settings=$(jq -c '.settings // {}' "$expect")
+    mapfile -t args < <(jq -r '.args // [] | .[]' "$expect")
+  fi
+  jq -n --argjson s "$settings" '{"privacy.geolocationSite": "http://127.0.0.1:9"} + $s' > "$work/settings.json"
+  dotnet "$dll" --headless --input "$work/input.json" --record "$here/$name.json" --data-dir "$work/data" \
+    --settings "$work/settings.json" "${args[@]}" 2>&1 | tail -3
+  exit 0
+fi
+
+name=$1 scene=$2 frames=$3
 command -v xdotool >/dev/null || { echo "record.sh needs xdotool (apt-get install xdotool)" >&2; exit 1; }
 command -v xvfb-run >/dev/null || { echo "record.sh needs xvfb-run (apt-get install xvfb)" >&2; exit 1; }
 dotnet build "$root/src/Roamer.Desktop" -v q -nologo >/dev/null

@@ -12,7 +12,8 @@ namespace Roamer.Desktop.Tests.Replays;
 ///   "visits": ["Menu", "demo"],             optional: every scene loaded on the way, in order
 ///   "positions": { "Player": [x, y, z] },   optional: where named objects end
 ///   "tolerance": 0.25,                      optional: metres (default 0.25)
-///   "settings": { "key": "value" }          optional: built-in settings for the run
+///   "settings": { "key": "value" },         optional: built-in settings for the run
+///   "args": ["--fake-country", "DE"]        optional: more options for the run
 /// }
 /// </code>
 /// </summary>
@@ -23,7 +24,8 @@ public sealed record ReplayCase(
     IReadOnlyList<string>? Visits,
     IReadOnlyDictionary<string, Vector3> Positions,
     float Tolerance,
-    IReadOnlyDictionary<string, string> Settings)
+    IReadOnlyDictionary<string, string> Settings,
+    IReadOnlyList<string> Args)
 {
     public const string ExpectSuffix = ".expect.json";
 
@@ -57,7 +59,8 @@ public sealed record ReplayCase(
             root.TryGetProperty("visits", out var v) ? v.EnumerateArray().Select(e => e.GetString()!).ToArray() : null,
             positions,
             root.TryGetProperty("tolerance", out var t) ? t.GetSingle() : 0.25f,
-            settings);
+            settings,
+            root.TryGetProperty("args", out var a) ? a.EnumerateArray().Select(e => e.GetString() ?? "").ToArray() : []);
     }
 
     public override string ToString() => Name;

@@ -11,15 +11,17 @@ namespace Roamer.Desktop.Tests.Replays;
 public sealed record ReplayRun(int Code, string Error, string EndScene, IReadOnlyList<string> Visits,
     IReadOnlyDictionary<string, Vector3?> Positions, IReadOnlyList<LogEntry> Log)
 {
-    /// <summary>An address on this machine where nothing listens: a connection there is refused at once.</summary>
-    public static string ClosedLocalSite()
+    private static readonly Lazy<string> ClosedSite = new(() =>
     {
         var probe = new TcpListener(IPAddress.Loopback, 0);
         probe.Start();
         var port = ((IPEndPoint)probe.LocalEndpoint).Port;
         probe.Stop();
         return $"http://127.0.0.1:{port}";
-    }
+    });
+
+    /// <summary>An address on this machine where nothing listens, the same for every run (its port is in the log's error line).</summary>
+    public static string ClosedLocalSite() => ClosedSite.Value;
 
     /// <summary>Plays <paramref name="replay"/> through the real command line and host, headless, in a fresh data folder.</summary>
     public static ReplayRun Play(string replay, IEnumerable<string> watch, IReadOnlyDictionary<string, string>? settings = null, params string[] extra) =>

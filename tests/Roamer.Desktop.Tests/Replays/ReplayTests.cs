@@ -22,7 +22,6 @@ public class ReplayTests
         ["Loader"] = "starts advertising; the ad tests script the network",
         ["settings"] = "part of the first-start flow tested with a local location service",
         ["consent-test"] = "drives the consent companion; tested with a scripted one",
-        ["test-ads"] = "shows ads from the network's own thread; tested with a scripted network",
         ["characters"] = "the rewarded unlock waits on an ad; tested with a scripted network",
         ["location"] = "waits on the location service; the location tests drive it with a local one",
     };
@@ -41,7 +40,7 @@ public class ReplayTests
     public void A_replay_ends_in_its_scene_with_everything_where_it_should_be_and_no_error(string name)
     {
         var c = Case(name);
-        var run = ReplayRun.Play(c.ReplayPath, c.Positions.Keys, c.Settings);
+        var run = ReplayRun.Play(c.ReplayPath, c.Positions.Keys, c.Settings, [.. c.Args]);
         Assert.True(run.Code == 0, $"exit {run.Code}: {run.Error}");
         var errors = run.Log.Where(e => e.Level == LogLevel.Error).Select(e => $"frame {e.Frame}: {e.Message}").ToArray();
         Assert.True(errors.Length == 0, "error lines:\n" + string.Join("\n", errors));
@@ -58,15 +57,20 @@ public class ReplayTests
 
     [Theory]
     [MemberData(nameof(Replays))]
-    public void A_replay_played_twice_ends_exactly_the_same(string name)
+    public void A_replay_played_twice_logs_the_same_lines_on_the_same_frames_and_ends_exactly_the_same(string name)
     {
         var c = Case(name);
         // The camera is left out: the extras scene's shake draws on an unseeded random source.
         var watch = c.Positions.Keys.Append("Player").Distinct().ToArray();
-        var first = ReplayRun.Play(c.ReplayPath, watch, c.Settings);
-        var second = ReplayRun.Play(c.ReplayPath, watch, c.Settings);
+        var first = ReplayRun.Play(c.ReplayPath, watch, c.Settings, [.. c.Args]);
+        var second = ReplayRun.Play(c.ReplayPath, watch, c.Settings, [.. c.Args]);
         Assert.Equal(first.Visits, second.Visits);
         Assert.Equal(first.Positions, second.Positions);
+        var a = first.Log.Select(e => $"frame {e.Frame} {e.Level}: {e.Message}").ToArray();
+        var b = second.Log.Select(e => $"frame {e.Frame} {e.Level}: {e.Message}").ToArray();
+        var at = Enumerable.Range(0, Math.Min(a.Length, b.Length)).FirstOrDefault(i => a[i] != b[i], -1);
+        Assert.True(at < 0 && a.Length == b.Length,
+            at >= 0 ? $"line {at + 1} differs:\n  {a[at]}\n  {b[at]}" : $"{a.Length} lines, then {b.Length}");
     }
 
     [Fact]
