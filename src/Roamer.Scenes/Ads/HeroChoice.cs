@@ -24,8 +24,11 @@ public static class HeroChoice
         new(0.6f, 0.35f, 0.75f), new(0.95f, 0.5f, 0.1f), new(0.15f, 0.75f, 0.8f),
     };
 
+    // Made once: the character screen asks about every hero each frame.
+    private static readonly string[] UnlockKeys = Enumerable.Range(0, Count + 1).Select(n => $"HERO{n}UNLOCKED").ToArray();
+
     /// <summary>Store key that holds 1 once hero n (6 or 7) has been earned, e.g. "HERO6UNLOCKED".</summary>
-    public static string UnlockKey(int n) => $"HERO{n}UNLOCKED";
+    public static string UnlockKey(int n) => n >= 0 && n <= Count ? UnlockKeys[n] : $"HERO{n}UNLOCKED";
 
     /// <summary>Heroes 6 and 7 are earned by watching a rewarded ad.</summary>
     public static bool StartsLocked(int n) => n is 6 or 7;
