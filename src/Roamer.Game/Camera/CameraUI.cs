@@ -40,10 +40,7 @@ public class CameraUI : Component
     {
         if (camWithBothScriptsTransform.IsAlive())
         {
-            var holder = camWithBothScriptsTransform!.SceneObject;
-            myARPGCameraController = holder.GetComponent<ARPGCameraController>();
-            myARPGFollowCameraController = holder.GetComponent<ARPGFollowCameraController>();
-            if (myARPGFollowCameraController.IsAlive()) myARPGFollowCameraController!.Enabled = false;
+            (myARPGCameraController, myARPGFollowCameraController) = CameraPair.FromHolder(camWithBothScriptsTransform!);
         }
         else if (myARPGFollowCameraController.IsAlive())
         {
@@ -73,8 +70,7 @@ public class CameraUI : Component
                 if (currentCameraSelected != 1)
                 {
                     currentCameraSelected = 1;
-                    SetEnabled(myARPGCameraController, false);
-                    SetEnabled(myARPGFollowCameraController, true);
+                    CameraPair.Select(myARPGCameraController, myARPGFollowCameraController, useFollow: true);
                     // Entering follow shows the follow camera's own damping before the slider drives it.
                     if (myARPGFollowCameraController.IsAlive()) rotationDamping = myARPGFollowCameraController!.rotationDamping;
                 }
@@ -84,8 +80,7 @@ public class CameraUI : Component
                 if (currentCameraSelected != 0)
                 {
                     currentCameraSelected = 0;
-                    SetEnabled(myARPGFollowCameraController, false);
-                    SetEnabled(myARPGCameraController, true);
+                    CameraPair.Select(myARPGCameraController, myARPGFollowCameraController, useFollow: false);
                 }
                 break;
         }
@@ -96,10 +91,6 @@ public class CameraUI : Component
         if (myARPGFollowCameraController.IsAlive()) myARPGFollowCameraController!.rotationDamping = rotationDamping;
     }
 
-    private static void SetEnabled(Component? camera, bool enabled)
-    {
-        if (camera.IsAlive()) camera!.Enabled = enabled;
-    }
 
     protected override void OnGui(GuiContext gui)
     {

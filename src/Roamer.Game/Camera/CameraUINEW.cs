@@ -23,10 +23,7 @@ public class CameraUINEW : Component
     {
         if (camWithBothScriptsTransform.IsAlive())
         {
-            var holder = camWithBothScriptsTransform!.SceneObject;
-            myARPGCameraController = holder.GetComponent<ARPGCameraController>();
-            myARPGFollowCameraController = holder.GetComponent<ARPGFollowCameraController>();
-            if (myARPGFollowCameraController.IsAlive()) myARPGFollowCameraController!.Enabled = false;
+            (myARPGCameraController, myARPGFollowCameraController) = CameraPair.FromHolder(camWithBothScriptsTransform!);
         }
         if (myARPGFollowCameraController.IsAlive() && rdSlider.IsAlive())
             rdSlider!.value = myARPGFollowCameraController!.rotationDamping;
@@ -36,8 +33,7 @@ public class CameraUINEW : Component
     /// <summary>Orbit camera on, follow camera off, slider hidden.</summary>
     public void OnNormalARPGCamChecked()
     {
-        SetEnabled(myARPGFollowCameraController, false);
-        SetEnabled(myARPGCameraController, true);
+        CameraPair.Select(myARPGCameraController, myARPGFollowCameraController, useFollow: false);
         ShowSlider(false);
         SetLabel(OrbitLabel);
     }
@@ -45,8 +41,7 @@ public class CameraUINEW : Component
     /// <summary>Follow camera on, orbit camera off, slider shown.</summary>
     public void OnFollowCamChecked()
     {
-        SetEnabled(myARPGCameraController, false);
-        SetEnabled(myARPGFollowCameraController, true);
+        CameraPair.Select(myARPGCameraController, myARPGFollowCameraController, useFollow: true);
         ShowSlider(true);
         SetLabel(FollowLabel);
     }
@@ -66,10 +61,5 @@ public class CameraUINEW : Component
     private void SetLabel(string text)
     {
         if (labelChange.IsAlive()) labelChange!.text = text;
-    }
-
-    private static void SetEnabled(Component? camera, bool enabled)
-    {
-        if (camera.IsAlive()) camera!.Enabled = enabled;
     }
 }
