@@ -17,7 +17,7 @@ public static class OccluderFading
     /// A ray that hits nothing changes nothing.
     /// </summary>
     public static Transform? Step(PhysicsWorld physics, Vector3 cameraPosition, Vector3 targetPosition, float maxDistance,
-        List<int>? layersToTransparent, float alpha, Transform? prevHit)
+        in FadeRule rule, Transform? prevHit)
     {
         var toTarget = targetPosition - cameraPosition;
         if (toTarget.LengthSquared() < 1e-12f) return prevHit;
@@ -25,12 +25,12 @@ public static class OccluderFading
         if (!physics.Raycast(ray, out var hit, maxDistance)) return prevHit;
 
         var hitObject = hit.sceneObject;
-        if (layersToTransparent != null && layersToTransparent.Contains(hitObject.Layer))
+        if (rule.Layers != null && rule.Layers.Contains(hitObject.Layer))
         {
             if (prevHit.IsAlive()) SetColor(prevHit!, Color.White);
             var renderer = hitObject.GetComponent<Renderer>();
             if (renderer == null) return prevHit;
-            SetColor(hitObject.Transform, new Color(1f, 1f, 1f, alpha));
+            SetColor(hitObject.Transform, new Color(1f, 1f, 1f, rule.Alpha));
             return hitObject.Transform;
         }
 

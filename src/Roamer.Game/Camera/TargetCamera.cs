@@ -61,7 +61,7 @@ public abstract class TargetCamera : Component, ITargetCamera
         var targetPosition = target!.Position;
         Place(targetPosition, Time.DeltaTime);
         if (fadeObjects)
-            prevHit = OccluderFading.Step(World.Physics, Body.Position, targetPosition, maxDistance, layersToTransparent, alpha, prevHit);
+            prevHit = OccluderFading.Step(World.Physics, Body.Position, targetPosition, maxDistance, new FadeRule(layersToTransparent, alpha), prevHit);
     }
 
     /// <summary>The zoom input of this frame: above 0 moves in, below 0 out, 0 holds (only the sign counts).</summary>
