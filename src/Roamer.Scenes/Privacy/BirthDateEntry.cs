@@ -38,9 +38,17 @@ public sealed class BirthDateEntry : Component
     /// <summary>1 for January to 12 for December, or null while unset.</summary>
     public int? Month => monthDropdown.IsAlive() && monthDropdown!.value > 0 ? monthDropdown.value : null;
 
+    private Engine.Rendering.Color _fill;
+
     protected override void OnStart()
     {
-        if (yearSlider.IsAlive()) yearSlider!.onValueChanged.AddListener(_ => { _yearSet = true; ShowYear(); });
+        if (yearSlider.IsAlive())
+        {
+            // Until a year is chosen the slider shows no filled part, so nothing looks chosen.
+            _fill = yearSlider!.fillColor;
+            yearSlider.fillColor = yearSlider.color;
+            yearSlider.onValueChanged.AddListener(_ => { _yearSet = true; ShowYear(); });
+        }
         ShowYear();
     }
 
@@ -66,6 +74,7 @@ public sealed class BirthDateEntry : Component
 
     private void ShowYear()
     {
+        if (_yearSet && yearSlider.IsAlive()) yearSlider!.fillColor = _fill;
         if (yearText.IsAlive()) yearText!.text = Year is { } y ? y.ToString(CultureInfo.InvariantCulture) : YearUnset;
     }
 }

@@ -128,7 +128,8 @@ public sealed class PolicyPageView : Component
     public static PolicyPageView Build(PrivacyUi ui, Rect card, SceneObject? parent = null)
     {
         float left = card.x + 30, top = card.y;
-        var page = ui.Panel("Policy Page", card, parent);
+        // Opaque, so the screen under it does not show through the text.
+        var page = ui.Panel("Policy Page", card, parent, new Color(PrivacyUi.Card.r, PrivacyUi.Card.g, PrivacyUi.Card.b, 1f));
         var view = page.AddComponent(new PolicyPageView());
         view.title = ui.Heading1(page, new Rect(left, top + 18, BodyWidth, 40), "");
         var lineHeight = TextLayout.LineHeight(BodyFont);
