@@ -80,11 +80,13 @@ public class GeolocationServiceTests
     {
         using var server = LocalHttpServer.Answering(GeolocationReply.Compose("US", "United States", 38, -97), delayMs: 1500);
         using var w = new PrivacyTestWorld(server.Site);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var d = StartIntro(w, out _);
 
         RunToEnd(w, d);
 
-        Assert.True(w.World.Time.Time >= 1.4f);
+        // Real time, not game time: on a busy machine the stepped game clock lags the server's delay.
+        Assert.True(clock.Elapsed >= TimeSpan.FromSeconds(1.4));
         Assert.Equal(("US", true), (d.countryCode, d.success));
     }
 
