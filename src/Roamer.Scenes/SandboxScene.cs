@@ -30,7 +30,8 @@ public sealed class SandboxScene : ISceneDefinition
     /// <summary>Builds the yard, with <paramref name="extraBoxes"/> static boxes beyond it for the benchmark.</summary>
     public static void Build(World world, int extraBoxes)
     {
-        SceneKit.Ground(world, 40f, 40f);
+        // The extra boxes stand in rows north of the yard: the ground reaches under them.
+        SceneKit.Ground(world, extraBoxes > 0 ? 70f : 40f, extraBoxes > 0 ? 140f : 40f);
         Levels.LevelKit.Surround(world);
 
         // The platform the character starts on, walled at its left end; its right end is the ledge.
@@ -57,7 +58,8 @@ public sealed class SandboxScene : ISceneDefinition
         {
             var x = -30f + (i % 40) * 1.5f;
             var z = 24f + (i / 40) * 1.5f;
-            SceneKit.Box(world, "Extra Box", new Vector3(x, 0.4f, z), new Vector3(0.8f, 0.8f, 0.8f), SceneKit.Stone, i % 3 == 0 ? ObstacleLayer : 0);
+            var box = SceneKit.Box(world, "Extra Box", new Vector3(x, 0.4f, z), new Vector3(0.8f, 0.8f, 0.8f), SceneKit.Stone, i % 3 == 0 ? ObstacleLayer : 0);
+            box.GetComponent<Renderer>()!.isStatic = true;
         }
     }
 

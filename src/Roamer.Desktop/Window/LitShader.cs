@@ -8,7 +8,8 @@ namespace Roamer.Desktop.Window;
 /// burn out; distance fog into the horizon's colour; and, for materials that ask for it, the
 /// texture laid in world metres along the face's main axis, so a long wall shows its bricks at
 /// their size instead of one stretched picture. Unlit renderers (signs, markers) skip the light
-/// but not the fog. Uses raylib's standard attribute and uniform names.
+/// but not the fog. Merged meshes carry each block's colour in their vertices (white elsewhere).
+/// Uses raylib's standard attribute and uniform names.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -17,15 +18,18 @@ public sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        out vec4 fragColor;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec3 fragWorld;
         void main()
         {
             fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -34,6 +38,7 @@ public sealed class LitShader : IDisposable
 
     private const string Fragment = """
         #version 330
+        in vec4 fragColor;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec3 fragWorld;
@@ -55,7 +60,7 @@ public sealed class LitShader : IDisposable
                 vec3 a = abs(n);
                 uv = (a.y >= a.x && a.y >= a.z ? fragWorld.xz : (a.x >= a.z ? fragWorld.zy : fragWorld.xy)) / tiling;
             }
-            vec4 base = texture(texture0, uv) * colDiffuse;
+            vec4 base = texture(texture0, uv) * colDiffuse * fragColor;
             float sun = max(dot(n, -lightDir), 0.0);
             float sky = 0.5 + 0.5 * n.y;
             vec3 lit = base.rgb * (0.34 + 0.16 * sky + 0.48 * sun);

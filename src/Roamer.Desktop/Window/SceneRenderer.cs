@@ -23,6 +23,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader _shader = new();
     private readonly SkyDome _sky = new();
     private readonly ContactShadows _shadows = new();
+    private readonly StaticBatches _batches = new();
+    private readonly List<Renderer> _statics = new();
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new(mipmaps: true);
     private readonly List<Renderer> _renderers = new();
@@ -65,6 +67,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(RenderMath.ToRaylib(view));
         Rlgl.DisableBackfaceCulling();
         foreach (var item in _opaque) DrawOne(item.Renderer);
+        DrawBatches();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         // The sky goes where nothing solid was drawn, before the see-through shapes blend over it.
@@ -82,9 +85,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
-        Drawn = _opaque.Count + _transparent.Count;
+        Drawn = _opaque.Count + _transparent.Count + _statics.Count;
         _opaque.Clear();
         _transparent.Clear();
+        _statics.Clear();
         _poses.Clear();
         return true;
     }
@@ -115,10 +119,25 @@ public sealed unsafe class SceneRenderer : IDisposable
             var alpha = r.material?.color.a ?? 1f;
             if (alpha <= 0f || !float.IsFinite(alpha)) continue;
             if (RenderMath.IsTransparent(alpha)) _transparent.Add(new DrawItem(r, RenderMath.ViewDepth(view, r.Transform.Position)));
+            else if (r.isStatic && r.shape != Shape.Mesh) _statics.Add(r);
             else _opaque.Add(new DrawItem(r, 0f));
         }
         _transparent.Sort(BackToFront);
+        _batches.Sync(_statics);
         _renderers.Clear();
+    }
+
+    /// <summary>The merged static blocks: their colours are in the vertices, their places in world space.</summary>
+    private void DrawBatches()
+    {
+        foreach (var b in _batches.Batches)
+        {
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = b.Texture != null ? _textures.For(b.Texture) : _white;
+            _shader.SetUnlit(b.Unlit);
+            _shader.SetTiling(b.Texture != null ? b.Tiling : 0f);
+            Raylib.DrawMesh(b.Mesh, _material, Matrix4x4.Identity);
+        }
     }
 
     private void DrawOne(Renderer r)
@@ -166,5 +185,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         _textures.Dispose();
         _shader.Dispose();
         _sky.Dispose();
+        _batches.Dispose();
     }
 }

@@ -17,4 +17,10 @@ public sealed class Renderer : Core.Component
 
     /// <summary>Drawn without lighting (signs, markers).</summary>
     public bool unlit;
+
+    /// <summary>
+    /// Never moves, changes its material or hides once the scene is built (a level's fixed
+    /// blocks): the host may draw it merged with others of its kind.
+    /// </summary>
+    public bool isStatic;
 }
