@@ -12,6 +12,7 @@ namespace Roamer.Bench;
 ///   physics                       every benchmark class in Roamer.Bench.Physics (a static Run(TextWriter))
 ///   navigation                    path search on a 100 x 100 grid
 ///   window [--no-header] [scene ...] the real window (needs a display: bench/window.sh runs it under Xvfb)
+///   peer [--no-header] [scene ...]   the window and then a bare peer drawing the same shapes: CPU time per frame of both (bench/peer.sh)
 ///   scenes                        the names of every scene, one a line
 ///   soak [--frames N] [scene ...] a long played session per movement scene (default 1,000,000 frames)
 ///   all                           frame, navigation and physics
@@ -36,6 +37,10 @@ internal static class Program
                 var header = rest.FirstOrDefault() != "--no-header";
                 if (!header) rest = rest[1..];
                 return WindowBenchmark.Run(output, rest.Length > 0 ? rest : FrameBenchmark.AllScenes(), header);
+            case "peer":
+                var peerHeader = rest.FirstOrDefault() != "--no-header";
+                if (!peerHeader) rest = rest[1..];
+                return WindowBenchmark.RunWithPeer(output, rest.Length > 0 ? rest : FrameBenchmark.AllScenes(), peerHeader);
             case "scenes":
                 foreach (var name in FrameBenchmark.AllScenes()) output.WriteLine(name);
                 return 0;
@@ -48,7 +53,7 @@ internal static class Program
                 output.WriteLine();
                 return RunPhysics(output);
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{what}': use frame, physics, navigation, window, soak, scenes or all.");
+                Console.Error.WriteLine($"Unknown benchmark '{what}': use frame, physics, navigation, window, peer, soak, scenes or all.");
                 return 1;
         }
     }

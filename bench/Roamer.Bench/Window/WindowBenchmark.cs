@@ -40,10 +40,10 @@ public static class WindowBenchmark
             var times = run.FrameTimesMs;
             var fps = times.Length / (times.Sum() / 1000.0);
             var p99 = Samples.Percentile(times, 0.99);
-            var ok = fps >= 59 && p99 < 20;
+            var ok = fps >= 59 && p99 <= 17.5;
             if (!ok) failed++;
             output.WriteLine(string.Create(c,
-                $"{scene,-26} {fps,6:0.0} {Samples.Median(times),10:0.00} {p99,8:0.00} {times.Max(),8:0.00} {run.StepMedianUs,15:0.0}  {(ok ? "ok" : "below 60 fps or p99 20 ms or more")}{note}"));
+                $"{scene,-26} {fps,6:0.0} {Samples.Median(times),10:0.00} {p99,8:0.00} {times.Max(),8:0.00} {run.StepMedianUs,15:0.0}  {(ok ? "ok" : "below 60 fps or p99 over 17.5 ms")}{note}"));
         }
         return failed == 0 ? 0 : 1;
     }
@@ -53,6 +53,36 @@ public static class WindowBenchmark
     /// a replay written from <paramref name="play"/> (or none, for an idle run), and a frame timer
     /// joins the world before the scene loads.
     /// </summary>
+    /// <summary>
+    /// Each scene in the game's window, then the peer program drawing the same shapes in the
+    /// same window without the game, in this one process: fps, p99 and CPU time per frame of
+    /// both, and the game's CPU time as a multiple of the peer's (goal: at most 1.2).
+    /// </summary>
+    public static int RunWithPeer(TextWriter output, IReadOnlyList<string> scenes, bool header = true)
+    {
+        var c = CultureInfo.InvariantCulture;
+        if (header) output.WriteLine($"{"scene",-26} {"shapes",6} {"game_fps",8} {"game_p99",8} {"game_cpu_ms",11} {"peer_fps",8} {"peer_p99",8} {"peer_cpu_ms",11} {"ratio",6}");
+        var failed = 0;
+        foreach (var scene in scenes)
+        {
+            var run = Measure(scene, new PlayInput());
+            if (run is { Code: HostCommand.ExitOk } && run.EndScene != scene) run = Measure(scene, null);
+            if (run.Code != HostCommand.ExitOk || run.Shapes == null)
+            {
+                output.WriteLine($"{scene,-26} the window didn't open or drew nothing (exit {run.Code})");
+                failed++;
+                continue;
+            }
+            var (peerTimes, peerCpu) = PeerWindow.Run(run.Shapes, WarmupFrames, MeasuredFrames);
+            var ratio = run.CpuMsPerFrame / peerCpu;
+            output.WriteLine(string.Create(c,
+                $"{scene,-26} {run.Shapes.Items.Count,6} {Fps(run.FrameTimesMs),8:0.0} {Samples.Percentile(run.FrameTimesMs, 0.99),8:0.00} {run.CpuMsPerFrame,11:0.00} {Fps(peerTimes),8:0.0} {Samples.Percentile(peerTimes, 0.99),8:0.00} {peerCpu,11:0.00} {ratio,6:0.00}"));
+        }
+        return failed == 0 ? 0 : 1;
+    }
+
+    private static double Fps(double[] times) => times.Length / (times.Sum() / 1000.0);
+
     private static WindowRun Measure(string scene, IInputSource? play)
     {
         var data = Directory.CreateTempSubdirectory("roamer-window-bench-");
@@ -88,16 +118,23 @@ public static class WindowBenchmark
             };
             FrameTimer? timer = null;
             var endScene = "";
+            var cpu = double.NaN;
+            PeerScene? shapes = null;
             var hooks = new HostHooks
             {
                 Started = world =>
                 {
                     world.Log.MinimumLevel = LogLevel.Warning;
                     var o = world.CreateObject("Frame Timer");
-                    timer = o.AddComponent(new FrameTimer());
+                    timer = o.AddComponent(new FrameTimer { warmup = WarmupFrames });
                     o.KeepOnLoad();
                 },
-                Ended = world => endScene = world.SceneName,
+                Ended = world =>
+                {
+                    endScene = world.SceneName;
+                    cpu = timer?.CpuMsPerFrame() ?? double.NaN;
+                    shapes = PeerScene.Capture(world);
+                },
             };
             var stats = new StringWriter();
             var code = Host.Run(options, stats, Console.Error, hooks);
@@ -105,7 +142,7 @@ public static class WindowBenchmark
             foreach (var line in stats.ToString().Split('\n'))
                 if (line.StartsWith("median_us: ", StringComparison.Ordinal))
                     _ = double.TryParse(line["median_us: ".Length..], NumberStyles.Float, CultureInfo.InvariantCulture, out stepMedian);
-            return new WindowRun(code, timer?.FrameTimesMs(WarmupFrames) ?? Array.Empty<double>(), stepMedian, endScene);
+            return new WindowRun(code, timer?.FrameTimesMs(WarmupFrames) ?? Array.Empty<double>(), stepMedian, endScene, cpu, shapes);
         }
         finally
         {

@@ -1,4 +1,7 @@
 namespace Roamer.Bench.Window;
 
-/// <summary>One window run: the host's exit code, the measured frame times, the world step's median and the scene it ended in.</summary>
-public sealed record WindowRun(int Code, double[] FrameTimesMs, double StepMedianUs, string EndScene);
+/// <summary>
+/// One window run: the host's exit code, the measured frame times, the world step's median, the
+/// scene it ended in, the CPU time per frame and what the last frame showed.
+/// </summary>
+public sealed record WindowRun(int Code, double[] FrameTimesMs, double StepMedianUs, string EndScene, double CpuMsPerFrame = double.NaN, PeerScene? Shapes = null);
