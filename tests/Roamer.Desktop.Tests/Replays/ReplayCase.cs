@@ -13,7 +13,8 @@ namespace Roamer.Desktop.Tests.Replays;
 ///   "positions": { "Player": [x, y, z] },   optional: where named objects end
 ///   "tolerance": 0.25,                      optional: metres (default 0.25)
 ///   "settings": { "key": "value" },         optional: built-in settings for the run
-///   "args": ["--fake-country", "DE"]        optional: more options for the run
+///   "args": ["--fake-country", "DE"],       optional: more options for the run
+///   "errors": ["..."]                       optional: the error-level lines the session must log, in order (default none)
 /// }
 /// </code>
 /// </summary>
@@ -25,7 +26,8 @@ public sealed record ReplayCase(
     IReadOnlyDictionary<string, Vector3> Positions,
     float Tolerance,
     IReadOnlyDictionary<string, string> Settings,
-    IReadOnlyList<string> Args)
+    IReadOnlyList<string> Args,
+    IReadOnlyList<string> Errors)
 {
     public const string ExpectSuffix = ".expect.json";
 
@@ -60,8 +62,12 @@ public sealed record ReplayCase(
             positions,
             root.TryGetProperty("tolerance", out var t) ? t.GetSingle() : 0.25f,
             settings,
-            root.TryGetProperty("args", out var a) ? a.EnumerateArray().Select(e => e.GetString() ?? "").ToArray() : []);
+            Strings(root, "args"),
+            Strings(root, "errors"));
     }
+
+    private static string[] Strings(JsonElement root, string name) =>
+        root.TryGetProperty(name, out var a) ? a.EnumerateArray().Select(e => e.GetString() ?? "").ToArray() : [];
 
     public override string ToString() => Name;
 }

@@ -6,26 +6,13 @@ namespace Roamer.Desktop.Tests.Replays;
 /// <summary>
 /// Every recorded replay in tests/replays is played headless at its own fixed frame time and
 /// must end as its expectation file says: the expected scene active, the named objects where
-/// they should be, and not one error-level log line on the way. Adding a replay is adding its
-/// recording and its expectation file; nothing here changes.
+/// they should be, and no error-level log line on the way but those it names. Every scene of the
+/// game is walked through by some replay. Adding a replay is adding its recording and its
+/// expectation file; nothing here changes.
 /// </summary>
 [Collection(HostRuns.Name)]
 public class ReplayTests
 {
-    /// <summary>Scenes no replay needs to walk through, with the reason.</summary>
-    private static readonly Dictionary<string, string> ScenesWithoutReplay = new(StringComparer.Ordinal)
-    {
-        ["sandbox-1000"] = "the sandbox with extra boxes for the benchmark; the sandbox replay covers it",
-        // The first-start and advertising scenes wait on the location service and the ad network, which
-        // answer on their own threads and clocks; their flows are tested with scripted services instead.
-        ["intro"] = "waits on the location service; the first-start flow tests drive it with a local one",
-        ["Loader"] = "starts advertising; the ad tests script the network",
-        ["settings"] = "part of the first-start flow tested with a local location service",
-        ["consent-test"] = "drives the consent companion; tested with a scripted one",
-        ["characters"] = "the rewarded unlock waits on an ad; tested with a scripted network",
-        ["location"] = "waits on the location service; the location tests drive it with a local one",
-    };
-
     public static TheoryData<string> Replays()
     {
         var data = new TheoryData<string>();
@@ -42,8 +29,9 @@ public class ReplayTests
         var c = Case(name);
         var run = ReplayRun.Play(c.ReplayPath, c.Positions.Keys, c.Settings, [.. c.Args]);
         Assert.True(run.Code == 0, $"exit {run.Code}: {run.Error}");
-        var errors = run.Log.Where(e => e.Level == LogLevel.Error).Select(e => $"frame {e.Frame}: {e.Message}").ToArray();
-        Assert.True(errors.Length == 0, "error lines:\n" + string.Join("\n", errors));
+        var errors = run.Log.Where(e => e.Level == LogLevel.Error).ToArray();
+        Assert.True(errors.Select(e => e.Message).SequenceEqual(c.Errors),
+            "error lines:\n" + string.Join("\n", errors.Select(e => $"frame {e.Frame}: {e.Message}")) + "\nexpected:\n" + string.Join("\n", c.Errors));
         Assert.Equal(c.EndScene, run.EndScene);
         if (c.Visits != null) Assert.Equal(c.Visits, run.Visits);
         foreach (var (obj, expected) in c.Positions)
@@ -83,8 +71,8 @@ public class ReplayTests
             if (c.Visits != null) visited.UnionWith(c.Visits);
             if (Roamer.Engine.Input.ScriptedInputSource.Load(c.ReplayPath).Scene is { } start) visited.Add(start);
         }
-        var missing = GameScenes.All.Select(s => s.Name).Where(n => !visited.Contains(n) && !ScenesWithoutReplay.ContainsKey(n)).ToArray();
+        var missing = GameScenes.All.Select(s => s.Name).Where(n => !visited.Contains(n)).ToArray();
         Assert.True(missing.Length == 0,
-            $"Scenes without a replay: {string.Join(", ", missing)}. Record one into tests/replays (NAME.json and NAME.expect.json, see the README) or list the scene in ScenesWithoutReplay with the reason.");
+            $"Scenes without a replay: {string.Join(", ", missing)}. Record one into tests/replays (NAME.json and NAME.expect.json, see the README).");
     }
 }
