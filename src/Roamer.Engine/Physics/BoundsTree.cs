@@ -127,6 +127,42 @@ internal sealed class BoundsTree
         }
     }
 
+    /// <summary>
+    /// Walks the tree for one query with a stack on the call stack (nothing allocated): a node
+    /// is opened when its box's entry distance is within the query's reach at the time its
+    /// parent is opened; colliders are visited until the query says stop.
+    /// </summary>
+    public void Query<T>(ref T query) where T : struct, IBoundsQuery
+    {
+        Span<int> stack = stackalloc int[MaxDepth];
+        var top = 0;
+        if (_root >= 0 && query.Enter(_box[_root]) <= query.Reach) stack[top++] = _root;
+        while (top > 0)
+        {
+            var node = stack[--top];
+            if (_item[node] is { } item)
+            {
+                if (!query.Visit(item)) return;
+                continue;
+            }
+            int l = _left[node], r = _right[node];
+            var tl = query.Enter(_box[l]);
+            var tr = query.Enter(_box[r]);
+            var reach = query.Reach;
+            // The child pushed last is opened first.
+            if (query.NearestFirst && tl <= tr)
+            {
+                if (tr <= reach) stack[top++] = r;
+                if (tl <= reach) stack[top++] = l;
+            }
+            else
+            {
+                if (tl <= reach) stack[top++] = l;
+                if (tr <= reach) stack[top++] = r;
+            }
+        }
+    }
+
     /// <summary>A leaf's collider changed its bounds: carry the change up to the root.</summary>
     public void Refit(int leaf)
     {

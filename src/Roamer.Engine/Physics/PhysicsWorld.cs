@@ -101,33 +101,12 @@ public sealed class PhysicsWorld
     {
         if (!GameMath.IsFinite(point0) || !GameMath.IsFinite(point1) || !float.IsFinite(radius) || radius < 0f) return false;
         Sync();
-        var box = new Aabb(Vector3.Min(point0, point1) - new Vector3(radius), Vector3.Max(point0, point1) + new Vector3(radius));
-        Span<int> stack = stackalloc int[BoundsTree.MaxDepth];
-        var top = 0;
-        if (_tree.Root >= 0) stack[top++] = _tree.Root;
-        while (top > 0)
-        {
-            var node = stack[--top];
-            if (!_tree.Box(node).Overlaps(box)) continue;
-            var item = _tree.Item(node);
-            if (item == null)
-            {
-                stack[top++] = _tree.Left(node);
-                stack[top++] = _tree.Right(node);
-                continue;
-            }
-            if (OverlapsCapsule(item, point0, point1, radius, filter)) return true;
-        }
+        var query = new CapsuleCheckQuery(point0, point1, radius, filter);
+        _tree.Query(ref query);
+        if (query.Found) return true;
         foreach (var c in _pending)
-            if (OverlapsCapsule(c, point0, point1, radius, filter)) return true;
+            if (query.Overlaps(c)) return true;
         return false;
-    }
-
-    private static bool OverlapsCapsule(Collider c, Vector3 p0, Vector3 p1, float radius, in CastFilter filter)
-    {
-        if (!filter.Admits(c)) return false;
-        c.Refresh();
-        return c.ClosestToSegment(p0, p1, out _, out _, out _) <= radius + c.CoreRadius;
     }
 
     internal bool Raycast(Ray ray, out RaycastHit hit, float maxDistance, in CastFilter filter)
@@ -142,91 +121,23 @@ public sealed class PhysicsWorld
         }
         if (dir.LengthSquared() < 1e-12f || maxDistance < 0f) return false;
         Sync();
-        var invDir = new Vector3(1f / dir.X, 1f / dir.Y, 1f / dir.Z);
-        var best = maxDistance;
-        Collider? bestCollider = null;
-        var bestNormal = Vector3.Zero;
-
-        Span<int> stack = stackalloc int[BoundsTree.MaxDepth];
-        var top = 0;
-        if (_tree.Root >= 0 && _tree.Box(_tree.Root).RayEntry(origin, invDir, best) <= best) stack[top++] = _tree.Root;
-        while (top > 0)
-        {
-            var node = stack[--top];
-            var item = _tree.Item(node);
-            if (item != null)
-            {
-                if (TestRay(item, origin, dir, best, filter, out var t, out var n))
-                {
-                    best = t;
-                    bestCollider = item;
-                    bestNormal = n;
-                }
-                continue;
-            }
-            // Nearer child last on the stack, so it is opened first and prunes the farther one.
-            int l = _tree.Left(node), r = _tree.Right(node);
-            var tl = _tree.Box(l).RayEntry(origin, invDir, best);
-            var tr = _tree.Box(r).RayEntry(origin, invDir, best);
-            if (tl <= tr)
-            {
-                if (tr <= best) stack[top++] = r;
-                if (tl <= best) stack[top++] = l;
-            }
-            else
-            {
-                if (tl <= best) stack[top++] = l;
-                if (tr <= best) stack[top++] = r;
-            }
-        }
-        foreach (var c in _pending)
-        {
-            if (TestRay(c, origin, dir, best, filter, out var t, out var n))
-            {
-                best = t;
-                bestCollider = c;
-                bestNormal = n;
-            }
-        }
-        if (bestCollider == null) return false;
-        hit.collider = bestCollider;
-        hit.distance = best;
-        hit.point = origin + dir * best;
-        hit.normal = bestNormal;
+        var query = new RayQuery(origin, dir, maxDistance, filter);
+        _tree.Query(ref query);
+        foreach (var c in _pending) query.Visit(c);
+        if (query.BestCollider == null) return false;
+        hit.collider = query.BestCollider;
+        hit.distance = query.Best;
+        hit.point = origin + dir * query.Best;
+        hit.normal = query.BestNormal;
         return true;
-    }
-
-    private static bool TestRay(Collider c, Vector3 origin, Vector3 dir, float best, in CastFilter filter, out float t, out Vector3 n)
-    {
-        t = 0f;
-        n = default;
-        if (!filter.Admits(c)) return false;
-        c.Refresh();
-        return c.RaycastShape(origin, dir, best, out t, out n) && t <= best;
     }
 
     /// <summary>Adds to <paramref name="into"/> every admitted collider whose bounds overlap the box.</summary>
     internal void QueryBounds(in Aabb box, in CastFilter filter, List<Collider> into)
     {
         Sync();
-        Span<int> stack = stackalloc int[BoundsTree.MaxDepth];
-        var top = 0;
-        if (_tree.Root >= 0) stack[top++] = _tree.Root;
-        while (top > 0)
-        {
-            var node = stack[--top];
-            if (!_tree.Box(node).Overlaps(box)) continue;
-            var item = _tree.Item(node);
-            if (item == null)
-            {
-                stack[top++] = _tree.Left(node);
-                stack[top++] = _tree.Right(node);
-                continue;
-            }
-            if (!filter.Admits(item)) continue;
-            if (item.Refresh()) _tree.Refit(item.Leaf);
-            if (item.Bounds.Overlaps(box)) into.Add(item);
-        }
+        var query = new BoundsCollectQuery(box, filter, into, _tree);
+        _tree.Query(ref query);
         foreach (var c in _pending)
         {
             if (!filter.Admits(c)) continue;
