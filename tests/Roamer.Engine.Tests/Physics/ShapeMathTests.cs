@@ -1,0 +1,106 @@
+using System.Numerics;
+using Roamer.Engine.Math;
+using Roamer.Engine.Physics;
+
+namespace Roamer.Engine.Tests.Physics;
+
+/// <summary>The geometry kernels under casts and the character controller, each against hand-worked rows (to 1e-4).</summary>
+public class ShapeMathTests
+{
+    private const int Precision = 4;
+
+    private static Vector3 V(float x, float y, float z) => new(x, y, z);
+
+    private static Quaternion RollZ(float degrees) => GameMath.Euler(0f, 0f, degrees);
+
+    private static void Near(Vector3 expected, Vector3 actual)
+    {
+        Assert.Equal(expected.X, actual.X, Precision);
+        Assert.Equal(expected.Y, actual.Y, Precision);
+        Assert.Equal(expected.Z, actual.Z, Precision);
+    }
+
+    // Box at the origin with half extents (hx, hy, hz), rolled about z by roll degrees.
+    [Theory]
+    [InlineData(-5, 0, 0, 1, 0, 0, 0, 1, 1, 1, 100, true, 4, -1, 0, 0)]       // in through the −x face
+    [InlineData(0, 5, 0, 0, -1, 0, 0, 1, 1, 1, 100, true, 4, 0, 1, 0)]        // down onto the top
+    [InlineData(-5, 0.5f, 0, 1, 0, 0, 0, 1, 1, 1, 100, true, 4, -1, 0, 0)]    // parallel to two slabs, inside them
+    [InlineData(-5, 2, 0, 1, 0, 0, 0, 1, 1, 1, 100, false, 0, 0, 0, 0)]       // passes above
+    [InlineData(5, 0, 0, 1, 0, 0, 0, 1, 1, 1, 100, false, 0, 0, 0, 0)]        // points away
+    [InlineData(-5, 0, 0, 1, 0, 0, 0, 1, 1, 1, 3.9f, false, 0, 0, 0, 0)]      // face beyond the reach
+    [InlineData(0, 0, 0, 1, 0, 0, 0, 1, 1, 1, 100, false, 0, 0, 0, 0)]        // starts inside: no hit
+    [InlineData(-5, 0, 0, 1, 0, 0, 90, 2, 1, 1, 100, true, 4, -1, 0, 0)]      // rolled 90°: 1 wide in x …
+    [InlineData(0, 5, 0, 0, -1, 0, 90, 2, 1, 1, 100, true, 3, 0, 1, 0)]       // … and 2 high in y
+    public void A_ray_enters_a_box_through_the_face_it_meets_first(float ox, float oy, float oz, float dx, float dy, float dz,
+        float roll, float hx, float hy, float hz, float reach, bool hits, float t, float nx, float ny, float nz)
+    {
+        Assert.Equal(hits, ShapeMath.RayBox(V(ox, oy, oz), V(dx, dy, dz), Vector3.Zero, RollZ(roll), V(hx, hy, hz), reach, out var d, out var n));
+        if (!hits) return;
+        Assert.Equal(t, d, Precision);
+        Near(V(nx, ny, nz), n);
+    }
+
+    // Unit sphere at the origin.
+    [Theory]
+    [InlineData(-5, 0, 0, 100, true, 4, -1, 0, 0)]
+    [InlineData(-5, 1, 0, 100, true, 5, 0, 1, 0)]         // grazing: touches at the top
+    [InlineData(-5, 1.01f, 0, 100, false, 0, 0, 0, 0)]
+    [InlineData(-5, 0, 0, 3.9f, false, 0, 0, 0, 0)]       // beyond the reach
+    [InlineData(0, 0, 0, 100, false, 0, 0, 0, 0)]         // inside
+    [InlineData(-1, 0, 0, 100, false, 0, 0, 0, 0)]        // on the surface counts as inside
+    [InlineData(5, 0, 0, 100, false, 0, 0, 0, 0)]         // outside, pointing away
+    public void A_ray_meets_a_sphere_at_its_near_side(float ox, float oy, float oz, float reach, bool hits, float t, float nx, float ny, float nz)
+    {
+        Assert.Equal(hits, ShapeMath.RaySphere(V(ox, oy, oz), Vector3.UnitX, Vector3.Zero, 1f, reach, out var d, out var n));
+        if (!hits) return;
+        Assert.Equal(t, d, Precision);
+        Near(V(nx, ny, nz), n);
+    }
+
+    // Capsule along y from −1 to 1 (half height hh), radius 0.5.
+    [Theory]
+    [InlineData(-5, 0, 0, 1, 0, 1, true, 4.5f, -1, 0, 0)]                     // the side
+    [InlineData(0, 5, 0, 0, -1, 1, true, 3.5f, 0, 1, 0)]                      // the top cap
+    [InlineData(-5, 1.2f, 0, 1, 0, 1, true, 4.541742f, -0.916515f, 0.4f, 0)]  // the cap's shoulder
+    [InlineData(-5, 2, 0, 1, 0, 1, false, 0, 0, 0, 0)]                        // above it
+    [InlineData(0, 0.5f, 0, 1, 0, 1, false, 0, 0, 0, 0)]                      // inside
+    [InlineData(-5, 0, 0, 1, 0, 0, true, 4.5f, -1, 0, 0)]                     // zero length: a sphere
+    public void A_ray_meets_a_capsule_on_its_side_or_its_caps(float ox, float oy, float oz, float dx, float dy,
+        float hh, bool hits, float t, float nx, float ny, float nz)
+    {
+        var hit = ShapeMath.RayCapsule(V(ox, oy, oz), Vector3.Normalize(V(dx, dy, 0)), V(0, -hh, 0), V(0, hh, 0), 0.5f, 100f, out var d, out var n);
+        Assert.Equal(hits, hit);
+        if (!hits) return;
+        Assert.Equal(t, d, Precision);
+        Near(V(nx, ny, nz), n);
+    }
+
+    // Unit box at the origin (half extents 1). Rows keep to one closest point: where a whole stretch
+    // is equally close the kernel reports that stretch's first end.
+    [Theory]
+    [InlineData(0.5f, 2, 0, 0.5f, 3, 0, 1, 1)]     // standing over the top face
+    [InlineData(2, 2, 0, 2, 3, 0, 2, 2)]           // standing off an edge
+    [InlineData(2, 2, 2, 2, 2, 2, 3, 3)]           // a point off a corner
+    [InlineData(3, 0, 0, 0, 3, 0, 0.5f, 2)]        // a diagonal past an edge: (1/√2)²
+    [InlineData(-3, 0, 0, 3, 0, 0, 0, -1)]         // through the box: touching (axes not checked)
+    public void A_segment_finds_its_closest_point_on_a_box(float ax, float ay, float az, float bx, float by, float bz, float distanceSq, int axes)
+    {
+        var d = ShapeMath.ClosestSegmentBox(V(ax, ay, az), V(bx, by, bz), Vector3.Zero, Quaternion.Identity, Vector3.One,
+            out var onSegment, out var onBox, out var clamped);
+        Assert.Equal(distanceSq, d, Precision);
+        Assert.Equal(distanceSq, Vector3.DistanceSquared(onSegment, onBox), Precision);
+        if (axes >= 0) Assert.Equal(axes, clamped);
+    }
+
+    [Theory]
+    [InlineData(0, 0.6f, 0, 0.2f, 0.9f, 0, 0, 1, 1, 1, 0, 1, 0, 0.4f)]        // nearest the top: up
+    [InlineData(-0.9f, 0, 0, -0.7f, 0.1f, 0, 0, 1, 1, 1, -1, 0, 0, 0.3f)]     // nearest the −x face: out that way
+    [InlineData(0, 1.7f, 0, 0, 1.9f, 0, 90, 2, 1, 1, 0, 1, 0, 0.3f)]          // rolled 90°: the long axis stands up
+    public void A_segment_inside_a_box_escapes_through_the_nearest_face(float ax, float ay, float az, float bx, float by, float bz,
+        float roll, float hx, float hy, float hz, float ex, float ey, float ez, float depth)
+    {
+        var escape = ShapeMath.BoxEscape(V(ax, ay, az), V(bx, by, bz), Vector3.Zero, RollZ(roll), V(hx, hy, hz), out var d);
+        Near(V(ex, ey, ez), escape);
+        Assert.Equal(depth, d, Precision);
+    }
+}
