@@ -11,9 +11,16 @@ namespace Roamer.Desktop;
 /// </summary>
 public sealed class FrameStats
 {
+    /// <summary>How many step times are kept: enough for steady figures, bounded however long the game runs.</summary>
+    public const int SampleCapacity = 100_000;
+
     private readonly List<double> _stepUs = new(4096);
+
+    // Past the capacity each new step replaces a kept one by chance (a uniform sample of all steps).
+    private readonly Random _sampler = new(20261225);
+    private long _measured;
     private long _allocated;
-    private int _allocatingFrames;
+    private long _allocatingFrames;
     private long _start;
     private long _allocStart;
 
@@ -48,24 +55,30 @@ public sealed class FrameStats
 
     private void Measure(double microseconds, long allocatedBytes)
     {
-        _stepUs.Add(microseconds);
+        _measured++;
+        if (_stepUs.Count < SampleCapacity) _stepUs.Add(microseconds);
+        else if (_sampler.NextInt64(_measured) is var slot && slot < SampleCapacity) _stepUs[(int)slot] = microseconds;
         _allocated += allocatedBytes;
         if (allocatedBytes > 0) _allocatingFrames++;
     }
 
-    public int Measured => _stepUs.Count;
+    /// <summary>Steps measured after the warm-up (all of them, not only the kept sample).</summary>
+    public long Measured => _measured;
+
+    /// <summary>Step times kept for the percentiles.</summary>
+    public int Sampled => _stepUs.Count;
 
     public double MedianUs => Percentile(0.5);
 
     public double P99Us => Percentile(0.99);
 
     /// <summary>Mean bytes allocated per measured step.</summary>
-    public double AllocBytesPerFrame => _stepUs.Count == 0 ? 0 : (double)_allocated / _stepUs.Count;
+    public double AllocBytesPerFrame => _measured == 0 ? 0 : (double)_allocated / _measured;
 
     /// <summary>The share of measured steps that allocated anything, 0 to 1.</summary>
-    public double AllocatingShare => _stepUs.Count == 0 ? 0 : (double)_allocatingFrames / _stepUs.Count;
+    public double AllocatingShare => _measured == 0 ? 0 : (double)_allocatingFrames / _measured;
 
-    /// <summary>Nearest-rank percentile of the measured steps; 0 when nothing was measured.</summary>
+    /// <summary>Nearest-rank percentile of the kept steps; 0 when nothing was measured.</summary>
     public double Percentile(double q)
     {
         if (_stepUs.Count == 0) return 0;

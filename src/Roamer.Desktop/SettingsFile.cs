@@ -61,10 +61,20 @@ public static class SettingsFile
             log.Error($"Settings file '{name}' is not valid JSON at line {ex.LineNumber + 1}, byte {ex.BytePositionInLine + 1}{where}; using the built-in defaults.");
             return 0;
         }
-        foreach (var (key, value) in taken) settings.Set(key, value);
+        var kept = 0;
+        foreach (var (key, value) in taken)
+        {
+            if (SettingRanges.Problem(key, value) is { } problem)
+            {
+                log.Error($"Settings file '{name}': {problem}");
+                continue;
+            }
+            settings.Set(key, value);
+            kept++;
+        }
         if (bad.Count > 0)
             log.Error($"Settings file '{name}': {string.Join(", ", bad)} must be text; kept the built-in default for {(bad.Count == 1 ? "it" : "them")}.");
-        return taken.Count;
+        return kept;
     }
 
     /// <summary>A string value, or null when it holds an escape that is no character (a lone surrogate).</summary>

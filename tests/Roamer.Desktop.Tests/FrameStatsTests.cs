@@ -23,6 +23,20 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void A_long_run_keeps_a_bounded_sample_whose_figures_still_describe_every_step()
+    {
+        var stats = new FrameStats(warmupFrames: 0);
+        // Two million steps: the first half fast, the second slow, so a sample of only the early ones would be wrong.
+        for (var i = 0; i < 2_000_000; i++) stats.Add(i < 1_000_000 ? 100 + i % 100 : 1000 + i % 100, i % 2);
+        Assert.Equal(2_000_000, stats.Measured);
+        Assert.Equal(FrameStats.SampleCapacity, stats.Sampled);
+        Assert.Equal(0.5, stats.AllocatingShare, 9);
+        Assert.InRange(stats.P99Us, 1090, 1099);
+        Assert.InRange(stats.Percentile(0.25), 140, 160);
+        Assert.InRange(stats.Percentile(0.75), 1040, 1060);
+    }
+
+    [Fact]
     public void With_nothing_measured_the_figures_are_zero()
     {
         var stats = new FrameStats(warmupFrames: 10);

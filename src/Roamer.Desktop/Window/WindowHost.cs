@@ -205,8 +205,17 @@ public sealed class WindowHost : IDisposable
         var size = (_snapshot.ScreenWidth, _snapshot.ScreenHeight);
         if (size == _scriptSize || size.Item1 <= 0 || size.Item2 <= 0) return;
         _scriptSize = size;
-        if (!Raylib.IsWindowFullscreen()) Raylib.SetWindowSize(size.Item1, size.Item2);
+        if (Raylib.IsWindowFullscreen()) return;
+        var monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = FitToDisplay(size.Item1, size.Item2, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if ((w, h) != size) _world.Log.Warning($"The replay's screen of {size.Item1} x {size.Item2} is larger than the display; the window is {w} x {h}.");
+        Raylib.SetWindowSize(w, h);
     }
+
+    /// <summary>A window size the display can hold: no larger than the monitor (when it is known), never below 1.</summary>
+    public static (int W, int H) FitToDisplay(int width, int height, int displayWidth, int displayHeight) =>
+        (System.Math.Clamp(width, 1, displayWidth > 0 ? displayWidth : WindowMemory.MaxSize),
+         System.Math.Clamp(height, 1, displayHeight > 0 ? displayHeight : WindowMemory.MaxSize));
 
     /// <summary>Carries out the game's fullscreen choice (the settings screen) and tells it what the window is.</summary>
     private void ApplyWindowMode()

@@ -89,8 +89,8 @@ public sealed record AdNetworkSettings
         };
     }
 
-    private static double Number(GameSettings s, string key, double fallback) =>
-        double.TryParse(s.Get(key, ""), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) ? v : fallback;
+    /// <summary>A number within the setting's range, else the default.</summary>
+    private static double Number(GameSettings s, string key, double fallback) => SettingRanges.Read(s, key, fallback);
 
     internal static string FormatKey(AdFormat format) => format switch
     {

@@ -59,7 +59,7 @@ public sealed class ConsentService : IConsentScreen, IDisposable
         _updateError = s.Get(UpdateErrorKey, "");
         _formError = s.Get(FormErrorKey, "");
         _latency = TimeSpan.FromMilliseconds(
-            double.TryParse(s.Get(LatencyKey, ""), NumberStyles.Float, CultureInfo.InvariantCulture, out var ms) && ms >= 0 && double.IsFinite(ms) ? ms : 400);
+            App.SettingRanges.Read(s, LatencyKey, 400));
         _worker = new AdCallbackThread(world.Log, "Consent callbacks", services);
         if (mode == AdNetworkMode.Scripted) Script = new ConsentScript(this);
         LoadFile();

@@ -11,6 +11,9 @@ namespace Roamer.Engine.Input;
 /// </summary>
 internal sealed class ScriptedInputReader
 {
+    /// <summary>The largest screen side a script may ask for, in pixels.</summary>
+    public const int MaxScreen = 16384;
+
     public List<string> Dropped { get; } = new();
 
     /// <summary>The optional top-level "dt": the frame time the script was made at.</summary>
@@ -98,8 +101,9 @@ internal sealed class ScriptedInputReader
                     if (Pair(v, where) is { } size)
                     {
                         if (size.X < 1 || size.Y < 1) throw new ScriptedInputException($"{where} must be a width and height of at least 1.");
-                        entry.ScreenWidth = (int)size.X;
-                        entry.ScreenHeight = (int)size.Y;
+                        // No screen is larger; the window clamps further to its display.
+                        entry.ScreenWidth = (int)System.Math.Min(size.X, MaxScreen);
+                        entry.ScreenHeight = (int)System.Math.Min(size.Y, MaxScreen);
                     }
                     break;
                 case "touches": ReadTouches(v, where, entry.Touches); break;
