@@ -89,7 +89,8 @@ public sealed class AdNetworkLoadTests : IDisposable
         s.Set(AdNetworkSettings.PaidCurrencyKey, "EUR");
         var read = AdNetworkSettings.From(s);
         Assert.Equal(1.0, read.FillRate);
-        Assert.Equal(TimeSpan.Zero, read.LoadLatency);
+        // Out of its range: the default, not the nearest end.
+        Assert.Equal(new AdNetworkSettings().LoadLatency, read.LoadLatency);
         Assert.Equal(1500, read.PaidValue);
         Assert.Equal(10, read.LengthOf(AdFormat.Rewarded));
         Assert.Equal(3.5, read.LengthOf(AdFormat.Interstitial));
