@@ -57,9 +57,11 @@ public sealed class CharacterRoster : Component
 
     public void Unlock(int n)
     {
-        if (!HeroChoice.Unlock(World.Store, n)) return;
-        if (_bars[n].IsAlive()) _bars[n]!.Destroy();
-        Log.Info($"Character {n} unlocked; it stays unlocked.");
+        // The earned reward may already be stored (the screen keeps it as the ad closes).
+        var newly = HeroChoice.Unlock(World.Store, n);
+        var barred = _bars[n].IsAlive();
+        if (barred) _bars[n]!.Destroy();
+        if (newly || barred) Log.Info($"Character {n} unlocked; it stays unlocked.");
     }
 
     /// <summary>Puts character n on the stage in place of the one there, and makes it the hero who plays.</summary>

@@ -195,6 +195,10 @@ public sealed class CharacterSelectFlow : Component
             return;
         }
         _skipped = false;
+        // Kept at once: the dispatcher unlocks on its next physics step, which a held clock (the
+        // game in the background) or a quit may never give it.
+        var n = World.Globals.GetInt(PlayerToLoad);
+        if (HeroChoice.StartsLocked(n)) HeroChoice.Unlock(World.Store, n);
         if (mediator.IsAlive()) mediator!.GIVEREWARD = true;
     }
 

@@ -138,6 +138,21 @@ public sealed class CharactersSceneTests : IDisposable
         Assert.DoesNotContain(HeroChoice.ColourOf(1), Colours(World.FindWithTag("Player")!.Transform));
     }
 
+    [Fact]
+    public void A_reward_earned_while_the_game_clock_is_held_is_kept_even_if_the_game_quits_before_the_unlock_runs()
+    {
+        LoadTheRewardedAd();
+        ChooseSixAndWatch();
+        World.Time.TimeScale = 0f;                             // in the background: no physics step runs
+        WatchFor(10);
+        Assert.True(Mediator.GIVEREWARD);                      // the dispatcher has not had its step
+        _rig.Dispose();                                        // quit
+
+        _rig = OpenTheScreen();
+        Assert.True(Roster.IsUnlocked(6));
+        Assert.Equal("Character 6", Caption(6));
+    }
+
     private static IEnumerable<Color> Colours(Transform t) =>
         (t.SceneObject.GetComponent<Renderer>() is { } r ? new[] { r.material.color } : Array.Empty<Color>())
         .Concat(t.Children.SelectMany(Colours));
