@@ -33,7 +33,7 @@ public sealed class ClickToMoveTests : IDisposable
         _rig.Input.Fire1 = true;
         _rig.Input.Pointer = new Vector2(640, 360);
         _rig.Steps(5);
-        Assert.Equal(1, _rig.Count(ControllerStartup.NoMainCameraError));
+        Assert.Equal(1, _rig.Count("No main camera, please add camera or set camera to MainCamera in the tag option."));
         Assert.DoesNotContain(_rig.Log.Messages, m => m.Contains("failed", StringComparison.Ordinal));
         Assert.False(move.IsWalking);
     }
@@ -55,7 +55,7 @@ public sealed class ClickToMoveTests : IDisposable
         var move = _rig.Add(o, new ARPGPlayerMove());
         move.MoveToPosition(new Vector3(5, 0, 0));
         _rig.Steps(10);
-        Assert.Equal(1, _rig.Count(ControllerStartup.NoCharacterControllerWarning));
+        Assert.Equal(1, _rig.Count("No character controller attached to character; it will not move."));
         Assert.DoesNotContain(_rig.Log.Messages, m => m.Contains("failed", StringComparison.Ordinal));
     }
 

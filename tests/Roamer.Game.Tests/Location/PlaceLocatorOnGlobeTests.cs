@@ -30,7 +30,7 @@ public sealed class PlaceLocatorOnGlobeTests
         rig.Display.StartRoutine(rig.Detection.Locate(code));
         Assert.Equal((lat, lng), (rig.Detection.lat, rig.Detection.lng));
         rig.Step();
-        Assert.Contains(PlaceLocatorOnGlobe.DetectedLine, rig.Messages);
+        Assert.Contains("PlaceLocator: Country Detected, Rotating Locator!", rig.Messages);
         AssertAim(lat, lng, rig.Locator!, within: 0.01f);
     }
 
@@ -44,7 +44,7 @@ public sealed class PlaceLocatorOnGlobeTests
         rig.Step();
         rig.Step();
         Assert.Equal(("DE", 0f, 0f), (rig.Detection.countryCode, rig.Detection.lat, rig.Detection.lng));
-        Assert.Contains(PlaceLocatorOnGlobe.DetectedLine, rig.Messages);
+        Assert.Contains("PlaceLocator: Country Detected, Rotating Locator!", rig.Messages);
         Assert.Equal(Quaternion.Identity, rig.Locator!.Transform.LocalRotation);
     }
 

@@ -231,7 +231,7 @@ public sealed class NavMoveTests : IDisposable
         Click(new Vector3(5, 0, 5));
         move.MoveToPosition(new Vector3(-5, 0, 0));
         _rig.Steps(10);
-        Assert.Equal(1, _rig.Count(ARPGPlayerNavMove.NoAgentWarning));
+        Assert.Equal(1, _rig.Count("No navigation agent attached to character; it will not move."));
         Assert.DoesNotContain(_rig.Log.Entries, e => e.Level == LogLevel.Error);
         Assert.Equal(Vector3.Zero, bare.Transform.Position);
     }
@@ -249,7 +249,7 @@ public sealed class NavMoveTests : IDisposable
         _rig.Input.Pointer = new Vector2(900, 500);
         _rig.Input.Fire1 = true;
         _rig.Steps(5);
-        Assert.Equal(1, _rig.Count(ControllerStartup.NoMainCameraError));
+        Assert.Equal(1, _rig.Count("No main camera, please add camera or set camera to MainCamera in the tag option."));
         Assert.DoesNotContain(_rig.Log.Messages, m => m.Contains("failed", StringComparison.Ordinal));
         Assert.False(move.IsWalking);
     }

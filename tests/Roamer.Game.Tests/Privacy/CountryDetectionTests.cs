@@ -6,6 +6,10 @@ namespace Roamer.Game.Tests.Privacy;
 /// <summary>The three country checks without the network: given codes, saved codes, refused connections and a silent service.</summary>
 public class CountryDetectionTests
 {
+    // The text as the player reads it in the log, so a changed text fails here.
+    private const string UnknownRegionLine =
+        "CountryDetection: the region is not known (XX), so nothing is decided yet; ads stay non-personalised until a later start locates the player.";
+
     private sealed class Scene
     {
         public SceneObject Detector = null!;
@@ -154,7 +158,7 @@ public class CountryDetectionTests
         Assert.Equal(("XX", "Could not determine Location", false), (d.countryCode, d.statusMessage, d.success));
         // An unknown region is no decision: nothing is remembered, so the next start asks again.
         Assert.Equal("", StoreProbe.Snapshot(w.World));
-        Assert.Contains(CountryDetection.UnknownRegionLine, w.Messages);
+        Assert.Contains(UnknownRegionLine, w.Messages);
         Assert.False(w.World.Store.HasKey("CountryCode"));
         Assert.DoesNotContain(w.Log.Entries, e => e.Level != Roamer.Engine.Core.LogLevel.Info);
         w.World.Step(0.05f);
@@ -234,7 +238,7 @@ public class CountryDetectionTests
 
         Assert.Equal("", StoreProbe.Snapshot(w.World));
         Assert.Equal(new[] { " manager on" }, s.Launcher.Calls);
-        Assert.Contains(CountryDetection.UnknownRegionLine, w.Messages);
+        Assert.Contains(UnknownRegionLine, w.Messages);
         Assert.True(AdPersonalisation.NonPersonalised(w.World.Store));
 
         using var w2 = new PrivacyTestWorld();

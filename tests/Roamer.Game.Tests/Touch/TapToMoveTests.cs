@@ -13,6 +13,10 @@ namespace Roamer.Game.Tests.TouchControls;
 [Collection(TouchCollection.Name)]
 public sealed class TapToMoveTests : IDisposable
 {
+    // The texts as the player reads them in the log, so a changed text fails here.
+    private const string ListLengthWarning =
+        "QUI Position lenght does not equal QUI Positions From Right or Bottom lenght. Setting QUI Positions From Right or Bottom lenght to QUI Position lenght.";
+
     private const float Frame = 1f / 60f;
 
     private readonly TouchRig _rig = new(1920, 1080);
@@ -198,7 +202,7 @@ public sealed class TapToMoveTests : IDisposable
             guiPositionsYFromBottom = Enumerable.Repeat(true, fromBottom).ToArray(),
         });
         _rig.Step(Frame);
-        Assert.Equal(warnings, _rig.Log.Messages.Count(m => m == MobileARPGPlayerMove.ListLengthWarning));
+        Assert.Equal(warnings, _rig.Log.Messages.Count(m => m == ListLengthWarning));
         Assert.Equal(rects, move.guiPositionsXFromRight!.Length);
         Assert.Equal(rects, move.guiPositionsYFromBottom!.Length);
         // A repaired list is all false: those rectangles are measured from the left (or top).

@@ -150,7 +150,7 @@ public sealed class TouchCameraTests : IDisposable
     {
         var cam = Camera(follow, withTarget: false);
         for (var i = 0; i < 3; i++) _rig.Step(Dt);
-        Assert.Single(_rig.Log.Messages, m => m == MobileARPGBaseCameraController.NoTargetWarning);
+        Assert.Single(_rig.Log.Messages, m => m == "No taget added, please add target Game object ");
         Assert.Equal("No taget added, please add target Game object ", MobileARPGBaseCameraController.NoTargetWarning);
         Assert.Equal(new Vector3(5, 8, -5), cam.Transform.Position);
     }
