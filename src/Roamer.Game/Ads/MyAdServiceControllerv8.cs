@@ -172,6 +172,9 @@ public sealed class MyAdServiceControllerv8 : Component
     /// <summary>Whether <see cref="ShowInterstitialAd"/> would put an ad on screen now (the menu's pacing asks).</summary>
     public bool IsInterstitialAdReady => interstitialAd is { } ad && ad.CanShowAd();
 
+    /// <summary>Whether the held interstitial was served as a personalised ad (false when none is held).</summary>
+    public bool IsInterstitialAdPersonalised => interstitialAd is { } ad && !ad.ServedFor.NonPersonalised && !ad.ServedFor.ChildDirected;
+
     public void ShowInterstitialAd()
     {
         var ad = interstitialAd;

@@ -116,6 +116,25 @@ public sealed class ReturnInterstitialTests : IDisposable
         Assert.Null(World.FindByName(InterstitialPacer.TriggerName));
     }
 
+    [Fact]
+    public void A_personalised_ad_loaded_before_the_player_chose_non_personalised_ones_is_not_shown_and_is_replaced()
+    {
+        StartAtTheMenu(null, ("EUROPLAYER", 0), ("CountryCode", "US"), ("AGEGROUP", 4), ("NPA", 0));
+        Load("demo");
+        _rig.Script.Fill(AdFormat.Interstitial);               // personalised, as the answers were then
+        _rig.SettleAndStep();
+        World.Store.SetInt("NPA", 1);                          // changed meanwhile
+        Load(MenuScene.SceneName);
+        _rig.Settle();
+        Assert.Equal(0, Shown);
+        Assert.Contains("No interstitial on the way back to the menu: the one loaded is personalised and the player chose non-personalised ads.", _rig.Lines);
+
+        Load("demo");
+        Assert.True(_rig.Script.PendingLoads.Single(p => p.Format == AdFormat.Interstitial).Request.NonPersonalised);
+        PlayAndReturn();
+        Assert.Equal(1, Shown);
+    }
+
     [Theory]
     [InlineData(1, "", -1, -1, false, false)]   // a region player who has not answered: no ad, not even a request
     [InlineData(0, "DE", -1, -1, false, false)] // the region by the saved country, unanswered
