@@ -96,20 +96,26 @@ public static class TouchKit
     /// <summary>Room kept free at the right of the line of help, for the corner buttons and the frame meter.</summary>
     public const float HintRightMargin = 230f;
 
-    /// <summary>A line of help at the top-left that never catches a finger, and wraps before the corner buttons.</summary>
+    /// <summary>
+    /// A line of help at the top-left, light on a dark plate, that never catches a finger and
+    /// wraps before the corner buttons.
+    /// </summary>
     public static UiText Hint(World world, string text)
     {
         var place = new Rect(20, 16, 640, 70);
         var o = world.CreateObject("Hint");
-        var hint = o.AddComponent(new UiText
+        // The plate goes on first: UI draws in the order it was added.
+        var plate = o.AddComponent(new UiImage { color = HintPlate.PlateColour, raycastTarget = false });
+        var hint = o.CreateChild("Hint Text").AddComponent(new UiText
         {
             rect = place,
             text = text,
             fontSize = 16,
-            color = new Color(0.08f, 0.1f, 0.08f, 1f),
+            color = HintPlate.TextColour,
             raycastTarget = false,
         });
         o.AddComponent(new ScreenAnchor { element = hint, place = place, rightMargin = HintRightMargin });
+        o.AddComponent(new HintPlate { text = hint, plate = plate });
         return hint;
     }
 
