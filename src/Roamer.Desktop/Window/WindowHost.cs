@@ -36,6 +36,7 @@ public sealed class WindowHost : IDisposable
     private string _title = "";
     private bool _screenshotNow;
     private volatile bool _stopAsked;
+    private readonly Fullscreen _fullscreen = new();
     private string _meter = "";
     private string _consoleHeader = "";
     private (KeyCode, bool) _consoleHeaderFor;
@@ -92,6 +93,7 @@ public sealed class WindowHost : IDisposable
             ReadInput();
             ApplyWindowRequest(_snapshot.Window);
             ApplyWindowMode();
+            _fullscreen.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // A covering ad takes the input and holds the game clock.
             _stepper.Step(FrameTime(), _snapshot, _adsTakeInput);
             frames++;
@@ -173,7 +175,7 @@ public sealed class WindowHost : IDisposable
             _debugLinesTaken = _diagnostics.ShowDebugLines;
             _world.Log.SetSinkLevel(_memory, _debugLinesTaken ? LogLevel.Debug : LogLevel.Info);
         }
-        if (KeyMap.IsPressed(buttons, keys, GameAction.Fullscreen)) Raylib.ToggleFullscreen();
+        if (KeyMap.IsPressed(buttons, keys, GameAction.Fullscreen)) _fullscreen.Toggle();
         if (KeyMap.IsPressed(buttons, keys, GameAction.Screenshot)) _screenshotNow = true;
     }
 
@@ -205,7 +207,7 @@ public sealed class WindowHost : IDisposable
         var size = (_snapshot.ScreenWidth, _snapshot.ScreenHeight);
         if (size == _scriptSize || size.Item1 <= 0 || size.Item2 <= 0) return;
         _scriptSize = size;
-        if (Raylib.IsWindowFullscreen()) return;
+        if (_fullscreen.Wanted || Fullscreen.IsOn) return;
         var monitor = Raylib.GetCurrentMonitor();
         var (w, h) = FitToDisplay(size.Item1, size.Item2, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         if ((w, h) != size) _world.Log.Warning($"The replay's screen of {size.Item1} x {size.Item2} is larger than the display; the window is {w} x {h}.");
@@ -224,26 +226,26 @@ public sealed class WindowHost : IDisposable
         if (mode.Requested is { } wanted)
         {
             mode.Requested = null;
-            if (wanted != Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+            _fullscreen.Set(wanted);
         }
-        mode.IsFullscreen = Raylib.IsWindowFullscreen();
+        mode.IsFullscreen = Fullscreen.IsOn;
     }
 
-    private static void ApplyWindowRequest(WindowRequest request)
+    private void ApplyWindowRequest(WindowRequest request)
     {
         switch (request)
         {
             case WindowRequest.Minimise: Raylib.MinimizeWindow(); break;
             case WindowRequest.Restore: Raylib.RestoreWindow(); break;
-            case WindowRequest.Fullscreen: if (!Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen(); break;
-            case WindowRequest.Windowed: if (Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen(); break;
+            case WindowRequest.Fullscreen: _fullscreen.Set(true); break;
+            case WindowRequest.Windowed: _fullscreen.Set(false); break;
         }
     }
 
     /// <summary>The size to remember: the last one the window had while neither fullscreen nor minimised.</summary>
     private void TrackSize()
     {
-        if (Raylib.IsWindowFullscreen() || Raylib.IsWindowMinimized()) return;
+        if (Fullscreen.IsOn || Raylib.IsWindowMinimized()) return;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (w > 0 && h > 0) _normalSize = (w, h);
     }

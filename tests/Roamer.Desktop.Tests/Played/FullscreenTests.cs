@@ -1,0 +1,88 @@
+using System.Globalization;
+using Roamer.Scenes;
+using Roamer.Scenes.Controls;
+using Roamer.Scenes.Menu;
+
+namespace Roamer.Desktop.Tests.Played;
+
+/// <summary>
+/// Fullscreen and back from a window of another size: the GUI is laid out for the size the
+/// window really has, so a button is clicked where it is drawn, and a burst of toggles still
+/// leaves a window that follows resizes.
+/// </summary>
+[Collection(PlayedWindow.Collection)]
+public sealed class FullscreenTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "roamer-fullscreen-" + Guid.NewGuid().ToString("N"));
+
+    public FullscreenTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [SkippableFact]
+    public void After_a_resize_fullscreen_and_back_buttons_answer_where_they_are_drawn_and_forty_toggles_settle()
+    {
+        var why = PlayedWindow.Unavailable();
+        Skip.If(why != null, why);
+        var log = Path.Combine(_dir, "game.log");
+        using var window = PlayedWindow.Start(_dir, log, MenuScene.SceneName, "--data-dir", Path.Combine(_dir, "data"), "--width", "1280", "--height", "720");
+        var id = window.WindowId();
+
+        window.Xdo("windowsize", id, "800", "600", "sleep", "1");
+        Assert.Equal((800, 600), Size(window, id));
+
+        window.Xdo("keydown", "F11", "keyup", "F11", "sleep", "1.5");
+        var full = Size(window, id);
+        Assert.Equal((1600, 900), full);
+        Click(window, id, MenuEntry("controls", full));
+        window.WaitForLog(log, "Scene loaded: controls", TimeSpan.FromSeconds(20));
+
+        window.Xdo("keydown", "F11", "keyup", "F11", "sleep", "1.5");
+        var back = Size(window, id);
+        Assert.Equal((800, 600), back);
+        Click(window, id, ControlsBack(back));
+        window.WaitForLog(log, "Scene loaded: Menu", TimeSpan.FromSeconds(20), occurrences: 2);
+
+        // Forty quick toggles (an even number: windowed at the end), then a resize the game must follow.
+        var burst = new List<string>();
+        for (var i = 0; i < 40; i++) burst.AddRange(new[] { "keydown", "F11", "keyup", "F11" });
+        burst.AddRange(new[] { "sleep", "3" });
+        window.Xdo(burst.ToArray());
+        Assert.Equal((800, 600), Size(window, id));
+        window.Xdo("windowsize", id, "700", "500", "sleep", "1");
+        var small = Size(window, id);
+        Assert.Equal((700, 500), small);
+        Click(window, id, MenuEntry("controls", small));
+        window.WaitForLog(log, "Scene loaded: controls", TimeSpan.FromSeconds(20), occurrences: 2);
+
+        var (code, err) = window.Stop();
+        Assert.True(code == 0, $"exit {code}: {err}");
+        Assert.DoesNotContain(File.ReadAllLines(log), l => l.StartsWith("[error]", StringComparison.Ordinal));
+    }
+
+    /// <summary>The centre of a menu entry, window pixels from the top-left, for a window of this size.</summary>
+    private static (int X, int Y) MenuEntry(string scene, (int W, int H) size)
+    {
+        var entries = GameScenes.All.Where(s => s.Name != MenuScene.SceneName).Select(s => s.Name).ToList();
+        var r = MenuLayout.For(size.W, size.H, entries.Count).EntryOnScreen(entries.IndexOf(scene));
+        return ((int)(r.x + r.width / 2), (int)(r.y + r.height / 2));
+    }
+
+    private static (int X, int Y) ControlsBack((int W, int H) size)
+    {
+        var s = MenuLayout.Scale(size.W, size.H);
+        var r = ControlsPanel.BackButton;
+        return ((int)((r.x + r.width / 2) * s), (int)((r.y + r.height / 2) * s));
+    }
+
+    private static void Click(PlayedWindow window, string id, (int X, int Y) at) =>
+        window.Xdo("mousemove", "--window", id, at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture),
+            "sleep", "0.2", "click", "1", "sleep", "0.3");
+
+    private static (int W, int H) Size(PlayedWindow window, string id)
+    {
+        var lines = window.Xdo("getwindowgeometry", "--shell", id).Split('\n');
+        int Value(string key) => int.Parse(lines.First(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..], CultureInfo.InvariantCulture);
+        return (Value("WIDTH"), Value("HEIGHT"));
+    }
+}

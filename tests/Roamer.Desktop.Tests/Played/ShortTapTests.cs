@@ -1,0 +1,101 @@
+using Roamer.Engine.Core;
+using Roamer.Engine.Input;
+
+namespace Roamer.Desktop.Tests.Played;
+
+/// <summary>
+/// Taps as short as the X server can make them (press and release sent back to back) reach the
+/// game every time, and the screenshot key leaves only the game's own file behind.
+/// </summary>
+[Collection(PlayedWindow.Collection)]
+public sealed class ShortTapTests : IDisposable
+{
+    private const int Taps = 20;
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "roamer-taps-" + Guid.NewGuid().ToString("N"));
+
+    public ShortTapTests() => Directory.CreateDirectory(Path.Combine(_dir, "work"));
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [SkippableFact]
+    public void Twenty_instant_clicks_and_space_taps_all_register_and_the_character_jumps_twenty_times()
+    {
+        var why = PlayedWindow.Unavailable();
+        Skip.If(why != null, why);
+        var work = Path.Combine(_dir, "work");
+        var log = Path.Combine(_dir, "game.log");
+        var replay = Path.Combine(_dir, "taps.json");
+        // A long fixed frame (0.2 s of game time) so that the character lands between taps even
+        // when a busy machine's software renderer makes only a few frames a second.
+        using var window = PlayedWindow.Start(work, log, "3.AxisScene",
+            "--record", replay, "--dt", "0.2", "--data-dir", Path.Combine(_dir, "data"), "--width", "800", "--height", "600");
+        var id = window.WindowId();
+        var chain = new List<string> { "mousemove", "--window", id, "400", "300", "sleep", "0.5" };
+        for (var i = 0; i < Taps; i++)
+            chain.AddRange(new[] { "mousedown", "1", "mouseup", "1", "keydown", "space", "keyup", "space", "sleep", "0.45" });
+        // The screenshot key is held a moment: this part is about where its file goes, not about short taps.
+        chain.AddRange(new[] { "keydown", "F12", "sleep", "0.3", "keyup", "F12", "sleep", "1" });
+        window.Xdo(chain.ToArray());
+        window.WaitForLog(log, "Screenshot saved", TimeSpan.FromSeconds(20));
+        var (code, err) = window.Stop();
+        Assert.True(code == 0, $"exit {code}: {err}");
+
+        var (clicks, jumpTaps) = Presses(replay);
+        Assert.Equal((Taps, Taps), (clicks, jumpTaps));
+        Assert.Equal(Taps, Jumps(replay));
+
+        // F12 leaves the game's own screenshot and nothing of the window library's.
+        var left = Directory.GetFiles(work).Select(Path.GetFileName).ToArray();
+        var shot = Assert.Single(left);
+        Assert.Matches(@"^roamer-\d{8}-\d{6}-\d{3}\.png$", shot);
+    }
+
+    /// <summary>Press edges of "Fire1" and "Jump" in the recorded session.</summary>
+    private static (int Clicks, int Jumps) Presses(string replay)
+    {
+        var source = ScriptedInputSource.Load(replay);
+        var snapshot = new InputSnapshot();
+        bool fire = false, jump = false;
+        int clicks = 0, jumps = 0;
+        for (var frame = 1L; frame <= source.Length; frame++)
+        {
+            snapshot.Clear();
+            source.Read(frame, snapshot);
+            if (snapshot.Fire1 && !fire) clicks++;
+            if (snapshot.Jump && !jump) jumps++;
+            (fire, jump) = (snapshot.Fire1, snapshot.Jump);
+        }
+        return (clicks, jumps);
+    }
+
+    /// <summary>Take-offs of the character when the recorded session is played again headless.</summary>
+    private int Jumps(string replay)
+    {
+        var heights = new List<float>();
+        var hooks = new HostHooks
+        {
+            Started = w => w.SceneLoaded += _ => w.FindWithTag("Player")?.AddComponent(new HeightWatch(heights)),
+        };
+        var args = new[] { "--headless", "--input", replay, "--data-dir", Path.Combine(_dir, "replay-data") };
+        var code = HostCommand.Run(args, TextWriter.Null, TextWriter.Null, (o, output, err) => Host.Run(o, output, err, hooks));
+        Assert.Equal(HostCommand.ExitOk, code);
+        var takeOffs = 0;
+        var rising = false;
+        for (var i = 1; i < heights.Count; i++)
+        {
+            var up = heights[i] > heights[i - 1] + 0.01f;
+            if (up && !rising) takeOffs++;
+            rising = up;
+        }
+        return takeOffs;
+    }
+
+    private sealed class HeightWatch : Component
+    {
+        private readonly List<float> _heights;
+
+        public HeightWatch(List<float> heights) => _heights = heights;
+
+        protected override void OnAfterUpdate() => _heights.Add(Transform.Position.Y);
+    }
+}
