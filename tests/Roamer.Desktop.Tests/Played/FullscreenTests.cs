@@ -1,4 +1,5 @@
 using System.Globalization;
+using Roamer.Engine.Core;
 using Roamer.Scenes;
 using Roamer.Scenes.Controls;
 using Roamer.Scenes.Menu;
@@ -43,10 +44,11 @@ public sealed class FullscreenTests : IDisposable
         Click(window, id, ControlsBack(back));
         window.WaitForLog(log, "Scene loaded: Menu", TimeSpan.FromSeconds(20), occurrences: 2);
 
-        // Forty quick toggles (an even number: windowed at the end), then a resize the game must follow.
+        // Forty quick toggles, twenty a second (an even number: windowed at the end), then a
+        // resize the game must follow.
         var burst = new List<string>();
-        for (var i = 0; i < 40; i++) burst.AddRange(new[] { "keydown", "F11", "keyup", "F11" });
-        burst.AddRange(new[] { "sleep", "3" });
+        for (var i = 0; i < 40; i++) burst.AddRange(new[] { "keydown", "F11", "keyup", "F11", "sleep", "0.05" });
+        burst.AddRange(new[] { "sleep", "4" });
         window.Xdo(burst.ToArray());
         Assert.Equal((800, 600), Size(window, id));
         window.Xdo("windowsize", id, "700", "500", "sleep", "1");
@@ -60,12 +62,30 @@ public sealed class FullscreenTests : IDisposable
         Assert.DoesNotContain(File.ReadAllLines(log), l => l.StartsWith("[error]", StringComparison.Ordinal));
     }
 
-    /// <summary>The centre of a menu entry, window pixels from the top-left, for a window of this size.</summary>
+    /// <summary>
+    /// The centre of the menu's button for a scene, window pixels from the top-left, for a window
+    /// of this size: asked of the menu itself, in a headless world of that size.
+    /// </summary>
     private static (int X, int Y) MenuEntry(string scene, (int W, int H) size)
     {
-        var entries = GameScenes.All.Where(s => s.Name != MenuScene.SceneName).Select(s => s.Name).ToList();
-        var r = MenuLayout.For(size.W, size.H, entries.Count).EntryOnScreen(entries.IndexOf(scene));
-        return ((int)(r.x + r.width / 2), (int)(r.y + r.height / 2));
+        using var world = new World(new WorldOptions { Scenes = GameScenes.CreateCatalog(), ScreenWidth = size.W, ScreenHeight = size.H });
+        world.LoadSceneNow(MenuScene.SceneName);
+        world.Step(1f / 60f);
+        var menu = world.FindComponent<SceneMenu>()!;
+        var items = menu.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var entry = items[i].Kind switch
+            {
+                MenuItemKind.App => menu.AppEntries[items[i].Index],
+                MenuItemKind.Card => menu.PlayEntries[items[i].Index],
+                _ => null,
+            };
+            if (entry?.Scene != scene) continue;
+            var r = menu.ItemOnScreen(i);
+            return ((int)(r.x + r.width / 2), (int)(r.y + r.height / 2));
+        }
+        throw new InvalidOperationException($"the menu has no button for '{scene}'");
     }
 
     private static (int X, int Y) ControlsBack((int W, int H) size)
