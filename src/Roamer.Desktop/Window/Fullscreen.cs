@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Roamer.Engine.Core;
 
 namespace Roamer.Desktop.Window;
 
@@ -31,8 +32,8 @@ public sealed class Fullscreen
 
     public void Set(bool on) => _wanted = on;
 
-    /// <summary>Once a frame, with the window's size as it stands now.</summary>
-    public void Update(int width, int height)
+    /// <summary>Once a frame, with the window's size as it stands now. Each switch made is one log line.</summary>
+    public void Update(int width, int height, Log log)
     {
         if (_settling > 0)
         {
@@ -48,6 +49,7 @@ public sealed class Fullscreen
             var monitor = Raylib.GetCurrentMonitor();
             _target = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
             Raylib.ToggleBorderlessWindowed();
+            log.Info($"Fullscreen on ({_target.W}×{_target.H}).");
         }
         else
         {
@@ -56,6 +58,7 @@ public sealed class Fullscreen
             else Raylib.ToggleBorderlessWindowed();
             if (_windowed.W > 0 && _windowed.H > 0) Raylib.SetWindowSize(_windowed.W, _windowed.H);
             _target = _windowed;
+            log.Info($"Fullscreen off ({_windowed.W}×{_windowed.H}).");
         }
         _settling = SettleFrames;
     }

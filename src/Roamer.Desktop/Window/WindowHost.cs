@@ -93,7 +93,7 @@ public sealed class WindowHost : IDisposable
             ReadInput();
             ApplyWindowRequest(_snapshot.Window);
             ApplyWindowMode();
-            _fullscreen.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _fullscreen.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _world.Log);
             // A covering ad takes the input and holds the game clock.
             _stepper.Step(FrameTime(), _snapshot, _adsTakeInput);
             frames++;

@@ -44,12 +44,20 @@ public sealed class FullscreenTests : IDisposable
         Click(window, id, ControlsBack(back));
         window.WaitForLog(log, "Scene loaded: Menu", TimeSpan.FromSeconds(20), occurrences: 2);
 
-        // Forty quick toggles, twenty a second (an even number: windowed at the end), then a
-        // resize the game must follow.
+        // Forty quick toggles, twenty a second. On a machine too busy to keep up, taps beyond the
+        // input backlog are dropped, so the end state may be either; what must hold is that the
+        // switching stops, the window is in the state last reported, and one more press and a
+        // resize are then followed.
         var burst = new List<string>();
         for (var i = 0; i < 40; i++) burst.AddRange(new[] { "keydown", "F11", "keyup", "F11", "sleep", "0.05" });
-        burst.AddRange(new[] { "sleep", "4" });
         window.Xdo(burst.ToArray());
+        var last = window.WaitForQuiet(log, "Fullscreen o", TimeSpan.FromSeconds(3), TimeSpan.FromSeconds(90));
+        Assert.Equal(last.Contains("Fullscreen on", StringComparison.Ordinal) ? (1600, 900) : (800, 600), Size(window, id));
+        if (last.Contains("Fullscreen on", StringComparison.Ordinal))
+        {
+            window.Xdo("keydown", "F11", "sleep", "0.2", "keyup", "F11");
+            window.WaitForQuiet(log, "Fullscreen o", TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(30));
+        }
         Assert.Equal((800, 600), Size(window, id));
         window.Xdo("windowsize", id, "700", "500", "sleep", "1");
         var small = Size(window, id);

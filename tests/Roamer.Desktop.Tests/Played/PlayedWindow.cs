@@ -63,6 +63,29 @@ public sealed class PlayedWindow : IDisposable
         throw new TimeoutException($"'{text}' (×{occurrences}) never appeared in the log. Log:\n{log}\nstderr:\n{(_game.HasExited ? _err.Result : "")}");
     }
 
+    /// <summary>
+    /// Waits until no new log line holding <paramref name="text"/> has come for <paramref name="quiet"/>,
+    /// and returns the last such line ("" when there is none).
+    /// </summary>
+    public string WaitForQuiet(string logFile, string text, TimeSpan quiet, TimeSpan timeout)
+    {
+        var watch = Stopwatch.StartNew();
+        var count = -1;
+        var since = watch.Elapsed;
+        var last = "";
+        while (watch.Elapsed < timeout)
+        {
+            var lines = ReadShared(logFile).Split('\n').Where(l => l.Contains(text, StringComparison.Ordinal)).ToList();
+            if (lines.Count != count)
+            {
+                (count, since, last) = (lines.Count, watch.Elapsed, lines.LastOrDefault() ?? "");
+            }
+            else if (watch.Elapsed - since >= quiet) return last;
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException($"'{text}' lines kept coming for {timeout.TotalSeconds} s");
+    }
+
     /// <summary>Runs one xdotool command chain against the private server.</summary>
     public string Xdo(params string[] args)
     {

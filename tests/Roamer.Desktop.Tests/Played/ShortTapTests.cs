@@ -25,14 +25,15 @@ public sealed class ShortTapTests : IDisposable
         var work = Path.Combine(_dir, "work");
         var log = Path.Combine(_dir, "game.log");
         var replay = Path.Combine(_dir, "taps.json");
-        // A long fixed frame (0.2 s of game time) so that the character lands between taps even
-        // when a busy machine's software renderer makes only a few frames a second.
+        // The longest fixed frame (0.25 s of game time) and 0.8 s between taps, so that the
+        // character lands (0.8 s of game time in the air) between taps down to 4 frames a second
+        // on a busy machine's software renderer.
         using var window = PlayedWindow.Start(work, log, "3.AxisScene",
-            "--record", replay, "--dt", "0.2", "--data-dir", Path.Combine(_dir, "data"), "--width", "800", "--height", "600");
+            "--record", replay, "--dt", "0.25", "--data-dir", Path.Combine(_dir, "data"), "--width", "800", "--height", "600");
         var id = window.WindowId();
         var chain = new List<string> { "mousemove", "--window", id, "400", "300", "sleep", "0.5" };
         for (var i = 0; i < Taps; i++)
-            chain.AddRange(new[] { "mousedown", "1", "mouseup", "1", "keydown", "space", "keyup", "space", "sleep", "0.45" });
+            chain.AddRange(new[] { "mousedown", "1", "mouseup", "1", "keydown", "space", "keyup", "space", "sleep", "0.8" });
         // The screenshot key is held a moment: this part is about where its file goes, not about short taps.
         chain.AddRange(new[] { "keydown", "F12", "sleep", "0.3", "keyup", "F12", "sleep", "1" });
         window.Xdo(chain.ToArray());
