@@ -1,5 +1,7 @@
 using Roamer.Engine.Core;
 using Roamer.Engine.Input;
+using Roamer.Engine.Physics;
+using Xunit.Abstractions;
 
 namespace Roamer.Desktop.Tests.Played;
 
@@ -13,7 +15,13 @@ public sealed class ShortTapTests : IDisposable
     private const int Taps = 20;
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "roamer-taps-" + Guid.NewGuid().ToString("N"));
 
-    public ShortTapTests() => Directory.CreateDirectory(Path.Combine(_dir, "work"));
+    private readonly ITestOutputHelper _output;
+
+    public ShortTapTests(ITestOutputHelper output)
+    {
+        _output = output;
+        Directory.CreateDirectory(Path.Combine(_dir, "work"));
+    }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
@@ -42,8 +50,14 @@ public sealed class ShortTapTests : IDisposable
         Assert.True(code == 0, $"exit {code}: {err}");
 
         var (clicks, jumpTaps) = Presses(replay);
-        Assert.Equal((Taps, Taps), (clicks, jumpTaps));
-        Assert.Equal(Taps, Jumps(replay));
+        Assert.Equal((Taps, Taps), (clicks, jumpTaps.Count));
+        // Every tap that found the character on the ground made it jump. The taps are paced for
+        // the character to land in between; only a machine far too busy to keep up (a few frames
+        // a second) lets a tap come while it is still in the air.
+        var (grounded, jumped) = Jumps(replay, jumpTaps);
+        _output.WriteLine($"clicks {clicks}/{Taps}, jump taps {jumpTaps.Count}/{Taps}, taps on the ground {grounded}, jumps {jumped}");
+        Assert.Equal(grounded, jumped);
+        Assert.True(grounded >= Taps * 3 / 4, $"only {grounded} of {Taps} taps found the character on the ground: the machine was too busy for the pacing");
 
         // F12 leaves the game's own screenshot and nothing of the window library's.
         var left = Directory.GetFiles(work).Select(Path.GetFileName).ToArray();
@@ -51,52 +65,62 @@ public sealed class ShortTapTests : IDisposable
         Assert.Matches(@"^roamer-\d{8}-\d{6}-\d{3}\.png$", shot);
     }
 
-    /// <summary>Press edges of "Fire1" and "Jump" in the recorded session.</summary>
-    private static (int Clicks, int Jumps) Presses(string replay)
+    /// <summary>Press edges of "Fire1", and the frames of those of "Jump", in the recorded session.</summary>
+    private static (int Clicks, List<long> Jumps) Presses(string replay)
     {
         var source = ScriptedInputSource.Load(replay);
         var snapshot = new InputSnapshot();
         bool fire = false, jump = false;
-        int clicks = 0, jumps = 0;
+        var clicks = 0;
+        var jumps = new List<long>();
         for (var frame = 1L; frame <= source.Length; frame++)
         {
             snapshot.Clear();
             source.Read(frame, snapshot);
             if (snapshot.Fire1 && !fire) clicks++;
-            if (snapshot.Jump && !jump) jumps++;
+            if (snapshot.Jump && !jump) jumps.Add(frame);
             (fire, jump) = (snapshot.Fire1, snapshot.Jump);
         }
         return (clicks, jumps);
     }
 
-    /// <summary>Take-offs of the character when the recorded session is played again headless.</summary>
-    private int Jumps(string replay)
+    /// <summary>
+    /// Plays the recorded session again headless: of the jump taps, how many found the character
+    /// on the ground, and how many of those it left in that very frame.
+    /// </summary>
+    private (int Grounded, int Jumped) Jumps(string replay, List<long> taps)
     {
-        var heights = new List<float>();
+        var frames = new List<(float Y, bool Grounded)>();
         var hooks = new HostHooks
         {
-            Started = w => w.SceneLoaded += _ => w.FindWithTag("Player")?.AddComponent(new HeightWatch(heights)),
+            Started = w => w.SceneLoaded += _ => w.FindWithTag("Player")?.AddComponent(new HeightWatch(frames)),
         };
         var args = new[] { "--headless", "--input", replay, "--data-dir", Path.Combine(_dir, "replay-data") };
         var code = HostCommand.Run(args, TextWriter.Null, TextWriter.Null, (o, output, err) => Host.Run(o, output, err, hooks));
         Assert.Equal(HostCommand.ExitOk, code);
-        var takeOffs = 0;
-        var rising = false;
-        for (var i = 1; i < heights.Count; i++)
+        int grounded = 0, jumped = 0;
+        foreach (var frame in taps)
         {
-            var up = heights[i] > heights[i - 1] + 0.01f;
-            if (up && !rising) takeOffs++;
-            rising = up;
+            // frames[k] is the state after frame k + 1; a tap in frame f is read with the state after f − 1.
+            var before = (int)frame - 2;
+            if (before < 0 || before + 1 >= frames.Count || !frames[before].Grounded) continue;
+            grounded++;
+            if (frames[before + 1].Y > frames[before].Y + 0.01f) jumped++;
         }
-        return takeOffs;
+        return (grounded, jumped);
     }
 
     private sealed class HeightWatch : Component
     {
-        private readonly List<float> _heights;
+        private readonly List<(float, bool)> _frames;
+        private CharacterController? _controller;
 
-        public HeightWatch(List<float> heights) => _heights = heights;
+        public HeightWatch(List<(float, bool)> frames) => _frames = frames;
 
-        protected override void OnAfterUpdate() => _heights.Add(Transform.Position.Y);
+        protected override void OnAfterUpdate()
+        {
+            _controller ??= GetComponent<CharacterController>();
+            _frames.Add((Transform.Position.Y, _controller?.isGrounded ?? false));
+        }
     }
 }
