@@ -50,4 +50,18 @@ public sealed class HeadlessServicesTests : IDisposable
         Assert.Contains("CountryCode from IP: " + country, sink.Entries.Select(e => e.Message));
         Assert.Equal(endScene, scenes[^1]);
     }
+
+    [Theory]
+    [InlineData(true, null, null, true)]
+    [InlineData(false, "replay.json", null, true)]
+    [InlineData(false, null, "out.json", true)]
+    [InlineData(false, null, null, false)] // the window's own play: real time, no waiting on the web
+    public void The_services_follow_the_world_headless_while_recording_and_in_replays_only(bool headless, string? input, string? record, bool follows)
+    {
+        var options = new HostOptions { Headless = headless, Input = input, Record = record };
+        Assert.Equal(follows, ServicePacing.FollowsWorld(options));
+        using var world = new World();
+        Assert.Equal(follows, ServicePacing.Install(world, options) != null);
+        Assert.Equal(follows, Roamer.Engine.Ads.ServiceClock.For(world).FollowsWorld);
+    }
 }
