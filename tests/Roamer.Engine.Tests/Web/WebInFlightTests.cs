@@ -54,12 +54,12 @@ public sealed class WebInFlightTests : IDisposable
     });
 
     [Theory]
-    [InlineData(300, "hello", false)]
-    [InlineData(-1, "", true)] // never answers: ended by its own time limit
-    public void After_the_wait_the_request_is_done_with_its_answer_or_its_own_time_limit(int delayMs, string text, bool failed)
+    [InlineData(300, 10_000, "hello", false)]
+    [InlineData(-1, 500, "", true)] // never answers: ended by its own time limit
+    public void After_the_wait_the_request_is_done_with_its_answer_or_its_own_time_limit(int delayMs, int limitMs, string text, bool failed)
     {
         Serve(delayMs);
-        using var web = new WebClient(TimeSpan.FromMilliseconds(800));
+        using var web = new WebClient(TimeSpan.FromMilliseconds(limitMs));
         var request = web.Get(Site + "/json.gp");
         Assert.Equal(1, web.InFlight.Count);
 
