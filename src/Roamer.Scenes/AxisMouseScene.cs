@@ -1,4 +1,5 @@
 using Roamer.Engine.Core;
+using Roamer.Engine.Input;
 using Roamer.Game.Camera;
 using Roamer.Game.Character;
 using Roamer.Scenes.Ambience;
@@ -20,6 +21,7 @@ public sealed class AxisMouseScene : ISceneDefinition
         LevelKit.FitPanelText(world);
         var player = SceneKit.Character(world, LevelKit.PlayerStart);
         player.AddComponent(new AxisMousePlayerMove());
+        player.AddComponent(new CapturesPointer());
         var camera = LevelKit.CameraRig(world);
         world.CreateObject("Camera Panel").AddComponent(new CameraUI { camWithBothScriptsTransform = camera.Transform });
     }

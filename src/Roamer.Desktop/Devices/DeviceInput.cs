@@ -30,10 +30,22 @@ public sealed class DeviceInput
     private float _horizontal;
     private float _vertical;
     private bool _cursorWasIn;
+    private bool _grabChanged;
+
+    /// <summary>Captures or releases the pointer for the next frame's reading; in a mouse-aim scene a held Alt lets it go.</summary>
+    public void UpdateGrab(bool sceneAims, bool inBackground, bool inputHeld, bool covered)
+    {
+        var alt = Buttons.IsDown(KeyboardKey.LeftAlt) || Buttons.IsDown(KeyboardKey.RightAlt);
+        var wanted = PointerGrab.Wanted(sceneAims, inBackground, inputHeld, covered, alt);
+        if (Grab.Update(wanted, freed: sceneAims && alt)) _grabChanged = true;
+    }
 
     public DeviceInput(KeyBindings? bindings = null) => Bindings = bindings ?? new KeyBindings();
 
     public KeyBindings Bindings { get; }
+
+    /// <summary>Whether the pointer is captured for mouse-aim play.</summary>
+    public PointerGrab Grab { get; } = new();
 
     /// <summary>Keys and mouse buttons, queued so that no tap is lost between frames.</summary>
     public DeviceButtons Buttons { get; } = new();
@@ -57,9 +69,12 @@ public sealed class DeviceInput
 
         // The frame the cursor comes into the window it jumps from wherever it was last seen (at
         // first, the corner): that is not a movement, so it turns no camera.
-        var cursorIn = Raylib.IsCursorOnScreen();
-        var delta = _cursorWasIn && cursorIn ? Raylib.GetMouseDelta() : Vector2.Zero;
+        // Captured, the pointer is never "outside": all its motion is the player's aim, except the
+        // frame it was taken or given back, when it jumps to the centre.
+        var cursorIn = Grab.Captured || Raylib.IsCursorOnScreen();
+        var delta = _cursorWasIn && cursorIn && !_grabChanged && !Grab.Freed ? Raylib.GetMouseDelta() : Vector2.Zero;
         _cursorWasIn = cursorIn;
+        _grabChanged = false;
         var look = new Vector2(delta.X, -delta.Y);
         bool jump = KeyMap.IsDown(Buttons, Bindings, GameAction.Jump);
         if (Raylib.IsGamepadAvailable(0))
@@ -76,7 +91,10 @@ public sealed class DeviceInput
         }
         into.Jump = jump;
 
-        var pointer = new Vector2(Raylib.GetMouseX(), screenHeight - Raylib.GetMouseY());
+        // A captured pointer has no place on the screen; it reads as the centre, where aim is.
+        var pointer = Grab.Captured
+            ? new Vector2(screenWidth / 2, screenHeight / 2)
+            : new Vector2(Raylib.GetMouseX(), screenHeight - Raylib.GetMouseY());
         into.Fire1 = Buttons.IsDown(MouseButton.Left);
         into.Fire2 = Buttons.IsDown(MouseButton.Right);
         into.Fire3 = Buttons.IsDown(MouseButton.Middle);

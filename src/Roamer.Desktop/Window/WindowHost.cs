@@ -37,6 +37,7 @@ public sealed class WindowHost : IDisposable
     private bool _screenshotNow;
     private volatile bool _stopAsked;
     private readonly Fullscreen _fullscreen = new();
+    private readonly SceneFlag<CapturesPointer> _aims;
     private string _meter = "";
     private string _consoleHeader = "";
     private (KeyCode, bool) _consoleHeaderFor;
@@ -58,6 +59,7 @@ public sealed class WindowHost : IDisposable
         _devices = new DeviceInput(world.Services.Get<KeyBindings>());
         _ads = new AdOverlays(world);
         _adsTakeInput = _ads.Update;
+        _aims = new SceneFlag<CapturesPointer>(world);
         // Replays and recordings run at the fixed frame time, so that they play back exactly.
         _fixedDt = script != null || stepper.Recorder != null;
     }
@@ -97,6 +99,8 @@ public sealed class WindowHost : IDisposable
             // A covering ad takes the input and holds the game clock.
             _stepper.Step(FrameTime(), _snapshot, _adsTakeInput);
             frames++;
+            // A replay's pointer is the script's: the player's is left alone.
+            _devices.UpdateGrab(_aims.Value && _script == null, _focus.InBackground, _world.Input.Held, _ads.IsCovering);
             TrackSize();
             var last = (_options.Frames > 0 && frames >= _options.Frames) || _world.App.QuitRequested || _stopAsked;
             UpdateTitle();
