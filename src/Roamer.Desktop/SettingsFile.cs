@@ -54,6 +54,12 @@ public static class SettingsFile
             log.Error($"Settings file '{name}' has a setting name that is not valid Unicode; using the built-in defaults.");
             return 0;
         }
+        catch (ArgumentException)
+        {
+            // Text handed over with half a surrogate pair in it (files never decode to one).
+            log.Error($"Settings file '{name}' holds text that is not valid Unicode; using the built-in defaults.");
+            return 0;
+        }
         catch (JsonException ex)
         {
             var field = FieldBefore(json);

@@ -1,22 +1,14 @@
-using Roamer.Engine.Core;
-using Roamer.Engine.Storage;
+using Roamer.StoreWriter;
 
-// Saves the store over and over so a test can kill this process mid-save. Every save writes
-// one generation: all keys hold the same number, so a torn file would show mixed values.
-if (args.Length < 2 || !int.TryParse(args[1], out var saves))
-{
-    Console.Error.WriteLine("usage: Roamer.StoreWriter STORE_FILE SAVES");
-    return 2;
-}
-var store = new KeyValueStore(args[0], new Log());
-var start = store.GetInt("generation");
-Console.WriteLine("ready");
-Console.Out.Flush();
-for (var g = start + 1; g <= start + saves; g++)
-{
-    store.SetInt("generation", g);
-    for (var k = 0; k < 50; k++) store.SetInt("key" + k, g);
-    store.SetString("text", new string('x', 2000) + g);
-    store.Save();
-}
-return 0;
+// Store stress tools run as separate processes, so that tests and benchmarks can kill them:
+//   Roamer.StoreWriter STORE_FILE SAVES          one generation per save (torn-file check)
+//   Roamer.StoreWriter --share STORE_FILE NAME   one copy of the game: saves its counter in a loop, reports each save
+//   Roamer.StoreWriter --two-copies DIR SECONDS ROUNDS SEED   two copies on one folder, one killed each round
+if (args.Length >= 3 && args[0] == SharingCopy.Option) return SharingCopy.Run(args[1], args[2]);
+if (args.Length >= 5 && args[0] == TwoCopies.Option
+    && double.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out var seconds)
+    && int.TryParse(args[3], out var rounds) && int.TryParse(args[4], out var seed))
+    return TwoCopies.Run(args[1], seconds, rounds, seed, Console.Out);
+if (args.Length >= 2 && int.TryParse(args[1], out var saves)) return Generations.Run(args[0], saves);
+Console.Error.WriteLine("usage: Roamer.StoreWriter STORE_FILE SAVES | --share STORE_FILE NAME | --two-copies DIR SECONDS ROUNDS SEED");
+return 2;

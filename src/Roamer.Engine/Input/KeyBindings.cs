@@ -133,7 +133,7 @@ public sealed class KeyBindings
     public string? Apply(string json)
     {
         try { return ApplyDocument(json); }
-        catch (InvalidOperationException)
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException)
         {
             // A name with an escape that is no character (a lone surrogate such as \ud800).
             ResetToDefaults();

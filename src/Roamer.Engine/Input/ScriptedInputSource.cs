@@ -59,7 +59,7 @@ public sealed class ScriptedInputSource : IInputSource
         var reader = new ScriptedInputReader();
         List<ScriptedInputEntry> entries;
         try { entries = reader.Read(json); }
-        catch (InvalidOperationException ex)
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException)
         {
             // A string with an escape that is no character (a lone surrogate such as \ud800).
             throw new ScriptedInputException("it holds text that is not valid Unicode (an escape such as \\ud800 on its own).", ex);

@@ -27,8 +27,8 @@ public sealed class StoreCrashTests : IDisposable
         return File.Exists(dll) ? dll : null;
     }
 
-    [Fact]
-    public void A_store_killed_mid_save_holds_the_old_or_the_new_values()
+    /// <summary>The writer tool, built first when the test project was built alone.</summary>
+    private static string Writer()
     {
         var dll = WriterDll();
         if (dll == null)
@@ -41,6 +41,13 @@ public sealed class StoreCrashTests : IDisposable
             dll = WriterDll();
         }
         Assert.NotNull(dll);
+        return dll!;
+    }
+
+    [Fact]
+    public void A_store_killed_mid_save_holds_the_old_or_the_new_values()
+    {
+        var dll = Writer();
         var file = Path.Combine(_dir, "store.json");
         var rng = new Random(1234);
         var last = 0;
@@ -64,5 +71,24 @@ public sealed class StoreCrashTests : IDisposable
             last = generation;
         }
         Assert.True(last > 0, "no save ever completed");
+    }
+
+    /// <summary>
+    /// Two copies of the game saving in a loop on one folder, one of them killed each round: a
+    /// short run of bench/two-copies.sh (which runs 60 s rounds).
+    /// </summary>
+    [Fact]
+    public void Two_copies_on_one_folder_killed_in_turn_lose_no_value_either_reported_saved()
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { Writer(), "--two-copies", _dir, "0.2", "10", "20261225" }) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        // The run ends by itself after its rounds; its output closes when it does.
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        Assert.True(p.ExitCode == 0, output);
+        Assert.EndsWith("0 values lost", output.TrimEnd(), StringComparison.Ordinal);
+        Assert.Contains("(writer)", output, StringComparison.Ordinal);
+        Assert.Contains("(read-only)", output, StringComparison.Ordinal);
     }
 }
