@@ -37,7 +37,7 @@ public sealed class DemoNavScene : ISceneDefinition
         panel.label = world.CreateObject("Controls").AddComponent(new UiText
         {
             text = "Click: walk there (hold to steer)\nMiddle button: orbit\nWheel: zoom\n\nClicks on this panel do nothing.",
-            fontSize = 13,
+            fontSize = 14,
             color = new Color(0.95f, 0.95f, 0.95f),
             raycastTarget = false,
         });

@@ -6,45 +6,50 @@ using Roamer.Engine.Gui;
 namespace Roamer.Desktop.Window;
 
 /// <summary>
-/// The font GUI text is drawn with: a monospaced system font when one is installed (its cells
-/// match the GUI's fixed advance), raylib's built-in font otherwise. Glyphs cover Latin and
-/// the common punctuation; anything else shows as the font's fallback glyph.
+/// The font GUI text is drawn with: the game's own proportional font from assets/fonts (the
+/// one the GUI's layout measures with), the same face from the system when the assets are
+/// missing, raylib's built-in font otherwise. Each character advances by the GUI's own width
+/// for it, so text lands exactly where the layout put it. Glyphs cover Latin and the common
+/// punctuation; anything else shows as the font's fallback glyph.
 /// </summary>
 public sealed class GuiFont : IDisposable
 {
     private const int BaseSize = 48;
 
+    /// <summary>The shipped font, under the assets folder.</summary>
+    public const string AssetPath = "fonts/DejaVuSansCondensed.ttf";
+
     private static readonly string[] Candidates =
     {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSansMono.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationMono-Regular.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSansMono-Regular.ttf",
-        "/System/Library/Fonts/Menlo.ttc",
-        @"C:\Windows\Fonts\consola.ttf",
+        Path.Combine(AppContext.BaseDirectory, "assets", AssetPath),
+        "/usr/share/fonts/truetype/dejavu/DejaVuSansCondensed.ttf",
     };
 
     private Font _font;
     private bool _loaded;
     private bool _owned;
 
-    /// <summary>Draws one laid-out line: cell i starts at i × advance from the line's corner, turned about it.</summary>
+    /// <summary>Draws one laid-out line from its corner, turned about it, each character at the GUI's advance for it.</summary>
     public void DrawLine(string text, Vector2 position, float fontSize, float rotation, Color tint)
     {
         var font = Font();
-        var advance = fontSize * TextLayout.AdvanceFactor;
         Rlgl.PushMatrix();
         Rlgl.Translatef(position.X, position.Y, 0f);
         if (rotation != 0f) Rlgl.Rotatef(rotation, 0f, 0f, 1f);
         var x = 0f;
         foreach (var rune in text.EnumerateRunes())
         {
-            if (!Rune.IsWhiteSpace(rune) && !Rune.IsControl(rune))
+            if (Rune.IsControl(rune)) continue;
+            var advance = TextLayout.Advance(rune, fontSize);
+            if (!Rune.IsWhiteSpace(rune))
             {
+                // The built-in fallback font has other widths: centre its glyph in the space the layout gave it.
                 var glyph = Raylib.GetGlyphInfo(font, rune.Value);
                 var width = (glyph.AdvanceX > 0 ? glyph.AdvanceX : glyph.Image.Width) * fontSize / font.BaseSize;
-                Raylib.DrawTextCodepoint(font, rune.Value, new Vector2(x + (advance - width) * 0.5f, 0f), fontSize, tint);
+                var offset = _owned ? 0f : (advance - width) * 0.5f;
+                Raylib.DrawTextCodepoint(font, rune.Value, new Vector2(x + offset, 0f), fontSize, tint);
             }
-            if (!Rune.IsControl(rune)) x += advance;
+            x += advance;
         }
         Rlgl.PopMatrix();
     }

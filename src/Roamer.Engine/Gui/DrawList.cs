@@ -51,7 +51,7 @@ public sealed class DrawList
     {
         if (string.IsNullOrEmpty(text) || color.a <= 0f || !(fontSize > 0f) || !IsFinite(area)) return;
         // The same placement as TextLayout.Layout, over lines split once and kept while the text is shown.
-        var laidOut = _textLines.Get(text, TextLayout.MaxChars(fontSize, area.width, wordWrap));
+        var laidOut = _textLines.Get(text, TextLayout.MaxEms(fontSize, area.width, wordWrap));
         var lines = laidOut.Lines;
         var top = TextLayout.FirstLineTop(area, fontSize, lines.Length, alignment);
         var lineHeight = TextLayout.LineHeight(fontSize);
@@ -61,7 +61,7 @@ public sealed class DrawList
         {
             var line = lines[i];
             if (line.Length == 0) continue;
-            var topLeft = new Vector2(TextLayout.LineLeft(area, TextLayout.Width(laidOut.Characters[i], fontSize), alignment), top + i * lineHeight);
+            var topLeft = new Vector2(TextLayout.LineLeft(area, laidOut.Ems[i] * fontSize, alignment), top + i * lineHeight);
             _commands.Add(DrawCommand.Line(line, Vector2.Transform(topLeft, matrix), fontSize * scale, color, rotation));
         }
     }

@@ -1,45 +1,60 @@
 using System.Globalization;
+using System.Text;
 using System.Numerics;
 using Roamer.Engine.Math;
 
 namespace Roamer.Engine.Gui;
 
 /// <summary>
-/// Text measuring and line layout with a fixed advance per character. The host draws with
-/// its own font at the given size, so this only has to be close enough for alignment and
-/// wrapping; every GUI and UI text goes through it so both agree.
-/// Splitting works on spans and cuts each line out of the text once, so a panel whose text
-/// changes every frame costs its lines and nothing more.
+/// Text measuring and line layout in the game's proportional font: every character advances by
+/// its own width (<see cref="GlyphAdvances"/>), the same widths the host draws with, so
+/// alignment and wrapping land where the window puts the glyphs. Every GUI and UI text goes
+/// through it so both agree. Splitting works on spans and cuts each line out of the text once,
+/// so a panel whose text changes every frame costs its lines and nothing more.
 /// </summary>
 public static class TextLayout
 {
-    /// <summary>Advance of one character, as a fraction of the font size.</summary>
+    /// <summary>
+    /// An average character's advance, as a fraction of the font size: for sizing a box by a
+    /// count of characters. Measured texts use each character's own width.
+    /// </summary>
     public const float AdvanceFactor = 0.55f;
 
     /// <summary>Distance between line tops, as a fraction of the font size.</summary>
     public const float LineSpacing = 1.2f;
 
-    /// <summary>Width of a text in pixels; a character is one text element (accents and pairs count once).</summary>
+    /// <summary>Width of a text in pixels: the sum of its characters' advances.</summary>
     public static float Measure(string? text, float fontSize) =>
-        string.IsNullOrEmpty(text) ? 0f : Width(CountTextElements(text), fontSize);
+        string.IsNullOrEmpty(text) ? 0f : Ems(text) * fontSize;
 
     public static float LineHeight(float fontSize) => fontSize * LineSpacing;
 
-    /// <summary>Width of a line of that many characters.</summary>
-    internal static float Width(int characters, float fontSize) => characters * fontSize * AdvanceFactor;
-
-    /// <summary>Characters that fit on a wrapped line (at least one), or int.MaxValue when not wrapping.</summary>
-    internal static int MaxChars(float fontSize, float maxWidth, bool wrap)
+    /// <summary>Width of a span in font sizes (ems); control characters and combining marks add nothing.</summary>
+    internal static float Ems(ReadOnlySpan<char> text)
     {
-        var advance = fontSize * AdvanceFactor;
-        return wrap && advance > 0f ? System.Math.Max(1, (int)MathF.Floor(maxWidth / advance)) : int.MaxValue;
+        var sum = 0f;
+        foreach (var rune in text.EnumerateRunes()) sum += Ems(rune);
+        return sum;
     }
+
+    /// <summary>How far one character moves the pen, in pixels at this font size (what the host draws with).</summary>
+    public static float Advance(Rune rune, float fontSize) => Ems(rune) * fontSize;
+
+    private static float Ems(Rune rune)
+    {
+        if (rune.Value < 128) return rune.Value >= 32 && rune.Value != 127 ? GlyphAdvances.Of(rune.Value) : 0f;
+        if (Rune.IsControl(rune)) return 0f;
+        var kind = Rune.GetUnicodeCategory(rune);
+        return kind is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark or UnicodeCategory.Format ? 0f : GlyphAdvances.Of(rune.Value);
+    }
+
+    /// <summary>A wrapped line's width in ems, or infinity when not wrapping.</summary>
+    internal static float MaxEms(float fontSize, float maxWidth, bool wrap) =>
+        wrap && fontSize > 0f ? MathF.Max(maxWidth / fontSize, 0f) : float.PositiveInfinity;
 
     /// <summary>Text elements (user-perceived characters) in a span, without allocating.</summary>
     internal static int CountTextElements(ReadOnlySpan<char> text)
     {
-        // Printable ASCII, the usual label, is one element per character: no walk needed (the
-        // menu measures dozens of labels a frame).
         if (IsPrintableAscii(text)) return text.Length;
         var n = 0;
         while (!text.IsEmpty)
@@ -62,14 +77,14 @@ public static class TextLayout
     {
         into.Clear();
         if (string.IsNullOrEmpty(text)) return;
-        Lines(text, MaxChars(fontSize, maxWidth, wrap), into);
+        Lines(text, MaxEms(fontSize, maxWidth, wrap), into);
     }
 
     /// <summary>
-    /// The lines for a width in characters (int.MaxValue: no wrapping). A line break is "\n" or
-    /// "\r\n"; a text with neither and no wrapping is its own single line.
+    /// The lines for a width in ems (infinity: no wrapping). A line break is "\n" or "\r\n"; a
+    /// text with neither and no wrapping is its own single line.
     /// </summary>
-    internal static void Lines(string text, int maxChars, List<string> into)
+    internal static void Lines(string text, float maxEms, List<string> into)
     {
         var start = 0;
         while (true)
@@ -78,58 +93,70 @@ public static class TextLayout
             var end = newline < 0 ? text.Length : newline;
             // "\r\n" counts as one break; a lone "\r" stays part of the line.
             var paragraphEnd = newline > start && text[newline - 1] == '\r' ? newline - 1 : end;
-            if (maxChars == int.MaxValue) into.Add(Slice(text, start, paragraphEnd));
-            else Wrap(text, start, paragraphEnd, maxChars, into);
+            if (float.IsPositiveInfinity(maxEms)) into.Add(Slice(text, start, paragraphEnd));
+            else Wrap(text, start, paragraphEnd, maxEms, into);
             if (newline < 0) return;
             start = newline + 1;
         }
     }
 
+    /// <summary>Slack for rounding: a line that fits to a ten-thousandth of an em fits.</summary>
+    private const float Slack = 1e-4f;
+
     /// <summary>
     /// Fills lines word by word, words being separated by single spaces; a space that would end
-    /// a full line is dropped, and a word longer than a line is broken between characters.
-    /// Every line is one stretch of the paragraph, so it is cut out rather than built up.
+    /// a full line is dropped, and a word wider than a line is broken between characters. Every
+    /// line holds at least one character, and is one stretch of the paragraph, cut out once.
     /// </summary>
-    private static void Wrap(string text, int start, int end, int maxChars, List<string> into)
+    private static void Wrap(string text, int start, int end, float maxEms, List<string> into)
     {
+        var space = GlyphAdvances.Of(' ');
         var lineStart = start;
         var lineEnd = start;
-        var lineLen = 0;
+        var lineEms = 0f;
+        var open = false;
         var pos = start;
         while (true)
         {
-            var space = text.IndexOf(' ', pos, end - pos);
-            var wordEnd = space < 0 ? end : space;
-            var word = text.AsSpan(pos, wordEnd - pos);
-            var needed = CountTextElements(word) + (lineLen > 0 ? 1 : 0);
-            if (lineLen > 0 && lineLen + needed > maxChars)
+            var gap = text.IndexOf(' ', pos, end - pos);
+            var wordEnd = gap < 0 ? end : gap;
+            var wordEms = Ems(text.AsSpan(pos, wordEnd - pos));
+            if (open && lineEms + space + wordEms > maxEms + Slack)
             {
                 into.Add(Slice(text, lineStart, lineEnd));
-                lineLen = 0;
+                open = false;
+                lineEms = 0f;
             }
-            if (lineLen > 0)
+            if (open)
             {
                 // The space before this word, which sits just before pos.
                 lineEnd = pos;
-                lineLen++;
+                lineEms += space;
             }
             var at = pos;
             while (at < wordEnd)
             {
-                if (lineLen >= maxChars)
+                var length = StringInfo.GetNextTextElementLength(text.AsSpan(at, wordEnd - at));
+                var ems = Ems(text.AsSpan(at, length));
+                if (open && lineEms + ems > maxEms + Slack)
                 {
                     into.Add(Slice(text, lineStart, lineEnd));
-                    lineLen = 0;
+                    open = false;
+                    lineEms = 0f;
                 }
-                if (lineLen == 0) lineStart = at;
-                at += StringInfo.GetNextTextElementLength(text.AsSpan(at, wordEnd - at));
+                if (!open)
+                {
+                    lineStart = at;
+                    open = true;
+                }
+                at += length;
                 lineEnd = at;
-                lineLen++;
+                lineEms += ems;
             }
-            if (space < 0) break;
-            pos = space + 1;
+            if (gap < 0) break;
+            pos = gap + 1;
         }
-        into.Add(lineLen == 0 ? string.Empty : Slice(text, lineStart, lineEnd));
+        into.Add(open ? Slice(text, lineStart, lineEnd) : string.Empty);
     }
 
     private static string Slice(string text, int start, int end) =>

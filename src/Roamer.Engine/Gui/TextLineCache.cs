@@ -3,8 +3,7 @@ namespace Roamer.Engine.Gui;
 /// <summary>
 /// Remembers how texts split into lines, so that panels redrawn every frame with the same
 /// words do not split and measure them again. An entry is keyed by the text and the line
-/// width in characters (which is what the font size, the area's width and wrapping come down
-/// to), so a changed text, size or width simply finds another entry. The cache is bounded
+/// width in ems (which is what the font size, the area's width and wrapping come down to), so a changed text, size or width simply finds another entry. The cache is bounded
 /// by two generations: entries not used since the newer one filled up are dropped with the
 /// older one, so texts that change every frame cannot make it grow.
 /// </summary>
@@ -28,12 +27,12 @@ internal sealed class TextLineCache
     /// <summary>Entries held now (both generations).</summary>
     public int Count => _current.Count + _previous.Count;
 
-    /// <summary>The lines of a (non-empty) text at a width in characters (int.MaxValue: no wrapping).</summary>
-    public TextLines Get(string text, int maxChars)
+    /// <summary>The lines of a (non-empty) text at a width in ems (infinity: no wrapping).</summary>
+    public TextLines Get(string text, float maxEms)
     {
-        var key = new Key(text, maxChars);
+        var key = new Key(text, maxEms);
         if (_current.TryGetValue(key, out var lines)) return lines;
-        if (!_previous.Remove(key, out lines)) lines = Split(text, maxChars);
+        if (!_previous.Remove(key, out lines)) lines = Split(text, maxEms);
         if (_current.Count >= _capacity)
         {
             (_previous, _current) = (_current, _previous);
@@ -43,16 +42,16 @@ internal sealed class TextLineCache
         return lines;
     }
 
-    private TextLines Split(string text, int maxChars)
+    private TextLines Split(string text, float maxEms)
     {
         _scratch.Clear();
-        TextLayout.Lines(text, maxChars, _scratch);
+        TextLayout.Lines(text, maxEms, _scratch);
         var lines = _scratch.ToArray();
-        var characters = new int[lines.Length];
-        for (var i = 0; i < lines.Length; i++) characters[i] = TextLayout.CountTextElements(lines[i]);
+        var widths = new float[lines.Length];
+        for (var i = 0; i < lines.Length; i++) widths[i] = TextLayout.Ems(lines[i]);
         _scratch.Clear();
-        return new TextLines(lines, characters);
+        return new TextLines(lines, widths);
     }
 
-    private readonly record struct Key(string Text, int MaxChars);
+    private readonly record struct Key(string Text, float MaxEms);
 }

@@ -1,15 +1,15 @@
 namespace Roamer.Engine.Gui;
 
-/// <summary>A text split into lines, with each line's length in characters (for its width).</summary>
+/// <summary>A text split into lines, with each line's width in ems (font sizes).</summary>
 internal sealed class TextLines
 {
-    public TextLines(string[] lines, int[] characters)
+    public TextLines(string[] lines, float[] ems)
     {
         Lines = lines;
-        Characters = characters;
+        Ems = ems;
     }
 
     public string[] Lines { get; }
 
-    public int[] Characters { get; }
+    public float[] Ems { get; }
 }

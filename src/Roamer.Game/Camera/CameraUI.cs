@@ -92,27 +92,47 @@ public class CameraUI : Component
     }
 
 
+    /// <summary>
+    /// Height of the camera panel: tall enough for its longest rows at the skin's 14-pixel text,
+    /// and still inside a 720-pixel screen below its group's top at H - 170.
+    /// </summary>
+    public const float CameraPanelHeight = 168f;
+
+    /// <summary>Top of the rows under the camera grid; without the grid the rows move up into its place.</summary>
+    public const float RowsBelowGrid = 44f;
+
+    /// <summary>Top of the rows in the scenes that have no camera grid.</summary>
+    public const float RowsWithoutGrid = 10f;
+
+    // The rows are placed for 14-pixel text: a three-line label is 51 pixels, a two-line one 34,
+    // and the damping slider sits under its label's last line rather than across it.
     protected override void OnGui(GuiContext gui)
     {
         float h = World.Screen.Height;
-        gui.BeginGroup(new Rect(10, h - 170, 240, 160));
-        gui.Box(new Rect(0, 0, 240, 160), "");
-        if (currScene <= 2) selGridInt = gui.SelectionGrid(new Rect(10, 10, 220, 40), selGridInt, selStrings, 1, "toggle");
-        gui.Label(new Rect(10, 50, 230, 20), "- Zoom using mouse wheel.");
-        gui.Label(new Rect(10, 66, 230, 50), "- Adjust Camera x angle by holding down middle mouse and moving mouse up/down.");
+        gui.BeginGroup(new Rect(10, h - 170, 240, CameraPanelHeight));
+        gui.Box(new Rect(0, 0, 240, CameraPanelHeight), "");
+        var r = RowsWithoutGrid;
+        if (currScene <= 2)
+        {
+            selGridInt = gui.SelectionGrid(new Rect(10, 8, 220, 36), selGridInt, selStrings, 1, "toggle");
+            r = RowsBelowGrid;
+        }
+        gui.Label(new Rect(10, r, 230, 17), "- Zoom using mouse wheel.");
+        gui.Label(new Rect(10, r + 17, 230, 51), "- Adjust Camera x angle by holding down middle mouse and moving mouse up/down.");
         if (currentCameraSelected == 1)
         {
-            gui.Label(new Rect(10, 110, 230, 20), "- Adjust the camera rotation dampening speed:");
-            rotationDamping = gui.HorizontalSlider(new Rect(10, 130, 100, 30), rotationDamping, 0.5f, 20f);
+            gui.Label(new Rect(10, r + 68, 230, 34), "- Adjust the camera rotation dampening speed:");
+            rotationDamping = gui.HorizontalSlider(new Rect(10, r + 105, 100, 14), rotationDamping, 0.5f, 20f);
         }
         else if (currentCameraSelected == 0)
         {
-            gui.Label(new Rect(10, 110, 230, 55), "- Adjust Camera y angle by holding down middle mouse and moving mouse left/right.");
+            gui.Label(new Rect(10, r + 68, 230, 51), "- Adjust Camera y angle by holding down middle mouse and moving mouse left/right.");
         }
         gui.EndGroup();
 
+        // The box holds the longest description's four lines.
         gui.BeginGroup(new Rect(10, h - 260, 240, 160));
-        gui.Box(new Rect(0, 0, 240, 80), "");
+        gui.Box(new Rect(0, 0, 240, 84), "");
         gui.Label(new Rect(10, 10, 220, 140), descriptionText[currScene]);
         gui.EndGroup();
     }

@@ -11,7 +11,7 @@ namespace Roamer.Scenes.Levels;
 /// </summary>
 public sealed class PanelTextSize : Component
 {
-    public int labelFontSize = 12;
+    public int labelFontSize = 14;
 
     private GuiStyle? _label;
     private int _before;

@@ -143,7 +143,7 @@ public static class TouchKit
     }
 
     private static void PanelLabel(World world, string text, Rect place) =>
-        Anchored(world, new UiText { text = text, fontSize = 12, color = new Color(0.92f, 0.92f, 0.92f, 1f), raycastTarget = false }, place);
+        Anchored(world, new UiText { text = text, fontSize = 14, color = new Color(0.92f, 0.92f, 0.92f, 1f), raycastTarget = false }, place);
 
     private static T Anchored<T>(World world, T element, Rect place) where T : UiElement
     {

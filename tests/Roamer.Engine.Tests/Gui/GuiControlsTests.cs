@@ -154,11 +154,11 @@ public class GuiControlsTests
     }
 
     [Theory]
-    [InlineData("one two three", 10f, 66f, true, new[] { "one two", "three" })]   // 12 characters fit
-    [InlineData("one two three", 10f, 66f, false, new[] { "one two three" })]
+    [InlineData("one two three", 10f, 50f, true, new[] { "one two", "three" })]   // "one two" is 36 px, with "three" 63
+    [InlineData("one two three", 10f, 50f, false, new[] { "one two three" })]
     [InlineData("abcdefgh", 10f, 22f, true, new[] { "abcd", "efgh" })]             // a long word breaks
     [InlineData("a\nb", 10f, 500f, false, new[] { "a", "b" })]
-    public void Text_wraps_at_spaces_by_a_fixed_advance(string text, float size, float width, bool wrap, string[] lines)
+    public void Text_wraps_at_spaces_by_the_widths_of_its_characters(string text, float size, float width, bool wrap, string[] lines)
     {
         var got = new List<string>();
         TextLayout.Lines(text, size, width, wrap, got);

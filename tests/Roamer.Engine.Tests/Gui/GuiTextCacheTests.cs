@@ -64,7 +64,7 @@ public class GuiTextCacheTests
         Assert.Equal(new[] { "delta" }, TextLines(t.World.Ui.DrawList));
 
         label.text = "alpha beta gamma";
-        label.rect = new Rect(10, 10, 50, 80);
+        label.rect = new Rect(10, 10, 40, 80);
         t.Frame(0, 0, false);
         Assert.Equal(Expected(label.rect, label.text, 10, TextAnchor.UpperLeft, true), Drawn(t.World.Ui.DrawList));
         Assert.Equal(new[] { "alpha", "beta", "gamma" }, TextLines(t.World.Ui.DrawList));
@@ -74,13 +74,14 @@ public class GuiTextCacheTests
     public void The_line_cache_stays_bounded_and_lays_out_an_evicted_text_again()
     {
         var cache = new TextLineCache(capacity: 4);
-        for (var i = 0; i < 50; i++) cache.Get($"text {i}", 5);
+        // Two ems hold "text" but not "text 0".
+        for (var i = 0; i < 50; i++) cache.Get($"text {i}", 2f);
         Assert.True(cache.Count <= 8, $"{cache.Count} entries kept");
 
-        var again = cache.Get("text 0", 5);
+        var again = cache.Get("text 0", 2f);
         Assert.Equal(new[] { "text", "0" }, again.Lines);
-        Assert.Equal(new[] { 4, 1 }, again.Characters);
-        Assert.Same(again, cache.Get("text 0", 5));
-        Assert.Equal(new[] { "text 0" }, cache.Get("text 0", int.MaxValue).Lines);
+        Assert.Equal(new[] { TextLayout.Ems("text"), TextLayout.Ems("0") }, again.Ems);
+        Assert.Same(again, cache.Get("text 0", 2f));
+        Assert.Equal(new[] { "text 0" }, cache.Get("text 0", float.PositiveInfinity).Lines);
     }
 }

@@ -4,7 +4,7 @@ namespace Roamer.Engine.Tests.Gui;
 
 public class TextLayoutTests
 {
-    // Size 10 gives an advance of 5.5 px: a width of 22 fits four characters.
+    // At size 10 a width of 22 px holds "abcd" (21.9 px) but not "abcde", and "hant" but not "éléph".
     [Theory]
     [InlineData(" lead", 10f, 500f, true, new[] { "lead" })]               // wrapping drops a leading space
     [InlineData(" lead", 10f, 500f, false, new[] { " lead" })]             // without wrapping it stays
@@ -24,14 +24,22 @@ public class TextLayoutTests
     }
 
     [Theory]
-    [InlineData("abc", 3)]
-    [InlineData("e\u0301", 1)]
-    [InlineData("\U0001F600x", 2)]
-    [InlineData("a\r\nb", 3)]
-    [InlineData("a\tb ~", 5)]
-    public void Measure_counts_text_elements(string text, int elements)
+    [InlineData("e\u0301", "e")]          // a combining accent adds no width
+    [InlineData("a\r\nb", "ab")]          // nor do control characters
+    [InlineData("a\tb ~", "ab ~")]
+    [InlineData("\U0001F600", "")]         // a character the font lacks counts as an average one (below)
+    public void Measure_adds_the_advance_of_each_visible_character(string text, string visible)
     {
-        Assert.Equal(elements * 10f * TextLayout.AdvanceFactor, TextLayout.Measure(text, 10f), 3);
+        var expected = visible.Sum(c => GlyphAdvances.Of(c)) * 10f + (visible.Length == 0 ? GlyphAdvances.Fallback * 10f : 0f);
+        Assert.Equal(expected, TextLayout.Measure(text, 10f), 3);
+    }
+
+    [Fact]
+    public void Measure_is_proportional_narrow_letters_take_less_room_than_wide_ones()
+    {
+        Assert.Equal((GlyphAdvances.Of('a') + GlyphAdvances.Of('b') + GlyphAdvances.Of('c')) * 10f, TextLayout.Measure("abc", 10f), 3);
+        Assert.True(TextLayout.Measure("iiii", 14f) < 0.5f * TextLayout.Measure("WWWW", 14f));
+        Assert.Equal(TextLayout.Measure("ab", 14f), TextLayout.Advance(new System.Text.Rune('a'), 14f) + TextLayout.Advance(new System.Text.Rune('b'), 14f), 3);
     }
 
     [Fact]

@@ -55,16 +55,16 @@ public sealed class CameraUITests : IDisposable
         _rig.Step();
     }
 
-    // The camera panel's group starts at (10, 550) on a 720-high screen; the grid's two cells are
-    // 18 pixels high with 4 between them; the slider's track starts 6 pixels in (half the thumb) and runs 88.
-    private void ChooseFollow() => Click(130, 550 + 10 + 22 + 9);
+    // The camera panel's group starts at (10, 550) on a 720-high screen; the grid from 8 down has
+    // two cells 16 pixels high with 4 between them; the slider's track starts 6 pixels in (half the thumb) and runs 88.
+    private void ChooseFollow() => Click(130, 550 + 8 + 20 + 8);
 
-    private void ChooseOrbit() => Click(130, 550 + 10 + 9);
+    private void ChooseOrbit() => Click(130, 550 + 8 + 8);
 
-    private void DragSliderTo(float value)
+    private void DragSliderTo(float value, float rows = CameraUI.RowsBelowGrid)
     {
         var x = 10 + 10 + 6 + 88 * (value - 0.5f) / 19.5f;
-        Click(x, 550 + 130 + 15);
+        Click(x, 550 + rows + 105 + 7);
     }
 
     private string DrawnText() =>
@@ -148,7 +148,7 @@ public sealed class CameraUITests : IDisposable
         Assert.Equal(3f, _panel.rotationDamping);
         Assert.Contains(Damping, DrawnText(), StringComparison.Ordinal);
         Assert.DoesNotContain("Follow Camera", DrawnText(), StringComparison.Ordinal);
-        DragSliderTo(15);
+        DragSliderTo(15, CameraUI.RowsWithoutGrid);
         _rig.Step();
         Assert.Equal(15f, _follow.rotationDamping, 1);
         Assert.False(_orbit.Enabled);
@@ -160,7 +160,7 @@ public sealed class CameraUITests : IDisposable
     {
         Load("demo");
         var clips = _rig.World.Gui.DrawList.Commands.Where(c => c.Kind == DrawKind.Clip).Select(c => c.Clip).ToList();
-        Assert.Contains(new Roamer.Engine.Math.Rect(10, 550, 240, 160), clips);
+        Assert.Contains(new Roamer.Engine.Math.Rect(10, 550, 240, CameraUI.CameraPanelHeight), clips);
         Assert.Contains(new Roamer.Engine.Math.Rect(10, 460, 240, 160), clips);
     }
 
@@ -175,5 +175,52 @@ public sealed class CameraUITests : IDisposable
         _rig.Steps(3);
         Assert.Equal(1, panel.CurrentCameraSelected);
         Assert.DoesNotContain(_rig.Log.Messages, m => m.Contains("failed", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("demo", 0)]
+    [InlineData("demo", 1)]
+    [InlineData("1.AxisMouseScene", 1)]
+    [InlineData("2.AxisTopDownMouseScene", 0)]
+    [InlineData("3.AxisScene", 0)]
+    [InlineData("4.AxisTurnScene", 1)]
+    public void At_720p_every_line_is_14_px_or_more_stays_in_its_group_and_clears_the_next_row_and_the_slider(string scene, int camera)
+    {
+        Load(scene, setup: p => p.selGridInt = camera);
+        _rig.Steps(2);
+        var commands = _rig.World.Gui.DrawList.Commands;
+        Roamer.Engine.Math.Rect? group = null;
+        var lines = new List<(string Text, float Top, float Bottom, Roamer.Engine.Math.Rect Group)>();
+        var fills = new List<(float Top, float Bottom, Roamer.Engine.Math.Rect Group)>();
+        foreach (var c in commands)
+        {
+            if (c.Kind == DrawKind.Clip) group = c.Clip;
+            else if (c.Kind == DrawKind.Unclip) group = null;
+            else if (c.Kind == DrawKind.Text && group is { } g)
+            {
+                Assert.True(c.FontSize >= 14f, $"'{c.Text}' is {c.FontSize} px");
+                lines.Add((c.Text!, c.Position.Y, c.Position.Y + TextLayout.LineHeight(c.FontSize), g));
+            }
+            else if (c.Kind == DrawKind.Fill && group is { } f) fills.Add((c.TopLeft.Y, c.BottomLeft.Y, f));
+        }
+        Assert.NotEmpty(lines);
+        foreach (var l in lines)
+            Assert.True(l.Bottom <= l.Group.yMax + 0.5f, $"'{l.Text}' ends at {l.Bottom}, its group at {l.Group.yMax}");
+        foreach (var g in lines.GroupBy(l => l.Group))
+        {
+            var ordered = g.OrderBy(l => l.Top).ToArray();
+            for (var i = 1; i < ordered.Length; i++)
+                Assert.True(ordered[i].Top >= ordered[i - 1].Bottom - 0.5f, $"'{ordered[i - 1].Text}' runs into '{ordered[i].Text}'");
+        }
+        // The slider's track and thumb sit below the damping label's last line.
+        var damping = lines.Where(l => Damping.Contains(l.Text, StringComparison.Ordinal) || l.Text.Contains("speed", StringComparison.Ordinal)).ToArray();
+        if (camera == 1 && damping.Length > 0)
+        {
+            var labelBottom = damping.Max(l => l.Bottom);
+            var slider = fills.Where(f => f.Top >= damping.Min(l => l.Top) - 0.5f && f.Bottom - f.Top < 40f).ToArray();
+            Assert.NotEmpty(slider);
+            Assert.All(slider, f => Assert.True(f.Top >= labelBottom - 0.5f, $"the slider at {f.Top} is under the label ending at {labelBottom}"));
+            Assert.All(slider, f => Assert.True(f.Bottom <= f.Group.yMax + 0.5f, $"the slider ends at {f.Bottom}, past its group at {f.Group.yMax}"));
+        }
     }
 }

@@ -8,7 +8,7 @@ public sealed class HintPlateTests
 {
     [Theory]
     [InlineData("Tap the ground to walk.", 640f, 1)]                                            // one short line
-    [InlineData("Tap the ground to walk; hold to steer. Desktop: the mouse is a finger.", 200f, 4)] // wrapped
+    [InlineData("Tap the ground to walk; hold to steer. Desktop: the mouse is a finger.", 200f, 3)] // wrapped
     [InlineData("First line\nsecond line", 640f, 2)]                                             // a line break
     public void The_plate_covers_every_wrapped_line_with_its_padding(string text, float width, int lines)
     {
