@@ -20,6 +20,9 @@ public sealed class Screen
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
 
+    /// <summary>Width and height as one vector, for screen-space conversions.</summary>
+    public System.Numerics.Vector2 Size => new(Width, Height);
+
     /// <summary>Sizes below 1 pixel are taken as 1 so that layout never divides by zero.</summary>
     public void Resize(int width, int height)
     {
