@@ -94,7 +94,7 @@ public sealed class DeviceInput
         // A captured pointer has no place on the screen; it reads as the centre, where aim is.
         var pointer = Grab.Captured
             ? new Vector2(screenWidth / 2, screenHeight / 2)
-            : new Vector2(Raylib.GetMouseX(), screenHeight - Raylib.GetMouseY());
+            : ScreenSpace.GuiToPointer(new Vector2(Raylib.GetMouseX(), Raylib.GetMouseY()), screenHeight);
         into.Fire1 = Buttons.IsDown(MouseButton.Left);
         into.Fire2 = Buttons.IsDown(MouseButton.Right);
         into.Fire3 = Buttons.IsDown(MouseButton.Middle);
@@ -140,7 +140,7 @@ public sealed class DeviceInput
         for (var i = 0; i < n; i++)
         {
             var p = Raylib.GetTouchPosition(i);
-            _realTouches.Add((Raylib.GetTouchPointId(i), new Vector2(p.X, screenHeight - p.Y)));
+            _realTouches.Add((Raylib.GetTouchPointId(i), ScreenSpace.GuiToPointer(p, screenHeight)));
         }
         return _realTouches;
     }

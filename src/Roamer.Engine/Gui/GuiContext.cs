@@ -126,7 +126,7 @@ public sealed class GuiContext
 
         var input = _world.Input;
         var mouse = input.mousePosition;
-        _pointer = new Vector2(mouse.X, _world.Screen.Height - mouse.Y);
+        _pointer = ScreenSpace.PointerToGui(new Vector2(mouse.X, mouse.Y), _world.Screen.Height);
         _pressed = input.PointerPressed;
         _held = input.PointerHeld;
         _released = input.PointerReleased;

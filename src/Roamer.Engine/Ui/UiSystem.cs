@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roamer.Engine.Core;
 using Roamer.Engine.Gui;
+using Roamer.Engine.Input;
 
 namespace Roamer.Engine.Ui;
 
@@ -68,7 +69,7 @@ public sealed class UiSystem
     }
 
     /// <summary>Turns a pointer position (origin bottom-left) into UI coordinates (origin top-left).</summary>
-    public Vector2 ToUi(Vector3 pointer) => new(pointer.X, _world.Screen.Height - pointer.Y);
+    public Vector2 ToUi(Vector3 pointer) => ScreenSpace.PointerToGui(new Vector2(pointer.X, pointer.Y), _world.Screen.Height);
 
     private bool TryPointerPosition(int pointerId, out Vector2 point)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roamer.Engine.App;
+using Roamer.Engine.Input;
 using Roamer.Engine.Math;
 
 namespace Roamer.Game.Character;
@@ -19,7 +20,7 @@ public class ARPGPlayerMove : ClickToMoveController
     /// The screen is the engine's current one.
     /// </summary>
     public static bool isMouseHovering(Vector3 pos, Rect rect, bool yFromBottom) =>
-        ScreenRectTest.Contains(pos, rect, false, yFromBottom, Screen.Current.Width, Screen.Current.Height);
+        ScreenSpace.PointerIn(new Vector2(pos.X, pos.Y), rect, false, yFromBottom, Screen.Current.Size);
 
     protected override bool IgnorePress(Vector3 pointer, bool pressedLastFrame) =>
         isMouseHovering(pointer, guiRect, guiRectYFromBottom);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roamer.Engine.App;
+using Roamer.Engine.Input;
 using Roamer.Engine.Math;
 
 namespace Roamer.Game.Character;
@@ -43,7 +44,7 @@ public class MobileARPGPlayerMove : TapWalkController
 
     /// <summary>The screen-rectangle test on the engine's current screen, with the right-edge option.</summary>
     private static bool isTouchHovering(Vector3 pos, Rect rect, bool fromRight, bool fromBottom) =>
-        ScreenRectTest.Contains(pos, rect, fromRight, fromBottom, Screen.Current.Width, Screen.Current.Height);
+        ScreenSpace.PointerIn(new Vector2(pos.X, pos.Y), rect, fromRight, fromBottom, Screen.Current.Size);
 
     private void CheckLists()
     {

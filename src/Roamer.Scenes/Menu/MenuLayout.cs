@@ -1,3 +1,4 @@
+using Roamer.Engine.Gui;
 using Roamer.Engine.Math;
 
 namespace Roamer.Scenes.Menu;
@@ -125,8 +126,7 @@ public sealed class MenuLayout
     public float LineWidth => CardWidth - TextLeft - 8f;
 
     /// <summary>The menu's reference scale of old: the 1280 × 720 screen fitted inside the window.</summary>
-    public static float Scale(int screenWidth, int screenHeight) =>
-        System.Math.Max(0.1f, System.Math.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight));
+    public static float Scale(int screenWidth, int screenHeight) => ReferenceLayout.FitScale(screenWidth, screenHeight);
 
     /// <summary>
     /// The layout for a window: the reference screen fitted to it, but never so small that one

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roamer.Engine.Core;
+using Roamer.Engine.Input;
 using Roamer.Engine.Math;
 
 namespace Roamer.Scenes.Menu;
@@ -163,7 +164,8 @@ public sealed class PausePanel : Component
     {
         var box = Box();
         var s = box.width / Width;
-        var p = new Vector2((pointer.X - box.x) / s, (World.Screen.Height - pointer.Y - box.y) / s);
+        var gui = ScreenSpace.PointerToGui(new Vector2(pointer.X, pointer.Y), World.Screen.Height);
+        var p = new Vector2((gui.X - box.x) / s, (gui.Y - box.y) / s);
         for (var i = 0; i < Buttons.Count; i++)
             if (Button(i).Contains(p)) return i;
         return -1;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roamer.Engine.Core;
+using Roamer.Engine.Gui;
 using Roamer.Engine.Math;
 using Roamer.Engine.Ui;
 
@@ -44,8 +45,7 @@ public sealed class ScaledUi : Component
     }
 
     /// <summary>A reference rectangle on the real screen.</summary>
-    public Rect ToScreen(Rect reference) =>
-        new(Offset.X + reference.x * Scale, Offset.Y + reference.y * Scale, reference.width * Scale, reference.height * Scale);
+    public Rect ToScreen(Rect reference) => new ReferenceLayout(Scale, Offset).ToScreen(reference);
 
     protected override void OnUpdate()
     {
@@ -58,8 +58,7 @@ public sealed class ScaledUi : Component
     {
         _width = World.Screen.Width;
         _height = World.Screen.Height;
-        Scale = System.Math.Max(0.1f, System.Math.Min(_width / ReferenceWidth, _height / ReferenceHeight));
-        Offset = new Vector2((_width - ReferenceWidth * Scale) * 0.5f, (_height - ReferenceHeight * Scale) * 0.5f);
+        (Scale, Offset) = ReferenceLayout.Centered(_width, _height);
         if (!fitContent || _widgets.Count == 0) return;
         var b = ContentBounds();
         float bw = b.width + 2 * ContentMargin, bh = b.height + 2 * ContentMargin;

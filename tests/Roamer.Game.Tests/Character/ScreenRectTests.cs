@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roamer.Engine.Input;
 using Roamer.Engine.Math;
 using Roamer.Game.Character;
 
@@ -48,5 +49,5 @@ public sealed class ScreenRectTests
     [InlineData(1910, 50, false)]
     [InlineData(1800, 10, false)]
     public void Panel_measured_from_the_right_and_bottom(float x, float y, bool inside) =>
-        Assert.Equal(inside, ScreenRectTest.Contains(new Vector3(x, y, 0), new Rect(200, 110, 190, 100), true, true, 1920, 1080));
+        Assert.Equal(inside, ScreenSpace.PointerIn(new Vector2(x, y), new Rect(200, 110, 190, 100), true, true, new Vector2(1920, 1080)));
 }
