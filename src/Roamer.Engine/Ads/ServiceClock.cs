@@ -18,7 +18,9 @@ public sealed class ServiceClock
     private static readonly ServiceClock RealClock = new(TimeProvider.System, null);
 
     private readonly SteppedTimeProvider? _stepped;
-    private readonly List<AdCallbackThread> _workers = new();
+    private readonly object _gate = new();
+    // Copied on change, read every frame without a lock or a new array.
+    private volatile AdCallbackThread[] _workers = [];
 
     private ServiceClock(TimeProvider time, SteppedTimeProvider? stepped)
     {
@@ -62,22 +64,17 @@ public sealed class ServiceClock
         do
         {
             any = false;
-            foreach (var worker in Workers()) any |= worker.DeliverHeld(DeliveryLimit);
+            foreach (var worker in _workers) any |= worker.DeliverHeld(DeliveryLimit);
         } while (any);
-    }
-
-    private AdCallbackThread[] Workers()
-    {
-        lock (_workers) return _workers.ToArray();
     }
 
     internal void Attach(AdCallbackThread worker)
     {
-        lock (_workers) _workers.Add(worker);
+        lock (_gate) _workers = [.. _workers, worker];
     }
 
     internal void Detach(AdCallbackThread worker)
     {
-        lock (_workers) _workers.Remove(worker);
+        lock (_gate) _workers = _workers.Where(w => w != worker).ToArray();
     }
 }
