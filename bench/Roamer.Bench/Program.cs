@@ -15,6 +15,7 @@ namespace Roamer.Bench;
 ///   peer [--no-header] [scene ...]   the window and then a bare peer drawing the same shapes: CPU time per frame of both (bench/peer.sh)
 ///   scenes                        the names of every scene, one a line
 ///   soak [--frames N] [scene ...] a long played session per movement scene (default 1,000,000 frames)
+///   replay [name ...]             every shipped replay headless through the host: time per frame and the services' pacing
 ///   all                           frame, navigation and physics
 /// </summary>
 internal static class Program
@@ -46,6 +47,8 @@ internal static class Program
                 return 0;
             case "soak":
                 return Soak(output, rest);
+            case "replay":
+                return Replay.ReplayBenchmark.Run(output, rest);
             case "all":
                 FrameBenchmark.Run(output, FrameBenchmark.AllScenes());
                 output.WriteLine();
@@ -53,7 +56,7 @@ internal static class Program
                 output.WriteLine();
                 return RunPhysics(output);
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{what}': use frame, physics, navigation, window, peer, soak, scenes or all.");
+                Console.Error.WriteLine($"Unknown benchmark '{what}': use frame, physics, navigation, window, peer, soak, replay, scenes or all.");
                 return 1;
         }
     }

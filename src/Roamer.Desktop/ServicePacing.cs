@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Roamer.Engine.Ads;
 using Roamer.Engine.Core;
 
@@ -16,6 +17,7 @@ public sealed class ServicePacing
     private readonly World _world;
     private readonly ServiceClock _clock;
     private bool _toldLate;
+    private long _spentTicks;
 
     private ServicePacing(World world, ServiceClock clock)
     {
@@ -36,15 +38,32 @@ public sealed class ServicePacing
         }
         var clock = ServiceClock.FollowingWorld();
         world.Services.Set(clock);
-        return new ServicePacing(world, clock);
+        var pacing = new ServicePacing(world, clock);
+        world.Services.Set(pacing);
+        return pacing;
     }
+
+    /// <summary>Frames paced so far.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>Time spent pacing (waiting for the web, delivering the services' callbacks), for the benchmarks.</summary>
+    public TimeSpan Spent => Stopwatch.GetElapsedTime(0, _spentTicks);
 
     public void BeforeStep()
     {
-        if (_world.Web.InFlight.WaitAll() || _toldLate) return;
+        var start = Stopwatch.GetTimestamp();
+        var settled = _world.Web.InFlight.WaitAll();
+        _spentTicks += Stopwatch.GetTimestamp() - start;
+        if (settled || _toldLate) return;
         _toldLate = true;
         _world.Log.Warning("A web request outlived its time limit; the game went on without waiting for it.");
     }
 
-    public void AfterStep() => _clock.Advance(TimeSpan.FromSeconds(_world.Time.UnscaledTime));
+    public void AfterStep()
+    {
+        var start = Stopwatch.GetTimestamp();
+        _clock.Advance(TimeSpan.FromSeconds(_world.Time.UnscaledTime));
+        _spentTicks += Stopwatch.GetTimestamp() - start;
+        Frames++;
+    }
 }
