@@ -44,13 +44,23 @@ public sealed class IntroScene : ISceneDefinition
     /// <summary>The consent panel (questions and summary), switched off until the country check shows it.</summary>
     internal static SceneObject ConsentPanel(PrivacyUi ui)
     {
-        var card = new Rect(140, 24, 1000, 672);
+        // A screen held upright gets one narrow column, so that the text keeps a readable size.
+        var tall = ui.World.Screen.Height > ui.World.Screen.Width;
+        var card = tall ? TallCard : new Rect(140, 24, 1000, 672);
         var panel = ui.World.CreateObject("GDPRPanel");
         var flow = panel.AddComponent(new ConsentPanelFlow());
         var answers = panel.AddComponent(new openurl());
         PolicyPageView view = null!;
-        flow.questions = Questions(ui, panel, card, flow, answers);
-        PolicyLinks.Row(ui, flow.questions, () => view, card.x + 30, card.y + 572, answers.OpenURLNow);
+        if (tall)
+        {
+            flow.questions = TallQuestions(ui, panel, flow, answers, out var linksAt);
+            PolicyLinks.Row(ui, flow.questions, () => view, card.x + 30, linksAt, answers.OpenURLNow, perRow: 3, width: 193);
+        }
+        else
+        {
+            flow.questions = Questions(ui, panel, card, flow, answers);
+            PolicyLinks.Row(ui, flow.questions, () => view, card.x + 30, card.y + 572, answers.OpenURLNow);
+        }
         flow.summary = Summary(ui, panel, flow);
         view = PolicyPageView.Build(ui, card, panel);
         panel.SetActive(false);
@@ -72,21 +82,8 @@ public sealed class IntroScene : ISceneDefinition
         age.Accept.onClick.AddListener(flow.AgeChosen);
 
         ui.Text(q, "Or", new Rect(right, y + 152, 450, 22), "…or give your birth year and month:", 15, PrivacyUi.SoftInk);
-        var thisYear = DateTime.Now.Year;
-        ui.Text(q, "Year label", new Rect(right, y + 180, 60, 28), "Year", 16, PrivacyUi.Ink, TextAnchor.MiddleLeft);
-        var yearText = ui.Text(q, "Year", new Rect(right + 100, y + 180, 72, 28), "", 16, PrivacyUi.Ink, TextAnchor.MiddleCenter);
-        // The handle starts in the middle of the range; the year counts as unset until the player moves it.
-        var slider = ui.Slider(q, "Year slider", new Rect(right + 218, y + 186, 232, 16), BirthDateEntry.FirstYear, thisYear,
-            MathF.Round((BirthDateEntry.FirstYear + thisYear) / 2f));
-        ui.Text(q, "Month label", new Rect(right, y + 216, 60, 28), "Month", 16, PrivacyUi.Ink, TextAnchor.MiddleLeft);
-        var month = ui.Dropdown(q, "Month", new Rect(right + 64, y + 216, 200, 28), BirthDateEntry.MonthOptions);
+        var entry = BirthDate(ui, q, right, y + 180, y + 216, 450);
         var use = ui.Button(q, "Use my birth date", new Rect(right, y + 290, 220, 36));
-
-        var calculator = q.CreateChild("Age Calculator");
-        calculator.AddComponent(new CalcularEdad());
-        var entry = q.AddComponent(new BirthDateEntry { yearSlider = slider, yearText = yearText, monthDropdown = month, calculator = calculator });
-        ui.Button(q, "-", new Rect(right + 64, y + 180, 32, 28), () => entry.StepYear(-1), 18, main: false);
-        ui.Button(q, "+", new Rect(right + 176, y + 180, 32, 28), () => entry.StepYear(1), 18, main: false);
         flow.birthDate = entry;
         use.onClick.AddListener(flow.UseBirthDate);
 
@@ -103,6 +100,76 @@ public sealed class IntroScene : ISceneDefinition
 
         ui.Heading2(q, new Rect(left, y + 540, 940, 24), "Read more");
         ui.Button(q, "Later (quit the game)", new Rect(left, y + 618, 220, 34), answers.ButtonLater, 15, main: false);
+        return q;
+    }
+
+    /// <summary>The year row (label, −, year, +, slider to <paramref name="width"/>) at y and the month row at <paramref name="monthY"/>.</summary>
+    private static BirthDateEntry BirthDate(PrivacyUi ui, SceneObject q, float x, float y, float monthY, float width)
+    {
+        var thisYear = DateTime.Now.Year;
+        ui.Text(q, "Year label", new Rect(x, y, 60, 28), "Year", 16, PrivacyUi.Ink, TextAnchor.MiddleLeft);
+        var yearText = ui.Text(q, "Year", new Rect(x + 100, y, 72, 28), "", 16, PrivacyUi.Ink, TextAnchor.MiddleCenter);
+        // The handle starts in the middle of the range; the year counts as unset until the player moves it.
+        var slider = ui.Slider(q, "Year slider", new Rect(x + 218, y + 6, width - 218, 16), BirthDateEntry.FirstYear, thisYear,
+            MathF.Round((BirthDateEntry.FirstYear + thisYear) / 2f));
+        ui.Text(q, "Month label", new Rect(x, monthY, 60, 28), "Month", 16, PrivacyUi.Ink, TextAnchor.MiddleLeft);
+        var month = ui.Dropdown(q, "Month", new Rect(x + 64, monthY, 200, 28), BirthDateEntry.MonthOptions);
+
+        var calculator = q.CreateChild("Age Calculator");
+        calculator.AddComponent(new CalcularEdad());
+        var entry = q.AddComponent(new BirthDateEntry { yearSlider = slider, yearText = yearText, monthDropdown = month, calculator = calculator });
+        ui.Button(q, "-", new Rect(x + 64, y, 32, 28), () => entry.StepYear(-1), 18, main: false);
+        ui.Button(q, "+", new Rect(x + 176, y, 32, 28), () => entry.StepYear(1), 18, main: false);
+        return entry;
+    }
+
+    /// <summary>The card of the upright layout, reference pixels: one column 600 wide.</summary>
+    internal static readonly Rect TallCard = new(320, 20, 660, 1060);
+
+    /// <summary>The questions in one column for a screen held upright; the same widgets and names as <see cref="Questions"/>.</summary>
+    private static SceneObject TallQuestions(PrivacyUi ui, SceneObject panel, ConsentPanelFlow flow, openurl answers, out float linksAt)
+    {
+        var card = TallCard;
+        float left = card.x + 30, w = card.width - 60, y = card.y + 18;
+        var q = ui.Panel("Questions", card, panel);
+        Rect Next(float height, float gap = 8)
+        {
+            var r = new Rect(left, y, w, height);
+            y += height + gap;
+            return r;
+        }
+
+        ui.Heading1(q, Next(40), "Before you play");
+        ui.Text(q, "Why", Next(66, 14),
+            "Roamer is free because it shows ads. Where you play from, the law asks us to check your age and whether " +
+            "the ads may be picked for your interests. You can change your answers later in Settings.");
+
+        ui.Heading2(q, Next(28), "1. Your age");
+        ui.Text(q, "Tick", Next(22), "Tick what is true, then press Accept:", 15, PrivacyUi.SoftInk);
+        var age = AgeControls.AgeToggles(ui, q, left, y, "Accept");
+        age.Accept.onClick.AddListener(flow.AgeChosen);
+        y += 110 + 36 + 18;
+
+        ui.Text(q, "Or", Next(22), "…or give your birth year and month:", 15, PrivacyUi.SoftInk);
+        flow.birthDate = BirthDate(ui, q, left, y, y + 36, w);
+        y += 36 + 36;
+        var use = ui.Button(q, "Use my birth date", Next(36, 10) with { width = 220 });
+        use.onClick.AddListener(flow.UseBirthDate);
+        flow.ageStatus = ui.Text(q, "Age status", Next(44, 12), "", 15, PrivacyUi.Heading);
+
+        ui.Heading2(q, Next(28), "2. Ads picked for you");
+        ui.Text(q, "Ask", Next(70, 14),
+            "May we personalise the ads you see, using data from your device? If you say no, you still see ads, " +
+            "but they are not based on you. Nothing is saved until you press one of the two answers.");
+        // The two answers look the same: same size, colour and type.
+        flow.yesButton = ui.Button(q, "Yes, personalise my ads", Next(44, 12), answers.ButtonYesNPA, 17);
+        flow.noButton = ui.Button(q, "No, non-personalised ads only", Next(44), answers.ButtonNoNPA, 17);
+        flow.childReason = ui.Text(q, "Child reason", Next(44, 12), "", 15, PrivacyUi.Heading);
+
+        ui.Heading2(q, Next(24), "Read more");
+        linksAt = y;
+        y += 2 * 40 + 10;
+        ui.Button(q, "Later (quit the game)", new Rect(left, y, 220, 34), answers.ButtonLater, 15, main: false);
         return q;
     }
 

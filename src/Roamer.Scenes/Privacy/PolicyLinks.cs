@@ -11,10 +11,11 @@ public static class PolicyLinks
     public const float Gap = 10f;
 
     /// <summary>
-    /// Five link buttons from (x, y); the privacy policy's web copy opens through
+    /// Five link buttons from (x, y), <paramref name="perRow"/> to a row; the privacy policy's web copy opens through
     /// <paramref name="privacy"/>. The page view is built after the screen (so it lies on top), hence a getter.
     /// </summary>
-    public static void Row(PrivacyUi ui, SceneObject parent, Func<PolicyPageView> view, float x, float y, Func<bool> privacy)
+    public static void Row(PrivacyUi ui, SceneObject parent, Func<PolicyPageView> view, float x, float y, Func<bool> privacy,
+        int perRow = 5, float width = Width)
     {
         var pages = parent.AddComponent(new NewOpenURL());
         (string Label, PolicyPage Page, Func<bool> Open)[] links =
@@ -28,7 +29,7 @@ public static class PolicyLinks
         for (var i = 0; i < links.Length; i++)
         {
             var (label, page, open) = links[i];
-            ui.Link(parent, label, new Rect(x + i * (Width + Gap), y, Width, 30), () => view().Open(page, open));
+            ui.Link(parent, label, new Rect(x + i % perRow * (width + Gap), y + i / perRow * (30 + Gap), width, 30), () => view().Open(page, open));
         }
     }
 }

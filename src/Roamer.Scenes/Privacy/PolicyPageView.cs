@@ -17,8 +17,6 @@ namespace Roamer.Scenes.Privacy;
 public sealed class PolicyPageView : Component
 {
     public const int BodyFont = 16;
-    public const int VisibleLines = 23;
-    public const float BodyWidth = 940f;
     public const int WheelLines = 3;
     public const string NoAddress = "No web address is set for this page in this build, so it is shown only here.";
 
@@ -26,6 +24,10 @@ public sealed class PolicyPageView : Component
     public UiText? body;
     public UiText? position;
     public UiText? linkStatus;
+
+    /// <summary>Width of the text and how many lines show at once, from the card the page was built on.</summary>
+    public float bodyWidth = 940f;
+    public int visibleLines = 23;
 
     private readonly List<string> _lines = new();
     private PolicyPage? _page;
@@ -55,7 +57,7 @@ public sealed class PolicyPageView : Component
 
     public void Scroll(int lines)
     {
-        var last = System.Math.Max(0, _lines.Count - VisibleLines);
+        var last = System.Math.Max(0, _lines.Count - visibleLines);
         _top = System.Math.Clamp(_top + lines, 0, last);
         Render();
     }
@@ -106,7 +108,7 @@ public sealed class PolicyPageView : Component
         var wrapped = new List<string>();
         foreach (var paragraph in text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
         {
-            TextLayout.Lines(paragraph, BodyFont, BodyWidth, true, wrapped);
+            TextLayout.Lines(paragraph, BodyFont, bodyWidth, true, wrapped);
             if (wrapped.Count == 0) wrapped.Add("");
             _lines.AddRange(wrapped);
         }
@@ -115,35 +117,41 @@ public sealed class PolicyPageView : Component
 
     private void Render()
     {
-        var shown = _lines.Skip(_top).Take(VisibleLines).ToArray();
+        var shown = _lines.Skip(_top).Take(visibleLines).ToArray();
         if (body.IsAlive()) body!.text = string.Join("\n", shown);
         if (!position.IsAlive()) return;
-        position!.text = _lines.Count <= VisibleLines
+        position!.text = _lines.Count <= visibleLines
             ? "The whole page is shown."
             : string.Format(CultureInfo.InvariantCulture, "Lines {0} to {1} of {2}. Scroll with the mouse wheel or the buttons.",
                 _top + 1, _top + shown.Length, _lines.Count);
     }
 
-    /// <summary>Builds the page over the screen's card (hidden until opened).</summary>
+    /// <summary>Builds the page over the screen's card (hidden until opened); the text fills what the card leaves.</summary>
     public static PolicyPageView Build(PrivacyUi ui, Rect card, SceneObject? parent = null)
     {
-        float left = card.x + 30, top = card.y;
+        float left = card.x + 30, top = card.y, width = card.width - 60;
         // Opaque, so the screen under it does not show through the text.
         var page = ui.Panel("Policy Page", card, parent, new Color(PrivacyUi.Card.r, PrivacyUi.Card.g, PrivacyUi.Card.b, 1f));
         var view = page.AddComponent(new PolicyPageView());
-        view.title = ui.Heading1(page, new Rect(left, top + 18, BodyWidth, 40), "");
         var lineHeight = TextLayout.LineHeight(BodyFont);
-        var b = ui.Text(page, "Page text", new Rect(left, top + 70, BodyWidth, VisibleLines * lineHeight + 4), "", BodyFont);
+        // Below the text: the position line, the buttons (one row, or two on a narrow card) and the link line.
+        var narrow = width < 700f;
+        var below = 12 + 30 + (narrow ? 96 : 48) + 34;
+        view.bodyWidth = width;
+        view.visibleLines = System.Math.Max(5, (int)((card.height - 70 - below) / lineHeight));
+        view.title = ui.Heading1(page, new Rect(left, top + 18, width, 40), "");
+        var b = ui.Text(page, "Page text", new Rect(left, top + 70, width, view.visibleLines * lineHeight + 4), "", BodyFont);
         b.wordWrap = false;
         view.body = b;
-        var y = top + 70 + VisibleLines * lineHeight + 12;
-        view.position = ui.Text(page, "Page position", new Rect(left, y, BodyWidth, 22), "", 14, PrivacyUi.SoftInk);
-        y += 30;
-        ui.Button(page, "Scroll up", new Rect(left, y, 150, 40), () => view.Scroll(-(VisibleLines - 2)), 16, main: false);
-        ui.Button(page, "Scroll down", new Rect(left + 160, y, 150, 40), () => view.Scroll(VisibleLines - 2), 16, main: false);
-        ui.Button(page, "Open in browser", new Rect(left + 330, y, 220, 40), view.OpenInBrowser, 16, main: false);
-        ui.Button(page, "Back", new Rect(left + BodyWidth - 180, y, 180, 40), view.Close, 17);
-        view.linkStatus = ui.Text(page, "Link status", new Rect(left, y + 48, BodyWidth, 24), "", 15, PrivacyUi.Heading);
+        var y = top + 70 + view.visibleLines * lineHeight + 12;
+        view.position = ui.Text(page, "Page position", new Rect(left, y, width, narrow ? 40 : 22), "", 14, PrivacyUi.SoftInk);
+        y += narrow ? 48 : 30;
+        ui.Button(page, "Scroll up", new Rect(left, y, 150, 40), () => view.Scroll(-(view.visibleLines - 2)), 16, main: false);
+        ui.Button(page, "Scroll down", new Rect(left + 160, y, 150, 40), () => view.Scroll(view.visibleLines - 2), 16, main: false);
+        if (narrow) y += 48;
+        ui.Button(page, "Open in browser", new Rect(narrow ? left : left + 330, y, 220, 40), view.OpenInBrowser, 16, main: false);
+        ui.Button(page, "Back", new Rect(left + width - 180, y, 180, 40), view.Close, 17);
+        view.linkStatus = ui.Text(page, "Link status", new Rect(left, y + 48, width, 44), "", 15, PrivacyUi.Heading);
         page.SetActive(false);
         return view;
     }

@@ -25,7 +25,7 @@ internal sealed class FlowRig : IDisposable
 
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "roamer-flow-" + Guid.NewGuid().ToString("N"));
 
-    public FlowRig(string geolocationSite)
+    public FlowRig(string geolocationSite, int screenWidth = 1280, int screenHeight = 720)
     {
         Directory.CreateDirectory(_dir);
         var settings = new GameSettings();
@@ -45,6 +45,7 @@ internal sealed class FlowRig : IDisposable
         World = new World(new WorldOptions
         {
             Scenes = catalog, StorePath = StorePath, Settings = settings, LogSinks = new[] { Log }, WebTimeout = TimeSpan.FromSeconds(20),
+            ScreenWidth = screenWidth, ScreenHeight = screenHeight,
         });
         World.App.UrlOpener = new PrivacyTestWorld.RecordingOpener();
         Network = AdNetwork.Install(World, AdNetworkMode.Scripted);

@@ -159,6 +159,26 @@ public class FlowTests
     }
 
     [Fact]
+    public void On_a_screen_held_upright_the_panel_is_one_column_of_readable_text_inside_the_screen_and_still_answers()
+    {
+        using var server = LocalHttpServer.Answering(Reply("IT"));
+        using var rig = new FlowRig(server.Site, 720, 1280);
+        OpenPanel(rig);
+
+        var widgets = rig.World.FindComponents<UiElement>().Where(e => e.SceneObject.ActiveInHierarchy).ToArray();
+        Assert.All(widgets, e => Assert.True(e.rect.x >= 0 && e.rect.y >= 0 && e.rect.xMax <= 720 && e.rect.yMax <= 1280, e.SceneObject.Name + " " + e.rect));
+        Assert.All(widgets.OfType<UiText>(), t => Assert.True(t.fontSize >= 15, t.SceneObject.Name + " is set in " + t.fontSize + " px"));
+        var yes = rig.Widget<UiButton>("Yes, personalise my ads");
+        var no = rig.Widget<UiButton>("No, non-personalised ads only");
+        Assert.Equal((yes.rect.width, yes.rect.height, yes.fontSize), (no.rect.width, no.rect.height, no.fontSize));
+
+        rig.Click(rig.Widget<UiToggle>("Age 16"));
+        rig.Click(rig.Widget<UiButton>("Accept"));
+        rig.Click(no);
+        Assert.Equal(("Loader", "CountryCode=IT EUROPLAYER=1 16AGEENABLED=1 AGEGROUP=4 NPA=1"), (rig.World.SceneName, rig.Snapshot()));
+    }
+
+    [Fact]
     public void Change_on_the_summary_shows_the_questions_with_the_saved_age_counted_as_answered()
     {
         using var rig = new FlowRig(OfflineSettings.NoService);

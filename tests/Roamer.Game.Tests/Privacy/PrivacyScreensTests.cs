@@ -132,13 +132,13 @@ public class PrivacyScreensTests
         using var rig = Settings("DE");
         rig.Click(rig.Widget<UiButton>("Privacy policy"));
         var view = rig.World.FindComponent<PolicyPageView>()!;
-        var last = view.Lines.Count - PolicyPageView.VisibleLines;
+        var last = view.Lines.Count - view.visibleLines;
         Assert.True(last > 0, "the privacy policy should be longer than one screen");
         var body = view.body!;
         var first = body.text;
 
         rig.Click(rig.Widget<UiButton>("Scroll down"));
-        Assert.Equal(System.Math.Min(last, PolicyPageView.VisibleLines - 2), view.TopLine);
+        Assert.Equal(System.Math.Min(last, view.visibleLines - 2), view.TopLine);
         for (var i = 0; i < 5; i++) rig.Click(rig.Widget<UiButton>("Scroll down"));
         Assert.Equal(last, view.TopLine);
         Assert.EndsWith(view.Lines[^1], body.text, StringComparison.Ordinal);
