@@ -14,7 +14,8 @@ namespace Roamer.Desktop.Tests.Replays;
 ///   "tolerance": 0.25,                      optional: metres (default 0.25)
 ///   "settings": { "key": "value" },         optional: built-in settings for the run
 ///   "args": ["--fake-country", "DE"],       optional: more options for the run
-///   "errors": ["..."]                       optional: the error-level lines the session must log, in order (default none)
+///   "errors": ["..."],                      optional: the error-level lines the session must log, in order (default none)
+///   "logs": ["..."]                         optional: lines the session must log, in this order (others may come between)
 /// }
 /// </code>
 /// </summary>
@@ -27,7 +28,8 @@ public sealed record ReplayCase(
     float Tolerance,
     IReadOnlyDictionary<string, string> Settings,
     IReadOnlyList<string> Args,
-    IReadOnlyList<string> Errors)
+    IReadOnlyList<string> Errors,
+    IReadOnlyList<string> Logs)
 {
     public const string ExpectSuffix = ".expect.json";
 
@@ -63,7 +65,8 @@ public sealed record ReplayCase(
             root.TryGetProperty("tolerance", out var t) ? t.GetSingle() : 0.25f,
             settings,
             Strings(root, "args"),
-            Strings(root, "errors"));
+            Strings(root, "errors"),
+            Strings(root, "logs"));
     }
 
     private static string[] Strings(JsonElement root, string name) =>

@@ -33,6 +33,11 @@ public class ReplayTests
         Assert.True(errors.Select(e => e.Message).SequenceEqual(c.Errors),
             "error lines:\n" + string.Join("\n", errors.Select(e => $"frame {e.Frame}: {e.Message}")) + "\nexpected:\n" + string.Join("\n", c.Errors));
         Assert.Equal(c.EndScene, run.EndScene);
+        // What the session is for (an ad watched to its end, a country typed) shows in its log, in order.
+        var next = 0;
+        foreach (var e in run.Log)
+            if (next < c.Logs.Count && e.Message == c.Logs[next]) next++;
+        Assert.True(next == c.Logs.Count, $"{c.Name}: never logged \"{(next < c.Logs.Count ? c.Logs[next] : "")}\" after the lines before it; a button may have moved: record the session again (see the README).");
         if (c.Visits != null) Assert.Equal(c.Visits, run.Visits);
         foreach (var (obj, expected) in c.Positions)
         {
