@@ -149,12 +149,23 @@ public sealed class WindowHost : IDisposable
                 : $"The window can't open on display {display}: no OpenGL 3.3 window could be made there.");
             return false;
         }
+        SetIcon();
         // Esc belongs to the game (its pause panel), never to the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         _devices.Buttons.Attach(_world.Log);
         var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(rate > 0 ? rate : 60);
         return true;
+    }
+
+    /// <summary>The game's icon on the window (the title bar, the task bar); without the file the window keeps the default.</summary>
+    private static void SetIcon()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "assets", "icon.png");
+        if (!File.Exists(path)) return;
+        var icon = Raylib.LoadImage(path);
+        if (icon.Width > 0) Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     private void HostKeys()

@@ -45,6 +45,7 @@ public sealed class SceneMenu : Component
     private int _focus = -1;
     private float _scroll;
     private Vector2 _lastPointer = new(float.NaN, float.NaN);
+    private int _pointerReports;
     private string? _continueFor;
     private string _continueCaption = string.Empty;
 
@@ -165,8 +166,10 @@ public sealed class SceneMenu : Component
         var s = layout.UiScale;
         gui.matrix = Matrix4x4.CreateScale(s, s, 1f);
         var pointer = gui.mousePosition;
-        // The pointer takes the focus only when it moves: one resting where a window opened takes nothing.
-        var moved = !float.IsNaN(_lastPointer.X) && pointer != _lastPointer;
+        // The pointer takes the focus only when it moves: one resting where a window opened takes
+        // nothing, nor does its first report (the cursor jumps there from the corner).
+        var moved = _pointerReports > 1 && pointer != _lastPointer;
+        if (pointer != _lastPointer) _pointerReports++;
         _lastPointer = pointer;
 
         painter.Title(gui, new Rect(MenuLayout.Margin, MenuLayout.TitleTop, 400, 48), _page == MenuPage.Main ? "Roamer" : "Roamer: developer screens");

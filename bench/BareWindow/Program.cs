@@ -1,0 +1,35 @@
+using System.Numerics;
+using Raylib_cs;
+
+// The menu's look with nothing of the game behind it: the same window flags, a camera over a
+// ground slab with a stone and a crate, a title, a row of buttons and cards of text. Closes
+// after the frames asked for (default: runs until the window is closed).
+var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 0;
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+Raylib.InitWindow(1280, 720, "Bare window");
+Raylib.SetTargetFPS(60);
+var font = Raylib.LoadFontEx("/usr/share/fonts/truetype/dejavu/DejaVuSansMono.ttf", 32, null, 0);
+var camera = new Camera3D(new Vector3(0, 6, -14), new Vector3(0, 1, 0), Vector3.UnitY, 45f, CameraProjection.Perspective);
+for (var frame = 0; !Raylib.WindowShouldClose() && (frames == 0 || frame < frames); frame++)
+{
+    Raylib.BeginDrawing();
+    Raylib.ClearBackground(new Color(33, 41, 56, 255));
+    Raylib.BeginMode3D(camera);
+    Raylib.DrawCube(new Vector3(0, -0.5f, 0), 40, 1, 40, new Color(51, 77, 64, 255));
+    Raylib.DrawCube(new Vector3(-4, 1, 4), 2, 2, 2, new Color(158, 153, 143, 255));
+    Raylib.DrawCube(new Vector3(4, 0.75f, 2), 1.5f, 1.5f, 1.5f, new Color(140, 97, 56, 255));
+    Raylib.EndMode3D();
+    Raylib.DrawTextEx(font, "Roamer", new Vector2(30, 16), 34, 0, Color.White);
+    for (var i = 0; i < 4; i++) Raylib.DrawRectangle(30 + i * 178, 70, 170, 36, new Color(60, 60, 60, 255));
+    for (var i = 0; i < 14; i++)
+    {
+        int x = 30 + i % 3 * 409, y = 142 + i / 3 * 90;
+        Raylib.DrawRectangle(x, y, 401, 64, new Color(51, 61, 77, 240));
+        Raylib.DrawTextEx(font, "Scene title", new Vector2(x + 116, y + 9), 16, 0, Color.White);
+        Raylib.DrawTextEx(font, "A line about the scene", new Vector2(x + 116, y + 34), 12, 0, Color.LightGray);
+    }
+    Raylib.EndDrawing();
+}
+Raylib.UnloadFont(font);
+Raylib.CloseWindow();
