@@ -2,14 +2,22 @@ using System.Numerics;
 using Raylib_cs;
 
 // The menu's look with nothing of the game behind it: the same window flags, a camera over a
-// ground slab with a stone and a crate, a title, a row of buttons and cards of text. Closes
-// after the frames asked for (default: runs until the window is closed).
+// ground slab with a stone and a crate, a title, a row of buttons, and cards with the menu's
+// pictures (from the game's assets/menu, passed as the second argument) and text in the same
+// font at the same size and glyph range. Closes after the frames asked for (default: runs until
+// the window is closed).
 var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 0;
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
 Raylib.InitWindow(1280, 720, "Bare window");
 Raylib.SetTargetFPS(60);
-var font = Raylib.LoadFontEx("/usr/share/fonts/truetype/dejavu/DejaVuSansMono.ttf", 32, null, 0);
+var glyphs = new List<int>();
+for (var c = 32; c < 127; c++) glyphs.Add(c);
+for (var c = 0xA0; c <= 0x17F; c++) glyphs.Add(c);
+var font = Raylib.LoadFontEx("/usr/share/fonts/truetype/dejavu/DejaVuSansMono.ttf", 48, glyphs.ToArray(), glyphs.Count);
+var pictures = new List<Texture2D>();
+if (args.Length > 1 && Directory.Exists(args[1]))
+    foreach (var file in Directory.GetFiles(args[1], "*.png").Order().Take(14)) pictures.Add(Raylib.LoadTexture(file));
 var camera = new Camera3D(new Vector3(0, 6, -14), new Vector3(0, 1, 0), Vector3.UnitY, 45f, CameraProjection.Perspective);
 for (var frame = 0; !Raylib.WindowShouldClose() && (frames == 0 || frame < frames); frame++)
 {
@@ -26,10 +34,12 @@ for (var frame = 0; !Raylib.WindowShouldClose() && (frames == 0 || frame < frame
     {
         int x = 30 + i % 3 * 409, y = 142 + i / 3 * 90;
         Raylib.DrawRectangle(x, y, 401, 64, new Color(51, 61, 77, 240));
+        if (i < pictures.Count) Raylib.DrawTexturePro(pictures[i], new Rectangle(0, 0, pictures[i].Width, pictures[i].Height), new Rectangle(x + 4, y + 4, 100, 56), Vector2.Zero, 0f, Color.White);
         Raylib.DrawTextEx(font, "Scene title", new Vector2(x + 116, y + 9), 16, 0, Color.White);
         Raylib.DrawTextEx(font, "A line about the scene", new Vector2(x + 116, y + 34), 12, 0, Color.LightGray);
     }
     Raylib.EndDrawing();
 }
+foreach (var p in pictures) Raylib.UnloadTexture(p);
 Raylib.UnloadFont(font);
 Raylib.CloseWindow();
