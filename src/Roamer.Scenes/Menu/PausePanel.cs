@@ -49,6 +49,8 @@ public sealed class PausePanel : Component
         IsOpen = true;
         ChangedFrame = Time.FrameCount;
         _pressed = -1;
+        // A pointer resting over a button as the panel opens does not take the focus from Resume.
+        _lastPointer = Input.Unheld.mousePosition;
         Focus = 0;
         Buttons = World.SceneName == MenuScene.SceneName ? InMenu : InPlay;
         _scaleBefore = Time.TimeScale > 0f ? Time.TimeScale : 1f;

@@ -1,0 +1,133 @@
+using System.Diagnostics;
+
+namespace Roamer.Desktop.Tests.Menu;
+
+/// <summary>
+/// The real window under a private X server, played from the keyboard alone with xdotool: the
+/// arrows and Enter into a scene, Esc and the pause panel back to the menu, and out through Quit.
+/// </summary>
+public sealed class MenuKeyboardWindowTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "roamer-menu-keys-" + Guid.NewGuid().ToString("N"));
+    private Process? _server;
+    private Process? _game;
+
+    public MenuKeyboardWindowTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        foreach (var p in new[] { _game, _server })
+        {
+            if (p == null) continue;
+            if (!p.HasExited) p.Kill(entireProcessTree: true);
+            p.Dispose();
+        }
+        try { Directory.Delete(_dir, recursive: true); }
+        catch (IOException) { }
+    }
+
+    [SkippableFact]
+    public void The_arrow_keys_and_enter_play_a_scene_esc_brings_the_pause_panel_back_to_the_menu_and_quit_ends_the_game()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the keyboard is driven through X11");
+        Skip.If(Which("Xvfb") == null || Which("xdotool") == null, "needs Xvfb and xdotool (apt-get install xvfb xdotool; .ci/run does)");
+        var display = StartServer();
+        var log = Path.Combine(_dir, "game.log");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { HostProcess.DesktopDll(), "--scene", "Menu", "--width", "1280", "--height", "720", "--data-dir", _dir, "--log", log })
+            psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display;
+        // No ad between scenes: an interstitial on the way back would cover the menu.
+        var settings = Path.Combine(_dir, "settings.json");
+        File.WriteAllText(settings, """{ "ads.fill_rate": "0", "privacy.geolocationSite": "http://127.0.0.1:9" }""");
+        psi.ArgumentList.Add("--settings");
+        psi.ArgumentList.Add(settings);
+        _game = Process.Start(psi)!;
+        _ = _game.StandardOutput.ReadToEndAsync();
+        _ = _game.StandardError.ReadToEndAsync();
+
+        Assert.True(WaitFor(() => Loaded(log).Count >= 1), "the menu never loaded");
+        var window = Xdotool(display, "search", "--sync", "--name", "^Roamer").Trim().Split('\n')[0];
+        Xdotool(display, "windowfocus", window);
+        Thread.Sleep(700);
+
+        // The focus starts on the first card ("Click to walk"); one step right is the maze.
+        Keys(display, "Right", "Return");
+        Assert.True(WaitFor(() => Loaded(log).Contains("demo-nav")), $"Right and Enter did not open demo-nav: {string.Join(", ", Loaded(log))}");
+        Thread.Sleep(500);
+        Keys(display, "Escape", "Down", "Return");
+        Assert.True(WaitFor(() => Loaded(log).Count(s => s == "Menu") >= 2), $"Esc, Down, Enter did not go back to the menu: {string.Join(", ", Loaded(log))}");
+        Thread.Sleep(500);
+        // In the menu the pause panel has no way back to the menu: Resume, then Quit.
+        Keys(display, "Escape", "Down", "Return");
+        Assert.True(_game.WaitForExit(20_000), "Quit on the menu's pause panel did not end the game");
+        Assert.Equal(0, _game.ExitCode);
+        Assert.Equal(new[] { "Menu", "demo-nav", "Menu" }, Loaded(log));
+        Assert.DoesNotContain(File.ReadAllLines(log), l => l.StartsWith("[error]", StringComparison.Ordinal));
+    }
+
+    private string StartServer()
+    {
+        for (var attempt = 0; attempt < 20; attempt++)
+        {
+            var n = Random.Shared.Next(300, 900);
+            if (File.Exists($"/tmp/.X{n}-lock")) continue;
+            _server = Process.Start(new ProcessStartInfo("Xvfb") { ArgumentList = { $":{n}", "-screen", "0", "1280x720x24", "-noreset", "-nolisten", "tcp" }, UseShellExecute = false, RedirectStandardError = true });
+            _ = _server!.StandardError.ReadToEndAsync();
+            if (WaitFor(() => File.Exists($"/tmp/.X11-unix/X{n}"), 10)) return $":{n}";
+            if (!_server.HasExited) _server.Kill();
+        }
+        throw new InvalidOperationException("no X server could be started");
+    }
+
+    /// <summary>Presses each key in turn, with time for the game to see each on its own frame.</summary>
+    private static void Keys(string display, params string[] keys)
+    {
+        foreach (var k in keys)
+        {
+            Xdotool(display, "keydown", k);
+            Thread.Sleep(80);
+            Xdotool(display, "keyup", k);
+            Thread.Sleep(250);
+        }
+    }
+
+    private static string Xdotool(string display, params string[] args)
+    {
+        var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display;
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(10_000);
+        return output;
+    }
+
+    /// <summary>The scenes loaded so far, from the game's log.</summary>
+    private static List<string> Loaded(string log)
+    {
+        if (!File.Exists(log)) return new List<string>();
+        using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        var scenes = new List<string>();
+        for (var line = reader.ReadLine(); line != null; line = reader.ReadLine())
+        {
+            var at = line.IndexOf("Scene loaded: ", StringComparison.Ordinal);
+            if (at >= 0) scenes.Add(line[(at + "Scene loaded: ".Length)..].Trim());
+        }
+        return scenes;
+    }
+
+    private static bool WaitFor(Func<bool> done, double seconds = 30)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < until)
+        {
+            if (done()) return true;
+            Thread.Sleep(100);
+        }
+        return done();
+    }
+
+    private static string? Which(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+}
