@@ -1,0 +1,118 @@
+using Roamer.Engine.Core;
+using Roamer.Engine.Gui;
+using Roamer.Engine.Math;
+using Roamer.Engine.Rendering;
+using Roamer.Engine.Ui;
+
+namespace Roamer.Scenes.Menu;
+
+/// <summary>
+/// The keyboard and pad on the app screens' on-screen widgets (settings, consent, characters,
+/// test ads): the arrows (D-pad) move a visible focus frame between the buttons, toggles,
+/// sliders and lists; Enter, Space or A presses a button or flips a toggle, steps a list to its
+/// next entry; left and right move a focused slider by a twentieth. Scenes where someone walks
+/// keep their arrows for walking, so it only acts where nobody is tagged "Player" (and on the
+/// characters screen, whose hero only stands); the menu has its own focus. Esc stays with the
+/// pause panel.
+/// </summary>
+public sealed class UiKeyboardFocus : Component
+{
+    /// <summary>The screens with a hero on show that the arrows don't move.</summary>
+    private static readonly HashSet<string> StandingHeroes = new(StringComparer.Ordinal) { "characters" };
+
+    private readonly List<UiSelectable> _found = new();
+    private readonly List<UiSelectable> _widgets = new();
+    private readonly List<Rect> _rects = new();
+    private GuiStyle? _frame;
+    private string? _sceneFor;
+    private bool _here;
+
+    /// <summary>The widget with the focus, or null (none until an arrow is pressed).</summary>
+    public UiSelectable? Focused { get; private set; }
+
+    protected override void OnUpdate()
+    {
+        if (World.SceneName != _sceneFor)
+        {
+            _sceneFor = World.SceneName;
+            _here = _sceneFor != MenuScene.SceneName && (StandingHeroes.Contains(_sceneFor) || World.FindWithTag("Player") == null);
+            Focused = null;
+        }
+        if (!_here || Input.Held || PausePanel.TookKeys(World)) return;
+        var keys = MenuKeys.Read(Input.KeysDown);
+        if (keys.Step == null && !keys.Press) return;
+        if (!Focused.IsAlive() || !Focused!.IsActiveAndEnabled || !Focused.interactable) Focused = null;
+        if (keys.Step is { } step)
+        {
+            if (Focused is UiSlider slider && step is FocusStep.Left or FocusStep.Right)
+            {
+                var nudge = (slider.maxValue - slider.minValue) / 20f;
+                slider.value += step == FocusStep.Right ? nudge : -nudge;
+                return;
+            }
+            Gather();
+            if (_widgets.Count == 0) return;
+            var at = Focused == null ? -1 : _widgets.IndexOf(Focused);
+            Focused = _widgets[at < 0 ? First() : FocusNavigation.Next(_rects, at, step)];
+            return;
+        }
+        if (Focused != null) Press(Focused);
+    }
+
+    /// <summary>What Enter does to a widget: what a click on it would.</summary>
+    public static void Press(UiSelectable widget)
+    {
+        switch (widget)
+        {
+            case UiButton button:
+                button.Click();
+                break;
+            case UiToggle toggle:
+                // The one that is on in a group stays on, unless the group lets it go.
+                if (toggle.isOn && toggle.group.IsAlive() && !toggle.group!.allowSwitchOff) break;
+                toggle.isOn = !toggle.isOn;
+                break;
+            case UiDropdown list when list.options.Count > 0:
+                list.value = (list.value + 1) % list.options.Count;
+                break;
+        }
+    }
+
+    protected override void OnGui(GuiContext gui)
+    {
+        if (!_here || !Focused.IsAlive() || !Focused!.IsActiveAndEnabled) return;
+        _frame ??= new GuiStyle("ui-focus") { background = new Color(1f, 0.7f, 0.1f) };
+        gui.matrix = System.Numerics.Matrix4x4.Identity;
+        var r = Focused.rect;
+        const float t = 3f;
+        // Just outside the widget: the widgets draw over the GUI pass.
+        gui.Box(new Rect(r.x - t, r.y - t, r.width + 2 * t, t), string.Empty, _frame);
+        gui.Box(new Rect(r.x - t, r.yMax, r.width + 2 * t, t), string.Empty, _frame);
+        gui.Box(new Rect(r.x - t, r.y, t, r.height), string.Empty, _frame);
+        gui.Box(new Rect(r.xMax, r.y, t, r.height), string.Empty, _frame);
+    }
+
+    /// <summary>The widgets that can take the focus now, with their rectangles.</summary>
+    private void Gather()
+    {
+        _found.Clear();
+        World.FindComponents(_found);
+        _widgets.Clear();
+        _rects.Clear();
+        foreach (var w in _found)
+        {
+            if (!w.IsActiveAndEnabled || !w.interactable || w.rect.width <= 0f || w.rect.height <= 0f) continue;
+            _widgets.Add(w);
+            _rects.Add(w.rect);
+        }
+    }
+
+    /// <summary>The top-left widget: where a first arrow press puts the focus.</summary>
+    private int First()
+    {
+        var best = 0;
+        for (var i = 1; i < _rects.Count; i++)
+            if (_rects[i].y < _rects[best].y - 1f || (MathF.Abs(_rects[i].y - _rects[best].y) <= 1f && _rects[i].x < _rects[best].x)) best = i;
+        return best;
+    }
+}

@@ -1,0 +1,73 @@
+using Roamer.Engine.Input;
+using Roamer.Engine.Ui;
+using Roamer.Scenes;
+using Roamer.Scenes.Menu;
+using Roamer.Scenes.Options;
+
+namespace Roamer.Game.Tests.Menu;
+
+/// <summary>The app screens' widgets from the keyboard: a visible focus, Enter presses, sliders step.</summary>
+[Collection(Ads.AdSingletons.Name)]
+public sealed class UiKeyboardFocusTests
+{
+    private static WorldRig Start(string scene)
+    {
+        var rig = new WorldRig(scenes: GameScenes.CreateCatalog(), configure: o => o.Settings = Privacy.OfflineSettings.Create());
+        Assert.True(rig.World.LoadSceneNow(scene));
+        rig.Steps(2);
+        return rig;
+    }
+
+    private static void Key(WorldRig rig, KeyCode key)
+    {
+        rig.Input.KeysDown.Add(key);
+        rig.Step();
+        rig.Input.KeysDown.Clear();
+    }
+
+    [Fact]
+    public void On_the_settings_screen_the_arrows_reach_the_options_and_enter_flips_a_toggle_and_the_slider_steps()
+    {
+        using var rig = Start("settings");
+        var focus = rig.World.FindComponent<UiKeyboardFocus>()!;
+        Assert.Null(focus.Focused);
+        Key(rig, KeyCode.DownArrow);
+        Assert.NotNull(focus.Focused);
+        var sync = rig.World.FindComponent<OptionsSync>()!;
+        for (var i = 0; i < 30 && focus.Focused != sync.mute; i++) Key(rig, KeyCode.DownArrow);
+        Assert.Same(sync.mute, focus.Focused);
+        Key(rig, KeyCode.Return);
+        Assert.True(rig.World.Audio.Muted);
+        Key(rig, KeyCode.LeftArrow);
+        Assert.Same(sync.volume, focus.Focused);
+        Key(rig, KeyCode.LeftArrow);
+        Key(rig, KeyCode.LeftArrow);
+        Assert.Equal(90, PlayerOptions.Of(rig.World)!.Volume);
+    }
+
+    [Fact]
+    public void Enter_on_a_focused_button_clicks_it_and_a_toggle_that_is_on_in_its_group_stays_on()
+    {
+        using var rig = Start("settings");
+        var clicks = 0;
+        var button = rig.World.FindComponents<UiButton>().First(b => b.IsActiveAndEnabled && b.interactable);
+        button.onClick.AddListener(() => clicks++);
+        UiKeyboardFocus.Press(button);
+        Assert.Equal(1, clicks);
+
+        var group = rig.World.CreateObject("Group").AddComponent(new UiToggleGroup());
+        var toggle = rig.World.CreateObject("Choice").AddComponent(new UiToggle { group = group });
+        UiKeyboardFocus.Press(toggle);
+        Assert.True(toggle.isOn);
+        UiKeyboardFocus.Press(toggle);
+        Assert.True(toggle.isOn);
+    }
+
+    [Fact]
+    public void In_a_scene_someone_walks_in_the_arrows_take_no_widget_focus()
+    {
+        using var rig = Start("demo-ui");
+        Key(rig, KeyCode.DownArrow);
+        Assert.Null(rig.World.FindComponent<UiKeyboardFocus>()!.Focused);
+    }
+}
