@@ -1,31 +1,33 @@
+using System.Numerics;
 using Raylib_cs;
+using Roamer.Engine.Gui;
 using Roamer.Engine.Storage;
 
 namespace Roamer.Desktop.Window;
 
 /// <summary>
-/// A line along the bottom of the window while progress is not being saved (another copy
-/// holds the data folder, or the folder can't be written), so the player knows before losing
-/// anything. It goes away by itself once a save works again.
+/// A line in the top-right corner while progress is not being saved (another copy holds the
+/// data folder, or the folder can't be written), so the player knows before losing anything.
+/// It goes away by itself once a save works again.
 /// </summary>
 public static class SaveNote
 {
-    private const int FontSize = 16;
+    private const float FontSize = 16f;
+    private const int Pad = 8;
 
     /// <summary>The note's text, or null while saving works.</summary>
     public static string? Text(KeyValueStore store) =>
         store.NotSavingReason is { } why ? "Progress is not being saved: " + why + "." : null;
 
-    public static void Draw(KeyValueStore store, int width, int height)
+    public static void Draw(GuiFont font, KeyValueStore store, int width)
     {
         var text = Text(store);
         if (text == null) return;
-        var size = FontSize;
         // Narrow windows get a smaller font rather than a line that runs off the edge.
-        while (size > 8 && Raylib.MeasureText(text, size) + 24 > width) size -= 2;
-        var w = Raylib.MeasureText(text, size);
-        var y = height - size - 30;
-        Raylib.DrawRectangle(0, y - 6, System.Math.Min(width, w + 24), size + 12, new Color(120, 20, 20, 200));
-        Raylib.DrawText(text, 12, y, size, Color.White);
+        var size = System.Math.Clamp((width - 2f * Pad - 12f) / (text.Length * TextLayout.AdvanceFactor), 8f, FontSize);
+        var w = (int)MathF.Ceiling(text.Length * size * TextLayout.AdvanceFactor) + 2 * Pad;
+        var x = System.Math.Max(0, width - w - 6);
+        Raylib.DrawRectangle(x, 6, w, (int)size + 2 * Pad - 4, new Color(120, 20, 20, 220));
+        font.DrawLine(text, new Vector2(x + Pad, 6 + Pad - 2), size, 0f, Color.White);
     }
 }
