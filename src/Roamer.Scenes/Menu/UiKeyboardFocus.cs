@@ -13,7 +13,7 @@ namespace Roamer.Scenes.Menu;
 /// next entry; left and right move a focused slider by a twentieth. Scenes where someone walks
 /// keep their arrows for walking, so it only acts where nobody is tagged "Player" (and on the
 /// characters screen, whose hero only stands); the menu has its own focus. Esc stays with the
-/// pause panel.
+/// pause panel. In every scene, the widget under the mouse is lit up a little.
 /// </summary>
 public sealed class UiKeyboardFocus : Component
 {
@@ -24,6 +24,7 @@ public sealed class UiKeyboardFocus : Component
     private readonly List<UiSelectable> _widgets = new();
     private readonly List<Rect> _rects = new();
     private GuiStyle? _frame;
+    private GuiStyle? _hover;
     private string? _sceneFor;
     private bool _here;
 
@@ -80,9 +81,15 @@ public sealed class UiKeyboardFocus : Component
 
     protected override void OnGui(GuiContext gui)
     {
+        gui.matrix = System.Numerics.Matrix4x4.Identity;
+        // The GUI pass draws over the widgets: a light veil on the one under the mouse.
+        if (!Input.Held && World.Ui.ElementAt(World.Ui.ToUi(Input.mousePosition)) is UiSelectable { interactable: true } over)
+        {
+            _hover ??= new GuiStyle("ui-hover") { background = new Color(1f, 1f, 1f, 0.18f) };
+            gui.Box(over.rect, string.Empty, _hover);
+        }
         if (!_here || !Focused.IsAlive() || !Focused!.IsActiveAndEnabled) return;
         _frame ??= new GuiStyle("ui-focus") { background = new Color(1f, 0.7f, 0.1f) };
-        gui.matrix = System.Numerics.Matrix4x4.Identity;
         var r = Focused.rect;
         const float t = 3f;
         // Just outside the widget: the widgets draw over the GUI pass.
