@@ -108,7 +108,7 @@ public sealed class WindowHost : IDisposable
             if (last) break;
         }
         // A replay drives the window's size itself; only the player's own size is remembered.
-        if (_script == null && _normalSize.W > 0) WindowMemory.Save(_options.WindowPath, _normalSize.W, _normalSize.H, _world.Log);
+        if (_script == null && _normalSize.W > 0 && !_world.Store.ReadOnly) WindowMemory.Save(_options.WindowPath, _normalSize.W, _normalSize.H, _world.Log);
         return HostCommand.ExitOk;
     }
 

@@ -315,7 +315,8 @@ public sealed class ConsentService : IConsentScreen, IDisposable
 
     private void SaveFile()
     {
-        if (FilePath == null) return;
+        // A second copy of the game on the same data folder writes nothing there.
+        if (FilePath == null || _world.Store.ReadOnly) return;
         lock (_gate)
         {
             var file = new ConsentFile { status = _status.ToString(), choice = _choice?.ToString(), formAvailable = _formAvailable };

@@ -89,7 +89,8 @@ public sealed class ControlsPanel : Component
     private void Save(string what)
     {
         Log.Info("Controls: " + what + ".");
-        Bindings.Save(Log);
+        // A second copy of the game on the same data folder keeps its changes to itself.
+        if (!World.Store.ReadOnly) Bindings.Save(Log);
     }
 
     protected override void OnUpdate()

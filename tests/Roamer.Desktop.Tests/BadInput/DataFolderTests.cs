@@ -45,15 +45,33 @@ public sealed class DataFolderTests : IDisposable
             first.SetString("CountryCode", "DE");
             first.SetInt("FIRSTTIME", 7);
             first.Save();
+            // The first copy's consent answers, which the second must not write over.
+            var consent = Path.Combine(Data, "consent.json");
+            File.WriteAllText(consent, """{"status":"Obtained"}""");
             var logFile = Path.Combine(_root, "game.log");
             var (code, err) = RunStart(logFile);
             Assert.True(code == HostCommand.ExitOk, err);
             Assert.Contains(File.ReadAllLines(logFile), l => l.Contains("Another copy of the game is using the data folder", StringComparison.Ordinal));
+            Assert.Equal("""{"status":"Obtained"}""", File.ReadAllText(consent));
             Assert.Equal("Progress is not being saved: another copy of the game is using its data folder.",
                 SaveNote.Text(new KeyValueStore(Path.Combine(Data, "store.json"), new Log(), lockFolder: true)));
         }
         var onDisk = new KeyValueStore(Path.Combine(Data, "store.json"), new Log());
         Assert.Equal(7, onDisk.GetInt("FIRSTTIME"));
         Assert.False(onDisk.HasKey("EUROPLAYER"));
+    }
+
+    [Fact]
+    public void A_second_copy_writes_nothing_else_into_the_held_folder_either()
+    {
+        var storePath = Path.Combine(Data, "store.json");
+        using var first = new KeyValueStore(storePath, new Log(), lockFolder: true);
+        var consent = Path.Combine(Data, "consent.json");
+        File.WriteAllText(consent, """{"status":"Obtained"}""");
+        using var second = new World(new WorldOptions { StorePath = storePath, LockDataFolder = true });
+        Assert.True(second.Store.ReadOnly);
+        using var service = new Roamer.Engine.Ads.ConsentService(second);
+        service.Reset();
+        Assert.Equal("""{"status":"Obtained"}""", File.ReadAllText(consent));
     }
 }
