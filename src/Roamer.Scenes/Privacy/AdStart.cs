@@ -53,8 +53,10 @@ public static class AdStart
     public static void AddToMenu(World world)
     {
         if (world.FindComponent<MyAdServiceControllerv8>() != null) return;
-        // A bar along the bottom of the 1280 × 720 frame, under the menu's entries (the menu makes room).
+        // A bar along the bottom of the 1280 × 720 frame, kept on the window's bottom edge at any
+        // shape of window, under the menu's entries (the menu makes room).
         var ui = new PrivacyUi(world, fitContent: false);
+        ui.Layout.alignBottom = true;
         var bar = ui.Panel(MenuBarName, new Rect(30, 640, 1220, 56), color: PrivacyUi.LinkFill);
         ui.Text(bar, "No ads yet", new Rect(50, 640, 900, 56),
             "You have not answered the privacy questions yet, so no ads are shown.", 16, PrivacyUi.Ink, TextAnchor.MiddleLeft);

@@ -25,6 +25,9 @@ public sealed class ScaledUi : Component
 
     public bool fitContent;
 
+    /// <summary>The reference frame sits on the window's bottom edge instead of in its middle (a bar along the bottom).</summary>
+    public bool alignBottom;
+
     private readonly List<(UiElement Element, Rect Reference, int Font)> _widgets = new();
     private int _width = -1;
     private int _height = -1;
@@ -59,6 +62,7 @@ public sealed class ScaledUi : Component
         _width = World.Screen.Width;
         _height = World.Screen.Height;
         (Scale, Offset) = ReferenceLayout.Centered(_width, _height);
+        if (alignBottom) Offset = Offset with { Y = _height - ReferenceHeight * Scale };
         if (!fitContent || _widgets.Count == 0) return;
         var b = ContentBounds();
         float bw = b.width + 2 * ContentMargin, bh = b.height + 2 * ContentMargin;

@@ -282,6 +282,26 @@ public class MenuTests
     }
 
     [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]
+    public void The_bar_for_unanswered_privacy_questions_sits_on_the_bottom_edge_under_the_menu(int width, int height)
+    {
+        using var rig = new MenuRig(width, height);
+        var world = rig.World;
+        world.Store.SetString("CountryCode", "DE");
+        var menu = OpenMenu(world);
+        var bar = world.FindByName(Roamer.Scenes.Privacy.AdStart.MenuBarName)!;
+        for (var i = 0; i < 60 && !bar.ActiveInHierarchy; i++) world.Step(1f / 60, new InputSnapshot());
+        Assert.True(bar.ActiveInHierarchy, "a region player without answers gets the bar");
+        world.Step(1f / 60, new InputSnapshot());
+        var panel = bar.GetComponent<Engine.Ui.UiImage>()!.rect;
+        Assert.True(System.Math.Abs(height - panel.yMax - 24 * MenuLayout.Scale(width, height)) < 1f, $"the bar ends at {panel.yMax} on a {height} high window");
+        var footer = menu.ItemOnScreen(menu.Items.ToList().FindIndex(i => i.Kind == MenuItemKind.Footer));
+        Assert.True(footer.yMax <= panel.y + 0.5f, $"the footer {footer} runs into the bar {panel}");
+    }
+
+    [Theory]
     // A 3 x 2 grid of 100 x 50 cells with 10 gaps; the focus starts at the given cell.
     [InlineData(0, FocusStep.Right, 1)]
     [InlineData(2, FocusStep.Right, 2)] // the row's end: it stays
