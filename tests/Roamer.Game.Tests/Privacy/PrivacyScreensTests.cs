@@ -150,6 +150,17 @@ public class PrivacyScreensTests
     }
 
     [Fact]
+    public void A_page_missing_from_the_files_says_so_on_the_page_and_in_one_warning()
+    {
+        using var rig = Settings("DE");
+        var view = rig.World.FindComponent<PolicyPageView>(includeInactive: true)!;
+        view.Open(PolicyPage.Privacy with { Asset = "pages/no-such-page" }, () => true);
+
+        Assert.Equal(new[] { "This page is missing from the game's files." }, view.Lines);
+        Assert.Single(rig.Log.Entries, e => e.Level == Roamer.Engine.Core.LogLevel.Warning && e.Message.Contains("no-such-page", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_store_link_without_a_store_address_says_so_on_screen()
     {
         using var rig = Settings("DE");
