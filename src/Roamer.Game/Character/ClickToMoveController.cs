@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roamer.Engine.Animation;
+using Roamer.Engine.Core;
 
 namespace Roamer.Game.Character;
 
@@ -20,7 +21,10 @@ public abstract class ClickToMoveController : TargetWalkController
     }
 
     // Every write after the step, a back-off or an arrival is the "Vertical" axis value.
-    protected override void Animate(Animator animator, WalkEvents events) => animateCharacter(animator, Input.GetAxis("Vertical"));
+    protected override void Animate(Animator animator, WalkEvents events) => animateCharacter(Input.GetAxis("Vertical"));
 
-    private static void animateCharacter(Animator animator, float zMovement) => animator.SetFloat("speed", zMovement);
+    private void animateCharacter(float zMovement)
+    {
+        if (CharacterAnimator.IsAlive()) CharacterAnimator!.SetFloat("speed", zMovement);
+    }
 }
