@@ -57,9 +57,18 @@ public sealed class SkyDome : IDisposable
         if (Raylib.IsShaderValid(_shader)) _material.Shader = _shader;
     }
 
-    /// <summary>The haze at the horizon for a camera's background colour: the same hue, lighter.</summary>
-    public static Vector3 Horizon(Color background) =>
-        Vector3.Lerp(new Vector3(background.r, background.g, background.b), new Vector3(0.93f, 0.95f, 0.97f), 0.5f);
+    /// <summary>
+    /// The haze at the horizon for a camera's background colour: the same hue, lighter by up to
+    /// half way to white for a daylight sky, hardly at all for a dark one (the menu, space), so
+    /// night stays dark.
+    /// </summary>
+    public static Vector3 Horizon(Color background)
+    {
+        var sky = new Vector3(background.r, background.g, background.b);
+        var light = 0.2126f * sky.X + 0.7152f * sky.Y + 0.0722f * sky.Z;
+        var lift = System.Math.Clamp((light - 0.1f) * 1.1f, 0f, 0.5f);
+        return Vector3.Lerp(sky, new Vector3(0.93f, 0.95f, 0.97f), float.IsFinite(lift) ? lift : 0f);
+    }
 
     /// <summary>Draws the sky round the eye; the depth test keeps it behind everything already drawn.</summary>
     public void Draw(Mesh sphere, Vector3 eye, Color background)
