@@ -1,10 +1,11 @@
 namespace Roamer.Engine.Gui;
 
 /// <summary>
-/// How wide each character of the game's text font (assets/fonts/DejaVuSansCondensed.ttf) is, as a
-/// fraction of the font size: its advance widths at 2048 units to the em, read once from the
-/// font file into this table so that the GUI lays text out headless exactly as the window
-/// draws it. Characters outside the table count as an average letter.
+/// How wide each character of the game's text font (assets/fonts/DejaVuSansCondensed.ttf) is,
+/// as a fraction of the font size: its advance widths at 2048 units to the em, read from the
+/// font file into this table (tools/glyph-advances.py prints it again for another font), so
+/// that the GUI lays text out headless exactly as the window draws it. Characters outside the
+/// table count as an average letter.
 /// </summary>
 public static class GlyphAdvances
 {
