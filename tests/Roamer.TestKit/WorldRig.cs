@@ -1,3 +1,4 @@
+using System.Numerics;
 using Roamer.Engine.Core;
 using Roamer.Engine.Input;
 
@@ -16,10 +17,16 @@ public class WorldRig : IDisposable
     {
         var options = new WorldOptions { ScreenWidth = width, ScreenHeight = height, LogSinks = new[] { Log }, Scenes = scenes, Clock = Clock };
         configure?.Invoke(options);
+        Width = options.ScreenWidth;
+        Height = options.ScreenHeight;
         World = new World(options);
     }
 
     public World World { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
 
     public MemoryLogSink Log { get; } = new();
 
@@ -67,9 +74,32 @@ public class WorldRig : IDisposable
 
     public int LogMark() => Log.Entries.Count;
 
+    /// <summary>
+    /// A snapshot of this rig's screen with the pointer at a pixel counted from the top-left, as a
+    /// window reports it (the game's pointer counts from the bottom).
+    /// </summary>
+    public InputSnapshot Snapshot(Vector2 pointerFromTop, bool fire1 = false, params KeyCode[] keys)
+    {
+        var s = new InputSnapshot
+        {
+            ScreenWidth = Width,
+            ScreenHeight = Height,
+            Pointer = ScreenSpace.GuiToPointer(pointerFromTop, Height),
+            Fire1 = fire1,
+        };
+        s.KeysDown.AddRange(keys);
+        return s;
+    }
+
     public void Dispose()
     {
-        World.Dispose();
+        Dispose(true);
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Rigs that add services of their own stop them here before the world goes.</summary>
+    protected virtual void Dispose(bool disposing)
+    {
+        if (disposing) World.Dispose();
     }
 }

@@ -8,31 +8,28 @@ using Roamer.Engine.Input;
 namespace Roamer.Desktop.Tests.Overlays;
 
 /// <summary>A 1280 × 720 world with a scripted ad network and consent companion, and the overlays over it.</summary>
-public sealed class OverlayRig : IDisposable
+public sealed class OverlayRig : WorldRig
 {
-    public const int Width = 1280;
-    public const int Height = 720;
+    public new const int Width = 1280;
+    public new const int Height = 720;
 
-    public OverlayRig()
+    public OverlayRig() : base(Width, Height)
     {
-        World = new World(new WorldOptions { ScreenWidth = Width, ScreenHeight = Height });
         Network = AdNetwork.Install(World, AdNetworkMode.Scripted, Clock);
         Consent = ConsentService.Install(World, AdNetworkMode.Scripted);
         Overlays = new AdOverlays(World);
     }
 
-    public ManualClock Clock { get; } = new();
-    public World World { get; }
     public AdNetwork Network { get; }
     public AdScript Script => Network.Script!;
     public ConsentService Consent { get; }
     public AdOverlays Overlays { get; }
 
     /// <summary>One frame of the mouse at a screen pixel (origin top-left); returns what the game is handed.</summary>
-    public InputSnapshot Frame(Vector2 at, bool held, params KeyCode[] keys)
+    public new InputSnapshot Frame(Vector2 at, bool held, params KeyCode[] keys)
     {
-        var s = new InputSnapshot { ScreenWidth = Width, ScreenHeight = Height, Pointer = new Vector2(at.X, Height - at.Y), Fire1 = held, Horizontal = 1f };
-        s.KeysDown.AddRange(keys);
+        var s = Snapshot(at, held, keys);
+        s.Horizontal = 1f;
         Overlays.Update(s);
         return s;
     }
@@ -70,10 +67,13 @@ public sealed class OverlayRig : IDisposable
     public RewardedAd Rewarded() =>
         Loaded<RewardedAd>(AdFormat.Rewarded, (u, r) => Network.LoadRewarded(u, r, (_, _) => { }));
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Network.Dispose();
-        Consent.Dispose();
-        World.Dispose();
+        if (disposing)
+        {
+            Network.Dispose();
+            Consent.Dispose();
+        }
+        base.Dispose(disposing);
     }
 }

@@ -5,13 +5,13 @@ using Roamer.Engine.Core;
 namespace Roamer.Engine.Tests.Ads;
 
 /// <summary>A world with a network on it; every callback is recorded with the thread it ran on.</summary>
-public sealed class NetworkRig : IDisposable
+public sealed class NetworkRig : WorldRig
 {
     private readonly List<(string What, int Thread)> _events = new();
 
     public NetworkRig(AdNetworkMode mode = AdNetworkMode.Scripted, AdNetworkSettings? settings = null, GameSettings? gameSettings = null)
+        : base(configure: o => o.Settings = gameSettings)
     {
-        World = new World(new WorldOptions { LogSinks = new[] { Log }, Settings = gameSettings });
         Network = new AdNetwork(World, mode, Clock, settings ?? Instant);
         World.Services.Set(Network);
     }
@@ -19,9 +19,6 @@ public sealed class NetworkRig : IDisposable
     /// <summary>Simulated behaviour without waiting: every load answers at once.</summary>
     public static AdNetworkSettings Instant => new() { LoadLatency = TimeSpan.Zero, InitLatency = TimeSpan.Zero };
 
-    public MemoryLogSink Log { get; } = new();
-    public ManualClock Clock { get; } = new();
-    public World World { get; }
     public AdNetwork Network { get; }
     public AdScript Script => Network.Script!;
 
@@ -79,9 +76,9 @@ public sealed class NetworkRig : IDisposable
         return Watch(loaded!);
     }
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Network.Dispose();
-        World.Dispose();
+        if (disposing) Network.Dispose();
+        base.Dispose(disposing);
     }
 }

@@ -10,17 +10,17 @@ namespace Roamer.Game.Tests.Ads;
 /// started ad service controller on a kept "AdManager" object. Disposing destroys every object,
 /// which frees the class-wide singletons for the next test.
 /// </summary>
-public sealed class AdRig : IDisposable
+public sealed class AdRig : WorldRig
 {
     public static readonly DateTime TenAm = new(2026, 12, 23, 10, 0, 0);
 
     public AdRig(bool withController = true, Action<GameSettings>? settings = null, SceneCatalog? scenes = null, string? storePath = null)
+        : base(scenes: scenes, configure: o =>
+        {
+            o.Settings = SampleUnits(settings);
+            o.StorePath = storePath;
+        })
     {
-        var s = new GameSettings();
-        s.Set(AdUnits.Key(AdFormat.Banner), AdUnitId.SampleBanner);
-        s.Set(AdUnits.Key(AdFormat.AppOpen), AdUnitId.SampleAppOpen);
-        settings?.Invoke(s);
-        World = new World(new WorldOptions { LogSinks = new[] { Log }, Settings = s, Scenes = scenes, StorePath = storePath });
         Network = AdNetwork.Install(World, AdNetworkMode.Scripted, AdClock);
         Consent = ConsentService.Install(World, AdNetworkMode.Scripted);
         if (withController)
@@ -30,10 +30,8 @@ public sealed class AdRig : IDisposable
         }
     }
 
-    public MemoryLogSink Log { get; } = new();
     public ManualClock DeviceClock { get; } = new(new DateTimeOffset(TenAm, TimeSpan.Zero));
     public ManualClock AdClock { get; } = new(new DateTimeOffset(TenAm, TimeSpan.Zero));
-    public World World { get; }
     public AdNetwork Network { get; }
     public AdScript Script => Network.Script!;
     public ConsentService Consent { get; }
@@ -46,7 +44,7 @@ public sealed class AdRig : IDisposable
         World.CreateObject(objectName).AddComponent(new MyAdServiceControllerv8 { DeviceClock = DeviceClock });
 
     /// <summary>One frame of exactly one physics step.</summary>
-    public void Step() => World.Step(0.02f);
+    public void Step() => base.Step(0.02f);
 
     /// <summary>Waits until both workers have delivered everything.</summary>
     public void Settle()
@@ -62,16 +60,27 @@ public sealed class AdRig : IDisposable
         Step();
     }
 
-    public int Count(string line) => Lines.Count(l => l == line);
-
     /// <summary>Lines written since <paramref name="mark"/> (a count taken from <see cref="Lines"/>).</summary>
     public IReadOnlyList<string> LinesSince(int mark) => Lines.Skip(mark).ToArray();
 
-    public void Dispose()
+    /// <summary>The sample banner and app-open units, then whatever the test sets.</summary>
+    private static GameSettings SampleUnits(Action<GameSettings>? settings)
     {
-        foreach (var o in World.Objects.ToArray()) World.DestroyImmediate(o);
-        Network.Dispose();
-        Consent.Dispose();
-        World.Dispose();
+        var s = new GameSettings();
+        s.Set(AdUnits.Key(AdFormat.Banner), AdUnitId.SampleBanner);
+        s.Set(AdUnits.Key(AdFormat.AppOpen), AdUnitId.SampleAppOpen);
+        settings?.Invoke(s);
+        return s;
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            foreach (var o in World.Objects.ToArray()) World.DestroyImmediate(o);
+            Network.Dispose();
+            Consent.Dispose();
+        }
+        base.Dispose(disposing);
     }
 }

@@ -1,13 +1,11 @@
 using Roamer.Engine.Audio;
 using Roamer.Engine.Core;
-using Roamer.Engine.Input;
 
 namespace Roamer.Game.Tests.Audio;
 
 /// <summary>A world with one audio source and whatever drives it; records the source's plays and ends.</summary>
-internal sealed class AudioRig
+internal sealed class AudioRig : WorldRig
 {
-    public readonly World World = new();
     public AudioSource Source = null!;
 
     public AudioRig(float clipSeconds, Func<SceneObject, AudioSource, Component> driver, bool driverFirst = false, bool playOnAwake = false)
@@ -33,7 +31,7 @@ internal sealed class AudioRig
     public void Run(float seconds, float frame = 0.25f)
     {
         var end = World.Time.UnscaledTime + seconds - 1e-4f;
-        while (World.Time.UnscaledTime < end) World.Step(frame, new InputSnapshot());
+        while (World.Time.UnscaledTime < end) Step(frame);
     }
 
     public List<float> Times(string what) =>

@@ -11,9 +11,8 @@ namespace Roamer.Game.Tests.Extras;
 public class MouseOrbitImprovedTests
 {
     /// <summary>A statue at the origin and an orbit camera <paramref name="distance"/> behind it, level, facing +Z.</summary>
-    private sealed class Rig
+    private sealed class Rig : WorldRig
     {
-        public readonly World World = new();
         public readonly SceneObject Target;
         public readonly SceneObject Cam;
         public readonly MouseOrbitImproved Orbit;
@@ -34,8 +33,14 @@ public class MouseOrbitImprovedTests
             Orbit = orbit;
         }
 
-        public void Step(float mouseX = 0f, float mouseY = 0f, float wheel = 0f) =>
-            World.Step(0.02f, new InputSnapshot { MouseX = mouseX, MouseY = mouseY, ScrollWheel = wheel });
+        /// <summary>One physics step with this frame's mouse motion and wheel.</summary>
+        public void Step(float mouseX = 0f, float mouseY = 0f, float wheel = 0f)
+        {
+            Input.MouseX = mouseX;
+            Input.MouseY = mouseY;
+            Input.ScrollWheel = wheel;
+            base.Step(0.02f);
+        }
 
         public float Distance => Vector3.Distance(Cam.Transform.Position, Target.Transform.Position);
     }
