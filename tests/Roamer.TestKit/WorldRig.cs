@@ -12,17 +12,41 @@ public class WorldRig : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    /// <summary>A rig of the given screen size; <paramref name="configure"/> sets anything else on the options.</summary>
-    public WorldRig(int width = 1280, int height = 720, SceneCatalog? scenes = null, Action<WorldOptions>? configure = null)
+    /// <summary>
+    /// A rig of the given screen size; <paramref name="configure"/> sets anything else on the options
+    /// (a rig that sets its own clock there leaves <see cref="Clock"/> unread by the world).
+    /// With <paramref name="dataFolder"/> the store is a real file in a fresh folder, removed on dispose.
+    /// </summary>
+    public WorldRig(int width = 1280, int height = 720, SceneCatalog? scenes = null, Action<WorldOptions>? configure = null, bool dataFolder = false)
     {
-        var options = new WorldOptions { ScreenWidth = width, ScreenHeight = height, LogSinks = new[] { Log }, Scenes = scenes, Clock = Clock };
+        if (dataFolder)
+        {
+            DataFolder = Path.Combine(Path.GetTempPath(), "roamer-rig-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(DataFolder);
+        }
+        var options = new WorldOptions
+        {
+            ScreenWidth = width,
+            ScreenHeight = height,
+            LogSinks = new[] { Log },
+            Scenes = scenes,
+            Clock = Clock,
+            StorePath = DataFolder == null ? null : Path.Combine(DataFolder, "store.json"),
+        };
         configure?.Invoke(options);
+        StorePath = options.StorePath;
         Width = options.ScreenWidth;
         Height = options.ScreenHeight;
         World = new World(options);
     }
 
     public World World { get; }
+
+    /// <summary>The fresh folder the store lives in, or null for a store in memory.</summary>
+    public string? DataFolder { get; }
+
+    /// <summary>The store's file, or null for a store in memory.</summary>
+    public string? StorePath { get; }
 
     public int Width { get; }
 
@@ -100,6 +124,10 @@ public class WorldRig : IDisposable
     /// <summary>Rigs that add services of their own stop them here before the world goes.</summary>
     protected virtual void Dispose(bool disposing)
     {
-        if (disposing) World.Dispose();
+        if (!disposing) return;
+        World.Dispose();
+        if (DataFolder == null) return;
+        try { Directory.Delete(DataFolder, recursive: true); }
+        catch (IOException) { }
     }
 }

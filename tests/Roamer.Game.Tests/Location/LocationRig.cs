@@ -15,11 +15,8 @@ namespace Roamer.Game.Tests.Location;
 /// optionally a locator. Input is stepped frame by frame; the geolocation service is a local
 /// address (nothing listens on port 9 unless a test server is given).
 /// </summary>
-internal sealed class LocationRig : IDisposable
+internal sealed class LocationRig : WorldRig
 {
-    public readonly World World;
-    public readonly MemoryLogSink Log = new();
-    public readonly GameSettings Settings = new();
     public CountryDetection Detection = null!;
     public DisplayCountry Display = null!;
     public LoadingIndicator Spinner = null!;
@@ -27,16 +24,14 @@ internal sealed class LocationRig : IDisposable
 
     public LocationRig(int width = 1280, int height = 720, int level = 0, string? site = null,
         Action<World>? beforeBuild = null, Action<PlaceLocatorOnGlobe>? locator = null, bool saveCountryCode = false)
-    {
-        Settings.Set(PrivacySettings.GeolocationSiteKey, site ?? "http://127.0.0.1:9");
-        World = new World(new WorldOptions
+        : base(width, height, configure: o =>
         {
-            ScreenWidth = width,
-            ScreenHeight = height,
-            LogSinks = new[] { Log },
-            Settings = Settings,
-            WebTimeout = TimeSpan.FromSeconds(20),
-        });
+            o.Settings = new GameSettings();
+            o.Settings.Set(PrivacySettings.GeolocationSiteKey, site ?? "http://127.0.0.1:9");
+            o.WebTimeout = TimeSpan.FromSeconds(20);
+            o.Clock = null; // the machine's date, as the scenes read it
+        })
+    {
         GuiStyleAsset.AddLoaderTo(World.Resources);
         beforeBuild?.Invoke(World);
         World.Build(() =>
@@ -104,9 +99,9 @@ internal sealed class LocationRig : IDisposable
 
     public List<string> Texts => Commands(DrawKind.Text).Select(c => c.Text!).ToList();
 
-    public IReadOnlyList<string> Messages => Log.Messages;
+    public GameSettings Settings => World.App.Settings;
 
-    public void Dispose() => World.Dispose();
+    public IReadOnlyList<string> Messages => Log.Messages;
 }
 
 /// <summary>An on-screen keyboard the test types into.</summary>

@@ -18,23 +18,25 @@ namespace Roamer.Game.Tests.Privacy;
 /// pointer input at the widget's place on screen. Disposing removes every object, which frees
 /// the class-wide ad singletons.
 /// </summary>
-internal sealed class FlowRig : IDisposable
+internal sealed class FlowRig : WorldRig
 {
     public static readonly string[] Keys = { "CountryCode", "EUROPLAYER", "FIRSTTIME", "12AGEENABLED", "13AGEENABLED", "16AGEENABLED", "AGEGROUP", "NPA" };
     private static readonly string[] Watched = { "GDPRPanel", "Region Panel", "AdManager", "WORLDPanel" };
 
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "roamer-flow-" + Guid.NewGuid().ToString("N"));
-
     public FlowRig(string geolocationSite, int screenWidth = 1280, int screenHeight = 720)
+        : base(screenWidth, screenHeight, new SceneCatalog(), o =>
+        {
+            var settings = new GameSettings();
+            settings.Set(PrivacySettings.GeolocationSiteKey, geolocationSite);
+            o.Settings = settings;
+            o.WebTimeout = TimeSpan.FromSeconds(20);
+            o.Clock = null; // the first start reads today's date as the player's machine does
+        }, dataFolder: true)
     {
-        Directory.CreateDirectory(_dir);
-        var settings = new GameSettings();
-        settings.Set(PrivacySettings.GeolocationSiteKey, geolocationSite);
-        var catalog = new SceneCatalog();
         foreach (var s in GameScenes.All)
         {
             var scene = s;
-            catalog.Add(scene.Name, w =>
+            World.Scenes.Add(scene.Name, w =>
             {
                 Story.Add("build " + scene.Name + ": " + Snapshot());
                 scene.Build(w);
@@ -42,22 +44,14 @@ internal sealed class FlowRig : IDisposable
                 Watch(w, scene.Name);
             });
         }
-        World = new World(new WorldOptions
-        {
-            Scenes = catalog, StorePath = StorePath, Settings = settings, LogSinks = new[] { Log }, WebTimeout = TimeSpan.FromSeconds(20),
-            ScreenWidth = screenWidth, ScreenHeight = screenHeight,
-        });
         World.App.UrlOpener = new PrivacyTestWorld.RecordingOpener();
         Network = AdNetwork.Install(World, AdNetworkMode.Scripted);
         Consent = ConsentService.Install(World, AdNetworkMode.Scripted);
     }
 
-    public World World { get; }
     public AdNetwork Network { get; }
     public ConsentService Consent { get; }
-    public MemoryLogSink Log { get; } = new();
     public List<string> Story { get; } = new();
-    public string StorePath => Path.Combine(_dir, "store.json");
 
     public IReadOnlyList<string> Messages => Log.Messages;
 
@@ -122,14 +116,15 @@ internal sealed class FlowRig : IDisposable
                 o.AddComponent(new SwitchedOnProbe { Note = () => Story.Add(scene + "/" + o.Name + " on: " + Snapshot()) });
     }
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        foreach (var o in World.Objects.ToArray()) World.DestroyImmediate(o);
-        Network.Dispose();
-        Consent.Dispose();
-        World.Dispose();
-        try { Directory.Delete(_dir, recursive: true); }
-        catch (IOException) { }
+        if (disposing)
+        {
+            foreach (var o in World.Objects.ToArray()) World.DestroyImmediate(o);
+            Network.Dispose();
+            Consent.Dispose();
+        }
+        base.Dispose(disposing);
     }
 
     /// <summary>Tells the story when its object is switched on (its creation waits for that).</summary>

@@ -4,23 +4,22 @@ using Roamer.Engine.Core;
 namespace Roamer.Game.Tests.Privacy;
 
 /// <summary>A headless world with a log recorder, its own settings and the scenes the privacy flow names.</summary>
-internal sealed class PrivacyTestWorld : IDisposable
+internal sealed class PrivacyTestWorld : WorldRig
 {
+    /// <summary>A world at <paramref name="geolocationSite"/>; without <paramref name="clock"/> it reads the machine's date.</summary>
     public PrivacyTestWorld(string? geolocationSite = null, TimeProvider? clock = null)
+        : base(scenes: PrivacyScenes(), configure: o =>
+        {
+            o.Settings = SiteSettings(geolocationSite);
+            o.WebTimeout = TimeSpan.FromSeconds(20);
+            o.Clock = clock;
+        })
     {
-        Settings = new GameSettings();
-        // Nothing listens on the discard port, so a stray request fails fast instead of reaching out.
-        Settings.Set(Roamer.Game.Privacy.PrivacySettings.GeolocationSiteKey, geolocationSite ?? "http://127.0.0.1:9");
-        var scenes = new SceneCatalog();
-        scenes.Add("Menu", _ => { });
-        scenes.Add("Loader", _ => { });
-        World = new World(new WorldOptions { LogSinks = new[] { Log }, Settings = Settings, Scenes = scenes, WebTimeout = TimeSpan.FromSeconds(20), Clock = clock });
+        Settings = World.App.Settings;
         World.App.UrlOpener = Opener;
     }
 
-    public World World { get; }
     public GameSettings Settings { get; }
-    public MemoryLogSink Log { get; } = new();
     public RecordingOpener Opener { get; } = new();
 
     public IReadOnlyList<string> Messages => Log.Messages;
@@ -38,7 +37,21 @@ internal sealed class PrivacyTestWorld : IDisposable
         return true;
     }
 
-    public void Dispose() => World.Dispose();
+    private static GameSettings SiteSettings(string? geolocationSite)
+    {
+        var settings = new GameSettings();
+        // Nothing listens on the discard port, so a stray request fails fast instead of reaching out.
+        settings.Set(Roamer.Game.Privacy.PrivacySettings.GeolocationSiteKey, geolocationSite ?? "http://127.0.0.1:9");
+        return settings;
+    }
+
+    private static SceneCatalog PrivacyScenes()
+    {
+        var scenes = new SceneCatalog();
+        scenes.Add("Menu", _ => { });
+        scenes.Add("Loader", _ => { });
+        return scenes;
+    }
 
     internal sealed class RecordingOpener : IUrlOpener
     {
