@@ -6,6 +6,6 @@ namespace Roamer.Scenes.Menu;
 /// </summary>
 public sealed record MenuEntry(string Scene, string Title, string Line, MenuGroup Group)
 {
-    /// <summary>The picture of the scene, under the assets folder.</summary>
-    public string Thumbnail => MenuCatalog.ThumbnailFolder + "/" + Scene;
+    /// <summary>The picture of the scene, under the assets folder; made once, as cards read it every frame.</summary>
+    public string Thumbnail { get; } = MenuCatalog.ThumbnailFolder + "/" + Scene;
 }

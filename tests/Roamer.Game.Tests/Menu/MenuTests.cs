@@ -86,6 +86,27 @@ public class MenuTests
         Assert.Equal("demo", world.Store.GetString(SceneMenu.LastSceneKey));
     }
 
+    [Theory]
+    [InlineData(MenuPage.Main)]
+    [InlineData(MenuPage.Developer)]
+    public void A_menu_page_left_alone_allocates_nothing_per_frame(MenuPage page)
+    {
+        // Cards, pictures, "Continue", the hover shade and the focus frame all drawn every frame.
+        using var rig = NewWorld();
+        var world = rig.World;
+        world.Store.SetString(SceneMenu.LastSceneKey, "demo");
+        var menu = OpenMenu(world);
+        menu.ShowPage(page);
+        var card = menu.Items.ToList().FindIndex(i => i.Kind == MenuItemKind.Card);
+        var r = menu.ItemOnScreen(card);
+        var resting = At(new Vector2(r.x + 20, r.y + r.height / 2), false);
+        for (var i = 0; i < 300; i++) world.Step(1f / 60, resting);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++) world.Step(1f / 60, resting);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void The_arrow_keys_move_the_focus_onto_a_card_and_enter_plays_it()
     {
