@@ -15,18 +15,25 @@ namespace Roamer.Game.Tests.Location;
 [Collection(ScreenCtrlCollection.Name)]
 public sealed class LocationSceneTests
 {
-    private sealed class SceneRig : IDisposable
+    private sealed class SceneRig : WorldRig
     {
-        public readonly LocalHttpServer Service = LocalHttpServer.Answering(GeolocationReply.Compose("DE", "Germany", 51f, 9f));
-        public readonly MemoryLogSink Log = new();
-        public readonly World World;
+        public readonly LocalHttpServer Service;
 
         public SceneRig(string? level, int width = 1280, int height = 720)
+            : this(LocalHttpServer.Answering(GeolocationReply.Compose("DE", "Germany", 51f, 9f)), level, width, height)
         {
-            var settings = new GameSettings();
-            settings.Set(PrivacySettings.GeolocationSiteKey, Service.Site);
-            if (level != null) settings.Set(LocationScene.LevelSetting, level);
-            World = new World(new WorldOptions { ScreenWidth = width, ScreenHeight = height, Settings = settings, LogSinks = new[] { Log }, Scenes = GameScenes.CreateCatalog() });
+        }
+
+        private SceneRig(LocalHttpServer service, string? level, int width, int height)
+            : base(width, height, GameScenes.CreateCatalog(), o =>
+            {
+                o.Settings = new GameSettings();
+                o.Settings.Set(PrivacySettings.GeolocationSiteKey, service.Site);
+                if (level != null) o.Settings.Set(LocationScene.LevelSetting, level);
+                o.Clock = null; // the machine's date, as the scene reads it
+            })
+        {
+            Service = service;
             Assert.True(World.LoadSceneNow(LocationScene.SceneName));
             var detection = World.FindComponent<CountryDetection>(includeInactive: true)!;
             // The check waits at least one poll, so the first frame shows the spinner.
@@ -50,10 +57,10 @@ public sealed class LocationSceneTests
 
         public DrawCommand Text(Func<string, bool> match) => Assert.Single(World.Gui.DrawList.Commands, c => c.Kind == DrawKind.Text && match(c.Text!));
 
-        public void Dispose()
+        protected override void Dispose(bool disposing)
         {
-            World.Dispose();
-            Service.Dispose();
+            base.Dispose(disposing);
+            if (disposing) Service.Dispose();
         }
     }
 

@@ -13,17 +13,22 @@ public class MenuTests
     private static MenuRig NewWorld() => new(1280, 720);
 
     /// <summary>A world of the game's scenes that destroys what it made, the ad controller with it.</summary>
-    private sealed class MenuRig : IDisposable
+    private sealed class MenuRig : WorldRig
     {
-        public MenuRig(int width, int height) =>
-            World = new World(new WorldOptions { Scenes = GameScenes.CreateCatalog(), ScreenWidth = width, ScreenHeight = height, Settings = Privacy.OfflineSettings.Create() });
-
-        public World World { get; }
-
-        public void Dispose()
+        public MenuRig(int width, int height)
+            : base(width, height, GameScenes.CreateCatalog(), o =>
+            {
+                o.Settings = Privacy.OfflineSettings.Create();
+                o.Clock = null; // the machine's date, as the menu reads it
+            })
         {
-            foreach (var o in World.Objects.ToArray()) World.DestroyImmediate(o);
-            World.Dispose();
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing)
+                foreach (var o in World.Objects.ToArray()) World.DestroyImmediate(o);
+            base.Dispose(disposing);
         }
     }
 
