@@ -17,22 +17,19 @@ internal sealed class GuiProbe : Component
 /// A world of a given screen size whose frames are described in GUI terms: the pointer in
 /// pixels from the top-left (turned into the input layer's bottom-left origin here).
 /// </summary>
-internal sealed class GuiTestWorld
+internal sealed class GuiTestWorld : WorldRig
 {
-    public readonly World World;
-    public readonly MemoryLogSink Log = new();
     public readonly GuiProbe Probe;
 
-    public GuiTestWorld(int width = 800, int height = 600)
+    public GuiTestWorld(int width = 800, int height = 600) : base(width, height)
     {
-        World = new World(new WorldOptions { ScreenWidth = width, ScreenHeight = height, LogSinks = new[] { Log } });
         Probe = World.CreateObject("probe").AddComponent(new GuiProbe());
     }
 
     public GuiContext Gui => World.Gui;
 
     /// <summary>One frame with the pointer at (x, y) from the top-left and the primary button held or not.</summary>
-    public void Frame(float x, float y, bool held, string typed = "", params KeyCode[] keys)
+    public new void Frame(float x, float y, bool held, string typed = "", params KeyCode[] keys)
     {
         var s = new InputSnapshot
         {

@@ -11,18 +11,12 @@ namespace Roamer.Engine.Tests.Navigation;
 /// A headless world with a 40 × 40 floor (top at y = 0) for path and agent tests; level pieces
 /// are added with <see cref="Box"/>, agents with <see cref="Agent"/>.
 /// </summary>
-internal sealed class NavFixture : IDisposable
+internal sealed class NavFixture : WorldRig
 {
     public NavFixture(bool floor = true)
     {
-        Log = new MemoryLogSink();
-        World = new World(new WorldOptions { LogSinks = new[] { Log } });
         if (floor) World.Build(() => PhysicsFixture.Floor(World));
     }
-
-    public World World { get; }
-
-    public MemoryLogSink Log { get; }
 
     public NavigationSystem Nav => World.Navigation;
 
@@ -75,8 +69,6 @@ internal sealed class NavFixture : IDisposable
     }
 
     public int Count(LogLevel level) => Log.Entries.Count(e => e.Level == level);
-
-    public void Dispose() => World.Dispose();
 
     public static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 }
