@@ -30,6 +30,6 @@ public class UiButton : UiSelectable
     internal override void Draw(DrawList list)
     {
         list.AddRect(rect, CurrentColor);
-        list.AddText(rect, text, fontSize, textColor, TextAnchor.MiddleCenter, false);
+        list.AddText(rect, text, fontSize, CurrentTextColor, TextAnchor.MiddleCenter, false);
     }
 }

@@ -18,6 +18,9 @@ public abstract class UiSelectable : UiElement
 
     public Color textColor = new(0.196f, 0.196f, 0.196f, 1f);
 
+    /// <summary>Text colour while not interactable: dark, so a locked caption stays readable on the light grey.</summary>
+    public Color disabledTextColor = new(0.3f, 0.3f, 0.3f, 1f);
+
     public int fontSize = 14;
 
     /// <summary>True between a press on this widget and its release or loss.</summary>
@@ -26,6 +29,8 @@ public abstract class UiSelectable : UiElement
     internal override bool Interactive => interactable;
 
     protected Color CurrentColor => !interactable ? disabledColor : IsPressed ? pressedColor : color;
+
+    protected Color CurrentTextColor => interactable ? textColor : disabledTextColor;
 
     internal override void PointerDown(System.Numerics.Vector2 point) => IsPressed = true;
 

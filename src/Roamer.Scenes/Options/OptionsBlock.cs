@@ -18,10 +18,17 @@ public static class OptionsBlock
     public const string FullscreenName = "Fullscreen";
     public const string FpsMeterName = "Frame-rate meter";
 
+    /// <summary>Narrower than this, the toggles go on a second line under the volume.</summary>
+    public const float OneRowWidth = 900f;
+
     public static OptionsSync Build(PrivacyUi ui, SceneObject card, Rect area)
     {
         float x = area.x, y = area.y, h = area.height;
+        var twoRows = area.width < OneRowWidth;
+        if (twoRows) h = 28;
         var row = new Rect(x, y + (h - 28) * 0.5f, 0, 28);
+        // On two lines the toggles start again from the left, one line lower.
+        var toggles = twoRows ? new Rect(x - 385, y + 36, 0, 28) : row;
         var o = card.CreateChild("Player Options");
         ui.Heading2(o, new Rect(x, y - 34, area.width, 24), "Sound and screen");
         ui.Text(o, "Volume label", row with { width = 70 }, "Volume", 16, PrivacyUi.Ink, TextAnchor.MiddleLeft);
@@ -29,9 +36,9 @@ public static class OptionsBlock
         {
             volume = ui.Slider(o, VolumeName, new Rect(x + 75, y + (h - 20) * 0.5f, 230, 20), 0, 100, 100),
             figure = ui.Text(o, "Volume figure", row with { x = x + 322, width = 60 }, "", 16, PrivacyUi.Ink, TextAnchor.MiddleLeft),
-            mute = ui.Toggle(o, MuteName, row with { x = x + 385, width = 110 }, "Mute"),
-            fullscreen = ui.Toggle(o, FullscreenName, row with { x = x + 505, width = 150 }, "Fullscreen"),
-            fpsMeter = ui.Toggle(o, FpsMeterName, row with { x = x + 665, width = 230 }, "Frame-rate meter"),
+            mute = ui.Toggle(o, MuteName, toggles with { x = toggles.x + 385, width = 110 }, "Mute"),
+            fullscreen = ui.Toggle(o, FullscreenName, toggles with { x = toggles.x + 505, width = 150 }, "Fullscreen"),
+            fpsMeter = ui.Toggle(o, FpsMeterName, toggles with { x = toggles.x + 665, width = 230 }, "Frame-rate meter"),
         });
         return sync;
     }

@@ -27,6 +27,10 @@ public sealed class PrivacyUi
     public static readonly Color Problem = new(0.75f, 0.15f, 0.12f);
     public static readonly Color Light = new(0.93f, 0.94f, 0.96f);
 
+    /// <summary>A locked button: opaque light grey under dark grey text (contrast above 4.5 : 1), the same for every button.</summary>
+    public static readonly Color Locked = new(0.84f, 0.85f, 0.87f);
+    public static readonly Color LockedInk = new(0.3f, 0.31f, 0.34f);
+
     /// <param name="fitContent">Fit the cards to the window (a screen of its own), rather than the 1280 × 720 frame.</param>
     public PrivacyUi(World world, bool fitContent = true)
     {
@@ -71,6 +75,8 @@ public sealed class PrivacyUi
             color = main ? Main : Plain,
             pressedColor = main ? MainPressed : PlainPressed,
             textColor = main ? Color.White : Ink,
+            disabledColor = Locked,
+            disabledTextColor = LockedInk,
         }), r);
         if (onClick != null) b.onClick.AddListener(onClick);
         return b;

@@ -32,6 +32,12 @@ public sealed class SettingsScene : ISceneDefinition
     {
         IntroScene.Backdrop(world);
         var ui = new PrivacyUi(world);
+        // A screen held upright gets one column, so that every text keeps a readable size.
+        if (world.Screen.Height > world.Screen.Width)
+        {
+            SettingsColumn.Build(ui);
+            return;
+        }
         float y = Card.y, left = Card.x + 30;
         var card = ui.Panel("Settings", Card);
         ui.Heading1(card, new Rect(left, y + 18, 940, 40), "Privacy and settings");
@@ -55,11 +61,7 @@ public sealed class SettingsScene : ISceneDefinition
         var games = card.AddComponent(new moregamesurl());
         var storeStatus = ui.Text(card, "Store status", new Rect(left + 300, y + 462, 640, 24), "", 14, PrivacyUi.Heading, TextAnchor.MiddleLeft);
         const float gw = 227.5f, gap = 10;
-        (string Label, Func<bool> Open)[] links =
-        {
-            ("Quenvar World", games.OpenQuenvarWorldURL), ("Pellimar", games.OpenPellimarURL),
-            ("Corvale TP", games.OpenCorvaleTPURL), ("Quenvar House", games.OpenQuenvarHouseURL),
-        };
+        var links = GameLinks(games);
         for (var i = 0; i < links.Length; i++)
         {
             var (label, open) = links[i];
@@ -123,7 +125,14 @@ public sealed class SettingsScene : ISceneDefinition
         detection.WORLDPanel = outside;
     }
 
-    private static string StoreLine(World world, string game, Func<bool> open)
+    /// <summary>The studio's other games, each with the call that opens its store page.</summary>
+    internal static (string Label, Func<bool> Open)[] GameLinks(moregamesurl games) =>
+    [
+        ("Quenvar World", games.OpenQuenvarWorldURL), ("Pellimar", games.OpenPellimarURL),
+        ("Corvale TP", games.OpenCorvaleTPURL), ("Quenvar House", games.OpenQuenvarHouseURL),
+    ];
+
+    internal static string StoreLine(World world, string game, Func<bool> open)
     {
         var site = world.App.Settings.Get(PrivacySettings.AppStoreSiteKey, PrivacySettings.AppStoreSiteDefault);
         if (!PrivacySettings.IsWebAddress(site)) return "No store address is set in this build, so " + game + " cannot be opened.";

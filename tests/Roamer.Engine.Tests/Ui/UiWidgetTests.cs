@@ -166,4 +166,18 @@ public class UiWidgetTests
         var last = t.World.Ui.DrawList.Commands.Last(c => c.Kind == DrawKind.Text);
         Assert.Equal("Yes", last.Text);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_button_draws_its_caption_in_the_locked_colour_only_while_it_cannot_be_pressed(bool interactable)
+    {
+        var t = new GuiTestWorld();
+        var white = new Rendering.Color(1, 1, 1, 1);
+        var dark = new Rendering.Color(0.3f, 0.3f, 0.3f, 1);
+        Add(t, "Btn", new UiButton { rect = new Rect(0, 0, 120, 40), text = "Yes", textColor = white, disabledTextColor = dark, interactable = interactable });
+        t.Frame(300, 300, false);
+        var caption = t.World.Ui.DrawList.Commands.Single(c => c.Kind == DrawKind.Text);
+        Assert.Equal(interactable ? white : dark, caption.Color);
+    }
 }

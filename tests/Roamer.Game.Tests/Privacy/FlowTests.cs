@@ -145,6 +145,10 @@ public class FlowTests
         var no = rig.Widget<UiButton>("No, non-personalised ads only");
         Assert.Equal((yes.rect.width, yes.rect.height, yes.color, yes.textColor, yes.fontSize), (no.rect.width, no.rect.height, no.color, no.textColor, no.fontSize));
         Assert.False(yes.interactable || no.interactable);
+        // Locked, both answers still read clearly and alike: dark grey on light grey.
+        Assert.Equal((yes.disabledColor, yes.disabledTextColor), (no.disabledColor, no.disabledTextColor));
+        Assert.True(Contrast(yes.disabledTextColor, yes.disabledColor) >= 4.5, "locked answers' text contrast " + Contrast(yes.disabledTextColor, yes.disabledColor));
+        Assert.Equal(1f, yes.disabledColor.a);
         Assert.DoesNotContain(rig.World.FindComponents<UiText>(), t => t.text.Contains("AGEENABLED", StringComparison.Ordinal) || t.text.StartsWith("12 ", StringComparison.Ordinal));
 
         // The birth date button with nothing chosen stores nothing and says what is missing.
@@ -156,6 +160,15 @@ public class FlowTests
         rig.Click(rig.Widget<UiToggle>("Age 12"));
         Assert.Contains("12 0", rig.Messages);
         Assert.Contains("New Value : 12AGEENABLED 1", rig.Messages);
+    }
+
+    /// <summary>The contrast ratio of two opaque colours, as readability guidelines count it (1 to 21).</summary>
+    private static double Contrast(Engine.Rendering.Color a, Engine.Rendering.Color b)
+    {
+        static double Channel(float c) => c <= 0.03928 ? c / 12.92 : System.Math.Pow((c + 0.055) / 1.055, 2.4);
+        static double Luminance(Engine.Rendering.Color c) => 0.2126 * Channel(c.r) + 0.7152 * Channel(c.g) + 0.0722 * Channel(c.b);
+        double la = Luminance(a), lb = Luminance(b);
+        return (System.Math.Max(la, lb) + 0.05) / (System.Math.Min(la, lb) + 0.05);
     }
 
     [Fact]

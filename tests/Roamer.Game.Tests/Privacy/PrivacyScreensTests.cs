@@ -15,9 +15,9 @@ namespace Roamer.Game.Tests.Privacy;
 [Collection(AdSingletons.Name)]
 public class PrivacyScreensTests
 {
-    private static FlowRig Settings(string? country, Action<FlowRig>? before = null)
+    private static FlowRig Settings(string? country, Action<FlowRig>? before = null, int width = 1280, int height = 720)
     {
-        var rig = new FlowRig(OfflineSettings.NoService);
+        var rig = new FlowRig(OfflineSettings.NoService, width, height);
         if (country != null) rig.World.Store.SetString("CountryCode", country);
         before?.Invoke(rig);
         rig.Start("settings");
@@ -44,6 +44,50 @@ public class PrivacyScreensTests
         rig.Click(rig.Widget<UiButton>("Check my region"));
         Assert.Contains("Checked again at ", rig.Widget<UiText>("Where").text, StringComparison.Ordinal);
         Assert.Equal(note == "GDPRPanel", rig.Object("GDPRPanel").ActiveSelf);
+    }
+
+    [Fact]
+    public void On_a_screen_held_upright_settings_is_one_column_of_readable_text_that_fits_its_boxes_and_still_saves()
+    {
+        using var rig = Settings("DE", width: 720, height: 1280);
+
+        // The longest lines the screen can show: the reminder, the child's reason, the consent form's answer.
+        rig.Click(rig.Widget<UiButton>("Save my answers"));
+        rig.Click(rig.Widget<UiToggle>("Age 10 to 12"));
+        rig.Widget<UiText>("Consent form status").text = "No consent form is needed where you play from; your answers above are all the game uses.";
+        rig.Widget<UiText>("Store status").text = "No store address is set in this build, so Quenvar House cannot be opened.";
+        rig.Step();
+        var widgets = rig.World.FindComponents<UiElement>().Where(e => e.SceneObject.ActiveInHierarchy).ToArray();
+        Assert.All(widgets, e => Assert.True(e.rect.x >= 0 && e.rect.y >= 0 && e.rect.xMax <= 720 && e.rect.yMax <= 1280, e.SceneObject.Name + " " + e.rect));
+        Assert.All(widgets.OfType<UiText>(), t => Assert.True(t.fontSize >= 14, t.SceneObject.Name + " is set in " + t.fontSize + " px"));
+        Assert.All(widgets.OfType<UiSelectable>(), s => Assert.True(s.fontSize >= 14, s.SceneObject.Name + " is set in " + s.fontSize + " px"));
+        Assert.All(widgets, e => Assert.True(Fits(e), e.SceneObject.Name + " does not fit its text in " + e.rect));
+
+        // Below the answers the column still works: the player options and the save button.
+        Assert.True(rig.Widget<UiToggle>(Roamer.Scenes.Options.OptionsBlock.MuteName).rect.y > rig.Widget<UiButton>("Save my answers").rect.y);
+        rig.Click(rig.Widget<UiToggle>("Age 17 or older"));
+        rig.Click(rig.Widget<UiToggle>("Non-personalised"));
+        rig.Click(rig.Widget<UiButton>("Save my answers"));
+        Assert.Equal("CountryCode=DE 12AGEENABLED=1 13AGEENABLED=1 16AGEENABLED=1 AGEGROUP=4 NPA=1", rig.Snapshot());
+    }
+
+    /// <summary>Whether a widget's words stay inside it, as the text layout breaks them.</summary>
+    private static bool Fits(UiElement e)
+    {
+        switch (e)
+        {
+            case UiText t:
+                var lines = new List<string>();
+                Engine.Gui.TextLayout.Lines(t.text, t.fontSize, t.rect.width, t.wordWrap, lines);
+                return lines.Count * Engine.Gui.TextLayout.LineHeight(t.fontSize) <= t.rect.height + 1f
+                    && lines.All(l => Engine.Gui.TextLayout.Measure(l, t.fontSize) <= t.rect.width + 1f);
+            case UiButton b:
+                return Engine.Gui.TextLayout.Measure(b.text, b.fontSize) <= b.rect.width - 8f && Engine.Gui.TextLayout.LineHeight(b.fontSize) <= b.rect.height;
+            case UiToggle g:
+                return Engine.Gui.TextLayout.Measure(g.label, g.fontSize) <= g.rect.width - System.Math.Min(g.rect.height, 20f) - 4f;
+            default:
+                return true;
+        }
     }
 
     [Fact]
