@@ -1,5 +1,3 @@
-using Roamer.Engine.Core;
-using Roamer.Engine.Input;
 using Roamer.Scenes.Ambience;
 
 namespace Roamer.Game.Tests.Audio;
@@ -9,9 +7,10 @@ public class AmbientSoundTests
     [Fact]
     public void A_scene_with_ambient_sound_chimes_once_after_four_and_a_half_seconds_and_keeps_the_ambience_going()
     {
-        var world = new World();
-        world.Build(() => AmbientSound.Add(world));
-        for (var i = 0; i < 120; i++) world.Step(0.25f, new InputSnapshot()); // 30 s
+        using var rig = new WorldRig();
+        var world = rig.World;
+        rig.Build(() => AmbientSound.Add(world));
+        rig.Steps(120, 0.25f); // 30 s
 
         var chimes = world.Audio.Events.Where(e => e.Source == "Chime" && e.What == "play").ToList();
         var beds = world.Audio.Events.Where(e => e.Source == "Ambience" && e.What == "play").ToList();

@@ -68,11 +68,10 @@ public class AudioTimerTests
     [Fact]
     public void Without_an_audio_source_it_does_nothing_and_logs_nothing()
     {
-        var sink = new MemoryLogSink();
-        var world = new World(new WorldOptions { LogSinks = [sink] });
-        world.Build(() => world.CreateObject("Chime").AddComponent(new audioTimer()));
-        for (var i = 0; i < 40; i++) world.Step(0.25f, new Roamer.Engine.Input.InputSnapshot());
-        Assert.Empty(world.Audio.Events);
-        Assert.DoesNotContain(sink.Entries, e => e.Level != LogLevel.Info);
+        using var rig = new WorldRig();
+        rig.Build(() => rig.World.CreateObject("Chime").AddComponent(new audioTimer()));
+        rig.Steps(40, 0.25f);
+        Assert.Empty(rig.World.Audio.Events);
+        Assert.DoesNotContain(rig.Log.Entries, e => e.Level != LogLevel.Info);
     }
 }

@@ -1,5 +1,3 @@
-using Roamer.Engine.Core;
-using Roamer.Engine.Input;
 using Roamer.Scenes;
 
 namespace Roamer.Game.Tests.Audio;
@@ -18,10 +16,10 @@ public class SceneAmbienceTests
     [MemberData(nameof(Scenes))]
     public void The_chime_sounds_once_four_and_a_half_seconds_in_and_the_ambience_restarts_each_time_it_ends(string scene)
     {
-        using var world = new World(new WorldOptions { Scenes = GameScenes.CreateCatalog(), ScreenWidth = 1280, ScreenHeight = 720 });
+        using var rig = new WorldRig(scenes: GameScenes.CreateCatalog());
+        var world = rig.World;
         Assert.True(world.LoadSceneNow(scene));
-        var input = new InputSnapshot();
-        for (var i = 0; i < 60 * 40; i++) world.Step(Frame, input);   // 40 s
+        rig.Steps(60 * 40, Frame);   // 40 s
 
         var log = world.Audio.Events;
         var chime = log.Where(e => e.Source == "Chime" && e.What == "play").Select(e => e.Time).ToList();
