@@ -14,7 +14,7 @@ namespace Roamer.Desktop.Window;
 /// </summary>
 public sealed class GuiRenderer : IDisposable
 {
-    private readonly TextureCache _textures = new();
+    private readonly TextureCache _textures = new(releaseUnchanging: true);
     private readonly GuiFont _font = new();
 
     /// <summary>The GUI's font, for the host's own text (the console) to match the game's.</summary>
@@ -26,6 +26,13 @@ public sealed class GuiRenderer : IDisposable
         Draw(world.Ui.DrawList);
         Draw(world.Gui.DrawList);
         Rlgl.EnableBackfaceCulling();
+        if (_textures.Released)
+        {
+            // The dropped pixels and the decoding buffers are large objects, which only a full
+            // collection frees; a scene that allocates nothing per frame would keep them for good.
+            _textures.Released = false;
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        }
     }
 
     /// <summary>Draws one more list the same way, over what is drawn already (the ad overlays).</summary>

@@ -7,16 +7,22 @@ namespace Roamer.Desktop.Window;
 /// <summary>
 /// GPU copies of the game's textures, updated when a texture's version changes. The scene's
 /// copies carry mipmaps, so ground tiles far off blend into their mean colour instead of shimmering.
+/// With <paramref name="releaseUnchanging"/> (the GUI's cache) a picture read from a file gives up
+/// its CPU pixels once uploaded: the GPU copy is the one drawn, and the menu's pictures would
+/// otherwise stay in memory twice.
 /// </summary>
-public sealed unsafe class TextureCache(bool mipmaps = false) : IDisposable
+public sealed unsafe class TextureCache(bool mipmaps = false, bool releaseUnchanging = false) : IDisposable
 {
     private readonly Dictionary<EngineTexture, (int Version, RlTexture Texture)> _textures = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Set when an upload dropped a CPU copy; the owner collects the garbage once and clears it.</summary>
+    public bool Released { get; set; }
 
     public RlTexture For(EngineTexture texture)
     {
         if (_textures.TryGetValue(texture, out var known))
         {
-            if (known.Version != texture.Version)
+            if (known.Version != texture.Version && texture.HasPixels)
             {
                 var updated = known.Texture;
                 fixed (byte* p = texture.Pixels) Raylib.UpdateTexture(updated, p);
@@ -26,6 +32,8 @@ public sealed unsafe class TextureCache(bool mipmaps = false) : IDisposable
             }
             return known.Texture;
         }
+        // Pixels another cache dropped: nothing to upload (id 0 draws plain).
+        if (!texture.HasPixels) return default;
         RlTexture made;
         fixed (byte* p = texture.Pixels)
         {
@@ -35,6 +43,11 @@ public sealed unsafe class TextureCache(bool mipmaps = false) : IDisposable
         if (mipmaps) Raylib.GenTextureMipmaps(ref made);
         Raylib.SetTextureFilter(made, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         _textures[texture] = (texture.Version, made);
+        if (releaseUnchanging && texture.Unchanging && made.Id != 0)
+        {
+            texture.ReleasePixels();
+            Released = true;
+        }
         return made;
     }
 

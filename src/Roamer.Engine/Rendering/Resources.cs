@@ -62,6 +62,8 @@ public sealed class Resources
     {
         var file = FileUnder(root, path, ".png");
         if (file == null) return null;
-        return PngFile.Decode(File.ReadAllBytes(file), Path.GetFileName(path));
+        var texture = PngFile.Decode(File.ReadAllBytes(file), Path.GetFileName(path));
+        texture.Unchanging = true;
+        return texture;
     }
 }

@@ -16,15 +16,26 @@ public sealed class Texture2D
     public readonly int width;
     public readonly int height;
 
-    /// <summary>RGBA bytes, rows from the top.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>RGBA bytes, rows from the top; empty once <see cref="ReleasePixels"/> dropped them.</summary>
+    public byte[] Pixels { get; private set; }
+
+    /// <summary>
+    /// Nothing draws into this texture (a picture read from a file), so a window that has its
+    /// copy on the GPU may drop the pixels here with <see cref="ReleasePixels"/>.
+    /// </summary>
+    public bool Unchanging { get; set; }
+
+    public bool HasPixels => Pixels.Length > 0;
+
+    /// <summary>Drops the CPU copy; afterwards pixels read as clear and writes are ignored.</summary>
+    public void ReleasePixels() => Pixels = [];
 
     /// <summary>Bumped when pixels change so the host can re-upload.</summary>
     public int Version;
 
     public void SetPixel(int x, int y, Color c)
     {
-        if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height || !HasPixels) return;
         var i = (y * width + x) * 4;
         Pixels[i] = ToByte(c.r);
         Pixels[i + 1] = ToByte(c.g);
@@ -34,7 +45,7 @@ public sealed class Texture2D
 
     public Color GetPixel(int x, int y)
     {
-        if ((uint)x >= (uint)width || (uint)y >= (uint)height) return Color.Clear;
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height || !HasPixels) return Color.Clear;
         var i = (y * width + x) * 4;
         return new Color(Pixels[i] / 255f, Pixels[i + 1] / 255f, Pixels[i + 2] / 255f, Pixels[i + 3] / 255f);
     }

@@ -136,6 +136,22 @@ public sealed class LocationAssetsTests : IDisposable
         Assert.True(back.Pixels.AsSpan().SequenceEqual(t.Pixels));
     }
 
+    [Fact]
+    public void A_picture_read_from_a_file_may_drop_its_pixels_and_then_reads_clear_and_ignores_writes()
+    {
+        var (file, _) = FilteredPng();
+        File.WriteAllBytes(Path.Combine(_dir, "100percent", "rows.png"), file);
+        var t = _world.Resources.Load<Texture2D>("100percent/rows")!;
+        Assert.True(t.Unchanging);
+        Assert.False(new Texture2D("drawn", 2, 2).Unchanging);
+
+        t.ReleasePixels();
+        Assert.False(t.HasPixels);
+        t.SetPixel(1, 1, Color.White);
+        Assert.Equal(Color.Clear, t.GetPixel(1, 1));
+        Assert.Equal((3, 5), (t.width, t.height));
+    }
+
     public static TheoryData<string, Func<byte[], byte[]>> BrokenFiles => new()
     {
         { "a text file", _ => Encoding.ASCII.GetBytes("not an image") },
