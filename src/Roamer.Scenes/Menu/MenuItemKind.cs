@@ -7,4 +7,7 @@ public enum MenuItemKind
     App,
     Card,
     Footer,
+
+    /// <summary>The privacy bar's "Answer them now", a widget of its own drawn along the bottom.</summary>
+    PrivacyBar,
 }

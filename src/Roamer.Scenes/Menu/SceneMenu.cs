@@ -3,6 +3,7 @@ using Roamer.Engine.Core;
 using Roamer.Engine.Gui;
 using Roamer.Engine.Math;
 using Roamer.Engine.Rendering;
+using Roamer.Engine.Ui;
 
 namespace Roamer.Scenes.Menu;
 
@@ -217,6 +218,11 @@ public sealed class SceneMenu : Component
         bool clicked;
         switch (item.Kind)
         {
+            case MenuItemKind.PrivacyBar:
+                // The bar's button draws and clicks itself, over the GUI pass: the menu frames it from just outside.
+                const float t = MenuPainter.FrameWidth;
+                if (focused) painter.Frame(gui, new Rect(r.x - t, r.y - t, r.width + 2 * t, r.height + 2 * t));
+                return false;
             case MenuItemKind.Card:
                 var e = Entry(item);
                 var title = _page == MenuPage.Developer ? e.Scene : e.Title;
@@ -247,6 +253,9 @@ public sealed class SceneMenu : Component
                 break;
             case MenuItemKind.Footer:
                 ShowPage(_page == MenuPage.Main ? MenuPage.Developer : MenuPage.Main);
+                break;
+            case MenuItemKind.PrivacyBar:
+                BarButton()?.Click();
                 break;
         }
     }
@@ -281,6 +290,7 @@ public sealed class SceneMenu : Component
             var cards = _page == MenuPage.Main ? _play.Count : _developer.Count;
             for (var i = 0; i < cards; i++) _items.Add(new MenuItem(MenuItemKind.Card, i));
             _items.Add(new MenuItem(MenuItemKind.Footer, 0));
+            if (BarButton() != null) _items.Add(new MenuItem(MenuItemKind.PrivacyBar, 0));
             // A page opens with the focus on "Continue" if there is one, else on its first card.
             if (_focus < 0) _focus = hasContinue ? 0 : _items.FindIndex(i => i.Kind == MenuItemKind.Card);
             _focus = System.Math.Clamp(_focus, 0, _items.Count - 1);
@@ -295,6 +305,7 @@ public sealed class SceneMenu : Component
         MenuItemKind.Continue => _layout!.Continue,
         MenuItemKind.App => _layout!.AppButtons[item.Index],
         MenuItemKind.Card => _layout!.Scrolled(_layout.Cards[item.Index], _scroll),
+        MenuItemKind.PrivacyBar => BarRect(),
         _ => _layout!.FooterButton,
     };
 
@@ -304,6 +315,23 @@ public sealed class SceneMenu : Component
         _scroll = _layout!.ScrollToShow(_layout.Cards[_items[_focus].Index], _scroll);
         _itemRects.Clear();
         foreach (var item in _items) _itemRects.Add(RectOf(item));
+    }
+
+    /// <summary>The privacy bar's button while the bar shows, else null.</summary>
+    private UiButton? BarButton()
+    {
+        var bar = World.FindByName(Privacy.AdStart.MenuBarName);
+        if (!bar.IsAlive() || !bar!.ActiveInHierarchy) return null;
+        var button = bar.GetComponentInChildren<UiButton>();
+        return button.IsAlive() && button!.IsActiveAndEnabled ? button : null;
+    }
+
+    /// <summary>The bar's button in the menu's reference pixels (the bar is placed in screen pixels).</summary>
+    private Rect BarRect()
+    {
+        var r = BarButton()?.rect ?? default;
+        var s = _layout!.UiScale;
+        return new Rect(r.x / s, r.y / s, r.width / s, r.height / s);
     }
 
     /// <summary>The bar for region players who have not answered yet takes the bottom of the screen.</summary>

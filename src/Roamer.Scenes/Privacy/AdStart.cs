@@ -21,6 +21,9 @@ public static class AdStart
     /// <summary>Height the menu's bar takes at the bottom of the 1280 × 720 frame.</summary>
     public const float MenuBarReserve = 84f;
 
+    /// <summary>The bar's button, which also joins the menu's keyboard focus.</summary>
+    public const string AnswerNow = "Answer them now";
+
     /// <summary>Builds the set; <paramref name="regionPanel"/> is what a region player sees instead.</summary>
     public static AdStartFlow Build(World world, SceneObject regionPanel, string nextScene)
     {
@@ -60,7 +63,7 @@ public static class AdStart
         var bar = ui.Panel(MenuBarName, new Rect(30, 640, 1220, 56), color: PrivacyUi.LinkFill);
         ui.Text(bar, "No ads yet", new Rect(50, 640, 900, 56),
             "You have not answered the privacy questions yet, so no ads are shown.", 16, PrivacyUi.Ink, TextAnchor.MiddleLeft);
-        ui.Button(bar, "Answer them now", new Rect(1020, 648, 220, 40), () => world.LoadScene(IntroScene.SceneName));
+        ui.Button(bar, AnswerNow, new Rect(1020, 648, 220, 40), () => world.LoadScene(IntroScene.SceneName));
         bar.SetActive(false);
         Build(world, bar, "");
     }

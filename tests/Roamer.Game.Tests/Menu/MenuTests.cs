@@ -325,6 +325,20 @@ public class MenuTests
         Assert.True(System.Math.Abs(height - panel.yMax - 24 * MenuLayout.Scale(width, height)) < 1f, $"the bar ends at {panel.yMax} on a {height} high window");
         var footer = menu.ItemOnScreen(menu.Items.ToList().FindIndex(i => i.Kind == MenuItemKind.Footer));
         Assert.True(footer.yMax <= panel.y + 0.5f, $"the footer {footer} runs into the bar {panel}");
+
+        // Its "Answer them now" joins the menu's focus: the arrows reach it and Enter opens the questions.
+        var answer = bar.GetComponentInChildren<Engine.Ui.UiButton>()!;
+        var at = menu.Items.ToList().FindIndex(i => i.Kind == MenuItemKind.PrivacyBar);
+        Assert.True(at >= 0, "the bar's button is not in the focus order");
+        var onScreen = menu.ItemOnScreen(at);
+        Assert.True(System.Math.Abs(onScreen.x - answer.rect.x) < 0.5f && System.Math.Abs(onScreen.y - answer.rect.y) < 0.5f, $"{onScreen} is not {answer.rect}");
+        var footerAt = menu.Items.ToList().FindIndex(i => i.Kind == MenuItemKind.Footer);
+        for (var i = 0; i < 40 && menu.FocusIndex != footerAt; i++) Keys(world, KeyCode.DownArrow);
+        Keys(world, KeyCode.DownArrow);
+        Assert.Equal(at, menu.FocusIndex);
+        Keys(world, KeyCode.Return);
+        world.Step(1f / 60, new InputSnapshot());
+        Assert.Equal(Roamer.Scenes.Privacy.IntroScene.SceneName, world.SceneName);
     }
 
     [Theory]
