@@ -11,10 +11,12 @@ namespace Roamer.Scenes.Controls;
 /// <summary>
 /// The controls panel: one row per action with its two keys. Clicking a key box waits for the
 /// next key press and binds it there (taking it from wherever it was); Backspace empties the
-/// box, a second click on it cancels. Every change is saved at once to the controls file, and
-/// the keyboard follows it from the next frame on.
+/// box, a second click on it or Esc cancels. Every change is saved at once to the controls file,
+/// and the keyboard follows it from the next frame on. Without a mouse, the arrows (D-pad) move
+/// the menu's yellow focus frame over the boxes and buttons and Enter (A) presses what it is on;
+/// while a box waits, every key but Esc is the answer, so Enter and the arrows can be bound too.
 /// </summary>
-public sealed class ControlsPanel : Component
+public sealed class ControlsPanel : Component, IBackStep
 {
     public const float RowTop = 110f;
     public const float RowHeight = 44f;
@@ -30,6 +32,20 @@ public sealed class ControlsPanel : Component
     private GameAction? _hintFor;
     private string _waitingHint = "";
     private readonly Dictionary<KeyCode, string> _keyNames = new();
+    private MenuPainter? _painter;
+    private int _focus = -1;
+    private long _listenedFrame = -1;
+    private Vector2 _lastPointer = new(float.NaN, float.NaN);
+    private int _pointerReports;
+
+    /// <summary>Index in <see cref="FocusRects"/> of the focused one, -1 until an arrow is pressed or the pointer moves over one.</summary>
+    public int Focus => _focus;
+
+    public static int ResetIndex => KeyBindings.Actions.Count * KeyBindings.Slots;
+
+    public static int BackIndex => ResetIndex + 1;
+
+    public static int SlotIndex(GameAction action, int slot) => (int)action * KeyBindings.Slots + slot;
 
     /// <summary>The key box waiting for a key, if any.</summary>
     public (GameAction Action, int Slot)? Waiting { get; private set; }
@@ -61,10 +77,33 @@ public sealed class ControlsPanel : Component
     public static readonly Rect ResetButton = new(LabelX, RowTop + KeyBindings.Actions.Count * RowHeight + 20f, 260f, 40f);
     public static readonly Rect BackButton = new(SlotX, RowTop + KeyBindings.Actions.Count * RowHeight + 20f, 260f, 40f);
 
+    /// <summary>What takes the focus, in order: each action's two boxes row by row, then the two buttons (made after them).</summary>
+    public static readonly IReadOnlyList<Rect> FocusRects = MakeFocusRects();
+
+    private static Rect[] MakeFocusRects()
+    {
+        var rects = new Rect[KeyBindings.Actions.Count * KeyBindings.Slots + 2];
+        foreach (var action in KeyBindings.Actions)
+            for (var slot = 0; slot < KeyBindings.Slots; slot++) rects[SlotIndex(action, slot)] = SlotRect(action, slot);
+        rects[ResetIndex] = ResetButton;
+        rects[BackIndex] = BackButton;
+        return rects;
+    }
+
     /// <summary>Starts waiting for a key for this box; clicking the waiting box again cancels.</summary>
     public void Listen(GameAction action, int slot)
     {
         Waiting = Waiting == (action, slot) ? null : (action, slot);
+        _listenedFrame = Time.FrameCount;
+        _focus = SlotIndex(action, slot);
+    }
+
+    /// <summary>Esc or the pad's B while a box waits: it keeps its key, and the Esc goes no further.</summary>
+    public bool Back()
+    {
+        if (Waiting == null) return false;
+        Waiting = null;
+        return true;
     }
 
     /// <summary>Binds a key to the waiting box (Backspace empties it) and saves. False when nothing was waiting or the key can't be bound.</summary>
@@ -95,10 +134,33 @@ public sealed class ControlsPanel : Component
 
     protected override void OnUpdate()
     {
-        if (Waiting == null) return;
+        if (Input.Held || PausePanel.TookKeys(World)) return;
         var keys = Input.KeysDown;
-        for (var i = 0; i < keys.Count; i++)
-            if (Take(keys[i])) return;
+        if (Waiting != null)
+        {
+            // The Enter that opened the box is not its answer.
+            if (_listenedFrame == Time.FrameCount) return;
+            for (var i = 0; i < keys.Count; i++)
+                if (Take(keys[i])) return;
+            return;
+        }
+        var menuKeys = MenuKeys.Read(keys);
+        if (menuKeys.Step is { } step) _focus = FocusNavigation.Next(FocusRects, _focus, step);
+        else if (menuKeys.Press) Press(_focus);
+    }
+
+    /// <summary>What Enter does on item i of <see cref="FocusRects"/>: what a click on it would.</summary>
+    public void Press(int i)
+    {
+        if (i == ResetIndex) ResetToDefaults();
+        else if (i == BackIndex) BackToMenu();
+        else if (i >= 0 && i < ResetIndex) Listen(KeyBindings.Actions[i / KeyBindings.Slots], i % KeyBindings.Slots);
+    }
+
+    private void BackToMenu()
+    {
+        Waiting = null;
+        World.LoadScene(MenuScene.SceneName);
     }
 
     protected override void OnGui(GuiContext gui)
@@ -106,6 +168,12 @@ public sealed class ControlsPanel : Component
         var bindings = Bindings;
         var s = MenuLayout.Scale(World.Screen.Width, World.Screen.Height);
         gui.matrix = Matrix4x4.CreateScale(s, s, 1f);
+        _painter ??= new MenuPainter(gui.skin, World.Resources);
+        // The pointer takes the focus only when it moves, as in the menu.
+        var pointer = gui.mousePosition;
+        var moved = _pointerReports > 1 && pointer != _lastPointer;
+        if (pointer != _lastPointer) _pointerReports++;
+        _lastPointer = pointer;
         gui.Label(new Rect(30, 20, 800, 50), "Controls", _title);
         gui.Label(new Rect(30, 66, 1200, 30), Hint(), _hint);
         // Indexed: a foreach over the list's interface would box an enumerator every pass.
@@ -123,11 +191,14 @@ public sealed class ControlsPanel : Component
             }
         }
         if (gui.Button(ResetButton, "Reset to defaults")) ResetToDefaults();
-        if (gui.Button(BackButton, "Back to the menu"))
+        if (gui.Button(BackButton, "Back to the menu")) BackToMenu();
+        for (var i = 0; i < FocusRects.Count; i++)
         {
-            Waiting = null;
-            World.LoadScene(MenuScene.SceneName);
+            if (!FocusRects[i].Contains(pointer) || Input.Held) continue;
+            gui.Box(FocusRects[i], string.Empty, _painter.HoverShade);
+            if (moved) _focus = i;
         }
+        if (_focus >= 0) _painter.Frame(gui, FocusRects[_focus]);
         gui.Label(new Rect(LabelX, BackButton.yMax + 16f, 1100f, 50f),
             "Gamepad: the left stick moves, the right stick looks, A jumps. Esc pauses in every scene and can't be rebound.", _hint);
         gui.matrix = Matrix4x4.Identity;
@@ -136,11 +207,11 @@ public sealed class ControlsPanel : Component
     /// <summary>The line under the title; the one naming the waiting box is made when that box changes.</summary>
     private string Hint()
     {
-        if (Waiting is not { } w) return "Click a key box, then press the key you want there. Changes are saved at once.";
+        if (Waiting is not { } w) return "Click a key box, then press the key you want there. Or reach it with the arrows and press Enter. Changes are saved at once.";
         if (_hintFor != w.Action)
         {
             _hintFor = w.Action;
-            _waitingHint = $"Press the new key for \"{KeyBindings.Label(w.Action)}\". Backspace empties the box; click it again to cancel.";
+            _waitingHint = $"Press the new key for \"{KeyBindings.Label(w.Action)}\". Backspace empties the box; Esc or a second click cancels.";
         }
         return _waitingHint;
     }

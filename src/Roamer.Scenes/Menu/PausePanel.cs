@@ -28,6 +28,7 @@ public sealed class PausePanel : Component
     private int _pressed = -1;
     private Vector3 _lastPointer = new(float.NaN, float.NaN, 0f);
     private PauseView? _view;
+    private readonly List<IBackStep> _steps = new();
 
     public bool IsOpen { get; private set; }
 
@@ -114,7 +115,7 @@ public sealed class PausePanel : Component
         if (keys.Back)
         {
             if (IsOpen) Resume();
-            else if (!MenuWentBack()) Open();
+            else if (!ScreenWentBack()) Open();
             return;
         }
         if (!IsOpen) return;
@@ -154,11 +155,13 @@ public sealed class PausePanel : Component
         return panel.IsAlive() && (panel!.IsOpen || panel.ChangedFrame == world.Time.FrameCount);
     }
 
-    /// <summary>Esc on the menu's developer page goes back to its main page rather than pausing.</summary>
-    private bool MenuWentBack()
+    /// <summary>Esc first takes a step back inside the screen (the developer page, a key or code being entered) rather than pausing.</summary>
+    private bool ScreenWentBack()
     {
-        var menu = World.FindComponent<SceneMenu>();
-        return menu.IsAlive() && menu!.Back();
+        World.FindComponents(_steps);
+        for (var i = 0; i < _steps.Count; i++)
+            if (_steps[i] is Component { IsActiveAndEnabled: true } && _steps[i].Back()) return true;
+        return false;
     }
 
     /// <summary>The button under a pointer (pixels, origin bottom-left), or -1.</summary>

@@ -15,7 +15,7 @@ namespace Roamer.Scenes.Menu;
 /// highlights and takes the focus to what it is over. Choosing a scene loads it by its real
 /// name and remembers it, so the next start offers it again under "Continue".
 /// </summary>
-public sealed class SceneMenu : Component
+public sealed class SceneMenu : Component, IBackStep
 {
     /// <summary>Store key of the scene last chosen here.</summary>
     public const string LastSceneKey = "LastScene";
