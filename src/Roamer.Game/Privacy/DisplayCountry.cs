@@ -33,6 +33,7 @@ public class DisplayCountry : Component
 
     private bool inputManually = false;
     private string inputCC = "";
+    private long _openedFrame = -1;
     private string? _placeCountry;
     private string? _placeContinent;
     private string _place = "";
@@ -107,7 +108,8 @@ public class DisplayCountry : Component
                     ProcessManualInput();
                 }
             }
-            if (gui.IsKeyDown(KeyCode.Return))
+            // The Return that opened the entry from the keyboard does not also confirm it.
+            if (gui.IsKeyDown(KeyCode.Return) && Time.FrameCount != _openedFrame)
             {
                 ProcessManualInput();
                 return;
@@ -122,12 +124,29 @@ public class DisplayCountry : Component
 
         if (detection.flagTexture != null) gui.DrawTexture(flagArea, detection.flagTexture);
         gui.Label(textArea, detection.countryName != "" ? Place(detection.countryName, detection.continentName) : detection.statusMessage, labelStyle?.style);
-        if (gui.InvisibleButton(flagArea))
-        {
-            inputManually = true;
-            inputCC = "";
-            keyboard = ScreenKeyboard.Open(World, "", autocorrection: false, multiline: false);
-        }
+        if (gui.InvisibleButton(flagArea)) OpenEntry();
+    }
+
+    /// <summary>True while the code entry field is shown.</summary>
+    public bool Entering => inputManually;
+
+    /// <summary>Opens the code entry, as a click on the flag area does (the keyboard's Enter does it too).</summary>
+    public void OpenEntry()
+    {
+        if (inputManually || !countryDetection.IsAlive() || !countryDetection!.done) return;
+        inputManually = true;
+        inputCC = "";
+        _openedFrame = Time.FrameCount;
+        keyboard = ScreenKeyboard.Open(World, "", autocorrection: false, multiline: false);
+    }
+
+    /// <summary>Closes the code entry without checking anything (Esc): the shown result stays.</summary>
+    public void CancelEntry()
+    {
+        if (!inputManually) return;
+        inputManually = false;
+        inputCC = "";
+        keyboard = null;
     }
 
     /// <summary>"Country, continent", built again only when either changes.</summary>

@@ -11,7 +11,7 @@ namespace Roamer.Scenes.Location;
 /// <summary>
 /// What the player needs to use the location display: a frame round the flag area (the table
 /// has no flag pictures, so the area would otherwise be empty) with the located code in it, a
-/// line that says what a click there does, and where the locator points.
+/// line that says how to open it and what to type, and where the locator points.
 /// </summary>
 public sealed class LocationHint : Component
 {
@@ -39,7 +39,7 @@ public sealed class LocationHint : Component
         gui.matrix = screen.matrix;
         var s = screen.ScaleFactor;
 
-        if (countryDetection.done && gui.GetNameOfFocusedControl() != DisplayCountry.FieldName)
+        if (countryDetection.done && !display.Entering)
         {
             var size = countryDetection.flagDimensions;
             var area = screen.ScaledRectTopLeft(display.offset.X, display.offset.Y, size.X, size.Y);
@@ -51,9 +51,9 @@ public sealed class LocationHint : Component
             gui.Label(area, countryDetection.countryCode ?? "", _code);
         }
 
-        var help = countryDetection.done
-            ? "Click the box to type a two-letter country code, then press Return."
-            : "Locating...";
+        var help = !countryDetection.done ? "Locating..."
+            : display.Entering ? "Type a two-letter country code and press Return to check it; Esc closes the box."
+            : "Click the box (or press an arrow key, then Enter) to type a two-letter country code.";
         // As wide as the screen allows, wrapping upwards on a narrow one.
         var width = World.Screen.Width / s - 24f;
         gui.Label(screen.ScaledRectBottomLeft(12, 34, width, 40), help, _wrapped);

@@ -23,7 +23,7 @@ public sealed class LocationScene : ISceneDefinition
 
     public string Name => SceneName;
 
-    public string Description => "Where you are: the located country on a globe; click the code box to type another.";
+    public string Description => "Where you are: the located country on a globe; open the code box to type another.";
 
     public void Build(World world)
     {
@@ -57,6 +57,7 @@ public sealed class LocationScene : ISceneDefinition
         var (globe, locator) = Globe(world, table, detection);
 
         world.CreateObject("Location Hint").AddComponent(new LocationHint { countryDetection = detection, display = display, locator = locator });
+        world.CreateObject("Code Box Focus").AddComponent(new CodeBoxFocus { display = display });
 
         // Drawn after the display, so the spinner sits over the vignette. The scene gives the
         // 1× art; the indicator takes the level's own at start.

@@ -1,0 +1,65 @@
+using Roamer.Engine.Core;
+using Roamer.Engine.Gui;
+using Roamer.Engine.Math;
+using Roamer.Game.Camera;
+using Roamer.Game.Privacy;
+using Roamer.Scenes.Menu;
+
+namespace Roamer.Scenes.Location;
+
+/// <summary>
+/// The code box from the keyboard and pad, in the menu's focus style: an arrow (D-pad) puts the
+/// yellow frame on the box, Enter (A) opens it for typing, Return checks the code, Esc (B)
+/// closes it without checking; only an Esc with the box closed pauses. The mouse lights the box
+/// up while it is over it, and a click on it takes the focus too.
+/// </summary>
+public sealed class CodeBoxFocus : Component, IBackStep
+{
+    public DisplayCountry? display;
+
+    private MenuPainter? _painter;
+
+    /// <summary>Whether the box has the keyboard focus (none until an arrow is pressed or the box is opened).</summary>
+    public bool Focused { get; private set; }
+
+    protected override void OnUpdate()
+    {
+        if (!Ready() || Input.Held || PausePanel.TookKeys(World)) return;
+        var box = display!;
+        if (box.Entering)
+        {
+            // Typing belongs to the box; Return is its own.
+            Focused = true;
+            return;
+        }
+        var keys = MenuKeys.Read(Input.KeysDown);
+        if (keys.Step != null) Focused = true;
+        else if (keys.Press && Focused) box.OpenEntry();
+    }
+
+    /// <summary>Esc with the box open closes it and keeps what was shown.</summary>
+    public bool Back()
+    {
+        if (!display.IsAlive() || !display!.Entering) return false;
+        display.CancelEntry();
+        return true;
+    }
+
+    protected override void OnGui(GuiContext gui)
+    {
+        var screen = ScreenCtrl.GetInstance(World);
+        if (screen == null || !Ready()) return;
+        var detection = display!.countryDetection!;
+        var size = detection.flagDimensions;
+        var area = screen.ScaledRectTopLeft(display.offset.X, display.offset.Y, size.X, size.Y);
+        gui.matrix = screen.matrix;
+        _painter ??= new MenuPainter(gui.skin, World.Resources);
+        if (!display.Entering && !Input.Held && area.Contains(gui.mousePosition)) gui.Box(area, string.Empty, _painter.HoverShade);
+        if (!Focused && !display.Entering) return;
+        // Just outside the box, so the code in it stays readable.
+        const float t = MenuPainter.FrameWidth;
+        _painter.Frame(gui, new Rect(area.x - t, area.y - t, area.width + 2 * t, area.height + 2 * t));
+    }
+
+    private bool Ready() => display.IsAlive() && display!.countryDetection.IsAlive() && display.countryDetection!.done;
+}
