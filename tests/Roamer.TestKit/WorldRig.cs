@@ -59,22 +59,106 @@ public class WorldRig : IDisposable
     /// <summary>What the devices report each frame.</summary>
     public InputSnapshot Input { get; } = new();
 
-    public void Step(float dt = Frame) => World.Step(dt, Input);
+    /// <summary>The frame time of a step that names none; a rig whose game runs at another pace sets it.</summary>
+    public float FrameTime { get; set; } = Frame;
 
-    public void Steps(int frames, float dt = Frame)
+    public void Step() => Step(FrameTime);
+
+    public void Step(float dt) => World.Step(dt, Input);
+
+    /// <summary>One frame of this input alone; the held input stays as it was.</summary>
+    public void Step(InputSnapshot frame, float? dt = null) => World.Step(dt ?? FrameTime, frame);
+
+    public void Steps(int frames) => Steps(frames, FrameTime);
+
+    public void Steps(int frames, float dt)
     {
         for (var i = 0; i < frames; i++) Step(dt);
     }
 
-    /// <summary>Runs until the condition holds (true) or the frames run out (false).</summary>
-    public bool StepUntil(Func<bool> done, int maxFrames = 600, float dt = Frame)
+    /// <summary>
+    /// Runs until the condition holds (true) or the frames run out (false), calling
+    /// <paramref name="each"/> after every frame.
+    /// </summary>
+    public bool StepUntil(Func<bool> done, int maxFrames = 600, Action? each = null)
     {
         for (var i = 0; i < maxFrames; i++)
         {
             if (done()) return true;
-            Step(dt);
+            Step();
+            each?.Invoke();
         }
         return done();
+    }
+
+    /// <summary>
+    /// Runs until the condition holds (true) or the game clock passes <paramref name="gameSeconds"/>
+    /// from now (false). With <paramref name="paceMs"/> each frame also waits that long in real
+    /// time, so that work on other threads (web replies, ad callbacks) keeps up with the game clock.
+    /// </summary>
+    public bool StepUntilWithin(Func<bool> done, float gameSeconds, int paceMs = 0)
+    {
+        var end = World.Time.Time + gameSeconds;
+        while (!done())
+        {
+            if (World.Time.Time > end) return false;
+            Step();
+            if (paceMs > 0) Thread.Sleep(paceMs);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// One frame with the pointer parked at a pixel counted from the top-left (as a window reports
+    /// it) and the primary button held or not; the pointer stays there afterwards.
+    /// </summary>
+    public void StepPointer(Vector2 fromTop, bool held)
+    {
+        var height = Input.ScreenHeight > 0 ? Input.ScreenHeight : World.Screen.Height;
+        Input.Pointer = ScreenSpace.GuiToPointer(fromTop, height);
+        Input.Fire1 = held;
+        Step();
+    }
+
+    public void StepPointer(float x, float y, bool held) => StepPointer(new Vector2(x, y), held);
+
+    /// <summary>A press and a release at a pixel counted from the top-left, one frame each.</summary>
+    public void Click(Vector2 fromTop)
+    {
+        StepPointer(fromTop, true);
+        StepPointer(fromTop, false);
+    }
+
+    /// <summary>
+    /// One frame with exactly these fingers on the screen (positions as the input layer counts
+    /// them, from the bottom-left); they last that frame only.
+    /// </summary>
+    public void StepTouches(float dt, params Touch[] touches)
+    {
+        Input.TouchCount = 0;
+        foreach (var t in touches) Input.AddTouch(t);
+        Step(dt);
+        Input.TouchCount = 0;
+    }
+
+    public void StepTouches(params Touch[] touches) => StepTouches(FrameTime, touches);
+
+    /// <summary>One frame in which the window has become this size; it stays so afterwards.</summary>
+    public void StepResized(int width, int height, float? dt = null)
+    {
+        Input.ScreenWidth = width;
+        Input.ScreenHeight = height;
+        Step(dt ?? FrameTime);
+    }
+
+    /// <summary>One frame in which the player types the text and presses the keys; both last that frame only.</summary>
+    public void Type(string text, params KeyCode[] keys)
+    {
+        Input.TypedText = text;
+        Input.KeysDown.AddRange(keys);
+        Step();
+        Input.TypedText = string.Empty;
+        foreach (var k in keys) Input.KeysDown.Remove(k);
     }
 
     /// <summary>Builds objects with their creation hooks held until the builder returns.</summary>

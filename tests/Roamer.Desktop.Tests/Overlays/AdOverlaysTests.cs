@@ -21,7 +21,7 @@ public sealed class AdOverlaysTests : IDisposable
         ad.Clicked += () => _events.Add("Clicked");
         ad.Closed += () => _events.Add("Closed");
         ad.Show();
-        _rig.Frame(Vector2.Zero, false);
+        _rig.Feed(Vector2.Zero, false);
         return ad;
     }
 
@@ -33,22 +33,22 @@ public sealed class AdOverlaysTests : IDisposable
         _rig.Script.Fill(AdFormat.Banner);
         _rig.Settle();
 
-        var strip = _rig.Overlays.Compose(OverlayRig.Width, OverlayRig.Height)[0];
+        var strip = _rig.Overlays.Compose(_rig.Width, _rig.Height)[0];
         Assert.Equal(DrawKind.Fill, strip.Kind);
         Assert.Equal((new Vector2(480, 0), new Vector2(800, 50)), (strip.TopLeft, strip.BottomRight));
         Assert.Contains("Roamer Ads - test banner", _rig.Texts());
 
         // Beside the strip the game gets its input untouched.
-        var beside = _rig.Click(new Vector2(900, 25));
+        var beside = _rig.FeedClick(new Vector2(900, 25));
         Assert.True(beside.Fire1);
         Assert.Equal(1f, beside.Horizontal);
         Assert.Null(_rig.Network.FullScreen);
 
-        var on = _rig.Click(new Vector2(640, 25));
+        var on = _rig.FeedClick(new Vector2(640, 25));
         Assert.False(on.Fire1);
         Assert.True(_rig.Overlays.CapturedInput);
         Assert.True(_rig.Network.FullScreen!.IsLandingPage);
-        _rig.Frame(Vector2.Zero, false);
+        _rig.Feed(Vector2.Zero, false);
         Assert.True(_rig.Overlays.IsCovering);
         Assert.Equal("Back to the game", _rig.Overlays.FullScreen.CloseButton.Label);
     }
@@ -60,31 +60,31 @@ public sealed class AdOverlaysTests : IDisposable
         ShownInterstitial();
         Assert.True(_rig.Overlays.IsCovering);
         Assert.Equal(0f, _rig.World.Time.TimeScale);
-        var during = _rig.Frame(new Vector2(100, 400), true, KeyCode.Escape);
+        var during = _rig.Feed(new Vector2(100, 400), true, KeyCode.Escape);
         Assert.False(during.Fire1);
         Assert.Equal(0f, during.Horizontal);
         Assert.Empty(during.KeysDown);
-        _rig.Frame(new Vector2(100, 400), false);
+        _rig.Feed(new Vector2(100, 400), false);
 
         Assert.Contains("You can close this ad in 2 s", _rig.Texts());
         Assert.False(_rig.Overlays.FullScreen.CloseButton.Enabled);
-        _rig.Click(CloseButton);
+        _rig.FeedClick(CloseButton);
         Assert.NotNull(_rig.Network.FullScreen);
 
-        _rig.Click(OverlayRig.Centre(FullScreenAdPanel.Creative(OverlayRig.Width, OverlayRig.Height)));
-        _rig.Click(OverlayRig.Centre(_rig.Overlays.FullScreen.BackButton.Rect));   // from the advertiser's page
+        _rig.FeedClick(OverlayRig.Centre(FullScreenAdPanel.Creative(_rig.Width, _rig.Height)));
+        _rig.FeedClick(OverlayRig.Centre(_rig.Overlays.FullScreen.BackButton.Rect));   // from the advertiser's page
         _rig.Clock.AdvanceSeconds(2);
-        _rig.Frame(Vector2.Zero, false);
+        _rig.Feed(Vector2.Zero, false);
         Assert.Contains("You may close the ad.", _rig.Texts());
         Assert.True(_rig.Overlays.FullScreen.CloseButton.Enabled);
-        _rig.Click(CloseButton);
+        _rig.FeedClick(CloseButton);
         _rig.Settle();
 
         Assert.Null(_rig.Network.FullScreen);
         Assert.False(_rig.Overlays.IsCovering);
         Assert.Equal(0.5f, _rig.World.Time.TimeScale);
         Assert.Equal(new[] { "Clicked", "Closed" }, _events);
-        Assert.True(_rig.Frame(new Vector2(100, 400), true).Fire1);
+        Assert.True(_rig.Feed(new Vector2(100, 400), true).Fire1);
     }
 
     [Fact]
@@ -92,13 +92,13 @@ public sealed class AdOverlaysTests : IDisposable
     {
         var ad = _rig.Interstitial();
         var close = new Vector2(1160, 60);           // where the close button will be
-        _rig.Frame(close, true);
+        _rig.Feed(close, true);
         ad.Show();
         _rig.Clock.AdvanceSeconds(3);
-        _rig.Frame(close, false);
+        _rig.Feed(close, false);
         Assert.Equal(close, CloseButton);
         Assert.NotNull(_rig.Network.FullScreen);
-        _rig.Click(close);
+        _rig.FeedClick(close);
         Assert.Null(_rig.Network.FullScreen);
     }
 
@@ -112,12 +112,12 @@ public sealed class AdOverlaysTests : IDisposable
         var ad = _rig.Rewarded();
         ad.Show(_ => _events.Add("Reward"));
         _rig.Clock.AdvanceSeconds(watched);
-        _rig.Frame(Vector2.Zero, false);
+        _rig.Feed(Vector2.Zero, false);
 
         Assert.Contains(line, _rig.Texts());
         Assert.Equal(closeLabel, _rig.Overlays.FullScreen.CloseButton.Label);
         Assert.True(_rig.Overlays.FullScreen.CloseButton.Enabled);
-        _rig.Click(CloseButton);
+        _rig.FeedClick(CloseButton);
         _rig.Settle();
 
         Assert.Null(_rig.Network.FullScreen);
@@ -128,8 +128,8 @@ public sealed class AdOverlaysTests : IDisposable
     /// <summary>The width of the progress bar's fill as a share of its track, from the drawn rectangles.</summary>
     private double Progress()
     {
-        var fills = _rig.Overlays.Compose(OverlayRig.Width, OverlayRig.Height).Commands.Where(c => c.Kind == DrawKind.Fill).ToArray();
-        var card = FullScreenAdPanel.Creative(OverlayRig.Width, OverlayRig.Height);
+        var fills = _rig.Overlays.Compose(_rig.Width, _rig.Height).Commands.Where(c => c.Kind == DrawKind.Fill).ToArray();
+        var card = FullScreenAdPanel.Creative(_rig.Width, _rig.Height);
         var bar = fills.Where(c => c.TopLeft.Y >= card.yMax && c.TopLeft.Y < card.yMax + 40).Select(c => c.TopRight.X - c.TopLeft.X).ToArray();
         return bar.Length < 2 ? 0 : bar[1] / bar[0];
     }
@@ -143,7 +143,7 @@ public sealed class AdOverlaysTests : IDisposable
         foreach (var step in new[] { 0.0, 0.6, 1.9, 2.5, 3.0, 2.3 })
         {
             _rig.Clock.AdvanceSeconds(step);
-            _rig.Frame(Vector2.Zero, false);
+            _rig.Feed(Vector2.Zero, false);
             seen.Add((_rig.Texts().Single(t => t.StartsWith("Reward ", StringComparison.Ordinal)), System.Math.Round(Progress(), 2)));
         }
         Assert.Equal(new[]
@@ -155,7 +155,7 @@ public sealed class AdOverlaysTests : IDisposable
             ("Reward in 2 s - watch to the end to earn 10 coins", 0.8),
             ("Reward earned: 10 coins. You may close the ad.", 1.0),
         }, seen);
-        _rig.Click(CloseButton);
+        _rig.FeedClick(CloseButton);
         _rig.Settle();
 
         ShownInterstitial();
@@ -163,7 +163,7 @@ public sealed class AdOverlaysTests : IDisposable
         foreach (var step in new[] { 0.0, 0.5, 0.7, 0.9 })
         {
             _rig.Clock.AdvanceSeconds(step);
-            _rig.Frame(Vector2.Zero, false);
+            _rig.Feed(Vector2.Zero, false);
             lines.Add(_rig.Texts().Single(t => t.StartsWith("You ", StringComparison.Ordinal)));
         }
         Assert.Equal(new[] { "You can close this ad in 2 s", "You can close this ad in 2 s", "You can close this ad in 1 s", "You may close the ad." }, lines);
@@ -176,7 +176,7 @@ public sealed class AdOverlaysTests : IDisposable
         _rig.Interstitial();
         _rig.Network.OpenAdInspector(_ => { });
         _rig.Settle();
-        _rig.Frame(Vector2.Zero, false);
+        _rig.Feed(Vector2.Zero, false);
 
         var texts = _rig.Texts();
         Assert.Contains("Ad inspector", texts);
@@ -185,7 +185,7 @@ public sealed class AdOverlaysTests : IDisposable
         Assert.Equal(4, texts.Count(t => t == "Not requested"));
         Assert.True(_rig.Overlays.IsCovering);
 
-        _rig.Click(OverlayRig.Centre(_rig.Overlays.Inspector.CloseButton.Rect));
+        _rig.FeedClick(OverlayRig.Centre(_rig.Overlays.Inspector.CloseButton.Rect));
         Assert.Null(_rig.Network.Inspector);
         Assert.False(_rig.Overlays.IsCovering);
     }
@@ -227,12 +227,12 @@ public sealed class AdOverlaysTests : IDisposable
         var form = _rig.Consent.Script.CompleteFormLoad();
         _rig.Settle();
         form.Show(e => dismissed = e?.Message);
-        _rig.Frame(Vector2.Zero, false);
+        _rig.Feed(Vector2.Zero, false);
 
         Assert.Contains("Roamer asks for your consent", _rig.Texts());
         var (choice, button) = _rig.Overlays.ConsentForm.Buttons[0];
         Assert.Equal((ConsentChoice.Consent, "Consent"), (choice, button.Label));
-        _rig.Click(OverlayRig.Centre(button.Rect));
+        _rig.FeedClick(OverlayRig.Centre(button.Rect));
         _rig.Settle();
 
         Assert.Null(dismissed);

@@ -10,10 +10,7 @@ namespace Roamer.Desktop.Tests.Overlays;
 /// <summary>A 1280 × 720 world with a scripted ad network and consent companion, and the overlays over it.</summary>
 public sealed class OverlayRig : WorldRig
 {
-    public new const int Width = 1280;
-    public new const int Height = 720;
-
-    public OverlayRig() : base(Width, Height)
+    public OverlayRig() : base(1280, 720)
     {
         Network = AdNetwork.Install(World, AdNetworkMode.Scripted, Clock);
         Consent = ConsentService.Install(World, AdNetworkMode.Scripted);
@@ -25,8 +22,11 @@ public sealed class OverlayRig : WorldRig
     public ConsentService Consent { get; }
     public AdOverlays Overlays { get; }
 
-    /// <summary>One frame of the mouse at a screen pixel (origin top-left); returns what the game is handed.</summary>
-    public new InputSnapshot Frame(Vector2 at, bool held, params KeyCode[] keys)
+    /// <summary>
+    /// Feeds the overlays one frame of the devices, the mouse at a screen pixel (origin top-left);
+    /// returns what the game is handed. The world does not step.
+    /// </summary>
+    public InputSnapshot Feed(Vector2 at, bool held, params KeyCode[] keys)
     {
         var s = Snapshot(at, held, keys);
         s.Horizontal = 1f;
@@ -34,11 +34,11 @@ public sealed class OverlayRig : WorldRig
         return s;
     }
 
-    /// <summary>A press and a release at one place; returns what the game is handed on the press.</summary>
-    public InputSnapshot Click(Vector2 at)
+    /// <summary>Feeds a press and a release at one place; returns what the game is handed on the press.</summary>
+    public InputSnapshot FeedClick(Vector2 at)
     {
-        var press = Frame(at, true);
-        Frame(at, false);
+        var press = Feed(at, true);
+        Feed(at, false);
         return press;
     }
 

@@ -12,7 +12,7 @@ public sealed class OverlayWayBackTests : IDisposable
     private readonly List<string> _events = new();
     public void Dispose() => _rig.Dispose();
 
-    private Vector2 Creative => OverlayRig.Centre(Desktop.Overlays.FullScreenAdPanel.Creative(OverlayRig.Width, OverlayRig.Height));
+    private Vector2 Creative => OverlayRig.Centre(Desktop.Overlays.FullScreenAdPanel.Creative(_rig.Width, _rig.Height));
 
     private void ShowInterstitial()
     {
@@ -20,11 +20,11 @@ public sealed class OverlayWayBackTests : IDisposable
         ad.Clicked += () => _events.Add("Clicked");
         ad.Closed += () => _events.Add("Closed");
         ad.Show();
-        _rig.Frame(Vector2.Zero, false);
+        _rig.Feed(Vector2.Zero, false);
     }
 
     /// <summary>One frame in which the player presses the way back.</summary>
-    private InputSnapshot Back() => _rig.Frame(Vector2.Zero, false, KeyCode.Escape);
+    private InputSnapshot Back() => _rig.Feed(Vector2.Zero, false, KeyCode.Escape);
 
     [Fact]
     public void The_way_back_does_nothing_while_the_close_button_is_locked_and_closes_the_ad_once_it_is_not()
@@ -36,7 +36,7 @@ public sealed class OverlayWayBackTests : IDisposable
         Assert.Empty(locked.KeysDown);                         // nor does the game (its pause panel) get the Esc
 
         _rig.Clock.AdvanceSeconds(2);
-        _rig.Frame(Vector2.Zero, false);
+        _rig.Feed(Vector2.Zero, false);
         Assert.True(_rig.Overlays.FullScreen.CloseButton.Enabled);
         var unlocked = Back();
         _rig.Settle();
@@ -51,7 +51,7 @@ public sealed class OverlayWayBackTests : IDisposable
         var ad = _rig.Rewarded();
         ad.Show(_ => _events.Add("Reward"));
         _rig.Clock.AdvanceSeconds(3);
-        _rig.Frame(Vector2.Zero, false);
+        _rig.Feed(Vector2.Zero, false);
         Back();
         _rig.Settle();
         Assert.Null(_rig.Network.FullScreen);
@@ -63,15 +63,15 @@ public sealed class OverlayWayBackTests : IDisposable
     public void A_click_on_the_creative_counts_once_and_opens_the_advertiser_page_whose_way_back_returns_to_the_ad()
     {
         ShowInterstitial();
-        _rig.Click(Creative);
+        _rig.FeedClick(Creative);
         _rig.Settle();
         Assert.True(_rig.Overlays.FullScreen.AdvertiserPageOpen);
         Assert.Contains("The advertiser's page", _rig.Texts());
         Assert.Equal(new[] { "Clicked" }, _events);
 
         // Clicks on the page are not more ad clicks; its button goes back to the ad, which is still up.
-        _rig.Click(Creative);
-        _rig.Click(OverlayRig.Centre(_rig.Overlays.FullScreen.BackButton.Rect));
+        _rig.FeedClick(Creative);
+        _rig.FeedClick(OverlayRig.Centre(_rig.Overlays.FullScreen.BackButton.Rect));
         _rig.Settle();
         Assert.False(_rig.Overlays.FullScreen.AdvertiserPageOpen);
         Assert.NotNull(_rig.Network.FullScreen);
@@ -79,7 +79,7 @@ public sealed class OverlayWayBackTests : IDisposable
         Assert.Equal(new[] { "Clicked" }, _events);
 
         // Esc on the page is its way back too, even while the ad's own close is locked.
-        _rig.Click(Creative);
+        _rig.FeedClick(Creative);
         Back();
         _rig.Settle();
         Assert.False(_rig.Overlays.FullScreen.AdvertiserPageOpen);
@@ -93,7 +93,7 @@ public sealed class OverlayWayBackTests : IDisposable
         _rig.Script.CompleteInitialization();
         _rig.Network.OpenAdInspector(_ => { });
         _rig.Settle();
-        _rig.Frame(Vector2.Zero, false);
+        _rig.Feed(Vector2.Zero, false);
         Back();
         Assert.Null(_rig.Network.Inspector);
 
@@ -101,7 +101,7 @@ public sealed class OverlayWayBackTests : IDisposable
         banner.LoadAd(new AdRequest());
         _rig.Script.Fill(AdFormat.Banner);
         _rig.Settle();
-        _rig.Click(new Vector2(640, 25));
+        _rig.FeedClick(new Vector2(640, 25));
         Assert.True(_rig.Network.FullScreen!.IsLandingPage);
         Back();
         Assert.Null(_rig.Network.FullScreen);
@@ -110,7 +110,7 @@ public sealed class OverlayWayBackTests : IDisposable
     [Fact]
     public void Without_an_overlay_up_Esc_is_the_games()
     {
-        var handed = _rig.Frame(Vector2.Zero, false, KeyCode.Escape);
+        var handed = _rig.Feed(Vector2.Zero, false, KeyCode.Escape);
         Assert.Equal(new[] { KeyCode.Escape }, handed.KeysDown);
     }
 
@@ -120,20 +120,20 @@ public sealed class OverlayWayBackTests : IDisposable
         ShowInterstitial();
         AssertOpaqueBackdrop();
         _rig.Clock.AdvanceSeconds(2);
-        _rig.Frame(Vector2.Zero, false);
-        _rig.Click(OverlayRig.Centre(_rig.Overlays.FullScreen.CloseButton.Rect));
+        _rig.Feed(Vector2.Zero, false);
+        _rig.FeedClick(OverlayRig.Centre(_rig.Overlays.FullScreen.CloseButton.Rect));
         _rig.Settle();
 
         _rig.Script.CompleteInitialization();
         _rig.Network.OpenAdInspector(_ => { });
         _rig.Settle();
-        _rig.Frame(Vector2.Zero, false);
+        _rig.Feed(Vector2.Zero, false);
         AssertOpaqueBackdrop();
     }
 
     private void AssertOpaqueBackdrop()
     {
-        var first = _rig.Overlays.Compose(OverlayRig.Width, OverlayRig.Height).Commands.First(c => c.Kind == DrawKind.Fill);
-        Assert.Equal((Vector2.Zero, new Vector2(OverlayRig.Width, OverlayRig.Height), 1f), (first.TopLeft, first.BottomRight, first.Color.a));
+        var first = _rig.Overlays.Compose(_rig.Width, _rig.Height).Commands.First(c => c.Kind == DrawKind.Fill);
+        Assert.Equal((Vector2.Zero, new Vector2(_rig.Width, _rig.Height), 1f), (first.TopLeft, first.BottomRight, first.Color.a));
     }
 }

@@ -17,7 +17,7 @@ public class GuiButtonTests
         t.Probe.Draw = gui => { if (gui.Button(ButtonRect, "OK")) clicks.Add(frame); };
         foreach (var (x, y, held) in frames)
         {
-            t.Frame(x, y, held);
+            t.StepPointer(x, y, held);
             frame++;
         }
         return clicks;
@@ -51,7 +51,7 @@ public class GuiButtonTests
             if (gui.Button(ButtonRect, "A")) first++;
             if (gui.InvisibleButton(ButtonRect)) second++;
         };
-        t.Click(120, 110);
+        t.HoverAndClick(120, 110);
         Assert.Equal((1, 0), (first, second));
     }
 
@@ -67,7 +67,7 @@ public class GuiButtonTests
             gui.enabled = true;
             if (gui.Button(ButtonRect, "B")) below++;
         };
-        t.Click(120, 110);
+        t.HoverAndClick(120, 110);
         Assert.Equal((0, 1), (disabled, below));
     }
 
@@ -77,7 +77,7 @@ public class GuiButtonTests
         var t = new GuiTestWorld();
         var clicks = 0;
         t.Probe.Draw = gui => { if (gui.InvisibleButton(ButtonRect)) clicks++; };
-        t.Click(120, 110);
+        t.HoverAndClick(120, 110);
         Assert.Equal(1, clicks);
         Assert.Equal(0, t.Gui.DrawList.Count);
     }
@@ -101,7 +101,7 @@ public class GuiButtonTests
             gui.matrix = m;
             if (gui.Button(ButtonRect, "OK")) clicks++;
         };
-        t.Frame(0, 0, false);
+        t.StepPointer(0, 0, false);
 
         // The drawn quad's corners are the button's corners through the matrix.
         var quad = t.Gui.DrawList.Commands.First(c => c.Kind == DrawKind.Fill);
@@ -110,11 +110,11 @@ public class GuiButtonTests
 
         // Near its far corner, in screen pixels: inside the drawn quad.
         var onScreen = Vector2.Transform(new Vector2(175, 125), m);
-        t.Click(onScreen.X, onScreen.Y);
+        t.HoverAndClick(onScreen.X, onScreen.Y);
         Assert.True(clicks == 1, name);
 
         // The same spot untransformed lies on the unturned rectangle but off the drawn one.
-        t.Click(102, 102);
+        t.HoverAndClick(102, 102);
         Assert.True(clicks == 1, name);
     }
 
@@ -129,7 +129,7 @@ public class GuiButtonTests
             gui.matrix = m;
             gui.Label(new Rect(0, 0, 200, 20), "Hi", style);
         };
-        t.Frame(0, 0, false);
+        t.StepPointer(0, 0, false);
         var text = Assert.Single(t.Gui.DrawList.Commands, c => c.Kind == DrawKind.Text);
         Assert.Equal("Hi", text.Text);
         Assert.Equal(20f, text.FontSize, 3);

@@ -16,20 +16,20 @@ public class GuiControlsTests
         var t = new GuiTestWorld();
         var chosen = 0;
         t.Probe.Draw = gui => chosen = gui.SelectionGrid(new Rect(10, 10, 220, 40), chosen, Cameras, 1, "toggle");
-        t.Frame(0, 0, false);
+        t.StepPointer(0, 0, false);
         // Two cells of (40 - 4) / 2 = 18 pixels, 4 apart: the second starts at y = 32.
         var fills = t.Gui.DrawList.Commands.Where(c => c.Kind == DrawKind.Fill).ToList();
         Assert.Equal(2, fills.Count);
         Assert.Equal(new Vector2(10, 32), fills[1].TopLeft);
         Assert.NotEqual(fills[0].Color, fills[1].Color);   // the chosen cell looks different
 
-        t.Click(100, 40);
+        t.HoverAndClick(100, 40);
         Assert.Equal(1, chosen);
-        t.Click(100, 30);                                   // the gap between the cells
+        t.HoverAndClick(100, 30);                                   // the gap between the cells
         Assert.Equal(1, chosen);
         t.Drag(100, 15, 100, 40);                           // pressed on one cell, released on the other
         Assert.Equal(1, chosen);
-        t.Click(100, 15);
+        t.HoverAndClick(100, 15);
         Assert.Equal(0, chosen);
         Assert.DoesNotContain(t.Log.Entries, e => e.Level != LogLevel.Info);
     }
@@ -39,8 +39,8 @@ public class GuiControlsTests
     {
         var t = new GuiTestWorld();
         t.Probe.Draw = gui => gui.SelectionGrid(new Rect(0, 0, 100, 20), 0, Cameras, 1, "nosuch");
-        t.Frame(0, 0, false);
-        t.Frame(0, 0, false);
+        t.StepPointer(0, 0, false);
+        t.StepPointer(0, 0, false);
         Assert.Single(t.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("'nosuch'", StringComparison.Ordinal));
     }
 
@@ -50,20 +50,20 @@ public class GuiControlsTests
         var t = new GuiTestWorld();
         var value = 3f;
         t.Probe.Draw = gui => value = gui.HorizontalSlider(new Rect(10, 130, 100, 30), value, 0.5f, 20f);
-        t.Frame(0, 0, false);
+        t.StepPointer(0, 0, false);
         Assert.Equal(3f, value);
 
         // The thumb is 12 wide: its centre travels from x = 16 to x = 104.
-        t.Frame(16 + 88 * 0.5f, 140, true);
+        t.StepPointer(16 + 88 * 0.5f, 140, true);
         Assert.Equal(10.25f, value, 3);
-        t.Frame(500, 500, true);                 // dragging beyond the end stops at the end
+        t.StepPointer(500, 500, true);                 // dragging beyond the end stops at the end
         Assert.Equal(20f, value, 3);
-        t.Frame(0, 140, false);
-        t.Frame(0, 140, false);                  // released: moving no longer changes it
+        t.StepPointer(0, 140, false);
+        t.StepPointer(0, 140, false);                  // released: moving no longer changes it
         Assert.Equal(20f, value, 3);
 
         value = float.NaN;
-        t.Frame(0, 0, false);
+        t.StepPointer(0, 0, false);
         Assert.Equal(0.5f, value);
     }
 
@@ -80,7 +80,7 @@ public class GuiControlsTests
             gui.EndGroup();
             gui.EndGroup();
         };
-        t.Frame(0, 0, false);
+        t.StepPointer(0, 0, false);
         var cmds = t.Gui.DrawList.Commands;
         Assert.Equal(DrawKind.Clip, cmds[0].Kind);
         Assert.Equal(new Rect(10, 550, 240, 160), cmds[0].Clip);
@@ -88,9 +88,9 @@ public class GuiControlsTests
         Assert.Equal(new Vector2(65, 605), cmds.First(c => c.Kind == DrawKind.Fill).TopLeft);
         Assert.Equal(DrawKind.Unclip, cmds[^1].Kind);
 
-        t.Click(140, 610);          // on the button but outside the inner group's clip
+        t.HoverAndClick(140, 610);          // on the button but outside the inner group's clip
         Assert.Equal(0, clicks);
-        t.Click(100, 610);
+        t.HoverAndClick(100, 610);
         Assert.Equal(1, clicks);
     }
 
@@ -105,9 +105,9 @@ public class GuiControlsTests
             else gui.EndGroup();
             gui.Box(new Rect(0, 0, 10, 10), "");
         };
-        t.Frame(0, 0, false);
+        t.StepPointer(0, 0, false);
         open = false;
-        t.Frame(0, 0, false);
+        t.StepPointer(0, 0, false);
         Assert.Equal(2, t.Log.Entries.Count(e => e.Level == LogLevel.Warning));
         Assert.Equal(new Vector2(0, 0), t.Gui.DrawList.Commands.First(c => c.Kind == DrawKind.Fill).TopLeft);
     }
@@ -128,11 +128,11 @@ public class GuiControlsTests
             gui.DrawTexture(new Rect(0, 0, 10, 10), tex);
             gui.DrawTexture(new Rect(0, 0, 10, 10), null);   // nothing to draw
         };
-        t.Frame(0, 0, false);
+        t.StepPointer(0, 0, false);
         var tinted = Assert.Single(t.Gui.DrawList.Commands);
         Assert.Equal((new Vector2(100, 0), 0.5f), (tinted.TopLeft, tinted.Color.a));
         first = false;
-        t.Frame(0, 0, false);
+        t.StepPointer(0, 0, false);
         var plain = Assert.Single(t.Gui.DrawList.Commands);
         Assert.Equal((new Vector2(0, 0), Color.White), (plain.TopLeft, plain.Color));
         Assert.Same(tex, plain.Texture);
@@ -148,7 +148,7 @@ public class GuiControlsTests
             gui.matrix = Matrix4x4.CreateScale(float.NaN);
             if (gui.Button(new Rect(0, 0, 50, 50), "")) clicks++;
         };
-        t.Click(10, 10);
+        t.HoverAndClick(10, 10);
         Assert.Equal(1, clicks);
         Assert.Contains(t.Log.Entries, e => e.Level == LogLevel.Warning);
     }

@@ -14,8 +14,8 @@ internal sealed class GuiProbe : Component
 }
 
 /// <summary>
-/// A world of a given screen size whose frames are described in GUI terms: the pointer in
-/// pixels from the top-left (turned into the input layer's bottom-left origin here).
+/// A world of a given screen size with a probe that draws what each test hands it; its frames are
+/// described in GUI terms, the pointer in pixels from the top-left.
 /// </summary>
 internal sealed class GuiTestWorld : WorldRig
 {
@@ -28,35 +28,23 @@ internal sealed class GuiTestWorld : WorldRig
 
     public GuiContext Gui => World.Gui;
 
-    /// <summary>One frame with the pointer at (x, y) from the top-left and the primary button held or not.</summary>
-    public new void Frame(float x, float y, bool held, string typed = "", params KeyCode[] keys)
-    {
-        var s = new InputSnapshot
-        {
-            Pointer = new Vector2(x, World.Screen.Height - y),
-            Fire1 = held,
-            TypedText = typed,
-        };
-        s.KeysDown.AddRange(keys);
-        World.Step(1f / 60f, s);
-    }
-
     /// <summary>One frame with touches, each given from the top-left.</summary>
     public void Touches(params (int finger, TouchPhase phase, float x, float y)[] touches)
     {
         var s = new InputSnapshot { Pointer = new Vector2(-100, -100) };
         foreach (var (finger, phase, x, y) in touches)
             s.AddTouch(new Touch(finger, phase, new Vector2(x, World.Screen.Height - y)));
-        World.Step(1f / 60f, s);
+        Step(s);
     }
 
-    /// <summary>Presses at one point and releases at another over three frames (rest, press, release).</summary>
-    public void Click(float x, float y) => Drag(x, y, x, y);
+    /// <summary>Rests on a point, presses and releases there, one frame each.</summary>
+    public void HoverAndClick(float x, float y) => Drag(x, y, x, y);
 
+    /// <summary>Presses at one point and releases at another over three frames (rest, press, release).</summary>
     public void Drag(float fromX, float fromY, float toX, float toY)
     {
-        Frame(fromX, fromY, false);
-        Frame(fromX, fromY, true);
-        Frame(toX, toY, false);
+        StepPointer(fromX, fromY, false);
+        StepPointer(fromX, fromY, true);
+        StepPointer(toX, toY, false);
     }
 }

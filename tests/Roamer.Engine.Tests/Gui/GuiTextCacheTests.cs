@@ -32,21 +32,21 @@ public class GuiTextCacheTests
         Rect Area() => new(0, 0, t.World.Screen.Width / 2f, 100);
         t.Probe.Draw = gui => gui.Label(Area(), text, style);
 
-        t.Frame(0, 0, false);
-        t.Frame(0, 0, false);
+        t.StepPointer(0, 0, false);
+        t.StepPointer(0, 0, false);
         Assert.Equal(Expected(Area(), text, 10, TextAnchor.UpperLeft, true), Drawn(t.Gui.DrawList));
         Assert.Equal(new[] { "one two three four" }, TextLines(t.Gui.DrawList));
 
         text = "one two three four five six seven eight nine ten eleven twelve";
-        t.Frame(0, 0, false);
+        t.StepPointer(0, 0, false);
         Assert.Equal(Expected(Area(), text, 10, TextAnchor.UpperLeft, true), Drawn(t.Gui.DrawList));
 
         style.fontSize = 20;
-        t.Frame(0, 0, false);
+        t.StepPointer(0, 0, false);
         Assert.Equal(Expected(Area(), text, 20, TextAnchor.UpperLeft, true), Drawn(t.Gui.DrawList));
         Assert.All(t.Gui.DrawList.Commands.Where(c => c.Kind == DrawKind.Text), c => Assert.Equal(20f, c.FontSize));
 
-        t.World.Step(1f / 60f, new InputSnapshot { ScreenWidth = 200, ScreenHeight = 300 });
+        t.Step(new InputSnapshot { ScreenWidth = 200, ScreenHeight = 300 });
         Assert.Equal(Expected(new Rect(0, 0, 100, 100), text, 20, TextAnchor.UpperLeft, true), Drawn(t.Gui.DrawList));
         Assert.Equal("one two", TextLines(t.Gui.DrawList)[0]);
     }
@@ -56,16 +56,16 @@ public class GuiTextCacheTests
     {
         var t = new GuiTestWorld();
         var label = t.World.CreateObject("Text").AddComponent(new UiText { rect = new Rect(10, 10, 200, 80), text = "alpha beta gamma", fontSize = 10 });
-        t.Frame(0, 0, false);
+        t.StepPointer(0, 0, false);
         Assert.Equal(new[] { "alpha beta gamma" }, TextLines(t.World.Ui.DrawList));
 
         label.text = "delta";
-        t.Frame(0, 0, false);
+        t.StepPointer(0, 0, false);
         Assert.Equal(new[] { "delta" }, TextLines(t.World.Ui.DrawList));
 
         label.text = "alpha beta gamma";
         label.rect = new Rect(10, 10, 40, 80);
-        t.Frame(0, 0, false);
+        t.StepPointer(0, 0, false);
         Assert.Equal(Expected(label.rect, label.text, 10, TextAnchor.UpperLeft, true), Drawn(t.World.Ui.DrawList));
         Assert.Equal(new[] { "alpha", "beta", "gamma" }, TextLines(t.World.Ui.DrawList));
     }

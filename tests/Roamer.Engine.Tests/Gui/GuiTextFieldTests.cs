@@ -23,7 +23,7 @@ public class GuiTextFieldTests
             };
         }
 
-        public void Type(string typed, params KeyCode[] keys) => T.Frame(0, 0, false, typed, keys);
+        public void Type(string typed, params KeyCode[] keys) => T.Type(typed, keys);
     }
 
     [Fact]
@@ -34,7 +34,7 @@ public class GuiTextFieldTests
         Assert.Equal("", f.Text);
         Assert.Equal("", f.T.Gui.GetNameOfFocusedControl());
 
-        f.T.Click(60, 60);
+        f.T.HoverAndClick(60, 60);
         Assert.Equal("CCField", f.T.Gui.GetNameOfFocusedControl());
         f.Type("ab");
         Assert.Equal("ab", f.Text);
@@ -75,8 +75,8 @@ public class GuiTextFieldTests
     public void A_press_elsewhere_takes_the_focus_away()
     {
         var f = new Field();
-        f.T.Click(60, 60);
-        f.T.Click(500, 500);
+        f.T.HoverAndClick(60, 60);
+        f.T.HoverAndClick(500, 500);
         Assert.Equal("", f.T.Gui.GetNameOfFocusedControl());
         f.Type("a");
         Assert.Equal("", f.Text);
@@ -94,7 +94,7 @@ public class GuiTextFieldTests
             gui.SetNextControlName("Second");
             text = gui.TextField(new Rect(0, 30, 100, 20), text);
         };
-        t.Frame(0, 0, false, "q");
+        t.Type("q");
         Assert.Equal("q", text);
         Assert.Equal("Second", t.Gui.GetNameOfFocusedControl());
     }
@@ -107,8 +107,8 @@ public class GuiTextFieldTests
         var t = new GuiTestWorld();
         var seen = new List<KeyCode>();
         t.Probe.Draw = gui => seen.Add(gui.CurrentKey);
-        t.Frame(0, 0, false, "", key);
-        t.Frame(0, 0, false);
+        t.Type("", key);
+        t.StepPointer(0, 0, false);
         Assert.Equal(new[] { key, KeyCode.None }, seen);
     }
 }

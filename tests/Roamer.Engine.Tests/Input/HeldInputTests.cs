@@ -22,7 +22,7 @@ public class HeldInputTests
         var t = new GuiTestWorld();
         var input = t.World.Input;
         input.Held = true;
-        t.World.Step(1f / 60f, Busy(30, 40, true));
+        t.Step(Busy(30, 40, true));
 
         Assert.Equal(0f, input.GetAxis("Horizontal"));
         Assert.Equal(0f, input.GetAxis("Vertical"));
@@ -48,15 +48,15 @@ public class HeldInputTests
         var button = t.World.CreateObject("Button").AddComponent(new UiButton { rect = new Rect(0, 0, 200, 100) });
         button.onClick.AddListener(() => clicks++);
         t.World.Input.Held = true;
-        t.Frame(50, 50, false);
-        t.Frame(50, 50, true);
+        t.StepPointer(50, 50, false);
+        t.StepPointer(50, 50, true);
         t.World.Input.Held = false; // let go during the frame of the release, as a pause screen's button does
-        t.Frame(50, 50, false);
-        t.Frame(50, 50, false);
+        t.StepPointer(50, 50, false);
+        t.StepPointer(50, 50, false);
         Assert.Equal(0, clicks);
         Assert.False(t.World.Input.PointerReleased);
 
-        t.Click(50, 50);
+        t.HoverAndClick(50, 50);
         Assert.Equal(1, clicks);
     }
 }

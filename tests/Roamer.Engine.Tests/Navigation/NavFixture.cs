@@ -1,6 +1,5 @@
 using System.Numerics;
 using Roamer.Engine.Core;
-using Roamer.Engine.Input;
 using Roamer.Engine.Navigation;
 using Roamer.Engine.Physics;
 using Roamer.Engine.Tests.Physics;
@@ -42,23 +41,6 @@ internal sealed class NavFixture : WorldRig
         });
         Step();
         return agent;
-    }
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) World.Step(PhysicsFixture.Frame, new InputSnapshot());
-    }
-
-    /// <summary>Steps until the condition holds (true) or the frames run out (false), calling <paramref name="each"/> after every frame.</summary>
-    public bool StepUntil(Func<bool> done, int maxFrames = 1200, Action? each = null)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (done()) return true;
-            Step();
-            each?.Invoke();
-        }
-        return done();
     }
 
     public List<Vector3> Path(Vector3 from, Vector3 to)

@@ -32,7 +32,7 @@ public sealed class NavMeshAgentTests : IDisposable
         var nearest = float.PositiveInfinity;
         var fastest = 0f;
 
-        Assert.True(_f.StepUntil(() => Done(agent), 600, () =>
+        Assert.True(_f.StepUntil(() => Done(agent), 600, each: () =>
         {
             nearest = MathF.Min(nearest, FromWall(agent.Transform.Position));
             fastest = MathF.Max(fastest, agent.velocity.Length());
@@ -42,7 +42,7 @@ public sealed class NavMeshAgentTests : IDisposable
         Assert.InRange(fastest, 5.9f, 6.001f);
         Assert.False(agent.hasPath);
         Assert.Equal(0f, agent.currentSpeed);
-        _f.Step(30);
+        _f.Steps(30);
         Assert.True(Near(agent.Transform.Position, target));
     }
 
@@ -58,7 +58,7 @@ public sealed class NavMeshAgentTests : IDisposable
         Assert.Equal(60f * Dt, agent.currentSpeed, 4);
 
         var farthest = 0f;
-        Assert.True(_f.StepUntil(() => Done(agent), 300, () => farthest = MathF.Max(farthest, agent.Transform.Position.Z)));
+        Assert.True(_f.StepUntil(() => Done(agent), 300, each: () => farthest = MathF.Max(farthest, agent.Transform.Position.Z)));
         Assert.Equal(10f, farthest, 3);
         Assert.True(Near(target, agent.Transform.Position));
     }
@@ -71,7 +71,7 @@ public sealed class NavMeshAgentTests : IDisposable
         _f.Step();
         var turned = 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(agent.Transform.Rotation.W))) * GameMath.Rad2Deg;
         Assert.Equal(5f, turned, 2);
-        _f.Step(60);
+        _f.Steps(60);
         Assert.True(Vector3.Dot(agent.Transform.Forward, -Vector3.UnitZ) > 0.999f);
     }
 
@@ -81,17 +81,17 @@ public sealed class NavMeshAgentTests : IDisposable
         var agent = _f.Agent(Vector3.Zero, a => { a.speed = 6f; a.acceleration = 30f; });
         var target = new Vector3(0, 0, 15);
         agent.destination = target;
-        _f.Step(40);
+        _f.Steps(40);
         Assert.Equal(6f, agent.currentSpeed, 3);
 
         agent.stopRequested = true;
         var at = agent.Transform.Position.Z;
-        _f.Step(30);
+        _f.Steps(30);
         Assert.Equal(0f, agent.currentSpeed);
         // Braking from 6 at 30 takes 6² / (2 · 30) = 0.6 units.
         Assert.InRange(agent.Transform.Position.Z - at, 0.5f, 0.7f);
         var halted = agent.Transform.Position;
-        _f.Step(30);
+        _f.Steps(30);
         Assert.Equal(halted, agent.Transform.Position);
         Assert.True(agent.stopRequested);
 
@@ -107,7 +107,7 @@ public sealed class NavMeshAgentTests : IDisposable
         var agent = _f.Agent(new Vector3(-5, 0, 0));
         var target = new Vector3(-5, 0, 8);
         agent.destination = target;
-        _f.Step(20);
+        _f.Steps(20);
         agent.Transform.Position = new Vector3(5, 0, -3);   // the far side of the wall
         var nearest = float.PositiveInfinity;
         Assert.True(_f.StepUntil(() => Near(agent.Transform.Position, target), 900, () => nearest = MathF.Min(nearest, FromWall(agent.Transform.Position))));
@@ -120,7 +120,7 @@ public sealed class NavMeshAgentTests : IDisposable
         var agent = _f.Agent(new Vector3(-5, 0, 0), a => a.speed = 4f);
         var target = new Vector3(5, 0, 0);
         agent.destination = target;
-        _f.Step(10);
+        _f.Steps(10);
         _f.WallAcrossX();
         var nearest = float.PositiveInfinity;
         Assert.True(_f.StepUntil(() => Near(agent.Transform.Position, target), 900, () => nearest = MathF.Min(nearest, FromWall(agent.Transform.Position))));
@@ -141,7 +141,7 @@ public sealed class NavMeshAgentTests : IDisposable
         var target = new Vector3(0, top, end + 2.5f);
         agent.destination = target;
         var worst = 0f;
-        Assert.True(_f.StepUntil(() => Done(agent), 900, () =>
+        Assert.True(_f.StepUntil(() => Done(agent), 900, each: () =>
         {
             var p = agent.Transform.Position;
             Assert.True(_f.World.Physics.Raycast(p + new Vector3(0, 5, 0), -Vector3.UnitY, out var hit, 20f));
@@ -169,9 +169,9 @@ public sealed class NavMeshAgentTests : IDisposable
         using var empty = new NavFixture(floor: false);
         var agent = empty.Agent(new Vector3(1, 2, 3));
         agent.destination = new Vector3(5, 0, 0);
-        empty.Step(30);
+        empty.Steps(30);
         agent.destination = new Vector3(6, 0, 0);
-        empty.Step(30);
+        empty.Steps(30);
         Assert.Equal(new Vector3(1, 2, 3), agent.Transform.Position);
         Assert.False(agent.hasPath);
         Assert.Contains(empty.Log.Messages, m => m.Contains("found no walkable ground", StringComparison.Ordinal));
@@ -196,7 +196,7 @@ public sealed class NavMeshAgentTests : IDisposable
         var agent = _f.Agent(Vector3.Zero);
         agent.destination = new Vector3(0, 0, 5);
         _f.World.Time.TimeScale = 0f;
-        _f.Step(30);
+        _f.Steps(30);
         Assert.Equal(Vector3.Zero, agent.Transform.Position);
     }
 }

@@ -23,7 +23,7 @@ public class UiPointerTests
     public void The_mouse_is_over_ui_when_it_is_over_an_element(float x, float y, bool over)
     {
         var (t, _) = WithImage();
-        t.Frame(x, y, false);
+        t.StepPointer(x, y, false);
         Assert.Equal(over, t.World.Ui.IsPointerOverUi());
         Assert.Equal(over, t.World.Ui.IsPointerOverUi(UiSystem.MousePointer));
     }
@@ -43,7 +43,7 @@ public class UiPointerTests
     public void Elements_that_are_off_or_not_raycast_targets_do_not_count()
     {
         var (t, image) = WithImage(raycastTarget: false);
-        t.Frame(100, 500, false);
+        t.StepPointer(100, 500, false);
         Assert.False(t.World.Ui.IsPointerOverUi());
 
         image.raycastTarget = true;
@@ -55,7 +55,7 @@ public class UiPointerTests
         image.Enabled = true;
         Assert.True(t.World.Ui.IsPointerOverUi());
         image.SceneObject.Destroy();
-        t.Frame(100, 500, false);
+        t.StepPointer(100, 500, false);
         Assert.False(t.World.Ui.IsPointerOverUi());
     }
 
@@ -65,7 +65,7 @@ public class UiPointerTests
         var (t, image) = WithImage();
         image.color = new Rendering.Color(1, 0, 0, 0.15f);
         t.World.CreateObject("Label").AddComponent(new UiText { rect = new Rect(10, 10, 300, 20), text = "Hello" });
-        t.Frame(0, 0, false);
+        t.StepPointer(0, 0, false);
         var cmds = t.World.Ui.DrawList.Commands;
         Assert.Equal(2, cmds.Count);
         Assert.Equal((DrawKind.Fill, new System.Numerics.Vector2(0, 400), 0.15f), (cmds[0].Kind, cmds[0].TopLeft, cmds[0].Color.a));

@@ -20,7 +20,7 @@ public class UiWidgetTests
         var button = Add(t, "Btn", new UiButton { rect = new Rect(100, 100, 120, 40) });
         button.onClick.AddListener(() => clicks++);
 
-        t.Click(150, 120);
+        t.HoverAndClick(150, 120);
         Assert.Equal(1, clicks);
         t.Drag(150, 120, 400, 400);
         Assert.Equal(1, clicks);
@@ -51,8 +51,8 @@ public class UiWidgetTests
         // A plain image on its own object, added later, blocks the button under it.
         t.World.CreateObject("Under").AddComponent(new UiButton { rect = new Rect(0, 0, 50, 50) }).onClick.AddListener(() => clicks += 100);
         t.World.CreateObject("Cover").AddComponent(new UiImage { rect = new Rect(0, 0, 50, 50) });
-        t.Click(150, 120);
-        t.Click(10, 10);
+        t.HoverAndClick(150, 120);
+        t.HoverAndClick(10, 10);
         Assert.Equal(1, clicks);
     }
 
@@ -64,7 +64,7 @@ public class UiWidgetTests
         var button = Add(t, "Btn", new UiButton { rect = new Rect(0, 0, 50, 50) });
         button.onClick.AddListener(() => throw new InvalidOperationException("bad handler"));
         button.onClick.AddListener(() => ran = true);
-        t.Click(10, 10);
+        t.HoverAndClick(10, 10);
         Assert.True(ran);
         Assert.Contains(t.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Btn/UiButton failed in click", StringComparison.Ordinal));
     }
@@ -77,13 +77,13 @@ public class UiWidgetTests
         var seen = new List<bool>();
         toggle.SetIsOnWithoutNotify(true);
         toggle.onValueChanged.AddListener(seen.Add);
-        t.Click(20, 20);
+        t.HoverAndClick(20, 20);
         toggle.isOn = true;
         toggle.isOn = true;                   // no change, no event
-        t.Click(20, 20);
+        t.HoverAndClick(20, 20);
         Assert.Equal(new[] { false, true, false }, seen);
         toggle.interactable = false;
-        t.Click(20, 20);
+        t.HoverAndClick(20, 20);
         Assert.False(toggle.isOn);
     }
 
@@ -98,8 +98,8 @@ public class UiWidgetTests
         orbit.onValueChanged.AddListener(v => events.Add("orbit " + v));
         follow.onValueChanged.AddListener(v => events.Add("follow " + v));
         orbit.isOn = true;
-        t.Click(10, 50);
-        t.Click(10, 50);                       // the one that is on stays on
+        t.HoverAndClick(10, 50);
+        t.HoverAndClick(10, 50);                       // the one that is on stays on
         Assert.Equal((false, true), (orbit.isOn, follow.isOn));
         Assert.Equal(new[] { "orbit True", "orbit False", "follow True" }, events);
     }
@@ -113,11 +113,11 @@ public class UiWidgetTests
         slider.onValueChanged.AddListener(seen.Add);
         Assert.Equal(3f, slider.value);
 
-        t.Frame(150, 310, false);
-        t.Frame(150, 310, true);              // a quarter along
-        t.Frame(350, 310, true);              // dragged past the right end
-        t.Frame(350, 310, false);
-        t.Frame(100, 310, false);             // released: no more changes
+        t.StepPointer(150, 310, false);
+        t.StepPointer(150, 310, true);              // a quarter along
+        t.StepPointer(350, 310, true);              // dragged past the right end
+        t.StepPointer(350, 310, false);
+        t.StepPointer(100, 310, false);             // released: no more changes
         Assert.Equal(new[] { 5.375f, 20f }, seen);
 
         slider.maxValue = 10f;
@@ -137,20 +137,20 @@ public class UiWidgetTests
         dropdown.onValueChanged.AddListener(seen.Add);
         below.onClick.AddListener(() => belowClicks++);
 
-        t.Click(150, 115);
+        t.HoverAndClick(150, 115);
         Assert.True(dropdown.IsExpanded);
-        t.Frame(150, 175, false);
+        t.StepPointer(150, 175, false);
         Assert.True(t.World.Ui.IsPointerOverUi());
         Assert.Same(dropdown, t.World.Ui.ElementAt(new System.Numerics.Vector2(150, 175)));
 
-        t.Click(150, 175);                     // the second option lies over the button
+        t.HoverAndClick(150, 175);                     // the second option lies over the button
         Assert.Equal((false, 1, 0), (dropdown.IsExpanded, dropdown.value, belowClicks));
 
-        t.Click(150, 115);
-        t.Click(600, 500);                     // a press beside the list only closes it
+        t.HoverAndClick(150, 115);
+        t.HoverAndClick(600, 500);                     // a press beside the list only closes it
         Assert.Equal((false, 1), (dropdown.IsExpanded, dropdown.value));
-        t.Click(150, 115);
-        t.Click(150, 145);                     // the first option
+        t.HoverAndClick(150, 115);
+        t.HoverAndClick(150, 145);                     // the first option
         Assert.Equal(new[] { 1, 0 }, seen);
         dropdown.value = 9;
         Assert.Equal(2, dropdown.value);       // kept within the options
@@ -162,7 +162,7 @@ public class UiWidgetTests
         var t = new GuiTestWorld();
         var dropdown = Add(t, "Child", new UiDropdown { rect = new Rect(0, 0, 100, 20), options = { "No", "Yes" } });
         Add(t, "Later", new UiImage { rect = new Rect(0, 20, 100, 40) });
-        t.Click(10, 10);
+        t.HoverAndClick(10, 10);
         var last = t.World.Ui.DrawList.Commands.Last(c => c.Kind == DrawKind.Text);
         Assert.Equal("Yes", last.Text);
     }
@@ -176,7 +176,7 @@ public class UiWidgetTests
         var white = new Rendering.Color(1, 1, 1, 1);
         var dark = new Rendering.Color(0.3f, 0.3f, 0.3f, 1);
         Add(t, "Btn", new UiButton { rect = new Rect(0, 0, 120, 40), text = "Yes", textColor = white, disabledTextColor = dark, interactable = interactable });
-        t.Frame(300, 300, false);
+        t.StepPointer(300, 300, false);
         var caption = t.World.Ui.DrawList.Commands.Single(c => c.Kind == DrawKind.Text);
         Assert.Equal(interactable ? white : dark, caption.Color);
     }

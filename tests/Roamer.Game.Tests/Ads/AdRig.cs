@@ -21,6 +21,7 @@ public sealed class AdRig : WorldRig
             o.StorePath = storePath;
         })
     {
+        FrameTime = 0.02f; // one frame, exactly one physics step
         Network = AdNetwork.Install(World, AdNetworkMode.Scripted, AdClock);
         Consent = ConsentService.Install(World, AdNetworkMode.Scripted);
         if (withController)
@@ -42,9 +43,6 @@ public sealed class AdRig : WorldRig
 
     public MyAdServiceControllerv8 AddController(string objectName) =>
         World.CreateObject(objectName).AddComponent(new MyAdServiceControllerv8 { DeviceClock = DeviceClock });
-
-    /// <summary>One frame of exactly one physics step.</summary>
-    public void Step() => base.Step(0.02f);
 
     /// <summary>Waits until both workers have delivered everything.</summary>
     public void Settle()

@@ -12,7 +12,7 @@ namespace Roamer.Game.Tests.Location;
 /// <summary>
 /// A headless world holding the location display as a scene would set it up: ScreenCtrl at a
 /// level, the two styles, the country check on its own object, the spinner, the display, and
-/// optionally a locator. Input is stepped frame by frame; the geolocation service is a local
+/// optionally a locator. Frames last 0.05 s; the geolocation service is a local
 /// address (nothing listens on port 9 unless a test server is given).
 /// </summary>
 internal sealed class LocationRig : WorldRig
@@ -32,6 +32,7 @@ internal sealed class LocationRig : WorldRig
             o.Clock = null; // the machine's date, as the scenes read it
         })
     {
+        FrameTime = 0.05f;
         GuiStyleAsset.AddLoaderTo(World.Resources);
         beforeBuild?.Invoke(World);
         World.Build(() =>
@@ -61,39 +62,11 @@ internal sealed class LocationRig : WorldRig
         });
     }
 
-    private bool _held;
-
-    /// <summary>One frame; the pointer is given in screen pixels from the top-left.</summary>
-    public void Step(string text = "", KeyCode key = KeyCode.None, Vector2? pointer = null, bool? held = null, int width = 0, int height = 0, float dt = 0.05f)
-    {
-        if (held.HasValue) _held = held.Value;
-        var s = new InputSnapshot { TypedText = text, Fire1 = _held, ScreenWidth = width, ScreenHeight = height };
-        if (key != KeyCode.None) s.KeysDown.Add(key);
-        if (pointer is { } p) s.Pointer = new Vector2(p.X, (height > 0 ? height : World.Screen.Height) - p.Y);
-        World.Step(dt, s);
-    }
-
-    /// <summary>Presses and releases at a screen point (top-left origin), one frame each.</summary>
-    public void Click(Vector2 at)
-    {
-        Step(pointer: at, held: true);
-        Step(pointer: at, held: false);
-    }
-
     /// <summary>The middle of the flag area at (10, 10) with the default 56 × 42 size, scaled by the level.</summary>
     public Vector2 FlagCentre(float scale = 1f) => new Vector2(10 + 28, 10 + 21) * scale;
 
-    public bool StepUntil(Func<bool> condition, float maxGameSeconds = 20f)
-    {
-        var end = World.Time.Time + maxGameSeconds;
-        while (!condition())
-        {
-            if (World.Time.Time > end) return false;
-            Step();
-            Thread.Sleep(10);
-        }
-        return true;
-    }
+    /// <summary>Steps, paced so that the web reply keeps up with the game clock, until the country check is done.</summary>
+    public bool StepUntilDetected(float maxGameSeconds = 20f) => StepUntilWithin(() => Detection.done, maxGameSeconds, paceMs: 10);
 
     public IEnumerable<DrawCommand> Commands(DrawKind kind) => World.Gui.DrawList.Commands.Where(c => c.Kind == kind);
 

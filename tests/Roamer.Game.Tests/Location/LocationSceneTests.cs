@@ -51,8 +51,6 @@ public sealed class LocationSceneTests
 
         public DrawCommand FirstSpinner { get; }
 
-        public void Step(int width = 0, int height = 0) => World.Step(1f / 60f, new InputSnapshot { ScreenWidth = width, ScreenHeight = height });
-
         public DrawCommand Quad(string texture) => Assert.Single(World.Gui.DrawList.Commands, c => c.Kind == DrawKind.Texture && c.Texture!.name == texture);
 
         public DrawCommand Text(Func<string, bool> match) => Assert.Single(World.Gui.DrawList.Commands, c => c.Kind == DrawKind.Text && match(c.Text!));
@@ -102,7 +100,7 @@ public sealed class LocationSceneTests
         var vignette = rig.Quad("vignette");
         Assert.Equal((Vector2.Zero, new Vector2(1280, 720)), (vignette.TopLeft, vignette.BottomRight));
 
-        rig.Step(720, 1280);
+        rig.StepResized(720, 1280);
         vignette = rig.Quad("vignette");
         Assert.Equal((Vector2.Zero, new Vector2(720, 1280)), (vignette.TopLeft, vignette.BottomRight));
         Assert.Equal(new Vector3(360, 640, 0), rig.World.FindComponent<ScreenCtrl>()!.matrixCenter);

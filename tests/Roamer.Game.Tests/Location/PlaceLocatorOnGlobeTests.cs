@@ -61,11 +61,11 @@ public sealed class PlaceLocatorOnGlobeTests
         var target = new Vector3(-51f, -9f, 0f);
         var steps = 0;
         while (PlaceLocatorOnGlobe.AngleGapSquared(rig.Locator!.Transform.LocalEulerAngles, target) > PlaceLocatorOnGlobe.CloseEnough && steps++ < 400)
-            rig.Step(dt: 1f / 30f);
+            rig.Step(1f / 30f);
         Assert.True(steps < 400, "the turn never came within the stopping gap");
         // DE's target angles are negative while read-back angles lie in [0, 360): the gap must wrap, or it never stops.
         var stoppedAt = rig.Locator.Transform.LocalRotation;
-        for (var i = 0; i < 30; i++) rig.Step(dt: 1f / 30f);
+        for (var i = 0; i < 30; i++) rig.Step(1f / 30f);
         Assert.Equal(stoppedAt, rig.Locator.Transform.LocalRotation);
         AssertAim(51f, 9f, rig.Locator, within: 3.2f);
     }
