@@ -161,7 +161,7 @@ public sealed class ScreenCtrlTests
     {
         var (rig, ctrl) = Started(1080, 1920);
         using var _ = rig;
-        rig.Step(1920, 1080);
+        rig.StepResized(1920, 1080);
         Assert.Equal(new Vector3(960, 540, 0), ctrl.matrixCenter);
         Assert.Equal(Matrix4x4.CreateTranslation(960, 540, 0), ctrl.matrix);
         Assert.Equal(new Rect(-960, -540, 1920, 1080), ctrl.FullScreenRect());
@@ -178,7 +178,7 @@ public sealed class ScreenCtrlTests
             matrixCenter = new Vector3(100, 200, 0),
         });
         rig.Step();
-        rig.Step(1920, 1080);
+        rig.StepResized(1920, 1080);
         Assert.Equal(new Vector3(100, 200, 0), ctrl.matrixCenter);
         Assert.Equal(Matrix4x4.CreateTranslation(100, 200, 0), ctrl.matrix);
         ctrl.matrixAngle = 180;

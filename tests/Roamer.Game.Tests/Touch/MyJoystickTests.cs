@@ -36,9 +36,9 @@ public sealed class MyJoystickTests : IDisposable
     public void Position_is_the_offset_from_the_landing_point_over_half_the_zone_clamped(float dx, float dy, float x, float y)
     {
         var j = Stick(LeftZone);
-        _rig.Step(Began(1, 100, 50));
+        _rig.StepTouches(Began(1, 100, 50));
         Assert.Equal(Vector2.Zero, j.position);
-        _rig.Step(Moved(1, 100 + dx, 50 + dy));
+        _rig.StepTouches(Moved(1, 100 + dx, 50 + dy));
         Assert.Equal(x, j.position.X, 5);
         Assert.Equal(y, j.position.Y, 5);
         Assert.True(j.IsFingerDown());
@@ -57,8 +57,8 @@ public sealed class MyJoystickTests : IDisposable
     public void Dead_zone_zeroes_small_values_and_optionally_rescales_the_rest(float dx, float dead, bool normalize, float expected)
     {
         var j = Stick(LeftZone, deadZone: new Vector2(dead, dead), normalize: normalize);
-        _rig.Step(Began(1, 100, 50));
-        _rig.Step(Moved(1, 100 + dx, 50));
+        _rig.StepTouches(Began(1, 100, 50));
+        _rig.StepTouches(Moved(1, 100 + dx, 50));
         Assert.True(float.IsFinite(j.position.X) && float.IsFinite(j.position.Y));
         Assert.Equal(expected, j.position.X, 5);
     }
@@ -68,11 +68,11 @@ public sealed class MyJoystickTests : IDisposable
     {
         var empty = Stick(new Rect(100, 50, 0, 0));
         var shrinking = Stick(RightZone);
-        _rig.Step(Began(1, 100, 50), Began(2, 300, 50));
+        _rig.StepTouches(Began(1, 100, 50), Began(2, 300, 50));
         Assert.False(empty.IsFingerDown());
 
         shrinking.touchZone = new Rect(300, 50, 0, 0);
-        _rig.Step(Moved(1, 120, 60), Moved(2, 350, 80));
+        _rig.StepTouches(Moved(1, 120, 60), Moved(2, 350, 80));
         Assert.Equal(Vector2.Zero, empty.position);
         Assert.Equal(Vector2.Zero, shrinking.position);
         Assert.True(shrinking.IsFingerDown());
@@ -82,12 +82,12 @@ public sealed class MyJoystickTests : IDisposable
     public void Two_taps_inside_the_window_count_two_and_the_count_drops_after_it()
     {
         var j = Stick(LeftZone);
-        _rig.Step(0.1f, Began(1, 50, 50));
+        _rig.StepTouches(0.1f, Began(1, 50, 50));
         Assert.Equal(1, j.tapCount);
-        _rig.Step(0.1f, Ended(1, 50, 50));
-        _rig.Step(0.1f, Began(2, 50, 50));   // 0.2 s after the first
+        _rig.StepTouches(0.1f, Ended(1, 50, 50));
+        _rig.StepTouches(0.1f, Began(2, 50, 50));   // 0.2 s after the first
         Assert.Equal(2, j.tapCount);
-        _rig.Step(0.1f, Ended(2, 50, 50));
+        _rig.StepTouches(0.1f, Ended(2, 50, 50));
         _rig.Step(0.1f);                      // the window runs out about here
         _rig.Step(0.1f);
         _rig.Step(0.1f);
@@ -98,9 +98,9 @@ public sealed class MyJoystickTests : IDisposable
     public void A_tap_after_the_window_starts_a_new_count_of_one()
     {
         var j = Stick(LeftZone);
-        _rig.Step(0.2f, Began(1, 50, 50));
-        _rig.Step(0.2f, Ended(1, 50, 50));
-        _rig.Step(0.2f, Began(2, 50, 50));   // 0.4 s after the first: the window has run out
+        _rig.StepTouches(0.2f, Began(1, 50, 50));
+        _rig.StepTouches(0.2f, Ended(1, 50, 50));
+        _rig.StepTouches(0.2f, Began(2, 50, 50));   // 0.4 s after the first: the window has run out
         Assert.Equal(1, j.tapCount);
     }
 
@@ -108,7 +108,7 @@ public sealed class MyJoystickTests : IDisposable
     public void The_platforms_own_tap_count_raises_the_count()
     {
         var j = Stick(LeftZone);
-        _rig.Step(Began(1, 50, 50, taps: 3));
+        _rig.StepTouches(Began(1, 50, 50, taps: 3));
         Assert.Equal(3, j.tapCount);
     }
 
@@ -116,13 +116,13 @@ public sealed class MyJoystickTests : IDisposable
     public void A_second_finger_in_the_zone_takes_over_and_becomes_the_reference()
     {
         var j = Stick(LeftZone);
-        _rig.Step(Began(1, 50, 50));
-        _rig.Step(Moved(1, 250, 50));   // the held finger may leave the zone: clamped at 1
+        _rig.StepTouches(Began(1, 50, 50));
+        _rig.StepTouches(Moved(1, 250, 50));   // the held finger may leave the zone: clamped at 1
         Assert.Equal(1f, j.position.X, 5);
 
-        _rig.Step(Moved(1, 250, 50), Began(2, 150, 30));
+        _rig.StepTouches(Moved(1, 250, 50), Began(2, 150, 30));
         Assert.Equal(Vector2.Zero, j.position);
-        _rig.Step(Moved(1, 250, 50), Moved(2, 170, 30));
+        _rig.StepTouches(Moved(1, 250, 50), Moved(2, 170, 30));
         Assert.Equal(0.2f, j.position.X, 5);
     }
 
@@ -130,10 +130,10 @@ public sealed class MyJoystickTests : IDisposable
     public void Two_fingers_resting_in_the_zone_switch_the_joystick_every_touch_and_read_zero()
     {
         var j = Stick(LeftZone);
-        _rig.Step(Began(1, 20, 20), Began(2, 180, 80));
+        _rig.StepTouches(Began(1, 20, 20), Began(2, 180, 80));
         for (var i = 0; i < 3; i++)
         {
-            _rig.Step(Held(1, 20, 20), Held(2, 180, 80));
+            _rig.StepTouches(Held(1, 20, 20), Held(2, 180, 80));
             Assert.Equal(Vector2.Zero, j.position);
             Assert.True(j.IsFingerDown());
         }
@@ -144,12 +144,12 @@ public sealed class MyJoystickTests : IDisposable
     {
         var left = Stick(LeftZone);
         var right = Stick(RightZone);
-        _rig.Step(Began(1, 150, 50));
-        _rig.Step(Moved(1, 190, 50));
+        _rig.StepTouches(Began(1, 150, 50));
+        _rig.StepTouches(Moved(1, 190, 50));
         Assert.Equal(0.4f, left.position.X, 5);
         Assert.Equal(0.3f, Alpha(left), 5);
 
-        _rig.Step(Moved(1, 250, 50));
+        _rig.StepTouches(Moved(1, 250, 50));
         Assert.False(left.IsFingerDown());
         Assert.Equal(Vector2.Zero, left.position);
         Assert.Equal(0.15f, Alpha(left), 5);
@@ -162,8 +162,8 @@ public sealed class MyJoystickTests : IDisposable
     {
         var left = Stick(LeftZone);
         var right = Stick(RightZone);
-        _rig.Step(Began(1, 100, 50), Began(2, 300, 50));
-        _rig.Step(Moved(1, 150, 50), Moved(2, 250, 50));
+        _rig.StepTouches(Began(1, 100, 50), Began(2, 300, 50));
+        _rig.StepTouches(Moved(1, 150, 50), Moved(2, 250, 50));
         _rig.Step();
         foreach (var j in new[] { left, right })
         {
@@ -177,8 +177,8 @@ public sealed class MyJoystickTests : IDisposable
     public void A_joystick_that_is_not_a_touch_pad_never_takes_a_finger()
     {
         var j = Stick(LeftZone, touchPad: false);
-        _rig.Step(Began(1, 100, 50));
-        _rig.Step(Moved(1, 150, 80));
+        _rig.StepTouches(Began(1, 100, 50));
+        _rig.StepTouches(Moved(1, 150, 80));
         Assert.Equal(Vector2.Zero, j.position);
         Assert.Equal(0, j.tapCount);
         Assert.False(j.IsFingerDown());
@@ -199,10 +199,10 @@ public sealed class MyJoystickTests : IDisposable
     public void A_joystick_created_later_takes_part_in_hand_over()
     {
         var left = Stick(LeftZone);
-        _rig.Step(Began(1, 150, 50));
+        _rig.StepTouches(Began(1, 150, 50));
         var right = Stick(RightZone);
-        _rig.Step(Moved(1, 160, 50));
-        _rig.Step(Moved(1, 250, 50));
+        _rig.StepTouches(Moved(1, 160, 50));
+        _rig.StepTouches(Moved(1, 250, 50));
         Assert.True(right.IsFingerDown());
         Assert.False(left.IsFingerDown());
     }
@@ -226,8 +226,8 @@ public sealed class MyJoystickTests : IDisposable
 
         rig.World.LoadSceneNow("two-sticks");
         var second = rig.World.FindComponents<MyJoystick>();
-        rig.Step(Began(1, 150, 50));
-        rig.Step(Moved(1, 250, 50));
+        rig.StepTouches(Began(1, 150, 50));
+        rig.StepTouches(Moved(1, 250, 50));
         Assert.All(SharedList(), j => Assert.True(j.IsAlive()));
         Assert.Equal(2, SharedList().Length);
         Assert.False(second[0].IsFingerDown());

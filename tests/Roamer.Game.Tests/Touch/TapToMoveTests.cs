@@ -57,8 +57,8 @@ public sealed class TapToMoveTests : IDisposable
 
     private void Tap(Vector2 at, int id = 1)
     {
-        _rig.Step(Frame, Began(id, at.X, at.Y));
-        _rig.Step(Frame, Ended(id, at.X, at.Y));
+        _rig.StepTouches(Frame, Began(id, at.X, at.Y));
+        _rig.StepTouches(Frame, Ended(id, at.X, at.Y));
     }
 
     private void Idle(float seconds)
@@ -97,7 +97,7 @@ public sealed class TapToMoveTests : IDisposable
     {
         var move = Player(withUiTest);
         PastTheStartWait();
-        _rig.Step(Frame, Began(1, 900, 500), Began(2, 1000, 500));
+        _rig.StepTouches(Frame, Began(1, 900, 500), Began(2, 1000, 500));
         Idle(after);
         Tap(Screen(0, 6), id: 3);
         Assert.Equal(walks, Walking(move));
@@ -112,8 +112,8 @@ public sealed class TapToMoveTests : IDisposable
         PastTheStartWait();
         var a = Screen(0, 6);
         var b = Screen(4, 6);
-        _rig.Step(Frame, Began(1, a.X, a.Y), Began(2, b.X, b.Y));
-        for (var i = 0; i < 30; i++) _rig.Step(Frame, Held(1, a.X, a.Y), Held(2, b.X, b.Y));
+        _rig.StepTouches(Frame, Began(1, a.X, a.Y), Began(2, b.X, b.Y));
+        for (var i = 0; i < 30; i++) _rig.StepTouches(Frame, Held(1, a.X, a.Y), Held(2, b.X, b.Y));
         Assert.False(Walking(move));
         Assert.True(DistanceTo(0, 0) < 1e-3f);
     }
@@ -126,12 +126,12 @@ public sealed class TapToMoveTests : IDisposable
         var move = Player(withUiTest);
         PastTheStartWait();
         var near = Screen(0, 2);
-        _rig.Step(Frame, Began(1, near.X, near.Y));
-        for (var i = 0; i < 90; i++) _rig.Step(Frame, Held(1, near.X, near.Y));
+        _rig.StepTouches(Frame, Began(1, near.X, near.Y));
+        for (var i = 0; i < 90; i++) _rig.StepTouches(Frame, Held(1, near.X, near.Y));
         Assert.True(Walking(move));   // long since within reach, but the finger is still down
 
         var far = Screen(5, 2);
-        for (var i = 0; i < 5; i++) _rig.Step(Frame, Moved(1, far.X, far.Y));
+        for (var i = 0; i < 5; i++) _rig.StepTouches(Frame, Moved(1, far.X, far.Y));
         var target = move is MobileARPGPlayerMoveNEW n ? n.CurrentMoveToPos : ((MobileARPGPlayerMove)move).CurrentMoveToPos;
         Assert.Equal(5f, target.X, 1);
 
@@ -182,8 +182,8 @@ public sealed class TapToMoveTests : IDisposable
         // A walk in progress arrives while a finger rests on the button.
         Tap(Screen(0, 3));
         Assert.True(move.IsWalking);
-        _rig.Step(Frame, Began(2, 1800, 50));
-        for (var i = 0; i < 90; i++) _rig.Step(Frame, Held(2, 1800, 50));
+        _rig.StepTouches(Frame, Began(2, 1800, 50));
+        for (var i = 0; i < 90; i++) _rig.StepTouches(Frame, Held(2, 1800, 50));
         Assert.False(move.IsWalking);
         Assert.True(DistanceTo(0, 3) <= 0.5f + 1e-3f);
     }
@@ -248,8 +248,8 @@ public sealed class TapToMoveTests : IDisposable
         Button(new Rect(0, 0, 300, 100));   // top-left corner of the screen
         PastTheStartWait();
         var ground = Screen(0, 6);
-        _rig.Step(Frame, Began(1, 100, 1030));
-        for (var i = 0; i < 5; i++) _rig.Step(Frame, Moved(1, ground.X, ground.Y));
+        _rig.StepTouches(Frame, Began(1, 100, 1030));
+        for (var i = 0; i < 5; i++) _rig.StepTouches(Frame, Moved(1, ground.X, ground.Y));
         Assert.False(move.IsWalking);
 
         _rig.Step(Frame);                  // every finger lifted
@@ -265,9 +265,9 @@ public sealed class TapToMoveTests : IDisposable
         Button(new Rect(over.X - 50, 1080 - over.Y - 50, 100, 100));
         PastTheStartWait();
         var start = Screen(0, 2);
-        _rig.Step(Frame, Began(1, start.X, start.Y));
-        for (var i = 0; i < 5; i++) _rig.Step(Frame, Moved(1, over.X, over.Y));
-        for (var i = 0; i < 60; i++) _rig.Step(Frame, Held(1, over.X, over.Y));
+        _rig.StepTouches(Frame, Began(1, start.X, start.Y));
+        for (var i = 0; i < 5; i++) _rig.StepTouches(Frame, Moved(1, over.X, over.Y));
+        for (var i = 0; i < 60; i++) _rig.StepTouches(Frame, Held(1, over.X, over.Y));
         Assert.True(move.IsWalking);
         Assert.Equal(6f, move.CurrentMoveToPos.X, 1);
         Assert.True(DistanceTo(6, 0) < 1f);
@@ -283,7 +283,7 @@ public sealed class TapToMoveTests : IDisposable
         PastTheStartWait();
         var first = oneOnButton ? new Vector2(100, 1030) : Screen(-3, 3);
         var second = Screen(3, 3);
-        _rig.Step(Frame, Began(1, first.X, first.Y), Began(2, second.X, second.Y));
+        _rig.StepTouches(Frame, Began(1, first.X, first.Y), Began(2, second.X, second.Y));
         _rig.Step(Frame);
         Tap(Screen(0, 6), id: 3);
         Assert.Equal(walks, move.IsWalking);

@@ -38,7 +38,7 @@ public sealed class TouchCameraTests : IDisposable
     private void TwoFingers(float gap, bool began = false)
     {
         var make = began ? (Func<int, float, float, int, Roamer.Engine.Input.Touch>)Began : Moved;
-        _rig.Step(Dt, make(1, 960 - gap / 2, 540, 1), make(2, 960 + gap / 2, 540, 1));
+        _rig.StepTouches(Dt, make(1, 960 - gap / 2, 540, 1), make(2, 960 + gap / 2, 540, 1));
     }
 
     private float PivotDistance(MobileARPGBaseCameraController cam) =>
@@ -75,7 +75,7 @@ public sealed class TouchCameraTests : IDisposable
     {
         var cam = Camera(follow: false);
         TwoFingers(200, began: true);
-        for (var i = 0; i < 5; i++) _rig.Step(Dt, Held(1, 860, 540), Held(2, 1060, 540));
+        for (var i = 0; i < 5; i++) _rig.StepTouches(Dt, Held(1, 860, 540), Held(2, 1060, 540));
         Assert.Equal(10f, cam.startingDistance, 4);
     }
 
@@ -87,7 +87,7 @@ public sealed class TouchCameraTests : IDisposable
         TwoFingers(120);
         Assert.Equal(8f, cam.startingDistance, 4);
 
-        _rig.Step(Dt, Moved(1, 900, 540), Moved(2, 1020, 540), Began(3, 200, 200));
+        _rig.StepTouches(Dt, Moved(1, 900, 540), Moved(2, 1020, 540), Began(3, 200, 200));
         Assert.Equal(8f, cam.startingDistance, 4);
         TwoFingers(300);   // much wider than before the third finger: only recorded
         Assert.Equal(8f, cam.startingDistance, 4);
@@ -100,7 +100,7 @@ public sealed class TouchCameraTests : IDisposable
     {
         var cam = Camera(follow: true);
         TwoFingers(100, began: true);
-        _rig.Step(Dt, Moved(1, 900, 540));
+        _rig.StepTouches(Dt, Moved(1, 900, 540));
         TwoFingers(300);
         Assert.Equal(10f, cam.startingDistance, 4);
     }

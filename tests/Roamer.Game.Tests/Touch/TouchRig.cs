@@ -15,22 +15,12 @@ public sealed class TouchCollection
     public const string Name = "Touch controls share class-wide joystick state";
 }
 
-/// <summary>A world of a given screen size, stepped with scripted touches.</summary>
+/// <summary>A world of a given screen size, stepped with scripted touches (the kit's touch steps).</summary>
 internal sealed class TouchRig : WorldRig
 {
     public TouchRig(int width = 1920, int height = 1080, SceneCatalog? scenes = null) : base(width, height, scenes)
     {
     }
-
-    /// <summary>Steps one frame of <paramref name="dt"/> seconds with these touches down.</summary>
-    public void Step(float dt, params TouchRecord[] touches)
-    {
-        Input.Clear();
-        foreach (var t in touches) Input.AddTouch(t);
-        World.Step(dt, Input);
-    }
-
-    public void Step(params TouchRecord[] touches) => Step(Frame, touches);
 
     public static TouchRecord Began(int id, float x, float y, int taps = 1) => new(id, TouchPhase.Began, new Vector2(x, y), taps);
 

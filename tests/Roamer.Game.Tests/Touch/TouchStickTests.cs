@@ -61,12 +61,12 @@ public sealed class TouchStickTests : IDisposable
     private void Push(int id, Vector2 home, Vector2 direction, int frames, params Roamer.Engine.Input.Touch[] others)
     {
         var touches = new List<Roamer.Engine.Input.Touch>(others) { Began(id, home.X, home.Y) };
-        _rig.Step(Frame, touches.ToArray());
+        _rig.StepTouches(Frame, touches.ToArray());
         var at = home + direction * 200f;
         for (var i = 0; i < frames; i++)
         {
             touches[^1] = Moved(id, at.X, at.Y);
-            _rig.Step(Frame, touches.ToArray());
+            _rig.StepTouches(Frame, touches.ToArray());
         }
     }
 
@@ -90,7 +90,7 @@ public sealed class TouchStickTests : IDisposable
         Settle();
         Push(1, LeftHome, new Vector2(1, 1), 5);
         var at = LeftHome + new Vector2(200, 200);
-        var speed = HorizontalSpeedOver(30, () => _rig.Step(Frame, Moved(1, at.X, at.Y)));
+        var speed = HorizontalSpeedOver(30, () => _rig.StepTouches(Frame, Moved(1, at.X, at.Y)));
         Assert.Equal(6f, speed, 1);
         Assert.Equal(MathF.Sqrt(0.5f), Anim.GetFloat("speed"), 3);
         Assert.Equal(MathF.Sqrt(0.5f), Anim.GetFloat("strafe"), 3);
@@ -123,7 +123,7 @@ public sealed class TouchStickTests : IDisposable
         Assert.True(_camera.pinchZoom);
         Push(1, LeftHome, new Vector2(1, 1), 5);
         var at = LeftHome + new Vector2(200, 200);
-        var speed = HorizontalSpeedOver(30, () => _rig.Step(Frame, Moved(1, at.X, at.Y)));
+        var speed = HorizontalSpeedOver(30, () => _rig.StepTouches(Frame, Moved(1, at.X, at.Y)));
         Assert.Equal(6f, speed, 1);
         Assert.False(_camera.pinchZoom);
         Assert.True(Anim.GetBool("run"));
@@ -141,10 +141,10 @@ public sealed class TouchStickTests : IDisposable
         Settle();
         Push(1, LeftHome, new Vector2(0, 1), 1);
         var at = LeftHome + new Vector2(0, 200);
-        for (var i = 0; i < 120 && controller.isGrounded; i++) _rig.Step(Frame, Moved(1, at.X, at.Y));
+        for (var i = 0; i < 120 && controller.isGrounded; i++) _rig.StepTouches(Frame, Moved(1, at.X, at.Y));
         Assert.False(controller.isGrounded);
 
-        _rig.Step(Frame, Ended(1, at.X, at.Y));
+        _rig.StepTouches(Frame, Ended(1, at.X, at.Y));
         var airFrames = 0;
         while (!controller.isGrounded && airFrames < 120)
         {
@@ -213,7 +213,7 @@ public sealed class TouchStickTests : IDisposable
         _rig.Step(Frame);
         Push(2, LeftHome, new Vector2(0, 0.5f), 1);
         var at = LeftHome + new Vector2(0, 100);
-        var speed = HorizontalSpeedOver(30, () => _rig.Step(Frame, Moved(2, at.X, at.Y)));
+        var speed = HorizontalSpeedOver(30, () => _rig.StepTouches(Frame, Moved(2, at.X, at.Y)));
         Assert.Equal(3f, speed, 1);
         Assert.Equal(0.5f, Anim.GetFloat("speed"), 3);
     }
@@ -238,8 +238,8 @@ public sealed class TouchStickTests : IDisposable
         Controller(new MobileAxisTurnPlayerMove { myJoystick = stick, mobileCameraController = _camera });
         Settle();
         var at = LeftHome + new Vector2(0, 200);
-        _rig.Step(Frame, Began(1, LeftHome.X, LeftHome.Y), Began(2, 1000, 600));
-        for (var i = 0; i < 10; i++) _rig.Step(Frame, Moved(1, at.X, at.Y), Moved(2, 1000 + 20 * i, 600 + 20 * i));
+        _rig.StepTouches(Frame, Began(1, LeftHome.X, LeftHome.Y), Began(2, 1000, 600));
+        for (var i = 0; i < 10; i++) _rig.StepTouches(Frame, Moved(1, at.X, at.Y), Moved(2, 1000 + 20 * i, 600 + 20 * i));
         Assert.Equal(10f, _camera.startingDistance, 4);
     }
 
@@ -251,8 +251,8 @@ public sealed class TouchStickTests : IDisposable
         Controller(new MobileAxisTurnPlayerMove());
         Controller(new MobileARPGJoystickPlayerMove());
         Settle();
-        _rig.Step(Frame, Began(1, 200, 200));
-        _rig.Step(Frame, Moved(1, 400, 400));
+        _rig.StepTouches(Frame, Began(1, 200, 200));
+        _rig.StepTouches(Frame, Moved(1, 400, 400));
         Assert.DoesNotContain(_rig.Log.Messages, m => m.Contains("failed", StringComparison.Ordinal));
         var p = _character.Transform.Position;
         Assert.True(new Vector2(p.X, p.Z).Length() < 1e-3f);
