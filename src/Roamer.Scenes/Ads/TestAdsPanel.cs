@@ -14,7 +14,8 @@ namespace Roamer.Scenes.Ads;
 /// app and come back (which offers the app-open ad), the consent test screen, and the way
 /// back to the menu. Each row is named for what its buttons do. In a window taller than
 /// wide the rows stack their name over two columns of buttons, so the screen stays readable
-/// in portrait, and the log box moves below them.
+/// in portrait, and the log box moves below them. Without a mouse, the arrows (D-pad) move the
+/// menu's focus frame over the buttons and Enter (A) presses the one it is on.
 /// </summary>
 public sealed class TestAdsPanel : Component
 {
@@ -40,6 +41,12 @@ public sealed class TestAdsPanel : Component
     private GuiStyle? _rowLabel;
     private float[] _tallTops = Array.Empty<float>();
     private Rect _logReference;
+    private readonly GuiButtonFocus _focus = new();
+    private readonly List<Rect> _places = new();
+    private MenuPainter? _painter;
+
+    /// <summary>Index in <see cref="Buttons"/> of the one with the keyboard focus, or -1.</summary>
+    public int Focus => _focus.Index;
 
     /// <summary>Every button: its row, its column and caption, and what it does.</summary>
     public IReadOnlyList<TestAdsButton> Buttons { get; private set; } = Array.Empty<TestAdsButton>();
@@ -83,6 +90,7 @@ public sealed class TestAdsPanel : Component
 
     protected override void OnUpdate()
     {
+        Keys();
         if (!log.IsAlive()) return;
         int w = World.Screen.Width, h = World.Screen.Height;
         if (!IsTall(w, h) || _tallTops.Length == 0)
@@ -97,6 +105,28 @@ public sealed class TestAdsPanel : Component
         var height = System.Math.Max(60f, h / s - top - 20f);
         log!.inScreenPixels = true;
         log.area = new Rect(30f * s, top * s, (TallWidth - 60f) * s, height * s);
+    }
+
+    /// <summary>The arrows step the focus over the buttons as laid out now; Enter presses the focused one.</summary>
+    private void Keys()
+    {
+        if (Input.Held || PausePanel.TookKeys(World)) return;
+        var keys = MenuKeys.Read(Input.KeysDown);
+        if (keys.Step is { } step)
+        {
+            _focus.Step(Places(), step);
+            return;
+        }
+        if (keys.Press && _focus.Index >= 0 && _focus.Index < Buttons.Count) Buttons[_focus.Index].Action();
+    }
+
+    /// <summary>Every button's place in the window's layout, in the order of <see cref="Buttons"/>.</summary>
+    private List<Rect> Places()
+    {
+        var tall = IsTall(World.Screen.Width, World.Screen.Height);
+        _places.Clear();
+        for (var i = 0; i < Buttons.Count; i++) _places.Add(Place(Buttons[i], tall));
+        return _places;
     }
 
     private List<TestAdsButton> Build()
@@ -164,6 +194,8 @@ public sealed class TestAdsPanel : Component
             }
             if (gui.Button(r, b.Caption)) b.Action();
         }
+        _painter ??= new MenuPainter(gui.skin, World.Resources);
+        _focus.Draw(gui, _painter, Places(), !Input.Held);
         gui.matrix = Matrix4x4.Identity;
     }
 

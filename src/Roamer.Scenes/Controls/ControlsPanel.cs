@@ -33,13 +33,11 @@ public sealed class ControlsPanel : Component, IBackStep
     private string _waitingHint = "";
     private readonly Dictionary<KeyCode, string> _keyNames = new();
     private MenuPainter? _painter;
-    private int _focus = -1;
+    private readonly GuiButtonFocus _focus = new();
     private long _listenedFrame = -1;
-    private Vector2 _lastPointer = new(float.NaN, float.NaN);
-    private int _pointerReports;
 
     /// <summary>Index in <see cref="FocusRects"/> of the focused one, -1 until an arrow is pressed or the pointer moves over one.</summary>
-    public int Focus => _focus;
+    public int Focus => _focus.Index;
 
     public static int ResetIndex => KeyBindings.Actions.Count * KeyBindings.Slots;
 
@@ -95,7 +93,7 @@ public sealed class ControlsPanel : Component, IBackStep
     {
         Waiting = Waiting == (action, slot) ? null : (action, slot);
         _listenedFrame = Time.FrameCount;
-        _focus = SlotIndex(action, slot);
+        _focus.Index = SlotIndex(action, slot);
     }
 
     /// <summary>Esc or the pad's B while a box waits: it keeps its key, and the Esc goes no further.</summary>
@@ -145,8 +143,8 @@ public sealed class ControlsPanel : Component, IBackStep
             return;
         }
         var menuKeys = MenuKeys.Read(keys);
-        if (menuKeys.Step is { } step) _focus = FocusNavigation.Next(FocusRects, _focus, step);
-        else if (menuKeys.Press) Press(_focus);
+        if (menuKeys.Step is { } step) _focus.Step(FocusRects, step);
+        else if (menuKeys.Press) Press(_focus.Index);
     }
 
     /// <summary>What Enter does on item i of <see cref="FocusRects"/>: what a click on it would.</summary>
@@ -169,11 +167,6 @@ public sealed class ControlsPanel : Component, IBackStep
         var s = MenuLayout.Scale(World.Screen.Width, World.Screen.Height);
         gui.matrix = Matrix4x4.CreateScale(s, s, 1f);
         _painter ??= new MenuPainter(gui.skin, World.Resources);
-        // The pointer takes the focus only when it moves, as in the menu.
-        var pointer = gui.mousePosition;
-        var moved = _pointerReports > 1 && pointer != _lastPointer;
-        if (pointer != _lastPointer) _pointerReports++;
-        _lastPointer = pointer;
         gui.Label(new Rect(30, 20, 800, 50), "Controls", _title);
         gui.Label(new Rect(30, 66, 1200, 30), Hint(), _hint);
         // Indexed: a foreach over the list's interface would box an enumerator every pass.
@@ -192,13 +185,7 @@ public sealed class ControlsPanel : Component, IBackStep
         }
         if (gui.Button(ResetButton, "Reset to defaults")) ResetToDefaults();
         if (gui.Button(BackButton, "Back to the menu")) BackToMenu();
-        for (var i = 0; i < FocusRects.Count; i++)
-        {
-            if (!FocusRects[i].Contains(pointer) || Input.Held) continue;
-            gui.Box(FocusRects[i], string.Empty, _painter.HoverShade);
-            if (moved) _focus = i;
-        }
-        if (_focus >= 0) _painter.Frame(gui, FocusRects[_focus]);
+        _focus.Draw(gui, _painter, FocusRects, !Input.Held);
         gui.Label(new Rect(LabelX, BackButton.yMax + 16f, 1100f, 50f),
             "Gamepad: the left stick moves, the right stick looks, A jumps. Esc pauses in every scene and can't be rebound.", _hint);
         gui.matrix = Matrix4x4.Identity;

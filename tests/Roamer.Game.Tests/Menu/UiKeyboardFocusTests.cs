@@ -64,6 +64,31 @@ public sealed class UiKeyboardFocusTests
     }
 
     [Fact]
+    public void On_the_test_ads_screen_the_arrows_walk_the_buttons_and_enter_presses_the_framed_one()
+    {
+        using var rig = Start(Scenes.Ads.TestAdsScene.SceneName);
+        var panel = rig.World.FindComponent<Scenes.Ads.TestAdsPanel>()!;
+        string Focused() => panel.Buttons[panel.Focus].Caption;
+        Assert.Equal(-1, panel.Focus);
+        Key(rig, KeyCode.DownArrow);
+        Assert.Equal("Request banner", Focused());
+        Key(rig, KeyCode.RightArrow);
+        Assert.Equal("Destroy banner", Focused());
+        Key(rig, KeyCode.DownArrow);
+        Assert.Equal("Show interstitial", Focused());
+        // The frame is drawn round the focused button.
+        var place = panel.Place(panel.Buttons[panel.Focus], tall: false);
+        Assert.Contains(rig.World.Gui.DrawList.Commands, c => c.Kind == Engine.Gui.DrawKind.Fill
+            && System.Numerics.Vector2.Distance(c.TopLeft, new System.Numerics.Vector2(place.x, place.y)) < 0.01f
+            && MathF.Abs(c.BottomRight.X - place.xMax) < 0.01f && MathF.Abs(c.BottomRight.Y - place.y - MenuPainter.FrameWidth) < 0.01f);
+        for (var i = 0; i < 10; i++) Key(rig, KeyCode.DownArrow);
+        Assert.Equal("Back to the menu", Focused());
+        Key(rig, KeyCode.Return);
+        rig.Step();
+        Assert.Equal(MenuScene.SceneName, rig.World.SceneName);
+    }
+
+    [Fact]
     public void In_a_scene_someone_walks_in_the_arrows_take_no_widget_focus()
     {
         using var rig = Start("demo-ui");
