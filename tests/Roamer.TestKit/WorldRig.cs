@@ -92,18 +92,25 @@ public class WorldRig : IDisposable
     }
 
     /// <summary>
-    /// Runs until the condition holds (true) or the game clock passes <paramref name="gameSeconds"/>
-    /// from now (false). With <paramref name="paceMs"/> each frame also waits that long in real
-    /// time, so that work on other threads (web replies, ad callbacks) keeps up with the game clock.
+    /// Real milliseconds each frame of <see cref="StepUntilWithin"/> waits, for rigs whose game waits
+    /// on work in other threads (web replies, ad callbacks) that must keep up with the game clock.
     /// </summary>
-    public bool StepUntilWithin(Func<bool> done, float gameSeconds, int paceMs = 0)
+    public int PaceMs { get; set; }
+
+    /// <summary>
+    /// Runs until the condition holds (true) or the game clock passes <paramref name="gameSeconds"/>
+    /// from now (false), each frame followed by <paramref name="paceMs"/> (or the rig's
+    /// <see cref="PaceMs"/>) of real time.
+    /// </summary>
+    public bool StepUntilWithin(Func<bool> done, float gameSeconds, int? paceMs = null, float? dt = null)
     {
         var end = World.Time.Time + gameSeconds;
+        var pace = paceMs ?? PaceMs;
         while (!done())
         {
             if (World.Time.Time > end) return false;
-            Step();
-            if (paceMs > 0) Thread.Sleep(paceMs);
+            Step(dt ?? FrameTime);
+            if (pace > 0) Thread.Sleep(pace);
         }
         return true;
     }

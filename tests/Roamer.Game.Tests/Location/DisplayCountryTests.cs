@@ -32,7 +32,7 @@ public sealed class DisplayCountryTests
     {
         using var service = Service("FR");
         using var rig = new LocationRig(site: service.Site);
-        Assert.True(rig.StepUntilDetected());
+        Assert.True(rig.StepUntilWithin(() => rig.Detection.done, 20f));
         var asked = service.Requests;
 
         rig.Click(rig.FlagCentre());
@@ -44,7 +44,7 @@ public sealed class DisplayCountryTests
 
         rig.Type("", KeyCode.Return);
         Assert.Contains("ProcessManualInput", rig.Messages);
-        Assert.True(rig.StepUntilDetected());
+        Assert.True(rig.StepUntilWithin(() => rig.Detection.done, 20f));
         Assert.Equal(checkedCode, rig.Detection.countryCode);
         Assert.Equal(askedService ? asked + 1 : asked, service.Requests);
         Assert.Contains("Locate: FR, ignoring saved data", rig.Messages);
@@ -58,7 +58,7 @@ public sealed class DisplayCountryTests
         using var service = Service("FR");
         var device = new TestKeyboardDevice();
         using var rig = new LocationRig(site: service.Site, beforeBuild: w => w.Services.Set<IScreenKeyboardDevice>(device));
-        Assert.True(rig.StepUntilDetected());
+        Assert.True(rig.StepUntilWithin(() => rig.Detection.done, 20f));
 
         rig.Click(rig.FlagCentre());
         var keyboard = Assert.Single(device.Opened);
@@ -87,7 +87,7 @@ public sealed class DisplayCountryTests
         var spinner = Assert.Single(rig.Commands(DrawKind.Texture), c => c.Texture == rig.Spinner.loadingIndicatorTex);
         Assert.True(Vector2.Distance(rig.FlagCentre(), (spinner.TopLeft + spinner.BottomRight) / 2) <= 0.5f);
 
-        Assert.True(rig.StepUntilDetected());
+        Assert.True(rig.StepUntilWithin(() => rig.Detection.done, 20f));
         rig.Step();
         Assert.False(rig.Spinner.on);
         Assert.Equal(new[] { "Germany, Europe" }, rig.Texts);
@@ -97,7 +97,7 @@ public sealed class DisplayCountryTests
     public void A_failed_check_reads_Unknown_for_both_names_rather_than_the_status_message()
     {
         using var rig = new LocationRig(); // nothing answers
-        Assert.True(rig.StepUntilDetected());
+        Assert.True(rig.StepUntilWithin(() => rig.Detection.done, 20f));
         rig.Step();
         Assert.Equal(("XX", "Could not determine Location"), (rig.Detection.countryCode, rig.Detection.statusMessage));
         Assert.Equal(new[] { "Unknown, Unknown" }, rig.Texts);
@@ -107,7 +107,7 @@ public sealed class DisplayCountryTests
     public void The_status_message_shows_when_a_finished_check_has_no_country_name()
     {
         using var rig = new LocationRig(site: "http://127.0.0.1:9");
-        Assert.True(rig.StepUntilDetected());
+        Assert.True(rig.StepUntilWithin(() => rig.Detection.done, 20f));
         rig.Detection.countryName = "";
         rig.Step();
         Assert.Equal(new[] { "Could not determine Location" }, rig.Texts);
@@ -120,7 +120,7 @@ public sealed class DisplayCountryTests
     {
         using var service = Service("DE", 51f, 9f);
         using var rig = new LocationRig(level: level, site: service.Site);
-        Assert.True(rig.StepUntilDetected());
+        Assert.True(rig.StepUntilWithin(() => rig.Detection.done, 20f));
         rig.Step();
         var label = Assert.Single(rig.Commands(DrawKind.Text));
         Assert.Equal(labelSize, label.FontSize);

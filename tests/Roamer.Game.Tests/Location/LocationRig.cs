@@ -33,6 +33,7 @@ internal sealed class LocationRig : WorldRig
         })
     {
         FrameTime = 0.05f;
+        PaceMs = 10; // the web reply comes on its own thread
         GuiStyleAsset.AddLoaderTo(World.Resources);
         beforeBuild?.Invoke(World);
         World.Build(() =>
@@ -64,9 +65,6 @@ internal sealed class LocationRig : WorldRig
 
     /// <summary>The middle of the flag area at (10, 10) with the default 56 × 42 size, scaled by the level.</summary>
     public Vector2 FlagCentre(float scale = 1f) => new Vector2(10 + 28, 10 + 21) * scale;
-
-    /// <summary>Steps, paced so that the web reply keeps up with the game clock, until the country check is done.</summary>
-    public bool StepUntilDetected(float maxGameSeconds = 20f) => StepUntilWithin(() => Detection.done, maxGameSeconds, paceMs: 10);
 
     public IEnumerable<DrawCommand> Commands(DrawKind kind) => World.Gui.DrawList.Commands.Where(c => c.Kind == kind);
 

@@ -18,7 +18,7 @@ public class AgeSettingsTests
             if (component is ChangeAgeTo12 twelve) twelve.m_Text = label;
             o.AddComponent(component);
         });
-        w.World.Step(0.02f);
+        w.Step();
         return (toggle, component);
     }
 
@@ -107,7 +107,7 @@ public class AgeSettingsTests
         using var w = new PrivacyTestWorld();
         ChangeAgeTo13 c = null!;
         w.World.Build(() => c = w.World.CreateObject("Bare").AddComponent(new ChangeAgeTo13()));
-        w.World.Step(0.02f);
+        w.Step();
 
         Assert.Contains(w.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("13AGEENABLED", StringComparison.Ordinal));
         c.ToggleValueChanged(false);

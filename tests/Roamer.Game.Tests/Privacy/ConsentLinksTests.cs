@@ -75,7 +75,7 @@ public class ConsentLinksTests
         Links(w).SendMessage(operation);
 
         Assert.Equal(npa, w.World.Store.GetInt("NPA"));
-        w.World.Step(0.02f);
+        w.Step();
         Assert.Equal("Loader", w.World.SceneName);
     }
 
@@ -94,7 +94,7 @@ public class ConsentLinksTests
     {
         using var w = new PrivacyTestWorld();
         Links(w).SendMessage("OpenPaidApp");
-        w.World.Step(0.02f);
+        w.Step();
         Assert.Empty(w.Opener.Opened);
         Assert.False(w.World.Store.Dirty || w.World.App.QuitRequested);
         Assert.Equal("", w.World.SceneName);
@@ -106,7 +106,7 @@ public class ConsentLinksTests
         using var w = new PrivacyTestWorld();
         w.World.App.UrlOpener = new NoBrowser();
         Links(w).SendMessage("OpenPPURLNow");
-        w.World.Step(0.02f);
+        w.Step();
         Assert.Single(w.Log.Entries, e => e.Level == LogLevel.Warning);
         Assert.DoesNotContain(w.Log.Entries, e => e.Level == LogLevel.Error);
     }

@@ -66,7 +66,7 @@ public class CountryDetectionTests
         Assert.Equal(1, w.World.Store.GetInt("EUROPLAYER"));
         Assert.True(s.Gdpr.ActiveSelf);
         Assert.False(s.Detector.ActiveSelf);
-        for (var i = 0; i < 20; i++) w.World.Step(0.05f);
+        for (var i = 0; i < 20; i++) w.Step(0.05f);
         Assert.Equal(0, server.Requests);
         Assert.Equal(new[]
         {
@@ -84,7 +84,7 @@ public class CountryDetectionTests
         var (s, d) = Build<CountryDetectionSETTINGS>(w);
 
         d.MyManualLauncher();
-        Assert.True(w.StepUntil(() => d.done, dt: 0.02f, realSleepMs: 10));
+        Assert.True(w.StepUntilWithin(() => d.done, 30f, paceMs: 10));
 
         Assert.Equal("US", d.countryCode);
         Assert.Equal((-97f, 38f), (d.lng, d.lat));
@@ -108,7 +108,7 @@ public class CountryDetectionTests
         Assert.Equal(("GB", "United Kingdom", -2f, 54f), (d.countryCode, d.countryName, d.lng, d.lat));
         Assert.True(s.Gdpr.ActiveSelf);
         Assert.Contains("Locate: Current Location, ignoring saved data", w.Messages);
-        w.World.Step(0.05f);
+        w.Step(0.05f);
         Assert.Equal(0, server.Requests);
     }
 
@@ -121,7 +121,7 @@ public class CountryDetectionTests
 
         d.StartRoutine(d.Locate("XX"));
         Assert.False(d.done);
-        Assert.True(w.StepUntil(() => d.done, dt: 0.02f, realSleepMs: 10));
+        Assert.True(w.StepUntilWithin(() => d.done, 30f, paceMs: 10));
 
         Assert.Equal(("JP", "Japan", "Asia"), (d.countryCode, d.countryName, d.continentName));
         Assert.Equal(1, server.Requests);
@@ -150,9 +150,9 @@ public class CountryDetectionTests
         using var w = new PrivacyTestWorld(server.Site);
         var (_, d) = Build<CountryDetectionINTRO>(w);
 
-        Assert.True(w.StepUntil(() => w.World.Time.Time >= 7.9f));
+        Assert.True(w.StepUntilWithin(() => w.World.Time.Time >= 7.9f, 30f, dt: 0.05f));
         Assert.False(d.done);
-        Assert.True(w.StepUntil(() => d.done, maxGameSeconds: 0.6f));
+        Assert.True(w.StepUntilWithin(() => d.done, 0.6f, dt: 0.05f));
         Assert.InRange(w.World.Time.Time, 8f, 8.45f);
 
         Assert.Equal(("XX", "Could not determine Location", false), (d.countryCode, d.statusMessage, d.success));
@@ -161,7 +161,7 @@ public class CountryDetectionTests
         Assert.Contains(UnknownRegionLine, w.Messages);
         Assert.False(w.World.Store.HasKey("CountryCode"));
         Assert.DoesNotContain(w.Log.Entries, e => e.Level != Roamer.Engine.Core.LogLevel.Info);
-        w.World.Step(0.05f);
+        w.Step(0.05f);
         Assert.Equal("Menu", w.World.SceneName);
     }
 
@@ -171,8 +171,8 @@ public class CountryDetectionTests
         using var w = new PrivacyTestWorld();
         var (_, d) = Build<CountryDetectionINTRO>(w, x => x.saveCountryCode = true);
 
-        Assert.True(w.StepUntil(() => d.done, dt: 0.02f, realSleepMs: 10));
-        w.World.Step(0.02f);
+        Assert.True(w.StepUntilWithin(() => d.done, 30f, paceMs: 10));
+        w.Step();
 
         Assert.Equal(("XX", "Unknown", "Unknown", false), (d.countryCode, d.countryName, d.continentName, d.success));
         Assert.Equal("Menu", w.World.SceneName);
@@ -234,7 +234,7 @@ public class CountryDetectionTests
         using var w = new PrivacyTestWorld();
         var (s, d) = Build<CountryDetection>(w, autoStart: false);
         d.StartRoutine(d.Locate("XX"));
-        Assert.True(w.StepUntil(() => d.done, dt: 0.02f, realSleepMs: 10));
+        Assert.True(w.StepUntilWithin(() => d.done, 30f, paceMs: 10));
 
         Assert.Equal("", StoreProbe.Snapshot(w.World));
         Assert.Equal(new[] { " manager on" }, s.Launcher.Calls);
@@ -244,7 +244,7 @@ public class CountryDetectionTests
         using var w2 = new PrivacyTestWorld();
         var (s2, d2) = Build<CountryDetectionSETTINGS>(w2, autoStart: false);
         d2.MyManualLauncher();
-        Assert.True(w2.StepUntil(() => d2.done, dt: 0.02f, realSleepMs: 10));
+        Assert.True(w2.StepUntilWithin(() => d2.done, 30f, paceMs: 10));
         Assert.False(s2.Gdpr.ActiveSelf);
         Assert.False(s2.World.ActiveSelf);
     }
@@ -263,7 +263,7 @@ public class CountryDetectionTests
         Assert.Equal(region, s.Gdpr.ActiveSelf);
         if (region) Assert.Equal(new[] { "EUROPLAYER=1" }, s.GdprProbe.Seen);
         Assert.Equal(region, !s.Detector.ActiveSelf);
-        w.World.Step(0.02f);
+        w.Step();
         Assert.Equal(region ? "" : "Menu", w.World.SceneName);
         Assert.False(s.World.ActiveSelf);
     }

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Roamer.Engine.Ads;
 using Roamer.Engine.App;
 using Roamer.Engine.Core;
-using Roamer.Engine.Input;
 using Roamer.Engine.Ui;
 using Roamer.Game.Privacy;
 using Roamer.Scenes;
@@ -33,6 +31,8 @@ internal sealed class FlowRig : WorldRig
             o.Clock = null; // the first start reads today's date as the player's machine does
         }, dataFolder: true)
     {
+        FrameTime = 0.02f; // one frame, exactly one physics step
+        PaceMs = 10;       // and the game clock keeps near real time for the web and ad threads
         foreach (var s in GameScenes.All)
         {
             var scene = s;
@@ -57,45 +57,8 @@ internal sealed class FlowRig : WorldRig
 
     public void Start(string scene) => Assert.True(World.LoadSceneNow(scene));
 
-    /// <summary>Steps frames (paced, so that the game clock keeps near real time) until the condition holds.</summary>
-    public bool StepUntil(Func<bool> condition, float maxGameSeconds = 12f)
-    {
-        var end = World.Time.Time + maxGameSeconds;
-        while (!condition())
-        {
-            if (World.Time.Time > end) return false;
-            Step();
-            Thread.Sleep(10);
-        }
-        return true;
-    }
-
-    public void Step(InputSnapshot? input = null) => World.Step(0.02f, input ?? new InputSnapshot());
-
     /// <summary>Presses and releases the mouse on the middle of a widget, as the player would.</summary>
-    public void Click(UiElement widget)
-    {
-        var c = widget.rect.center;
-        var at = new Vector2(c.X, World.Screen.Height - c.Y);
-        Step(new InputSnapshot { Pointer = at, Fire1 = true });
-        Step(new InputSnapshot { Pointer = at });
-    }
-
-    /// <summary>Presses and releases the mouse at a screen point given from the top-left, as the player would.</summary>
-    public void ClickAt(Vector2 topLeft)
-    {
-        var at = new Vector2(topLeft.X, World.Screen.Height - topLeft.Y);
-        Step(new InputSnapshot { Pointer = at, Fire1 = true });
-        Step(new InputSnapshot { Pointer = at });
-    }
-
-    /// <summary>One frame in which the player types text and, optionally, presses a key.</summary>
-    public void Type(string text, KeyCode key = KeyCode.None)
-    {
-        var s = new InputSnapshot { TypedText = text };
-        if (key != KeyCode.None) s.KeysDown.Add(key);
-        Step(s);
-    }
+    public void Click(UiElement widget) => Click(widget.rect.center);
 
     /// <summary>The served kind of each interstitial load asked for so far.</summary>
     public IReadOnlyList<string> InterstitialKinds() =>

@@ -75,7 +75,7 @@ public class FlowTests
                 break;
             case "region player with saved answers continues":
                 rig.Start("intro");
-                Assert.True(rig.StepUntil(() => rig.Object("GDPRPanel").ActiveSelf));
+                Assert.True(rig.StepUntilWithin(() => rig.Object("GDPRPanel").ActiveSelf, 12f));
                 rig.Step();
                 Assert.False(rig.Object("Questions").ActiveSelf);
                 Assert.Equal("Saved: age group 4 (17 or older); non-personalised ads only.", rig.Widget<UiText>("Saved answers").text);
@@ -87,17 +87,17 @@ public class FlowTests
                 break;
             case "location scene offline":
                 rig.Start("location");
-                Assert.True(rig.StepUntil(() => rig.World.FindComponent<CountryDetection>()!.done));
+                Assert.True(rig.StepUntilWithin(() => rig.World.FindComponent<CountryDetection>()!.done, 12f));
                 break;
             case "location scene with a typed code":
                 rig.Start("location");
                 var detection = rig.World.FindComponent<CountryDetection>()!;
-                Assert.True(rig.StepUntil(() => detection.done));
-                rig.ClickAt(new Vector2(10 + 28, 10 + 21));
+                Assert.True(rig.StepUntilWithin(() => detection.done, 12f));
+                rig.Click(new Vector2(10 + 28, 10 + 21));
                 rig.Step(); // the field takes the focus
                 rig.Type("US");
                 rig.Type("", KeyCode.Return);
-                Assert.True(rig.StepUntil(() => detection.done && detection.countryCode == "US"));
+                Assert.True(rig.StepUntilWithin(() => detection.done && detection.countryCode == "US", 12f));
                 break;
             case "settings change":
                 rig.Start("settings");
@@ -119,13 +119,13 @@ public class FlowTests
                 break;
         }
 
-        if (served.Length > 0) Assert.True(rig.StepUntil(() => rig.InterstitialKinds().Count > 0), "no ad was asked for");
+        if (served.Length > 0) Assert.True(rig.StepUntilWithin(() => rig.InterstitialKinds().Count > 0, 12f), "no ad was asked for");
         else for (var i = 0; i < 30; i++) rig.Step();
         Assert.Equal(after, rig.Snapshot());
         Assert.Equal(served.Length > 0 ? new[] { served } : Array.Empty<string>(), rig.InterstitialKinds());
         if (served.Length > 0)
         {
-            Assert.True(rig.StepUntil(() => rig.World.SceneName == "Menu"));
+            Assert.True(rig.StepUntilWithin(() => rig.World.SceneName == "Menu", 12f));
             Assert.NotNull(MyAdServiceControllerv8.Instance);
         }
         Assert.Equal(after, Saved(rig));
@@ -275,7 +275,7 @@ public class FlowTests
         using var server = LocalHttpServer.Answering(Reply("US"));
         using var rig = new FlowRig(server.Site);
         rig.Start("intro");
-        Assert.True(rig.StepUntil(() => rig.World.SceneName == "Menu" && MyAdServiceControllerv8.Instance != null));
+        Assert.True(rig.StepUntilWithin(() => rig.World.SceneName == "Menu" && MyAdServiceControllerv8.Instance != null, 12f));
         var controller = MyAdServiceControllerv8.Instance;
         Assert.True(controller!.SceneObject.KeepAcrossScenes);
 
@@ -292,7 +292,7 @@ public class FlowTests
     private static void OpenPanel(FlowRig rig)
     {
         rig.Start("intro");
-        Assert.True(rig.StepUntil(() => rig.Object("GDPRPanel").ActiveSelf));
+        Assert.True(rig.StepUntilWithin(() => rig.Object("GDPRPanel").ActiveSelf, 12f));
         rig.Step();
         Assert.True(rig.Object("Questions").ActiveSelf);
     }
@@ -301,14 +301,14 @@ public class FlowTests
     private static void BirthDate(FlowRig rig, int year, int month)
     {
         var slider = rig.Widget<UiSlider>("Year slider");
-        rig.ClickAt(new Vector2(slider.rect.xMax - 1, slider.rect.center.Y));
+        rig.Click(new Vector2(slider.rect.xMax - 1, slider.rect.center.Y));
         var minus = rig.Widget<UiButton>("-");
         var text = rig.Widget<UiText>("Year");
         for (var i = 0; i < 200 && text.text != year.ToString(CultureInfo.InvariantCulture); i++) rig.Click(minus);
         Assert.Equal(year.ToString(CultureInfo.InvariantCulture), text.text);
         var list = rig.Widget<UiDropdown>("Month");
         rig.Click(list);
-        rig.ClickAt(list.ItemRect(month).center);
+        rig.Click(list.ItemRect(month).center);
         Assert.Equal(month, list.value);
     }
 

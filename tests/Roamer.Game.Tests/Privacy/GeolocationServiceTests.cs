@@ -23,7 +23,7 @@ public class GeolocationServiceTests
     }
 
     private static void RunToEnd(PrivacyTestWorld w, CountryDetectionBase d) =>
-        Assert.True(w.StepUntil(() => d.done, maxGameSeconds: 12f, dt: 0.02f, realSleepMs: 20));
+        Assert.True(w.StepUntilWithin(() => d.done, 12f, paceMs: 20));
 
     [Fact]
     public void A_well_formed_reply_locates_saves_and_decides_inside_a_frame()
@@ -41,7 +41,7 @@ public class GeolocationServiceTests
         Assert.False(d.SceneObject.ActiveSelf);
         Assert.Contains("CountryCode from IP: DE", w.Messages);
         Assert.DoesNotContain(w.Log.Entries, e => e.Level == LogLevel.Error);
-        w.World.Step(0.02f);
+        w.Step();
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public class GeolocationServiceTests
         var d = StartIntro(w, out var panel);
 
         RunToEnd(w, d);
-        w.World.Step(0.02f);
+        w.Step();
 
         Assert.Equal(("EU", "Unknown", "Unknown", true), (d.countryCode, d.countryName, d.continentName, d.success));
         Assert.Equal("EU", w.World.Store.GetString("CountryCode"));
@@ -101,7 +101,7 @@ public class GeolocationServiceTests
         var d = StartIntro(w, out _);
 
         RunToEnd(w, d);
-        w.World.Step(0.02f);
+        w.Step();
 
         Assert.Equal(("XX", false), (d.countryCode, d.success));
         Assert.Equal("Menu", w.World.SceneName);

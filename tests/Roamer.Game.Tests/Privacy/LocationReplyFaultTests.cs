@@ -17,7 +17,7 @@ public class LocationReplyFaultTests
             o.AddComponent(new CountryData());
             d = o.AddComponent(new CountryDetectionINTRO { autoStart = true, saveCountryCode = true, GDPRPanel = panel });
         });
-        Assert.True(w.StepUntil(() => d.done, maxGameSeconds: 12f, dt: 0.02f, realSleepMs: 20));
+        Assert.True(w.StepUntilWithin(() => d.done, 12f, paceMs: 20));
         return d;
     }
 

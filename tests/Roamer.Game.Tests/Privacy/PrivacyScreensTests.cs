@@ -21,7 +21,7 @@ public class PrivacyScreensTests
         if (country != null) rig.World.Store.SetString("CountryCode", country);
         before?.Invoke(rig);
         rig.Start("settings");
-        Assert.True(rig.StepUntil(() => rig.World.FindComponent<CountryDetectionSETTINGS>()!.done));
+        Assert.True(rig.StepUntilWithin(() => rig.World.FindComponent<CountryDetectionSETTINGS>()!.done, 12f));
         rig.Step();
         return rig;
     }

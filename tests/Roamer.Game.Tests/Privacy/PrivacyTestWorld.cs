@@ -15,6 +15,7 @@ internal sealed class PrivacyTestWorld : WorldRig
             o.Clock = clock;
         })
     {
+        FrameTime = 0.02f; // one frame, exactly one physics step
         Settings = World.App.Settings;
         World.App.UrlOpener = Opener;
     }
@@ -23,19 +24,6 @@ internal sealed class PrivacyTestWorld : WorldRig
     public RecordingOpener Opener { get; } = new();
 
     public IReadOnlyList<string> Messages => Log.Messages;
-
-    /// <summary>Steps frames of <paramref name="dt"/> game seconds until the condition holds or the game clock passes the limit.</summary>
-    public bool StepUntil(Func<bool> condition, float maxGameSeconds = 30f, float dt = 0.05f, int realSleepMs = 0)
-    {
-        var end = World.Time.Time + maxGameSeconds;
-        while (!condition())
-        {
-            if (World.Time.Time > end) return false;
-            World.Step(dt);
-            if (realSleepMs > 0) Thread.Sleep(realSleepMs);
-        }
-        return true;
-    }
 
     private static GameSettings SiteSettings(string? geolocationSite)
     {
