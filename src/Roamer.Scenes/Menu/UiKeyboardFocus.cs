@@ -40,9 +40,10 @@ public sealed class UiKeyboardFocus : Component
             Focused = null;
         }
         if (!_here || Input.Held || PausePanel.TookKeys(World)) return;
+        // A page opened over the focused widget takes the focus away with it.
+        if (Focused != null && (!Focused.IsAlive() || !Focused.IsActiveAndEnabled || !Focused.interactable || !OnTop(Focused))) Focused = null;
         var keys = MenuKeys.Read(Input.KeysDown);
         if (keys.Step == null && !keys.Press) return;
-        if (!Focused.IsAlive() || !Focused!.IsActiveAndEnabled || !Focused.interactable) Focused = null;
         if (keys.Step is { } step)
         {
             if (Focused is UiSlider slider && step is FocusStep.Left or FocusStep.Right)
@@ -88,7 +89,7 @@ public sealed class UiKeyboardFocus : Component
             _hover ??= new GuiStyle("ui-hover") { background = new Color(1f, 1f, 1f, 0.18f) };
             gui.Box(over.rect, string.Empty, _hover);
         }
-        if (!_here || !Focused.IsAlive() || !Focused!.IsActiveAndEnabled) return;
+        if (!_here || !Focused.IsAlive() || !Focused!.IsActiveAndEnabled || !OnTop(Focused)) return;
         _frame ??= new GuiStyle("ui-focus") { background = new Color(1f, 0.7f, 0.1f) };
         var r = Focused.rect;
         const float t = 3f;
@@ -108,10 +109,22 @@ public sealed class UiKeyboardFocus : Component
         _rects.Clear();
         foreach (var w in _found)
         {
-            if (!w.IsActiveAndEnabled || !w.interactable || w.rect.width <= 0f || w.rect.height <= 0f) continue;
+            if (!w.IsActiveAndEnabled || !w.interactable || w.rect.width <= 0f || w.rect.height <= 0f || !OnTop(w)) continue;
             _widgets.Add(w);
             _rects.Add(w.rect);
         }
+    }
+
+    /// <summary>
+    /// Whether the pointer could press the widget at its middle: a widget under a page or panel
+    /// opened over it (a policy page over the settings) takes no focus, as it takes no click.
+    /// </summary>
+    private bool OnTop(UiSelectable widget)
+    {
+        var top = World.Ui.ElementAt(widget.rect.center);
+        for (var t = top?.SceneObject.Transform; t != null; t = t.Parent)
+            if (t == widget.SceneObject.Transform) return true;
+        return false;
     }
 
     /// <summary>The top-left widget: where a first arrow press puts the focus.</summary>

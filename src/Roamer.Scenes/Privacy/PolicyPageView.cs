@@ -12,9 +12,10 @@ namespace Roamer.Scenes.Privacy;
 /// A page of the game's own (privacy policy, terms, notes) over the screen's card, read in
 /// the game: the text scrolls with the wheel or the two buttons. Its web copy opens in the
 /// browser only when the settings name an http or https site, and the page says on screen
-/// when there is none or the browser could not be opened.
+/// when there is none or the browser could not be opened. Esc (the pad's B) closes it, as its
+/// Back button does.
 /// </summary>
-public sealed class PolicyPageView : Component
+public sealed class PolicyPageView : Component, Menu.IBackStep
 {
     public const int BodyFont = 16;
     public const int WheelLines = 3;
@@ -54,6 +55,14 @@ public sealed class PolicyPageView : Component
     }
 
     public void Close() => SceneObject.SetActive(false);
+
+    /// <summary>Esc with the page open goes back to the screen under it.</summary>
+    public bool Back()
+    {
+        if (!IsActiveAndEnabled) return false;
+        Close();
+        return true;
+    }
 
     public void Scroll(int lines)
     {

@@ -1,0 +1,131 @@
+using Roamer.Engine.Input;
+using Roamer.Engine.Ui;
+using Roamer.Game.Privacy;
+using Roamer.Game.Tests.Privacy;
+using Roamer.Scenes;
+using Roamer.Scenes.Menu;
+using Roamer.Scenes.Privacy;
+
+namespace Roamer.Game.Tests.Menu;
+
+/// <summary>The app screens without a mouse: every widget a click can reach, the arrows reach too, and nothing a page covers.</summary>
+[Collection(Ads.AdSingletons.Name)]
+public sealed class AppScreenReachTests
+{
+    /// <summary>A screen of the game with the region check answering "DE", so the intro shows its consent panel.</summary>
+    private sealed class Rig : WorldRig
+    {
+        private readonly LocalHttpServer _service = LocalHttpServer.Answering(GeolocationReply.Compose("DE", "Germany", 51f, 9f));
+
+        public Rig(string scene, int width, int height)
+            : base(width, height, GameScenes.CreateCatalog(), o => o.Settings = new Engine.App.GameSettings())
+        {
+            World.App.Settings.Set(PrivacySettings.GeolocationSiteKey, _service.Site);
+            Assert.True(World.LoadSceneNow(scene));
+            // The intro waits for the region check's answer from the local service.
+            for (var i = 0; i < 400 && scene == IntroScene.SceneName && Clickable().Count == 0; i++)
+            {
+                Step();
+                Thread.Sleep(5);
+            }
+            Steps(3);
+        }
+
+        public UiKeyboardFocus Focus => World.FindComponent<UiKeyboardFocus>()!;
+
+        public void Keys(params KeyCode[] keys)
+        {
+            foreach (var key in keys)
+            {
+                Input.KeysDown.Add(key);
+                Step();
+                Input.KeysDown.Clear();
+            }
+        }
+
+        /// <summary>What a click at its middle would press: live, interactable, and topmost there.</summary>
+        public List<UiSelectable> Clickable() => World.FindComponents<UiSelectable>()
+            .Where(w => w.IsActiveAndEnabled && w.interactable && w.rect.width > 0 && w.rect.height > 0 && IsTopAt(w))
+            .ToList();
+
+        private bool IsTopAt(UiSelectable w)
+        {
+            for (var t = World.Ui.ElementAt(w.rect.center)?.SceneObject.Transform; t != null; t = t.Parent)
+                if (t == w.SceneObject.Transform) return true;
+            return false;
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            base.Dispose(disposing);
+            if (disposing) _service.Dispose();
+        }
+    }
+
+    public static TheoryData<string, string, int, int> Screens => new()
+    {
+        { SettingsScene.SceneName, "", 1280, 720 },
+        { SettingsScene.SceneName, "", 720, 1280 },
+        { SettingsScene.SceneName, "Privacy policy", 1280, 720 },
+        { IntroScene.SceneName, "", 1280, 720 },
+        { IntroScene.SceneName, "Terms of use", 1280, 720 },
+        { IntroScene.SceneName, "", 800, 600 },
+        { "characters", "", 1280, 720 },
+        { ConsentTestScene.SceneName, "", 1280, 720 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_widget_a_click_reaches_the_arrows_reach_and_they_never_land_on_a_covered_one(string scene, string page, int width, int height)
+    {
+        using var rig = new Rig(scene, width, height);
+        if (page != "") Assert.Single(rig.Clickable(), w => w.SceneObject.Name == page).GetComponent<UiButton>()!.Click();
+        rig.Step();
+        var widgets = rig.Clickable();
+        var rects = widgets.Select(w => w.rect).ToList();
+
+        rig.Keys(KeyCode.DownArrow);
+        var first = widgets.IndexOf(rig.Focus.Focused!);
+        Assert.True(first >= 0, $"the first arrow landed on {rig.Focus.Focused?.SceneObject.Name ?? "nothing"}, which a click can't reach");
+        var reached = new HashSet<int> { first };
+        var todo = new Queue<int>(reached);
+        while (todo.Count > 0)
+        {
+            var at = todo.Dequeue();
+            foreach (var step in Enum.GetValues<FocusStep>())
+                if (reached.Add(FocusNavigation.Next(rects, at, step))) todo.Enqueue(FocusNavigation.Next(rects, at, step));
+        }
+        Assert.Empty(widgets.Where((_, i) => !reached.Contains(i)).Select(w => w.SceneObject.Name));
+
+        // Real presses: wherever they go, the frame is on something a click could press.
+        foreach (var key in new[] { KeyCode.DownArrow, KeyCode.RightArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.UpArrow, KeyCode.RightArrow })
+            for (var i = 0; i < 4; i++)
+            {
+                rig.Keys(key);
+                Assert.Contains(rig.Focus.Focused!, widgets);
+            }
+    }
+
+    [Fact]
+    public void A_policy_page_opened_with_Enter_drops_the_focus_from_the_button_under_it_and_Esc_closes_the_page_before_it_pauses()
+    {
+        using var rig = new Rig(SettingsScene.SceneName, 1280, 720);
+        for (var i = 0; i < 40 && rig.Focus.Focused?.SceneObject.Name != "Privacy policy"; i++)
+            rig.Keys(i < 5 ? KeyCode.DownArrow : KeyCode.LeftArrow);
+        Assert.Equal("Privacy policy", rig.Focus.Focused?.SceneObject.Name);
+        rig.Keys(KeyCode.Return);
+        var view = rig.World.FindComponent<PolicyPageView>()!;
+        Assert.True(view.IsActiveAndEnabled);
+        rig.Step();
+        Assert.Null(rig.Focus.Focused);
+        rig.Keys(KeyCode.DownArrow);
+        Assert.True(rig.Focus.Focused!.SceneObject.Transform.IsChildOf(view.SceneObject.Transform));
+
+        rig.Keys(KeyCode.Escape);
+        Assert.False(view.SceneObject.ActiveInHierarchy);
+        var pause = rig.World.FindComponent<PausePanel>()!;
+        Assert.False(pause.IsOpen);
+        rig.Keys(KeyCode.Escape);
+        Assert.True(pause.IsOpen);
+    }
+}
