@@ -30,8 +30,9 @@ public sealed class GuiRenderer : IDisposable
         {
             // The dropped pixels and the decoding buffers are large objects, which only a full
             // collection frees; a scene that allocates nothing per frame would keep them for good.
+            // The aggressive kind also hands the emptied heap space back to the system, once.
             _textures.Released = false;
-            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
     }
 
