@@ -168,6 +168,12 @@ public class WorldRig : IDisposable
         foreach (var k in keys) Input.KeysDown.Remove(k);
     }
 
+    /// <summary>One frame for each key, in turn, pressed that frame alone.</summary>
+    public void Press(params KeyCode[] keys)
+    {
+        foreach (var k in keys) Type("", k);
+    }
+
     /// <summary>Builds objects with their creation hooks held until the builder returns.</summary>
     public T Build<T>(Func<T> build)
     {

@@ -21,7 +21,7 @@ public sealed class AdScenesTests : IDisposable
     private void Load(string scene)
     {
         Assert.True(World.LoadSceneNow(scene));
-        World.Step(1f / 60f);
+        _rig.Step(WorldRig.Frame);
     }
 
     [Fact]
@@ -100,7 +100,7 @@ public sealed class AdScenesTests : IDisposable
     public void Every_test_ads_button_is_on_screen_clear_of_the_others_and_of_the_log_and_big_enough_to_read(int width, int height)
     {
         Load(TestAdsScene.SceneName);
-        World.Step(1f / 60f, new InputSnapshot { ScreenWidth = width, ScreenHeight = height });
+        _rig.StepResized(width, height, WorldRig.Frame);
         var panel = World.FindComponent<TestAdsPanel>()!;
         var s = TestAdsPanel.Scale(width, height);
         var tall = TestAdsPanel.IsTall(width, height);
@@ -130,8 +130,8 @@ public sealed class AdScenesTests : IDisposable
         var button = panel.Buttons.Single(b => b.Caption == "Leave and come back");
         var r = TestAdsPanel.ButtonRect(button);
         var at = new Vector2(r.x + r.width / 2, World.Screen.Height - (r.y + r.height / 2));
-        World.Step(1f / 60f, new InputSnapshot { Pointer = at, Fire1 = true });
-        World.Step(1f / 60f, new InputSnapshot { Pointer = at, Fire1 = false });
+        _rig.Step(new InputSnapshot { Pointer = at, Fire1 = true }, WorldRig.Frame);
+        _rig.Step(new InputSnapshot { Pointer = at, Fire1 = false }, WorldRig.Frame);
         _rig.SettleAndStep();
         _rig.Settle();
 

@@ -31,7 +31,7 @@ public sealed class CharactersSceneTests : IDisposable
         var rig = new AdRig(withController: false, settings, GameScenes.CreateCatalog(), Path.Combine(_folder, "store.json"));
         saved?.Invoke(rig.World.Store);
         Assert.True(rig.World.LoadSceneNow(CharactersScene.SceneName));
-        rig.World.Step(1f / 60f);
+        rig.Step(WorldRig.Frame);
         return rig;
     }
 
@@ -43,7 +43,7 @@ public sealed class CharactersSceneTests : IDisposable
     private SceneObject ErrorStatus => World.FindByName("ErrorStatus")!;
     private int RewardedRequests => _rig.Count("Requesting Rewarded ad.");
 
-    private void Frame() => World.Step(1f / 60f);
+    private void Frame() => _rig.Step(WorldRig.Frame);
 
     private string Caption(int n) => World.FindByName("Character Button " + n)!.GetComponent<UiButton>()!.text;
 
@@ -251,8 +251,8 @@ public sealed class CharactersSceneTests : IDisposable
     [InlineData(720, 1280)]
     public void Every_character_button_and_the_way_back_is_on_screen_and_clear_of_the_others(int width, int height)
     {
-        World.Step(1f / 60f, new Engine.Input.InputSnapshot { ScreenWidth = width, ScreenHeight = height });
-        World.Step(1f / 60f, new Engine.Input.InputSnapshot { ScreenWidth = width, ScreenHeight = height });
+        _rig.StepResized(width, height, WorldRig.Frame);
+        _rig.Step(WorldRig.Frame);
         var rects = Enumerable.Range(1, CharacterRoster.Count)
             .Select(n => World.FindByName($"Character Button {n}")!.GetComponent<UiButton>()!.rect)
             .Append(World.FindByName("Back")!.GetComponent<UiButton>()!.rect)

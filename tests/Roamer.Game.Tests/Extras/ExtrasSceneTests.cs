@@ -8,54 +8,48 @@ namespace Roamer.Game.Tests.Extras;
 
 public class ExtrasSceneTests
 {
-    private static (World world, MemoryLogSink log) Load()
+    private static WorldRig Load()
     {
-        var log = new MemoryLogSink();
-        var world = new World(new WorldOptions { Scenes = GameScenes.CreateCatalog(), LogSinks = [log] });
-        Assert.True(world.LoadSceneNow("extras"));
-        return (world, log);
-    }
-
-    private static void Step(World world, params KeyCode[] keys)
-    {
-        var input = new InputSnapshot();
-        input.KeysDown.AddRange(keys);
-        world.Step(1f / 30f, input);
+        var rig = new WorldRig(scenes: GameScenes.CreateCatalog()) { FrameTime = 1f / 30f };
+        Assert.True(rig.World.LoadSceneNow("extras"));
+        return rig;
     }
 
     [Fact]
     public void The_view_shakes_until_space_switches_it_off_and_space_again_brings_it_back()
     {
-        var (world, log) = Load();
+        using var rig = Load();
+        var world = rig.World;
         var cam = world.FindWithTag("MainCamera")!.Transform;
-        for (var i = 0; i < 30; i++) Step(world);
+        for (var i = 0; i < 30; i++) rig.Step();
         var before = cam.Position;
-        Step(world);
+        rig.Step();
         Assert.NotEqual(before, cam.Position);
 
-        Step(world, KeyCode.Space);
+        rig.Press(KeyCode.Space);
         var held = cam.Position;
-        for (var i = 0; i < 30; i++) Step(world);
+        for (var i = 0; i < 30; i++) rig.Step();
         Assert.Equal(held, cam.Position);
         Assert.False(world.FindComponent<CameraShake>()!.Enabled);
 
-        Step(world, KeyCode.Space);
-        Step(world);
+        rig.Press(KeyCode.Space);
+        rig.Step();
         Assert.NotEqual(held, cam.Position);
-        Assert.Contains(log.Entries, e => e.Message == "Camera shake off");
-        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.Contains(rig.Log.Entries, e => e.Message == "Camera shake off");
+        Assert.DoesNotContain(rig.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
     [Fact]
     public void The_on_screen_button_switches_the_shake_too()
     {
-        var (world, _) = Load();
+        using var rig = Load();
+        var world = rig.World;
         var shake = world.FindComponent<CameraShake>()!;
-        Step(world);
+        rig.Step();
         // The button sits at the top-left; the pointer counts from the bottom-left.
         var over = new Vector2(60f, world.Screen.Height - 25f);
-        world.Step(1f / 30f, new InputSnapshot { Pointer = over, Fire1 = true });
-        world.Step(1f / 30f, new InputSnapshot { Pointer = over });
+        rig.Step(new InputSnapshot { Pointer = over, Fire1 = true });
+        rig.Step(new InputSnapshot { Pointer = over });
 
         Assert.False(shake.Enabled);
     }
@@ -63,11 +57,12 @@ public class ExtrasSceneTests
     [Fact]
     public void Every_sign_turns_to_face_the_camera()
     {
-        var (world, _) = Load();
-        Step(world);
+        using var rig = Load();
+        var world = rig.World;
+        rig.Step();
         // Signs turn in the frame's update; the camera moves after it, so they face where it was.
         var cam = world.FindWithTag("MainCamera")!.Transform.Position;
-        Step(world);
+        rig.Step();
         var signs = world.FindComponents<LookAtCam>();
 
         Assert.NotEmpty(signs);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Roamer.Engine.Core;
-using Roamer.Engine.Input;
 using Roamer.Game.Camera;
 using Roamer.Scenes;
 
@@ -15,7 +14,8 @@ public class LookAtCamTests
     [InlineData(3f, -2f, 9f)]
     public void A_sign_faces_the_main_camera_and_stays_upright(float cx, float cy, float cz)
     {
-        var world = new World();
+        using var rig = new WorldRig();
+        var world = rig.World;
         SceneObject sign = null!;
         var camPos = new Vector3(cx, cy, cz);
         world.Build(() =>
@@ -26,7 +26,7 @@ public class LookAtCamTests
             sign.AddComponent(new LookAtCam());
         });
 
-        world.Step(0.02f, new InputSnapshot());
+        rig.Step(0.02f);
 
         var t = sign.Transform;
         var toCam = Vector3.Normalize(camPos - t.Position);
@@ -38,7 +38,8 @@ public class LookAtCamTests
     [Fact]
     public void Without_a_main_camera_the_sign_keeps_its_rotation()
     {
-        var world = new World();
+        using var rig = new WorldRig();
+        var world = rig.World;
         SceneObject sign = null!;
         var rotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0.2f, 0.1f);
         world.Build(() =>
@@ -50,7 +51,7 @@ public class LookAtCamTests
             sign.AddComponent(new LookAtCam());
         });
 
-        world.Step(0.02f, new InputSnapshot());
+        rig.Step(0.02f);
 
         Assert.True(Quaternion.Dot(rotation, sign.Transform.Rotation) > 0.99999f);
     }

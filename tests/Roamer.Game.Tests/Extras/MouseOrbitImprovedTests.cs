@@ -19,6 +19,7 @@ public class MouseOrbitImprovedTests
 
         public Rig(float distance, float pitch = 0f, Action<World>? extra = null)
         {
+            FrameTime = 0.02f; // one frame, exactly one physics step
             SceneObject target = null!, cam = null!;
             MouseOrbitImproved orbit = null!;
             World.Build(() =>
@@ -33,13 +34,14 @@ public class MouseOrbitImprovedTests
             Orbit = orbit;
         }
 
-        /// <summary>One physics step with this frame's mouse motion and wheel.</summary>
-        public void Step(float mouseX = 0f, float mouseY = 0f, float wheel = 0f)
+        /// <summary>One step with this mouse motion and wheel, for that frame only.</summary>
+        public void StepMouse(float mouseX = 0f, float mouseY = 0f, float wheel = 0f)
         {
             Input.MouseX = mouseX;
             Input.MouseY = mouseY;
             Input.ScrollWheel = wheel;
-            base.Step(0.02f);
+            Step();
+            Input.MouseX = Input.MouseY = Input.ScrollWheel = 0f;
         }
 
         public float Distance => Vector3.Distance(Cam.Transform.Position, Target.Transform.Position);
@@ -60,7 +62,7 @@ public class MouseOrbitImprovedTests
     public void Yaw_step_grows_with_the_distance(float distance, float expectedYaw)
     {
         var rig = new Rig(distance);
-        rig.Step(mouseX: 1f);
+        rig.StepMouse(mouseX: 1f);
 
         Assert.Equal(expectedYaw, rig.Cam.Transform.EulerAngles.Y, 2);
         Assert.Equal(distance, rig.Distance, 3);
@@ -73,10 +75,10 @@ public class MouseOrbitImprovedTests
     public void Moving_the_mouse_up_lowers_the_pitch_down_to_its_limit()
     {
         var rig = new Rig(5f, pitch: 10f);
-        rig.Step(mouseY: 1f);
+        rig.StepMouse(mouseY: 1f);
         Assert.Equal(10f - 120f * 0.02f, rig.Cam.Transform.EulerAngles.X, 2);
 
-        rig.Step(mouseY: 50f);
+        rig.StepMouse(mouseY: 50f);
         Assert.Equal(360f - 20f, rig.Cam.Transform.EulerAngles.X, 2);
     }
 
@@ -84,7 +86,7 @@ public class MouseOrbitImprovedTests
     public void One_wheel_notch_in_from_five_stops_at_distanceMin()
     {
         var rig = new Rig(5f);
-        rig.Step(wheel: 1f);
+        rig.StepMouse(wheel: 1f);
 
         Assert.Equal(0.5f, rig.Orbit.distance, 4);
         Assert.Equal(0.5f, rig.Distance, 3);
@@ -122,7 +124,7 @@ public class MouseOrbitImprovedTests
         rig.Step();
         var before = rig.Cam.Transform.Position;
 
-        rig.Step(mouseX: 3f, mouseY: 2f, wheel: 1f);
+        rig.StepMouse(mouseX: 3f, mouseY: 2f, wheel: 1f);
 
         Assert.Equal(before, rig.Cam.Transform.Position);
         Assert.Equal(5f, rig.Orbit.distance);

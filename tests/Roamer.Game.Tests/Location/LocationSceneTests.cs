@@ -1,8 +1,6 @@
 using System.Numerics;
 using Roamer.Engine.App;
-using Roamer.Engine.Core;
 using Roamer.Engine.Gui;
-using Roamer.Engine.Input;
 using Roamer.Game.Camera;
 using Roamer.Game.Privacy;
 using Roamer.Game.Tests.Camera;

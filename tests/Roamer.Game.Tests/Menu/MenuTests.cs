@@ -1,5 +1,4 @@
 using System.Numerics;
-using Roamer.Engine.Core;
 using Roamer.Engine.Input;
 using Roamer.Scenes;
 using Roamer.Scenes.Menu;
@@ -39,21 +38,11 @@ public class MenuTests
         return s;
     }
 
-    private static void Keys(World world, params KeyCode[] keys)
+    private static SceneMenu OpenMenu(MenuRig rig)
     {
-        foreach (var k in keys)
-        {
-            var s = new InputSnapshot();
-            s.KeysDown.Add(k);
-            world.Step(1f / 60, s);
-        }
-    }
-
-    private static SceneMenu OpenMenu(World world)
-    {
-        Assert.True(world.LoadSceneNow(MenuScene.SceneName));
-        world.Step(1f / 60, new InputSnapshot());
-        return world.FindComponent<SceneMenu>()!;
+        Assert.True(rig.World.LoadSceneNow(MenuScene.SceneName));
+        rig.Step();
+        return rig.World.FindComponent<SceneMenu>()!;
     }
 
     [Fact]
@@ -61,7 +50,7 @@ public class MenuTests
     {
         using var rig = NewWorld();
         var world = rig.World;
-        var menu = OpenMenu(world);
+        var menu = OpenMenu(rig);
         var shown = menu.PlayEntries.Concat(menu.AppEntries).Concat(menu.DeveloperEntries).Select(e => e.Scene).ToList();
         Assert.Equal(GameScenes.All.Select(s => s.Name).Where(n => n != MenuScene.SceneName).OrderBy(n => n, StringComparer.Ordinal),
             shown.OrderBy(n => n, StringComparer.Ordinal));
@@ -80,13 +69,13 @@ public class MenuTests
     {
         using var rig = NewWorld();
         var world = rig.World;
-        var menu = OpenMenu(world);
+        var menu = OpenMenu(rig);
         var index = menu.Items.ToList().FindIndex(i => i.Kind == MenuItemKind.Card && menu.PlayEntries[i.Index].Scene == "demo");
         var r = menu.ItemOnScreen(index);
         var p = new Vector2(r.x + 20, r.y + r.height / 2);
-        world.Step(1f / 60, At(p, true));
-        world.Step(1f / 60, At(p, false));
-        world.Step(1f / 60, new InputSnapshot());
+        rig.Step(At(p, true));
+        rig.Step(At(p, false));
+        rig.Step();
         Assert.Equal("demo", world.SceneName);
         Assert.Equal("demo", world.Store.GetString(SceneMenu.LastSceneKey));
     }
@@ -100,15 +89,15 @@ public class MenuTests
         using var rig = NewWorld();
         var world = rig.World;
         world.Store.SetString(SceneMenu.LastSceneKey, "demo");
-        var menu = OpenMenu(world);
+        var menu = OpenMenu(rig);
         menu.ShowPage(page);
         var card = menu.Items.ToList().FindIndex(i => i.Kind == MenuItemKind.Card);
         var r = menu.ItemOnScreen(card);
         var resting = At(new Vector2(r.x + 20, r.y + r.height / 2), false);
-        for (var i = 0; i < 300; i++) world.Step(1f / 60, resting);
+        for (var i = 0; i < 300; i++) rig.Step(resting);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++) world.Step(1f / 60, resting);
+        for (var i = 0; i < 120; i++) rig.Step(resting);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
@@ -117,17 +106,17 @@ public class MenuTests
     {
         using var rig = NewWorld();
         var world = rig.World;
-        var menu = OpenMenu(world);
+        var menu = OpenMenu(rig);
         Assert.Equal(new MenuItem(MenuItemKind.Card, 0), menu.Items[menu.FocusIndex]);
-        Keys(world, KeyCode.UpArrow);
+        rig.Press(KeyCode.UpArrow);
         Assert.Equal(MenuItemKind.App, menu.Items[menu.FocusIndex].Kind);
-        Keys(world, KeyCode.DownArrow, KeyCode.RightArrow);
+        rig.Press(KeyCode.DownArrow, KeyCode.RightArrow);
         var item = menu.Items[menu.FocusIndex];
         Assert.Equal(MenuItemKind.Card, item.Kind);
         var scene = menu.PlayEntries[item.Index].Scene;
         Assert.Equal(menu.PlayEntries[1].Scene, scene);
-        Keys(world, KeyCode.Return);
-        world.Step(1f / 60, new InputSnapshot());
+        rig.Press(KeyCode.Return);
+        rig.Step();
         Assert.Equal(scene, world.SceneName);
     }
 
@@ -136,13 +125,13 @@ public class MenuTests
     {
         using var rig = new MenuRig(800, 600);
         var world = rig.World;
-        var menu = OpenMenu(world);
+        var menu = OpenMenu(rig);
         Assert.True(menu.Layout.MaxScroll > 0f, "the test needs a menu taller than the window");
-        for (var i = 0; i < 20; i++) Keys(world, KeyCode.DownArrow);
+        for (var i = 0; i < 20; i++) rig.Press(KeyCode.DownArrow);
         var last = menu.Items.ToList().FindLastIndex(i => i.Kind == MenuItemKind.Card);
         var before = menu.FocusIndex;
         Assert.True(menu.Items[before].Kind is MenuItemKind.Card or MenuItemKind.Footer);
-        Keys(world, KeyCode.UpArrow);
+        rig.Press(KeyCode.UpArrow);
         if (menu.Items[before].Kind == MenuItemKind.Footer) Assert.Equal(MenuItemKind.Card, menu.Items[menu.FocusIndex].Kind);
         Assert.True(menu.Scroll > 0f);
         var r = menu.ItemOnScreen(menu.FocusIndex);
@@ -156,27 +145,27 @@ public class MenuTests
     {
         using var rig = NewWorld();
         var world = rig.World;
-        var menu = OpenMenu(world);
+        var menu = OpenMenu(rig);
         var footer = menu.Items.ToList().FindIndex(i => i.Kind == MenuItemKind.Footer);
         var r = menu.ItemOnScreen(footer);
         var p = new Vector2(r.x + 10, r.y + r.height / 2);
-        world.Step(1f / 60, At(p, true));
-        world.Step(1f / 60, At(p, false));
+        rig.Step(At(p, true));
+        rig.Step(At(p, false));
         Assert.Equal(MenuPage.Developer, menu.Page);
         Assert.Contains(menu.Items, i => i.Kind == MenuItemKind.Card);
         Assert.DoesNotContain(menu.Items, i => i.Kind == MenuItemKind.App);
 
-        Escape(world);
+        rig.Press(KeyCode.Escape);
         Assert.Equal(MenuPage.Main, menu.Page);
         Assert.False(world.FindComponent<PausePanel>()!.IsOpen);
-        Escape(world);
+        rig.Press(KeyCode.Escape);
         var panel = world.FindComponent<PausePanel>()!;
         Assert.True(panel.IsOpen);
         Assert.Equal(new[] { PausePanel.ResumeCaption, PausePanel.QuitCaption }, panel.Buttons);
         // Enter on the panel resumes; the same Enter does not also press the menu's focused button.
-        Keys(world, KeyCode.Return);
+        rig.Press(KeyCode.Return);
         Assert.False(panel.IsOpen);
-        world.Step(1f / 60, new InputSnapshot());
+        rig.Step();
         Assert.Equal(MenuScene.SceneName, world.SceneName);
     }
 
@@ -186,7 +175,7 @@ public class MenuTests
         using var rig = NewWorld();
         var world = rig.World;
         world.App.Settings.Set(SceneMenu.DeveloperSetting, "1");
-        var menu = OpenMenu(world);
+        var menu = OpenMenu(rig);
         Assert.Equal(MenuPage.Developer, menu.Page);
     }
 
@@ -196,41 +185,35 @@ public class MenuTests
         using var rig = NewWorld();
         var world = rig.World;
         world.LoadSceneNow("demo");
-        world.Step(1f / 60, new InputSnapshot());
+        rig.Step();
         var esc = new InputSnapshot();
         esc.KeysDown.Add(KeyCode.Escape);
-        world.Step(1f / 60, esc);
+        rig.Step(esc);
         var panel = world.FindComponent<PausePanel>()!;
         Assert.True(panel.IsOpen);
         Assert.Equal(0f, world.Time.TimeScale);
         var before = world.Time.Time;
-        world.Step(1f / 60, new InputSnapshot());
+        rig.Step();
         Assert.Equal(before, world.Time.Time);
 
         panel.BackToMenu();
-        world.Step(1f / 60, new InputSnapshot());
+        rig.Step();
         Assert.Equal(MenuScene.SceneName, world.SceneName);
         Assert.Equal(1f, world.Time.TimeScale);
         Assert.Single(world.FindComponents<PausePanel>());
     }
 
-    private static void Press(World world, int button)
+    private static void Press(MenuRig rig, int button)
     {
+        var world = rig.World;
         var box = world.FindComponent<PausePanel>()!.Box();
         var s = box.width / PausePanel.Width;
         var r = PausePanel.Button(button);
         var p = new Vector2(box.x + (r.x + r.width - 10) * s, box.y + (r.y + r.height / 2) * s);
         var h = world.Screen.Height;
-        world.Step(1f / 60, new InputSnapshot { Pointer = new Vector2(p.X, h - p.Y), Fire1 = true });
-        world.Step(1f / 60, new InputSnapshot { Pointer = new Vector2(p.X, h - p.Y), Fire1 = true });
-        world.Step(1f / 60, new InputSnapshot { Pointer = new Vector2(p.X, h - p.Y) });
-    }
-
-    private static void Escape(World world)
-    {
-        var esc = new InputSnapshot();
-        esc.KeysDown.Add(KeyCode.Escape);
-        world.Step(1f / 60, esc);
+        rig.Step(new InputSnapshot { Pointer = new Vector2(p.X, h - p.Y), Fire1 = true });
+        rig.Step(new InputSnapshot { Pointer = new Vector2(p.X, h - p.Y), Fire1 = true });
+        rig.Step(new InputSnapshot { Pointer = new Vector2(p.X, h - p.Y) });
     }
 
     [Theory]
@@ -241,17 +224,17 @@ public class MenuTests
         using var rig = new MenuRig(width, height);
         var world = rig.World;
         world.LoadSceneNow("demo-nav");
-        for (var i = 0; i < 5; i++) world.Step(1f / 60, new InputSnapshot());
+        for (var i = 0; i < 5; i++) rig.Step();
         var player = world.FindWithTag("Player")!;
         var start = player.Transform.Position;
 
-        Escape(world);
+        rig.Press(KeyCode.Escape);
         var panel = world.FindComponent<PausePanel>()!;
         Assert.True(panel.IsOpen);
-        Press(world, 0);
+        Press(rig, 0);
         Assert.False(panel.IsOpen);
         Assert.Equal(1f, world.Time.TimeScale);
-        for (var i = 0; i < 90; i++) world.Step(1f / 60, new InputSnapshot());
+        for (var i = 0; i < 90; i++) rig.Step();
         Assert.True(Vector3.Distance(start, player.Transform.Position) < 0.01f, $"walked to {player.Transform.Position}");
     }
 
@@ -261,16 +244,16 @@ public class MenuTests
         using var rig = NewWorld();
         var world = rig.World;
         world.LoadSceneNow("mobile-tap");
-        world.Step(1f / 60, new InputSnapshot());
+        rig.Step();
         var panel = world.FindComponent<PausePanel>()!;
-        Escape(world);
-        Escape(world);
+        rig.Press(KeyCode.Escape);
+        rig.Press(KeyCode.Escape);
         Assert.False(panel.IsOpen);
         Assert.False(world.Input.Held);
 
-        Escape(world);
-        Press(world, 1);
-        world.Step(1f / 60, new InputSnapshot());
+        rig.Press(KeyCode.Escape);
+        Press(rig, 1);
+        rig.Step();
         Assert.Equal(MenuScene.SceneName, world.SceneName);
         Assert.False(panel.IsOpen);
         Assert.False(world.Input.Held);
@@ -286,7 +269,7 @@ public class MenuTests
     {
         using var rig = new MenuRig(width, height);
         var world = rig.World;
-        var menu = OpenMenu(world);
+        var menu = OpenMenu(rig);
         var layout = menu.Layout;
         Assert.True(layout.UiScale >= System.Math.Min(1f, width / (MenuLayout.CardMin + 2 * MenuLayout.Margin)) - 0.01f, $"scale {layout.UiScale}");
         var fixedRects = new List<Engine.Math.Rect>(layout.AppButtons) { layout.FooterButton };
@@ -316,11 +299,11 @@ public class MenuTests
         using var rig = new MenuRig(width, height);
         var world = rig.World;
         world.Store.SetString("CountryCode", "DE");
-        var menu = OpenMenu(world);
+        var menu = OpenMenu(rig);
         var bar = world.FindByName(Roamer.Scenes.Privacy.AdStart.MenuBarName)!;
-        for (var i = 0; i < 60 && !bar.ActiveInHierarchy; i++) world.Step(1f / 60, new InputSnapshot());
+        for (var i = 0; i < 60 && !bar.ActiveInHierarchy; i++) rig.Step();
         Assert.True(bar.ActiveInHierarchy, "a region player without answers gets the bar");
-        world.Step(1f / 60, new InputSnapshot());
+        rig.Step();
         var panel = bar.GetComponent<Engine.Ui.UiImage>()!.rect;
         Assert.True(System.Math.Abs(height - panel.yMax - 24 * MenuLayout.Scale(width, height)) < 1f, $"the bar ends at {panel.yMax} on a {height} high window");
         var footer = menu.ItemOnScreen(menu.Items.ToList().FindIndex(i => i.Kind == MenuItemKind.Footer));
@@ -333,11 +316,11 @@ public class MenuTests
         var onScreen = menu.ItemOnScreen(at);
         Assert.True(System.Math.Abs(onScreen.x - answer.rect.x) < 0.5f && System.Math.Abs(onScreen.y - answer.rect.y) < 0.5f, $"{onScreen} is not {answer.rect}");
         var footerAt = menu.Items.ToList().FindIndex(i => i.Kind == MenuItemKind.Footer);
-        for (var i = 0; i < 40 && menu.FocusIndex != footerAt; i++) Keys(world, KeyCode.DownArrow);
-        Keys(world, KeyCode.DownArrow);
+        for (var i = 0; i < 40 && menu.FocusIndex != footerAt; i++) rig.Press(KeyCode.DownArrow);
+        rig.Press(KeyCode.DownArrow);
         Assert.Equal(at, menu.FocusIndex);
-        Keys(world, KeyCode.Return);
-        world.Step(1f / 60, new InputSnapshot());
+        rig.Press(KeyCode.Return);
+        rig.Step();
         Assert.Equal(Roamer.Scenes.Privacy.IntroScene.SceneName, world.SceneName);
     }
 

@@ -18,30 +18,23 @@ public sealed class UiKeyboardFocusTests
         return rig;
     }
 
-    private static void Key(WorldRig rig, KeyCode key)
-    {
-        rig.Input.KeysDown.Add(key);
-        rig.Step();
-        rig.Input.KeysDown.Clear();
-    }
-
     [Fact]
     public void On_the_settings_screen_the_arrows_reach_the_options_and_enter_flips_a_toggle_and_the_slider_steps()
     {
         using var rig = Start("settings");
         var focus = rig.World.FindComponent<UiKeyboardFocus>()!;
         Assert.Null(focus.Focused);
-        Key(rig, KeyCode.DownArrow);
+        rig.Press(KeyCode.DownArrow);
         Assert.NotNull(focus.Focused);
         var sync = rig.World.FindComponent<OptionsSync>()!;
-        for (var i = 0; i < 30 && focus.Focused != sync.mute; i++) Key(rig, KeyCode.DownArrow);
+        for (var i = 0; i < 30 && focus.Focused != sync.mute; i++) rig.Press(KeyCode.DownArrow);
         Assert.Same(sync.mute, focus.Focused);
-        Key(rig, KeyCode.Return);
+        rig.Press(KeyCode.Return);
         Assert.True(rig.World.Audio.Muted);
-        Key(rig, KeyCode.LeftArrow);
+        rig.Press(KeyCode.LeftArrow);
         Assert.Same(sync.volume, focus.Focused);
-        Key(rig, KeyCode.LeftArrow);
-        Key(rig, KeyCode.LeftArrow);
+        rig.Press(KeyCode.LeftArrow);
+        rig.Press(KeyCode.LeftArrow);
         Assert.Equal(90, PlayerOptions.Of(rig.World)!.Volume);
     }
 
@@ -70,20 +63,20 @@ public sealed class UiKeyboardFocusTests
         var panel = rig.World.FindComponent<Scenes.Ads.TestAdsPanel>()!;
         string Focused() => panel.Buttons[panel.Focus].Caption;
         Assert.Equal(-1, panel.Focus);
-        Key(rig, KeyCode.DownArrow);
+        rig.Press(KeyCode.DownArrow);
         Assert.Equal("Request banner", Focused());
-        Key(rig, KeyCode.RightArrow);
+        rig.Press(KeyCode.RightArrow);
         Assert.Equal("Destroy banner", Focused());
-        Key(rig, KeyCode.DownArrow);
+        rig.Press(KeyCode.DownArrow);
         Assert.Equal("Show interstitial", Focused());
         // The frame is drawn round the focused button.
         var place = panel.Place(panel.Buttons[panel.Focus], tall: false);
         Assert.Contains(rig.World.Gui.DrawList.Commands, c => c.Kind == Engine.Gui.DrawKind.Fill
             && System.Numerics.Vector2.Distance(c.TopLeft, new System.Numerics.Vector2(place.x, place.y)) < 0.01f
             && MathF.Abs(c.BottomRight.X - place.xMax) < 0.01f && MathF.Abs(c.BottomRight.Y - place.y - MenuPainter.FrameWidth) < 0.01f);
-        for (var i = 0; i < 10; i++) Key(rig, KeyCode.DownArrow);
+        for (var i = 0; i < 10; i++) rig.Press(KeyCode.DownArrow);
         Assert.Equal("Back to the menu", Focused());
-        Key(rig, KeyCode.Return);
+        rig.Press(KeyCode.Return);
         rig.Step();
         Assert.Equal(MenuScene.SceneName, rig.World.SceneName);
     }
@@ -92,7 +85,7 @@ public sealed class UiKeyboardFocusTests
     public void In_a_scene_someone_walks_in_the_arrows_take_no_widget_focus()
     {
         using var rig = Start("demo-ui");
-        Key(rig, KeyCode.DownArrow);
+        rig.Press(KeyCode.DownArrow);
         Assert.Null(rig.World.FindComponent<UiKeyboardFocus>()!.Focused);
     }
 }
