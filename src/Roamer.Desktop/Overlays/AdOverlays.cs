@@ -3,6 +3,7 @@ using Roamer.Engine.Ads;
 using Roamer.Engine.Core;
 using Roamer.Engine.Gui;
 using Roamer.Engine.Input;
+using Roamer.Scenes.Menu;
 
 namespace Roamer.Desktop.Overlays;
 
@@ -50,15 +51,16 @@ public sealed class AdOverlays
         var pointer = new OverlayPointer(new Vector2(input.Pointer.X, h - input.Pointer.Y),
             input.Fire1 && !_fire1Before, input.Fire1, !input.Fire1 && _fire1Before);
         _fire1Before = input.Fire1;
-        // A pad's B reaches the input as Esc.
-        var back = Contains(input.KeysDown, KeyCode.Escape);
+        // A pad's B reaches the input as Esc, its D-pad as the arrows and its A as Return.
+        var keys = MenuKeys.Read(input.KeysDown);
+        var back = keys.Back;
 
         var ads = Ads;
         var consent = Consent;
         var captured = true;
         if (consent?.Form is { } form)
         {
-            _consent.Update(consent, form, pointer, w, h);
+            _consent.Update(consent, form, pointer, w, h, keys);
             ResetAllBut(_consent);
         }
         else if (ads?.Inspector != null)
@@ -68,7 +70,7 @@ public sealed class AdOverlays
         }
         else if (ads?.FullScreen is { } ad)
         {
-            _fullScreen.Update(ads, ad, pointer, w, h, back);
+            _fullScreen.Update(ads, ad, pointer, w, h, back, keys);
             ResetAllBut(_fullScreen);
         }
         else
@@ -101,12 +103,6 @@ public sealed class AdOverlays
     private (int W, int H) Size(InputSnapshot input) => input.ScreenWidth > 0 && input.ScreenHeight > 0
         ? (input.ScreenWidth, input.ScreenHeight)
         : (_world.Screen.Width, _world.Screen.Height);
-
-    private static bool Contains(List<KeyCode> keys, KeyCode key)
-    {
-        for (var i = 0; i < keys.Count; i++) if (keys[i] == key) return true;
-        return false;
-    }
 
     private void ResetAllBut(object keep)
     {

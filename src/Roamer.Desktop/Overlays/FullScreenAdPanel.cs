@@ -2,6 +2,7 @@ using Roamer.Engine.Ads;
 using Roamer.Engine.Gui;
 using Roamer.Engine.Math;
 using Roamer.Engine.Rendering;
+using Roamer.Scenes.Menu;
 
 namespace Roamer.Desktop.Overlays;
 
@@ -12,11 +13,15 @@ namespace Roamer.Desktop.Overlays;
 /// forfeiting it. A click on the creative is reported to the network as the ad's click and
 /// opens the advertiser's page over the ad, whose "Back to the ad" returns to it. Esc (or a
 /// pad's B) does what the button on top would do, and nothing while that button is locked.
+/// Without a mouse the arrows frame the creative or the close button (the page's way back on
+/// the advertiser's page) and Enter presses what is framed, as a click would.
 /// </summary>
 public sealed class FullScreenAdPanel
 {
     private readonly OverlayButton _close = new("Close");
     private readonly OverlayButton _back = new("Back to the ad");
+    private readonly OverlayFocus _focus = new();
+    private readonly List<Rect> _targets = new();
     private bool _creativeArmed;
     private int _pageOf = -1;
 
@@ -29,46 +34,69 @@ public sealed class FullScreenAdPanel
     /// <summary>Whether the advertiser's page (opened by a click on the creative) is over the ad.</summary>
     public bool AdvertiserPageOpen { get; private set; }
 
-    /// <summary>Lays the panel out for this frame and acts on the pointer and on <paramref name="back"/> (Esc or a pad's B).</summary>
-    public void Update(IAdScreen ads, FullScreenOverlay ad, OverlayPointer pointer, int screenWidth, int screenHeight, bool back = false)
+    /// <summary>What the keyboard can frame now, in this order: the advertiser page's way back; or the close button, then the creative.</summary>
+    public IReadOnlyList<Rect> FocusTargets => _targets;
+
+    /// <summary>Index in <see cref="FocusTargets"/> of the framed one, or -1.</summary>
+    public int Focus => _focus.Index;
+
+    /// <summary>
+    /// Lays the panel out for this frame and acts on the pointer, on <paramref name="back"/> (Esc or
+    /// a pad's B) and on the arrows and Enter in <paramref name="keys"/>.
+    /// </summary>
+    public void Update(IAdScreen ads, FullScreenOverlay ad, OverlayPointer pointer, int screenWidth, int screenHeight, bool back = false, MenuKeys keys = default)
     {
         Layout(ad, screenWidth, screenHeight);
         if (AdvertiserPageOpen && _pageOf != ad.AdId) LeavePage(); // another ad came up meanwhile
+        var pressed = _focus.Update(keys, _targets);
         if (AdvertiserPageOpen)
         {
-            if (_back.Clicked(pointer) || back) LeavePage();
+            if (_back.Clicked(pointer) || back || pressed == 0) LeavePage();
             return;
         }
-        if (_close.Clicked(pointer) || (back && _close.Enabled))
+        if (_close.Clicked(pointer) || ((back || pressed == 0) && _close.Enabled))
         {
             ads.CloseFullScreen();
             _creativeArmed = false;
+            _focus.Reset();
             return;
         }
         if (ad.IsLandingPage) return;
         var creative = Creative(screenWidth, screenHeight);
+        if (pressed == 1)
+        {
+            VisitAdvertiser(ads, ad);
+            return;
+        }
         if (pointer.Pressed) _creativeArmed = creative.Contains(pointer.Position);
         if (pointer.Released)
         {
-            if (_creativeArmed && creative.Contains(pointer.Position) && ads.ClickFullScreen())
-            {
-                AdvertiserPageOpen = true;
-                _pageOf = ad.AdId;
-                _close.Reset();
-            }
+            if (_creativeArmed && creative.Contains(pointer.Position)) VisitAdvertiser(ads, ad);
             _creativeArmed = false;
         }
+    }
+
+    /// <summary>A click on the creative, by the pointer or by Enter: the ad's click, and the advertiser's page over it.</summary>
+    private void VisitAdvertiser(IAdScreen ads, FullScreenOverlay ad)
+    {
+        if (!ads.ClickFullScreen()) return;
+        AdvertiserPageOpen = true;
+        _pageOf = ad.AdId;
+        _close.Reset();
+        _focus.Reset();
     }
 
     public void Reset()
     {
         _close.Reset();
         _creativeArmed = false;
+        _focus.Reset();
         LeavePage();
     }
 
     private void LeavePage()
     {
+        if (AdvertiserPageOpen) _focus.Reset();
         AdvertiserPageOpen = false;
         _pageOf = -1;
         _back.Reset();
@@ -82,6 +110,7 @@ public sealed class FullScreenAdPanel
         if (AdvertiserPageOpen && _pageOf == ad.AdId)
         {
             DrawAdvertiserPage(list, screenWidth, screenHeight);
+            _focus.Draw(list, _targets);
             return;
         }
         list.AddText(new Rect(24, 14, screenWidth - 260, 36), Title(ad.Format, ad.IsLandingPage) + "  (test ad, " + ad.Kind + ")", 24,
@@ -117,6 +146,7 @@ public sealed class FullScreenAdPanel
             OverlayColours.Quiet, TextAnchor.MiddleLeft, false);
 
         _close.Draw(list, ad.IsRewarded && !ad.RewardEarned ? OverlayColours.Neutral : OverlayColours.Accent);
+        _focus.Draw(list, _targets);
     }
 
     private void DrawAdvertiserPage(DrawList list, int screenWidth, int screenHeight)
@@ -174,6 +204,14 @@ public sealed class FullScreenAdPanel
         _close.Enabled = ad.CanClose;
         _close.Rect = new Rect(screenWidth - 220f, 40f, 200f, 40f);
         _back.Rect = _close.Rect;
+        _targets.Clear();
+        if (AdvertiserPageOpen)
+        {
+            _targets.Add(_back.Rect);
+            return;
+        }
+        _targets.Add(_close.Rect);
+        if (!ad.IsLandingPage) _targets.Add(Creative(screenWidth, screenHeight));
     }
 
     private static Rect Band(Rect card, float at, float height) =>

@@ -17,7 +17,8 @@ public sealed class MenuPainter
     /// <summary>Width of the focus frame, reference pixels: thick enough to see from the sofa.</summary>
     public const float FrameWidth = 3f;
 
-    private static readonly Color FocusColour = new(1f, 0.78f, 0.25f);
+    /// <summary>The yellow of the focus frame, shared by every screen and overlay that shows the keyboard focus.</summary>
+    public static readonly Color FocusColour = new(1f, 0.78f, 0.25f);
 
     private readonly Resources _resources;
     private readonly Dictionary<string, Texture2D?> _pictures = new(StringComparer.Ordinal);
