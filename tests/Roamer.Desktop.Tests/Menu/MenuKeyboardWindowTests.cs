@@ -16,11 +16,16 @@ public sealed class MenuKeyboardWindowTests : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in new[] { _game, _server })
+        if (_game != null)
         {
-            if (p == null) continue;
-            if (!p.HasExited) p.Kill(entireProcessTree: true);
-            p.Dispose();
+            if (!_game.HasExited) _game.Kill(entireProcessTree: true);
+            _game.Dispose();
+        }
+        if (_server != null)
+        {
+            // Not killed outright: a killed server leaves its lock and socket behind.
+            PrivateXServer.Stop(_server);
+            _server.Dispose();
         }
         try { Directory.Delete(_dir, recursive: true); }
         catch (IOException) { }
@@ -68,16 +73,9 @@ public sealed class MenuKeyboardWindowTests : IDisposable
 
     private string StartServer()
     {
-        for (var attempt = 0; attempt < 20; attempt++)
-        {
-            var n = Random.Shared.Next(300, 900);
-            if (File.Exists($"/tmp/.X{n}-lock")) continue;
-            _server = Process.Start(new ProcessStartInfo("Xvfb") { ArgumentList = { $":{n}", "-screen", "0", "1280x720x24", "-noreset", "-nolisten", "tcp" }, UseShellExecute = false, RedirectStandardError = true });
-            _ = _server!.StandardError.ReadToEndAsync();
-            if (WaitFor(() => File.Exists($"/tmp/.X11-unix/X{n}"), 10)) return $":{n}";
-            if (!_server.HasExited) _server.Kill();
-        }
-        throw new InvalidOperationException("no X server could be started");
+        var (server, display) = PrivateXServer.Start("1280x720x24");
+        _server = server;
+        return display;
     }
 
     /// <summary>Presses each key in turn, with time for the game to see each on its own frame.</summary>

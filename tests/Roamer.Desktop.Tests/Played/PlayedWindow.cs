@@ -115,31 +115,12 @@ public sealed class PlayedWindow : IDisposable
     public void Dispose()
     {
         if (!_game.HasExited) _game.Kill(entireProcessTree: true);
-        if (!_server.HasExited) _server.Kill();
-        _server.WaitForExit(5_000);
+        PrivateXServer.Stop(_server);
         _game.Dispose();
         _server.Dispose();
     }
 
-    private static (Process, string) StartServer()
-    {
-        for (var attempt = 0; attempt < 20; attempt++)
-        {
-            var n = Random.Shared.Next(300, 900);
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var psi = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { ":" + n, "-screen", "0", "1600x900x24", "-noreset", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-            var server = Process.Start(psi)!;
-            _ = server.StandardError.ReadToEndAsync();
-            _ = server.StandardOutput.ReadToEndAsync();
-            var watch = Stopwatch.StartNew();
-            while (watch.Elapsed < TimeSpan.FromSeconds(10) && !server.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
-            if (!server.HasExited && File.Exists($"/tmp/.X11-unix/X{n}")) return (server, ":" + n);
-            if (!server.HasExited) server.Kill();
-            server.Dispose();
-        }
-        throw new InvalidOperationException("no private X server could be started");
-    }
+    private static (Process, string) StartServer() => PrivateXServer.Start("1600x900x24");
 
     private static string ReadShared(string path)
     {
