@@ -101,9 +101,9 @@ public sealed class ReturnInterstitialTests : IDisposable
     [InlineData("NaN")]
     public void An_unreadable_cap_is_one_warning_and_the_three_minute_default(string value)
     {
-        StartAtTheMenu(s => s.Set(InterstitialPacer.CapKey, value));
+        StartAtTheMenu(s => s.Set("ads.interstitial_cap_seconds", value));
         Assert.Equal(180, InterstitialPacer.For(World).CapSeconds);
-        Assert.Single(_rig.Lines, l => l.StartsWith($"Setting {InterstitialPacer.CapKey} = '{value}' is not a number", StringComparison.Ordinal));
+        Assert.Single(_rig.Lines, l => l == $"Setting ads.interstitial_cap_seconds = '{value}' is not a number of seconds (0 or more); using 180.");
     }
 
     [Fact]

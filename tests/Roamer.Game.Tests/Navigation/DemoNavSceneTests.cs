@@ -1,6 +1,5 @@
 using System.Numerics;
 using Roamer.Engine.Core;
-using Roamer.Engine.Input;
 using Roamer.Game.Character;
 using Roamer.Scenes;
 using Roamer.Scenes.Nav;
@@ -13,11 +12,10 @@ public sealed class DemoNavSceneTests
     [Fact]
     public void A_click_behind_the_first_maze_wall_walks_the_character_round_its_end_never_through_it()
     {
-        var log = new MemoryLogSink();
-        using var world = new World(new WorldOptions { Scenes = GameScenes.CreateCatalog(), ScreenWidth = 1280, ScreenHeight = 720, LogSinks = new[] { log } });
+        using var rig = new WorldRig(scenes: GameScenes.CreateCatalog());
+        var world = rig.World;
         Assert.True(world.LoadSceneNow("demo-nav"));
-        var input = new InputSnapshot { ScreenWidth = 1280, ScreenHeight = 720 };
-        for (var i = 0; i < 30; i++) world.Step(1f / 60f, input);
+        rig.Steps(30);
 
         var move = world.FindComponent<ARPGPlayerNavMove>()!;
         var player = move.Transform;
@@ -25,15 +23,15 @@ public sealed class DemoNavSceneTests
         Assert.True(player.Position.Z < wallZ - 1f, "starts south of the wall");
         var target = new Vector3(0, 0, wallZ + 4f);
         var screen = world.FindMainCamera()!.WorldToScreenPoint(target);
-        input.Pointer = new Vector2(screen.X, screen.Y);
-        input.Fire1 = true;
-        world.Step(1f / 60f, input);
-        input.Fire1 = false;
+        rig.Input.Pointer = new Vector2(screen.X, screen.Y);
+        rig.Input.Fire1 = true;
+        rig.Step();
+        rig.Input.Fire1 = false;
         Assert.True(move.IsWalking);
 
         for (var i = 0; i < 900 && move.IsWalking; i++)
         {
-            world.Step(1f / 60f, input);
+            rig.Step();
             var p = player.Position;
             // Within reach of the wall's line only past its open east end.
             if (MathF.Abs(p.Z - wallZ) < 1f) Assert.True(p.X > wallEast + 0.5f, $"at {p}, through the wall");
@@ -42,6 +40,6 @@ public sealed class DemoNavSceneTests
         Assert.False(move.IsWalking);
         Assert.True(Vector3.Distance(player.Position, move.CurrentMoveToPos) <= move.distanceError);
         Assert.True(Vector2.Distance(new Vector2(player.Position.X, player.Position.Z), new Vector2(target.X, target.Z)) < 1f);
-        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.DoesNotContain(rig.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
 }

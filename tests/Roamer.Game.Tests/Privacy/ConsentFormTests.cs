@@ -8,8 +8,7 @@ namespace Roamer.Game.Tests.Privacy;
 /// <summary>The automatic consent flow and the consent test screen against a scripted consent companion.</summary>
 public sealed class ConsentFormTests : IDisposable
 {
-    private readonly MemoryLogSink _log = new();
-    private readonly World _world;
+    private readonly WorldRig _rig;
     private readonly AdNetwork _network;
     private readonly ConsentService _consent;
 
@@ -17,10 +16,12 @@ public sealed class ConsentFormTests : IDisposable
     {
         var scenes = new SceneCatalog();
         scenes.Add("Menu", _ => { });
-        _world = new World(new WorldOptions { LogSinks = new[] { _log }, Scenes = scenes });
-        _network = AdNetwork.Install(_world, AdNetworkMode.Scripted);
-        _consent = ConsentService.Install(_world, AdNetworkMode.Scripted);
+        _rig = new WorldRig(scenes: scenes) { FrameTime = 0.02f };
+        _network = AdNetwork.Install(World, AdNetworkMode.Scripted);
+        _consent = ConsentService.Install(World, AdNetworkMode.Scripted);
     }
+
+    private World World => _rig.World;
 
     private ConsentScript Script => _consent.Script!;
 
@@ -28,23 +29,19 @@ public sealed class ConsentFormTests : IDisposable
     {
         _network.Dispose();
         _consent.Dispose();
-        _world.Dispose();
+        _rig.Dispose();
     }
 
     private void Settle()
     {
         Assert.True(_consent.WaitForCallbacks(TimeSpan.FromSeconds(10)));
-        _world.Step(0.02f);
+        _rig.Step();
     }
-
-    private int Mark() => _log.Entries.Count;
-
-    private string[] Since(int mark) => _log.Entries.Skip(mark).Select(e => e.Message).ToArray();
 
     private ConsentManager StartManager()
     {
-        var m = _world.CreateObject("Consent").AddComponent(new ConsentManager());
-        _world.Step(0.02f);
+        var m = World.CreateObject("Consent").AddComponent(new ConsentManager());
+        _rig.Step();
         Assert.Equal(1, Script.PendingUpdates);
         Assert.False(_consent.LastRequestParameters!.TagForUnderAgeOfConsent);
         Assert.Null(_consent.LastRequestParameters.ConsentDebugSettings);
@@ -60,7 +57,7 @@ public sealed class ConsentFormTests : IDisposable
         Script.CompleteFormLoad();
         Settle();
         Assert.NotNull(_consent.Form);
-        Assert.Contains("SHOW CONSENT HERE", _log.Messages);
+        Assert.Contains("SHOW CONSENT HERE", _rig.Log.Messages);
 
         _consent.Choose(ConsentChoice.Consent);
         Settle();
@@ -68,7 +65,7 @@ public sealed class ConsentFormTests : IDisposable
         Script.CompleteFormLoad();
         Settle();
         Assert.Null(_consent.Form);
-        Assert.Single(_log.Messages, m => m == "SHOW CONSENT HERE");
+        Assert.Single(_rig.Log.Messages, m => m == "SHOW CONSENT HERE");
     }
 
     [Fact]
@@ -83,18 +80,18 @@ public sealed class ConsentFormTests : IDisposable
 
         m.ShowForm();
         Assert.NotNull(_consent.Form);
-        Assert.DoesNotContain("SHOW CONSENT HERE", _log.Messages);
+        Assert.DoesNotContain("SHOW CONSENT HERE", _rig.Log.Messages);
     }
 
     [Fact]
     public void The_manager_does_nothing_more_when_no_form_is_available()
     {
         StartManager();
-        var mark = Mark();
+        var mark = _rig.LogMark();
         Script.CompleteUpdate(ConsentStatus.NotRequired, formAvailable: false);
         Settle();
         Assert.Equal(0, Script.PendingFormLoads);
-        Assert.Empty(Since(mark));
+        Assert.Empty(_rig.MessagesSince(mark));
     }
 
     [Fact]
@@ -104,27 +101,27 @@ public sealed class ConsentFormTests : IDisposable
         Script.FailUpdate(7, "offline");
         Settle();
         Assert.Equal(0, Script.PendingFormLoads);
-        var line = Assert.Single(_log.Entries, e => e.Level == LogLevel.Error);
+        var line = Assert.Single(_rig.Log.Entries, e => e.Level == LogLevel.Error);
         Assert.Equal(new FormError(7, "offline").ToString(), line.Message);
     }
 
     private (MyConsentController Controller, UiText Status, UiDropdown Child, UiDropdown Geography) StartScreen()
     {
-        var o = _world.CreateObject("Consent Test");
+        var o = World.CreateObject("Consent Test");
         var status = o.CreateChild("Status").AddComponent(new UiText());
         var child = o.CreateChild("Child").AddComponent(new UiDropdown { options = { "-", "yes", "no" } });
         var geography = o.CreateChild("Geography").AddComponent(new UiDropdown { options = { "off", "EEA", "not EEA" } });
         var c = o.AddComponent(new MyConsentController { TextStatus = status, SelectChildUser = child, SelectDebugGeography = geography });
-        _world.Step(0.02f);
+        _rig.Step();
         return (c, status, child, geography);
     }
 
     [Fact]
     public void The_screen_asks_for_a_form_and_tries_to_show_it_when_it_starts()
     {
-        var mark = Mark();
+        var mark = _rig.LogMark();
         StartScreen();
-        Assert.Equal(new[] { "Loading consent form.", "Consent form is not loaded yet." }, Since(mark));
+        Assert.Equal(new[] { "Loading consent form.", "Consent form is not loaded yet." }, _rig.MessagesSince(mark));
         Assert.Equal(1, Script.PendingFormLoads);
     }
 
@@ -151,23 +148,23 @@ public sealed class ConsentFormTests : IDisposable
         c.UpdateConsentInformation();
         Script.CompleteUpdate(ConsentStatus.Required);
         Settle();
-        Assert.Contains("Consent information updated to Required. You may load the consent form.", _log.Messages);
+        Assert.Contains("Consent information updated to Required. You may load the consent form.", _rig.Log.Messages);
 
         c.UpdateConsentInformation();
         Script.FailUpdate(3, "no network");
         Assert.True(_consent.WaitForCallbacks(TimeSpan.FromSeconds(10)));
         const string line = "Failed to update consent information with error: no network";
-        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message == line);
+        Assert.Contains(_rig.Log.Entries, e => e.Level == LogLevel.Error && e.Message == line);
         Assert.Equal("", status.text);
-        _world.Step(0.02f);
+        _rig.Step();
         Assert.Equal(line, status.text);
     }
 
     [Fact]
     public void The_status_line_follows_each_change_of_the_companion()
     {
-        var line = _world.CreateObject("TextConsent").AddComponent(new UiText());
-        _world.CreateObject("Status Label").AddComponent(new Roamer.Scenes.Privacy.ConsentStatusLabel { label = line });
+        var line = World.CreateObject("TextConsent").AddComponent(new UiText());
+        World.CreateObject("Status Label").AddComponent(new Roamer.Scenes.Privacy.ConsentStatusLabel { label = line });
         var (c, _, _, _) = StartScreen();
         Assert.Equal("Consent status: Unknown · no consent form is available", line.text);
 
@@ -191,21 +188,21 @@ public sealed class ConsentFormTests : IDisposable
         // The screen's own first load fails quietly: logged, not left on the label.
         Script.FailFormLoad(1, "not updated");
         Settle();
-        _world.Step(0.02f);
-        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message == "Failed to load consent form with error: not updated");
+        _rig.Step();
+        Assert.Contains(_rig.Log.Entries, e => e.Level == LogLevel.Error && e.Message == "Failed to load consent form with error: not updated");
         Assert.Equal("", status.text);
 
         c.LoadConsentForm();
         if (message != null) Script.FailFormLoad(4, message);
         else Script.EmptyFormLoad();
         Settle();
-        _world.Step(0.02f);
+        _rig.Step();
         Assert.Equal(expected, status.text);
 
         c.UpdateConsentInformation();
         Script.CompleteUpdate(ConsentStatus.Required);
         Settle();
-        _world.Step(0.02f);
+        _rig.Step();
         Assert.Equal("", status.text);
     }
 
@@ -217,16 +214,16 @@ public sealed class ConsentFormTests : IDisposable
         Script.CompleteUpdate(ConsentStatus.Required);
         Script.CompleteFormLoad();
         Settle();
-        Assert.Contains("Consent form is loaded and is ready to show.", _log.Messages);
+        Assert.Contains("Consent form is loaded and is ready to show.", _rig.Log.Messages);
 
         c.ShowConsentForm();
-        var mark = Mark();
+        var mark = _rig.LogMark();
         _consent.Choose(ConsentChoice.DoNotConsent);
         Settle();
-        Assert.Equal(new[] { "Loading consent form." }, Since(mark));
+        Assert.Equal(new[] { "Loading consent form." }, _rig.MessagesSince(mark));
         Script.CompleteFormLoad();
         Settle();
-        Assert.Equal(new[] { "Loading consent form.", "Consent form is loaded and is ready to show." }, Since(mark));
+        Assert.Equal(new[] { "Loading consent form.", "Consent form is loaded and is ready to show." }, _rig.MessagesSince(mark));
 
         c.ShowConsentForm();
         Script.DismissWithError(9, "closed by the system");
@@ -244,9 +241,9 @@ public sealed class ConsentFormTests : IDisposable
 
         c.ResetConsentInformation();
         Assert.Equal(ConsentStatus.Unknown, _consent.ConsentStatus);
-        Assert.Contains("Consent information has been reset.", _log.Messages);
+        Assert.Contains("Consent information has been reset.", _rig.Log.Messages);
         c.LoadMainScene();
-        _world.Step(0.02f);
-        Assert.Equal("Menu", _world.SceneName);
+        _rig.Step();
+        Assert.Equal("Menu", World.SceneName);
     }
 }

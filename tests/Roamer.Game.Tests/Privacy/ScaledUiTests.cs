@@ -1,5 +1,3 @@
-using Roamer.Engine.Core;
-using Roamer.Engine.Input;
 using Roamer.Engine.Math;
 using Roamer.Engine.Ui;
 using Roamer.Scenes.Privacy;
@@ -17,7 +15,8 @@ public class ScaledUiTests
     public void Widgets_keep_their_reference_layout_scaled_and_centred_on_any_screen(
         int width, int height, float x, float y, float w, float h, int font)
     {
-        using var world = new World(new WorldOptions { ScreenWidth = width, ScreenHeight = height });
+        using var rig = new WorldRig(width, height);
+        var world = rig.World;
         var layout = world.CreateObject("Layout").AddComponent(new ScaledUi());
         var text = layout.Add(world.CreateObject("Text").AddComponent(new UiText { fontSize = 16 }), new Rect(100, 50, 200, 40));
 
@@ -31,12 +30,13 @@ public class ScaledUiTests
     [Fact]
     public void A_window_resize_places_every_widget_again()
     {
-        using var world = new World(new WorldOptions { ScreenWidth = 1280, ScreenHeight = 720 });
+        using var rig = new WorldRig();
+        var world = rig.World;
         var layout = world.CreateObject("Layout").AddComponent(new ScaledUi());
         var button = layout.Add(world.CreateObject("Button").AddComponent(new UiButton { fontSize = 20 }), new Rect(0, 0, 1280, 720));
-        world.Step(0.02f, new InputSnapshot());
+        rig.Step(0.02f);
 
-        world.Step(0.02f, new InputSnapshot { ScreenWidth = 640, ScreenHeight = 720 });
+        rig.StepResized(640, 720, 0.02f);
 
         Assert.Equal(new Rect(0, 180, 640, 360), button.rect);
         Assert.Equal(10, button.fontSize);

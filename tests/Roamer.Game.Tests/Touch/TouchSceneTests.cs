@@ -19,18 +19,16 @@ public sealed class TouchSceneTests : IDisposable
 {
     private const float Dt = 1f / 60f;
 
-    private readonly MemoryLogSink _log = new();
-    private readonly World _world;
+    private readonly WorldRig _rig = new(1280, 720, GameScenes.CreateCatalog());
     private ScriptedInputSource? _replay;
 
-    public TouchSceneTests() =>
-        _world = new World(new WorldOptions { Scenes = GameScenes.CreateCatalog(), LogSinks = new[] { _log }, ScreenWidth = 1280, ScreenHeight = 720 });
+    public void Dispose() => _rig.Dispose();
 
-    public void Dispose() => _world.Dispose();
+    private World World => _rig.World;
 
     private void Load(string scene, string? replay = null)
     {
-        Assert.True(_world.LoadSceneNow(scene));
+        Assert.True(World.LoadSceneNow(scene));
         if (replay != null) _replay = ScriptedInputSource.Load(Path.Combine(ReplayFolder(), replay));
     }
 
@@ -38,19 +36,19 @@ public sealed class TouchSceneTests : IDisposable
     private void PlayTo(long lastFrame)
     {
         var snapshot = new InputSnapshot();
-        while (_world.Time.FrameCount < lastFrame)
+        while (World.Time.FrameCount < lastFrame)
         {
             snapshot.Clear();
             snapshot.ScreenWidth = 1280;
             snapshot.ScreenHeight = 720;
-            _replay?.Read(_world.Time.FrameCount + 1, snapshot);
-            _world.Step(Dt, snapshot);
+            _replay?.Read(World.Time.FrameCount + 1, snapshot);
+            _rig.Step(snapshot, Dt);
         }
     }
 
-    private Transform Player => _world.FindWithTag("Player")!.Transform;
+    private Transform Player => World.FindWithTag("Player")!.Transform;
 
-    private T Find<T>() where T : class => _world.FindComponent<T>()!;
+    private T Find<T>() where T : class => World.FindComponent<T>()!;
 
     private static string ReplayFolder([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, "Replays");
 
@@ -65,9 +63,9 @@ public sealed class TouchSceneTests : IDisposable
         Assert.Contains(GameScenes.All, s => s.Name == scene && s.Description.Length > 0);
         Load(scene);
         PlayTo(30);
-        Assert.DoesNotContain(_log.Entries, e => e.Level >= LogLevel.Warning);
-        Assert.True(_world.FindMainCamera().IsAlive());
-        Assert.NotNull(_world.FindComponent<MobileARPGBaseCameraController>());
+        Assert.DoesNotContain(_rig.Log.Entries, e => e.Level >= LogLevel.Warning);
+        Assert.True(World.FindMainCamera().IsAlive());
+        Assert.NotNull(World.FindComponent<MobileARPGBaseCameraController>());
     }
 
     [Theory]
@@ -165,8 +163,8 @@ public sealed class TouchSceneTests : IDisposable
     {
         Load("mobile-sticks", "mobile-sticks-upright.json");
         PlayTo(10);
-        var stick = _world.FindByName("Move Stick")!.GetComponent<MyJoystick>()!;
-        var knob = _world.FindByName("Move Stick Knob")!.GetComponent<UiImage>()!;
+        var stick = World.FindByName("Move Stick")!.GetComponent<MyJoystick>()!;
+        var knob = World.FindByName("Move Stick Knob")!.GetComponent<UiImage>()!;
         var baseImage = stick.GetComponent<UiImage>()!;
         Assert.Equal(new Engine.Math.Rect(280, 720 - 280, 240, 240), baseImage.rect);
         Assert.Equal(0.15f, baseImage.color.a, 4);
@@ -177,7 +175,7 @@ public sealed class TouchSceneTests : IDisposable
         Assert.True(knob.color.a > baseImage.color.a);
         // Full up-right: the knob sits under the finger, half a zone up and right of where it landed.
         Assert.Equal(new Vector2(520, 720 - 280), knob.rect.center);
-        Assert.Contains(_world.Ui.DrawList.Commands, c => c.Kind == Engine.Gui.DrawKind.Texture);
+        Assert.Contains(World.Ui.DrawList.Commands, c => c.Kind == Engine.Gui.DrawKind.Texture);
     }
 
     [Fact]
@@ -185,9 +183,8 @@ public sealed class TouchSceneTests : IDisposable
     {
         Load("mobile-sticks");
         PlayTo(2);
-        var input = new InputSnapshot { ScreenWidth = 1920, ScreenHeight = 1080 };
-        _world.Step(Dt, input);
-        var right = _world.FindByName("Turn Stick")!.GetComponent<MyJoystick>()!;
+        _rig.StepResized(1920, 1080);
+        var right = World.FindByName("Turn Stick")!.GetComponent<MyJoystick>()!;
         Assert.Equal(new Engine.Math.Rect(1920 - 40 - 240, 40, 240, 240), right.touchZone);
         Assert.Equal(1920 - 40 - 240, right.GetComponent<UiImage>()!.rect.x);
     }
@@ -201,18 +198,11 @@ public sealed class TouchSceneTests : IDisposable
         var slider = Find<UiSlider>();
         Assert.Equal(3f, slider.value, 4);
         // The slider runs 140 px from x = 20, 48 to 64 px above the bottom.
-        Touches(new Touch(5, TouchPhase.Began, new Vector2(30, 56)));
-        Touches(new Touch(5, TouchPhase.Moved, new Vector2(170, 56)));
-        Touches(new Touch(5, TouchPhase.Ended, new Vector2(170, 56)));
+        _rig.StepTouches(new Touch(5, TouchPhase.Began, new Vector2(30, 56)));
+        _rig.StepTouches(new Touch(5, TouchPhase.Moved, new Vector2(170, 56)));
+        _rig.StepTouches(new Touch(5, TouchPhase.Ended, new Vector2(170, 56)));
         Assert.Equal(MobileTurnScene.DampingMax, slider.value, 3);
         Assert.Equal(MobileTurnScene.DampingMax, camera.rotationDamping, 3);
-    }
-
-    private void Touches(params Touch[] touches)
-    {
-        var snapshot = new InputSnapshot { ScreenWidth = 1280, ScreenHeight = 720 };
-        foreach (var t in touches) snapshot.AddTouch(t);
-        _world.Step(Dt, snapshot);
     }
 
     [Theory]
@@ -222,8 +212,8 @@ public sealed class TouchSceneTests : IDisposable
     public void The_two_sticks_touch_zones_stay_on_screen_and_apart_so_one_finger_never_lands_on_both(int width, int height)
     {
         Load("mobile-sticks");
-        for (var i = 0; i < 2; i++) _world.Step(Dt, new InputSnapshot { ScreenWidth = width, ScreenHeight = height });
-        var zones = _world.FindComponents<MyJoystick>().Select(j => j.touchZone).ToList();
+        for (var i = 0; i < 2; i++) _rig.StepResized(width, height);
+        var zones = World.FindComponents<MyJoystick>().Select(j => j.touchZone).ToList();
         Assert.Equal(2, zones.Count);
         foreach (var z in zones)
             Assert.True(z.x >= 0 && z.y >= 0 && z.xMax <= width && z.yMax <= height, $"{z} is off a {width} x {height} screen");
