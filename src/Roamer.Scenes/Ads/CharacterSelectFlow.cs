@@ -15,13 +15,15 @@ namespace Roamer.Scenes.Ads;
 /// dispatcher unlocks the character on its next physics step. A skipped ad leaves the panel up
 /// saying "Skipped — no reward", asks for a fresh ad and offers another try once it is in.
 /// When the ad does not open within about a second, the flow shows the not-ready notice
-/// through the dispatcher.
+/// through the dispatcher. From the keyboard, the frame goes to the panel's "Watch the ad" as it
+/// opens and back to the character's button as it closes; Esc (the pad's B) is "Not now", or
+/// dismisses the not-ready notice.
 ///
 /// Threads: the controller raises its opening and closing events on the ad network's worker.
 /// The listeners here only note what happened in volatile fields and queue the rest on the
 /// main thread (the world's dispatcher); no scene object is touched off the main thread.
 /// </summary>
-public sealed class CharacterSelectFlow : Component
+public sealed class CharacterSelectFlow : Component, Menu.IBackStep
 {
     public const string PlayerToLoad = "PLAYERTOLOAD";
 
@@ -30,6 +32,7 @@ public sealed class CharacterSelectFlow : Component
     public SceneObject? askRewardPanel;
     public UiText? askRewardText;
     public UiButton? watchButton;
+    public UiButton? notNowButton;
     public SceneObject? errorStatus;
     public UiText? chosenText;
 
@@ -128,6 +131,7 @@ public sealed class CharacterSelectFlow : Component
         _shownAsk = -1;
         RefreshAsk();
         Show(askRewardPanel, true);
+        KeyboardFocus()?.MoveTo(watchButton.IsAlive() && watchButton!.interactable ? watchButton : notNowButton);
     }
 
     /// <summary>The reward panel's button: show the rewarded ad, and the notice if it does not open.</summary>
@@ -151,7 +155,23 @@ public sealed class CharacterSelectFlow : Component
     {
         _skipped = false;
         Show(askRewardPanel, false);
+        if (_asking >= 1 && _asking <= characterButtons.Count) KeyboardFocus()?.MoveTo(characterButtons[_asking - 1]);
     }
+
+    /// <summary>Esc: the not-ready notice goes first, then the reward panel, as "Not now".</summary>
+    public bool Back()
+    {
+        if (errorStatus.IsAlive() && errorStatus!.ActiveSelf)
+        {
+            DismissError();
+            return true;
+        }
+        if (!askRewardPanel.IsAlive() || !askRewardPanel!.ActiveSelf) return false;
+        NotNow();
+        return true;
+    }
+
+    private Menu.UiKeyboardFocus? KeyboardFocus() => World.FindComponent<Menu.UiKeyboardFocus>();
 
     public void DismissError() => Show(errorStatus, false);
 

@@ -55,7 +55,7 @@ public sealed class CharactersScene : ISceneDefinition
         var ask = UiKit.Panel(world, "AskRewardPanel", new Rect(390, 222, 500, 186), UiKit.PanelColour);
         flow.askRewardText = UiKit.Label(world, ask, "Text", new Rect(415, 238, 450, 84), "", 19, UiKit.Light);
         flow.watchButton = UiKit.Button(world, ask, "Watch", new Rect(415, 338, 215, 50), "Watch the ad", flow.WatchTheAd);
-        UiKit.Button(world, ask, "Not now", new Rect(650, 338, 215, 50), "Not now", flow.NotNow);
+        flow.notNowButton = UiKit.Button(world, ask, "Not now", new Rect(650, 338, 215, 50), "Not now", flow.NotNow);
         Centre(layout, ask);
         ask.SetActive(false);
 

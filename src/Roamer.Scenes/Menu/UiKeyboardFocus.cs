@@ -61,6 +61,15 @@ public sealed class UiKeyboardFocus : Component
         if (Focused != null) Press(Focused);
     }
 
+    /// <summary>
+    /// Moves the frame to a widget a screen has just brought up (a dialog's first button), when
+    /// the keyboard is in use here: with no frame showing, the mouse player gets none.
+    /// </summary>
+    public void MoveTo(UiSelectable? widget)
+    {
+        if (_here && Focused != null && widget.IsAlive()) Focused = widget;
+    }
+
     /// <summary>What Enter does to a widget: what a click on it would.</summary>
     public static void Press(UiSelectable widget)
     {

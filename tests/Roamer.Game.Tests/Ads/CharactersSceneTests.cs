@@ -264,4 +264,24 @@ public sealed class CharactersSceneTests : IDisposable
                 Assert.False(rects[i].x < rects[j].xMax && rects[j].x < rects[i].xMax && rects[i].y < rects[j].yMax && rects[j].y < rects[i].yMax,
                     $"{rects[i]} and {rects[j]} overlap");
     }
+
+    [Fact]
+    public void From_the_keyboard_the_reward_panel_takes_the_frame_and_Esc_is_not_now_before_it_pauses()
+    {
+        var focus = World.FindComponent<Scenes.Menu.UiKeyboardFocus>()!;
+        var pause = World.FindComponent<Scenes.Menu.PausePanel>()!;
+        _rig.Press(Engine.Input.KeyCode.DownArrow, Engine.Input.KeyCode.DownArrow);
+        var seven = World.FindByName("Character Button 7")!.GetComponent<UiButton>()!;
+        Assert.Same(seven, focus.Focused);
+        _rig.Press(Engine.Input.KeyCode.Return);
+        Assert.True(Panel.ActiveSelf);
+        Assert.True(focus.Focused!.SceneObject.Transform.IsChildOf(Panel.Transform));
+
+        _rig.Press(Engine.Input.KeyCode.Escape);
+        Assert.False(Panel.ActiveSelf);
+        Assert.False(pause.IsOpen);
+        Assert.Same(seven, focus.Focused);
+        _rig.Press(Engine.Input.KeyCode.Escape);
+        Assert.True(pause.IsOpen);
+    }
 }
