@@ -1,27 +1,41 @@
 #!/usr/bin/env bash
 # Cold start of the release build (tools/release.sh linux-x64) beside a bare program of the same
 # window library drawing the menu's look (bench/BareWindow, built the same way): a fresh process
-# each time, timed from launch until it has drawn its first frame and closed again (--frames 1),
-# so each figure is an upper bound on the time to the first drawn frame. The two are run in
-# turn, so a busy machine weighs on both alike. Runs under a private X server started once
-# beforehand and kept up (-noreset), so its own start-up is not counted.
+# each time, timed from launch to its first frame shown (the wall-clock time each program prints
+# right after it, the game with --stats) and to its exit after that one frame (--frames 1, an
+# upper bound that adds the shutdown). The two are run in turn, so a busy machine weighs on both
+# alike. Runs under a private X server started once beforehand and kept up (-noreset), so its own
+# start-up is not counted.
 # Usage: bench/coldstart.sh [runs] [scene]   (default: 10 runs of the game's start scene)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=${1:-10}
 scene=${2:-}
 source bench/lib/release-and-bare.sh coldstart
-args=(--frames 1 --data-dir "$out/data" --settings "$out/settings.json")
+args=(--frames 1 --stats --data-dir "$out/data" --settings "$out/settings.json")
 [[ -n $scene ]] && args+=(--scene "$scene")
 
-ms() { local s e; s=$(date +%s%N); DISPLAY="$display" "$@" >"$out/run.log" 2>&1 || { echo "failed: $*"; cat "$out/run.log"; exit 1; }; e=$(date +%s%N); echo $(((e - s) / 1000000)); }
-game=() bare=()
+# Prints "FIRST EXIT": milliseconds from launch to the first frame shown, and to the exit.
+ms() {
+    local s e first
+    s=$(date +%s%N)
+    DISPLAY="$display" "$@" >"$out/run.log" 2>&1 || { echo "failed: $*" >&2; cat "$out/run.log" >&2; exit 1; }
+    e=$(date +%s%N)
+    first=$(awk '/^first_frame_unix_ms: / { print $2 }' "$out/run.log")
+    [[ -n $first ]] || { echo "no first_frame_unix_ms line from: $*" >&2; cat "$out/run.log" >&2; exit 1; }
+    echo "$(awk -v f="$first" -v s="$s" 'BEGIN { printf "%d", f - s / 1e6 }') $(((e - s) / 1000000))"
+}
+game_first=() game_exit=() bare_first=() bare_exit=()
 for i in $(seq "$runs"); do
     rm -rf "$out/data"
-    game+=("$(ms dist/Roamer-linux-x64/Roamer "${args[@]}")")
-    bare+=("$(ms "$out/bare/BareWindow" 1 assets/menu)")
-    echo "run $i: game ${game[-1]} ms, bare ${bare[-1]} ms"
+    g=$(ms dist/Roamer-linux-x64/Roamer "${args[@]}")
+    b=$(ms "$out/bare/BareWindow" 1 assets/menu)
+    read -r gf ge <<<"$g"
+    read -r bf be <<<"$b"
+    game_first+=("$gf") game_exit+=("$ge") bare_first+=("$bf") bare_exit+=("$be")
+    echo "run $i: game first frame $gf ms (exit $ge ms), bare first frame $bf ms (exit $be ms)"
 done
-g=$(median "${game[@]}") b=$(median "${bare[@]}")
+gf=$(median "${game_first[@]}") ge=$(median "${game_exit[@]}") bf=$(median "${bare_first[@]}") be=$(median "${bare_exit[@]}")
 echo "load average: $(cut -d' ' -f1-3 /proc/loadavg)"
-echo "cold start to the first drawn frame (and exit), ${runs} runs: release build median ${g} ms; bare window program median ${b} ms; the game's own share $((g - b)) ms (target: release build under 250 ms)"
+echo "cold start, ${runs} runs: to the first frame shown, release build median ${gf} ms, bare window program median ${bf} ms (the game's own share $((gf - bf)) ms; target: release build under 250 ms)"
+echo "to the exit after that frame: release build median ${ge} ms, bare window program median ${be} ms"

@@ -5,7 +5,8 @@ using Raylib_cs;
 // ground slab with a stone and a crate, a title, a row of buttons, and cards with the menu's
 // pictures (from the game's assets/menu, passed as the second argument) and text in the same
 // font at the same size and glyph range. Closes after the frames asked for (default: runs until
-// the window is closed).
+// the window is closed). Prints the wall-clock time of its first frame shown, as the game's
+// --stats does, for bench/coldstart.sh.
 var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 0;
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -39,6 +40,7 @@ for (var frame = 0; !Raylib.WindowShouldClose() && (frames == 0 || frame < frame
         Raylib.DrawTextEx(font, "A line about the scene", new Vector2(x + 116, y + 34), 12, 0, Color.LightGray);
     }
     Raylib.EndDrawing();
+    if (frame == 0) Console.WriteLine(FormattableString.Invariant($"first_frame_unix_ms: {(DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds:0.000}"));
 }
 foreach (var p in pictures) Raylib.UnloadTexture(p);
 Raylib.UnloadFont(font);

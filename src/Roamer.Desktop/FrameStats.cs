@@ -30,6 +30,12 @@ public sealed class FrameStats
 
     public long Frames { get; private set; }
 
+    /// <summary>When the window first showed a frame of the game (UTC); null headless or before it.</summary>
+    public DateTime? FirstFrameShown { get; private set; }
+
+    /// <summary>Called after each frame is shown: only the first one is kept, for the cold-start figure.</summary>
+    public void FrameShown() => FirstFrameShown ??= DateTime.UtcNow;
+
     public void BeginStep()
     {
         _allocStart = GC.GetAllocatedBytesForCurrentThread();
@@ -88,7 +94,11 @@ public sealed class FrameStats
         return sorted[System.Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 
-    /// <summary>One <c>name: value</c> a line: the measured frames and the warm-up before them, then the figures of the measured ones.</summary>
+    /// <summary>
+    /// One <c>name: value</c> a line: the measured frames and the warm-up before them, then the
+    /// figures of the measured ones; in a window, last, the wall-clock time of the first frame
+    /// shown in milliseconds since 1970, which a launcher compares with its own start time.
+    /// </summary>
     public void Print(TextWriter output)
     {
         var c = CultureInfo.InvariantCulture;
@@ -98,5 +108,6 @@ public sealed class FrameStats
         output.WriteLine(string.Create(c, $"p99_us: {P99Us:0.0}"));
         output.WriteLine(string.Create(c, $"alloc_frame_share: {AllocatingShare:0.000}"));
         output.WriteLine(string.Create(c, $"alloc_bytes_per_frame: {AllocBytesPerFrame:0}"));
+        if (FirstFrameShown is { } shown) output.WriteLine(string.Create(c, $"first_frame_unix_ms: {(shown - DateTime.UnixEpoch).TotalMilliseconds:0.000}"));
     }
 }

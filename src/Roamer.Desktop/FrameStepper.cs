@@ -26,6 +26,9 @@ public sealed class FrameStepper
 
     public ScriptedInputRecorder? Recorder { get; }
 
+    /// <summary>The figures the steps are timed into (printed with --stats).</summary>
+    public FrameStats Stats => _stats;
+
     /// <summary>The frame time the world is given: none while in the background.</summary>
     public static float FrameTime(World world, float dt) => world.App.InBackground ? 0f : dt;
 

@@ -23,6 +23,25 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void The_first_frame_shown_is_printed_last_as_wall_clock_milliseconds_and_later_frames_leave_it()
+    {
+        var stats = new FrameStats(warmupFrames: 0);
+        var before = (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
+        stats.FrameShown();
+        var first = stats.FirstFrameShown;
+        Thread.Sleep(5);
+        stats.FrameShown();
+        Assert.Equal(first, stats.FirstFrameShown);
+
+        var text = new StringWriter();
+        stats.Print(text);
+        var last = text.ToString().ReplaceLineEndings("\n").TrimEnd('\n').Split('\n')[^1].Split(": ");
+        Assert.Equal("first_frame_unix_ms", last[0]);
+        var shown = double.Parse(last[1], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(shown, before, before + 4);
+    }
+
+    [Fact]
     public void A_long_run_keeps_a_bounded_sample_whose_figures_still_describe_every_step()
     {
         var stats = new FrameStats(warmupFrames: 0);

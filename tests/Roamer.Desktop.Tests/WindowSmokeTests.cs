@@ -19,10 +19,15 @@ public sealed class WindowSmokeTests : IDisposable
         var why = HostProcess.NoDisplayReason();
         Skip.If(why != null, why);
         var png = Path.Combine(_dir, "sandbox.png");
-        var (code, _, err) = HostProcess.Run(TimeSpan.FromMinutes(2),
-            "--scene", "sandbox", "--frames", "60", "--screenshot", png, "--data-dir", _dir, "--width", "1280", "--height", "720");
+        var launched = (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
+        var (code, output, err) = HostProcess.Run(TimeSpan.FromMinutes(2),
+            "--scene", "sandbox", "--frames", "60", "--screenshot", png, "--data-dir", _dir, "--width", "1280", "--height", "720", "--stats");
+        var ended = (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
         Assert.True(code == 0, $"exit {code}: {err}");
         Assert.True(File.Exists(png), err);
+        // The cold-start figure: the first frame was shown while the process ran.
+        var firstFrame = output.Split('\n', StringSplitOptions.TrimEntries).Single(l => l.StartsWith("first_frame_unix_ms: ", StringComparison.Ordinal));
+        Assert.InRange(double.Parse(firstFrame["first_frame_unix_ms: ".Length..], System.Globalization.CultureInfo.InvariantCulture), launched, ended);
 
         var image = PngImage.Load(png);
         Assert.Equal((1280, 720), (image.Width, image.Height));

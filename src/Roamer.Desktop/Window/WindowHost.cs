@@ -299,6 +299,7 @@ public sealed class WindowHost : IDisposable
             Save(Path.Combine(Directory.GetCurrentDirectory(), $"roamer-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"), failIsError: false);
         }
         Raylib.EndDrawing();
+        _stepper.Stats.FrameShown();
         if (!_devices.Buttons.Queued) ScreenCapture.RemoveLibraryCapture(_startFolder, _world.Log);
     }
 
