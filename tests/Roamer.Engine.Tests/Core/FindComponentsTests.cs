@@ -1,5 +1,4 @@
 using Roamer.Engine.Core;
-using Roamer.Engine.Input;
 
 namespace Roamer.Engine.Tests.Core;
 
@@ -8,14 +7,15 @@ public class FindComponentsTests
     [Fact]
     public void A_kept_list_is_refilled_with_the_live_components_each_time()
     {
-        var world = new World();
+        using var rig = new WorldRig();
+        var world = rig.World;
         var a = world.CreateObject("a").AddComponent(new Recorder());
         var off = world.CreateObject("off");
         var hidden = off.AddComponent(new Recorder());
         off.SetActive(false);
         var gone = world.CreateObject("gone").AddComponent(new Recorder());
         gone.SceneObject.Destroy();
-        world.Step(1f / 60, new InputSnapshot());
+        rig.Step(1f / 60);
 
         var list = new List<Recorder> { hidden, hidden };
         world.FindComponents(list);

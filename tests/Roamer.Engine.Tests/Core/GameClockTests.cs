@@ -1,6 +1,5 @@
 using System.Collections;
 using Roamer.Engine.Core;
-using Roamer.Engine.Input;
 
 namespace Roamer.Engine.Tests.Core;
 
@@ -31,7 +30,8 @@ public class GameClockTests
     [Fact]
     public void A_timed_wait_ends_on_time_late_in_a_long_session()
     {
-        var world = new World();
+        using var rig = new WorldRig();
+        var world = rig.World;
         var time = world.Time;
         // Past the point where a single-precision sum stops moving at 60 frames a second.
         for (var i = 0; i < 2_400_000; i++) time.Advance(GameTime.MaxFrame);
@@ -42,7 +42,7 @@ public class GameClockTests
         var frames = 0;
         while (!ended && frames < 100)
         {
-            world.Step(1f / 60, new InputSnapshot());
+            rig.Step(1f / 60);
             frames++;
         }
         Assert.InRange(frames, 60, 61);

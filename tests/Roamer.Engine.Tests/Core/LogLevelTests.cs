@@ -1,6 +1,5 @@
 using Roamer.Engine.Audio;
 using Roamer.Engine.Core;
-using Roamer.Engine.Input;
 
 namespace Roamer.Engine.Tests.Core;
 
@@ -31,12 +30,12 @@ public class LogLevelTests
     [Fact]
     public void Sound_starts_and_ends_are_debug_lines()
     {
-        var sink = new MemoryLogSink();
-        var world = new World(new WorldOptions { LogSinks = new[] { sink } });
+        using var rig = new WorldRig();
+        var (world, sink) = (rig.World, rig.Log);
         world.Log.SetSinkLevel(sink, LogLevel.Debug);
         var source = world.CreateObject("Ambience").AddComponent(new AudioSource { clip = AudioClip.Tone("Wind", 220f, 0.1f) });
         source.Play();
-        for (var i = 0; i < 20; i++) world.Step(1f / 60, new InputSnapshot());
+        for (var i = 0; i < 20; i++) rig.Step(1f / 60);
 
         var audio = sink.Entries.Where(e => e.Message.StartsWith("Audio ", StringComparison.Ordinal)).ToList();
         Assert.Equal(new[] { "Audio play: Wind on Ambience at 0.00s", "Audio end: Wind on Ambience at 0.10s" }, audio.Select(e => e.Message));

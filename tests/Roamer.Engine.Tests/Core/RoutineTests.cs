@@ -1,6 +1,5 @@
 using System.Collections;
 using Roamer.Engine.Core;
-using Roamer.Engine.Input;
 
 namespace Roamer.Engine.Tests.Core;
 
@@ -20,14 +19,15 @@ public class RoutineTests
     [Fact]
     public void A_routine_runs_at_once_to_its_first_wait_then_once_per_frame()
     {
-        var world = new World();
+        using var rig = new WorldRig();
+        var world = rig.World;
         var host = world.CreateObject("h").AddComponent(new Host());
         var log = new List<string>();
         var r = host.StartRoutine(Steps(log));
         Assert.Equal(new[] { "a" }, log);
-        world.Step(0.1f, new InputSnapshot());
+        rig.Step(0.1f);
         Assert.Equal(new[] { "a", "b" }, log);
-        world.Step(0.1f, new InputSnapshot());
+        rig.Step(0.1f);
         Assert.Equal(new[] { "a", "b", "c" }, log);
         Assert.True(r.IsDone);
     }
@@ -49,17 +49,18 @@ public class RoutineTests
     [Fact]
     public void Timed_and_nested_waits_use_the_game_clock_and_hold_at_scale_zero()
     {
-        var world = new World();
+        using var rig = new WorldRig();
+        var world = rig.World;
         var host = world.CreateObject("h").AddComponent(new Host());
         var at = new List<float>();
         host.StartRoutine(Timed(at, world));
-        for (var i = 0; i < 4; i++) world.Step(0.1f, new InputSnapshot());
+        for (var i = 0; i < 4; i++) rig.Step(0.1f);
         Assert.Empty(at);
         world.Time.TimeScale = 0f;
-        for (var i = 0; i < 10; i++) world.Step(0.1f, new InputSnapshot());
+        for (var i = 0; i < 10; i++) rig.Step(0.1f);
         Assert.Empty(at);
         world.Time.TimeScale = 1f;
-        for (var i = 0; i < 5; i++) world.Step(0.1f, new InputSnapshot());
+        for (var i = 0; i < 5; i++) rig.Step(0.1f);
         Assert.Equal(3, at.Count);
         Assert.True(at[0] >= 0.5f - 1e-4f);
         Assert.True(at[1] >= at[0] + 0.2f - 1e-4f);
@@ -68,12 +69,13 @@ public class RoutineTests
     [Fact]
     public void Switching_the_object_off_stops_its_routines()
     {
-        var world = new World();
+        using var rig = new WorldRig();
+        var world = rig.World;
         var host = world.CreateObject("h").AddComponent(new Host());
         var log = new List<string>();
         var r = host.StartRoutine(Steps(log));
         host.SceneObject.SetActive(false);
-        world.Step(0.1f, new InputSnapshot());
+        rig.Step(0.1f);
         Assert.True(r.IsDone);
         Assert.Equal(new[] { "a" }, log);
     }

@@ -1,7 +1,6 @@
 using System.Collections;
 using Roamer.Engine.Core;
 using Roamer.Engine.Gui;
-using Roamer.Engine.Input;
 
 namespace Roamer.Engine.Tests.Core;
 
@@ -76,9 +75,9 @@ public class StructuralChangeTests
     [MemberData(nameof(EveryHookAndChange))]
     public void A_change_from_inside_a_hook_takes_effect_and_the_frame_goes_on(When when, Change change)
     {
-        var log = new MemoryLogSink();
         var scenes = new SceneCatalog();
-        var world = new World(new WorldOptions { LogSinks = new[] { log }, Scenes = scenes });
+        using var rig = new WorldRig(scenes: scenes);
+        var (world, log) = (rig.World, rig.Log);
         Changer changer = null!;
         Recorder victimRecorder = null!;
         // Each scene has a bystander in every pass, so a pass that is changed under it would show.
@@ -98,7 +97,7 @@ public class StructuralChangeTests
         {
             if (frame == 1 && when == When.Destroy) changer.SceneObject.Destroy();
             if (frame == 1 && when == When.AppPause) world.App.SetBackground(true);
-            world.Step(0.02f, new InputSnapshot());
+            rig.Step(0.02f);
         }
 
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
@@ -131,7 +130,8 @@ public class StructuralChangeTests
     public void A_scene_that_loads_another_while_it_is_built_finishes_building_first()
     {
         var scenes = new SceneCatalog();
-        var world = new World(new WorldOptions { Scenes = scenes });
+        using var rig = new WorldRig(scenes: scenes);
+        var world = rig.World;
         var loaded = new List<string>();
         world.SceneLoaded += loaded.Add;
         scenes.Add("intro", w =>
@@ -143,7 +143,7 @@ public class StructuralChangeTests
 
         world.LoadSceneNow("intro");
         Assert.Equal(new[] { "intro" }, loaded);
-        world.Step(1f / 60, new InputSnapshot());
+        rig.Step(1f / 60);
 
         Assert.Equal(new[] { "intro", "menu" }, loaded);
         Assert.Null(world.FindByName("late intro object"));

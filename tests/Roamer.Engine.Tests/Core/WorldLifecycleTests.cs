@@ -1,24 +1,18 @@
 using System.Collections;
 using Roamer.Engine.Core;
-using Roamer.Engine.Input;
 
 namespace Roamer.Engine.Tests.Core;
 
 public class WorldLifecycleTests
 {
-    private static (World world, MemoryLogSink log) NewWorld()
-    {
-        var log = new MemoryLogSink();
-        return (new World(new WorldOptions { LogSinks = new[] { log } }), log);
-    }
-
     [Fact]
     public void Hooks_run_in_frame_order()
     {
-        var (world, _) = NewWorld();
+        using var rig = new WorldRig();
+        var world = rig.World;
         var r = world.CreateObject("a").AddComponent(new Recorder());
         Assert.Equal(new[] { "r:create" }, r.Events);
-        world.Step(0.02f, new InputSnapshot());
+        rig.Step(0.02f);
         Assert.Equal(new[] { "r:create", "r:start", "r:physics", "r:update", "r:after", "r:gui" }, r.Events);
     }
 
@@ -29,12 +23,13 @@ public class WorldLifecycleTests
     [InlineData(new[] { 1.0f }, new[] { 12 })] // a stall is clamped to 0.25 s
     public void Physics_steps_follow_the_fixed_clock(float[] frames, int[] expectedSteps)
     {
-        var (world, _) = NewWorld();
+        using var rig = new WorldRig();
+        var world = rig.World;
         var r = world.CreateObject("a").AddComponent(new Recorder());
         for (var i = 0; i < frames.Length; i++)
         {
             r.Events.Clear();
-            world.Step(frames[i], new InputSnapshot());
+            rig.Step(frames[i]);
             Assert.Equal(expectedSteps[i], r.Events.Count(e => e == "r:physics"));
         }
     }
@@ -42,11 +37,12 @@ public class WorldLifecycleTests
     [Fact]
     public void A_throwing_component_is_logged_and_the_others_still_run()
     {
-        var (world, log) = NewWorld();
+        using var rig = new WorldRig();
+        var (world, log) = (rig.World, rig.Log);
         var bad = world.CreateObject("Bad").AddComponent(new Recorder { ThrowInUpdate = true });
         var good = world.CreateObject("Good").AddComponent(new Recorder());
-        world.Step(1f / 60, new InputSnapshot());
-        world.Step(1f / 60, new InputSnapshot());
+        rig.Step(1f / 60);
+        rig.Step(1f / 60);
         Assert.Equal(2, good.Events.Count(e => e == "r:update"));
         Assert.Equal(2, bad.Events.Count(e => e == "r:after"));
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Bad/Recorder failed in update", StringComparison.Ordinal));
@@ -55,12 +51,13 @@ public class WorldLifecycleTests
     [Fact]
     public void Destroyed_references_count_as_none_after_the_frame()
     {
-        var (world, _) = NewWorld();
+        using var rig = new WorldRig();
+        var world = rig.World;
         var obj = world.CreateObject("a");
         var r = obj.AddComponent(new Recorder());
         obj.Destroy();
         Assert.True(obj.IsAlive()); // takes effect at the end of the frame
-        world.Step(1f / 60, new InputSnapshot());
+        rig.Step(1f / 60);
         Assert.False(obj.IsAlive());
         Assert.False(r.IsAlive());
         Assert.False(obj.Transform.IsAlive());
@@ -71,15 +68,16 @@ public class WorldLifecycleTests
     [Fact]
     public void Components_on_inactive_objects_wait_to_be_created_and_started()
     {
-        var (world, _) = NewWorld();
+        using var rig = new WorldRig();
+        var world = rig.World;
         var obj = world.CreateObject("a");
         obj.SetActive(false);
         var r = obj.AddComponent(new Recorder());
-        world.Step(1f / 60, new InputSnapshot());
+        rig.Step(1f / 60);
         Assert.Empty(r.Events);
         obj.SetActive(true);
         Assert.Equal(new[] { "r:create" }, r.Events);
-        world.Step(1f / 60, new InputSnapshot());
+        rig.Step(1f / 60);
         Assert.Contains("r:start", r.Events);
     }
 
@@ -89,12 +87,13 @@ public class WorldLifecycleTests
         var catalog = new SceneCatalog();
         catalog.Add("one", w => w.CreateObject("local"));
         catalog.Add("two", w => w.CreateObject("other"));
-        var world = new World(new WorldOptions { Scenes = catalog });
+        using var rig = new WorldRig(scenes: catalog);
+        var world = rig.World;
         world.LoadSceneNow("one");
         var kept = world.CreateObject("kept");
         kept.KeepOnLoad();
         Assert.True(world.LoadScene("two"));
-        world.Step(1f / 60, new InputSnapshot());
+        rig.Step(1f / 60);
         Assert.Equal("two", world.SceneName);
         Assert.True(kept.IsAlive());
         Assert.Null(world.FindByName("local"));
@@ -113,7 +112,8 @@ public class WorldLifecycleTests
     [Fact]
     public void By_name_messages_reach_private_and_public_methods()
     {
-        var (world, _) = NewWorld();
+        using var rig = new WorldRig();
+        var world = rig.World;
         var obj = world.CreateObject("a");
         var m = obj.AddComponent(new Messenger());
         Assert.True(obj.SendMessage("Ping"));

@@ -46,7 +46,8 @@ public class BoundsTreeQueryTests
     [InlineData(true, 0f, 100f, 2, "B0 B1")]
     public void One_walk_visits_what_the_query_reaches_in_its_order(bool along, float from, float to, int stopAfter, string? expected)
     {
-        var world = new World();
+        using var rig = new WorldRig();
+        var world = rig.World;
         var row = new List<Collider>();
         // Built out of order, so the visit order cannot come from the creation order.
         foreach (var k in new[] { 5, 2, 7, 0, 3, 6, 1, 4 })

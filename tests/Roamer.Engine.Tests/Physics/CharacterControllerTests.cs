@@ -21,7 +21,8 @@ public class CharacterControllerTests
     [InlineData(Setting.FloorAndCeiling, 0f, 0f, 0f, 0f, 0.3f, CollisionFlags.Above)] // head against the ceiling
     public void A_move_reports_what_it_touched(Setting setting, float x, float y, float z, float dx, float dy, CollisionFlags expected)
     {
-        var world = new World();
+        using var rig = new WorldRig();
+        var world = rig.World;
         if (setting != Setting.Wall) Floor(world);
         if (setting is Setting.Wall or Setting.FloorAndWall) Box(world, new Vector3(1.5f, 5, 0), new Vector3(1, 10, 4), name: "Wall");
         if (setting == Setting.FloorAndCeiling) Box(world, new Vector3(0, 2.6f, 0), new Vector3(4, 1, 4), name: "Ceiling");
@@ -41,13 +42,14 @@ public class CharacterControllerTests
     [Fact]
     public void A_character_on_flat_ground_stays_grounded_frame_after_frame_under_a_small_pull_down()
     {
-        var world = new World();
+        using var rig = new WorldRig();
+        var world = rig.World;
         Floor(world);
         var cc = Character(world, new Vector3(0, 0.5f, 0));
         cc.Move(new Vector3(0, -1f, 0));
         for (var i = 0; i < 120; i++)
         {
-            Step(world);
+            rig.Step();
             Assert.Equal(CollisionFlags.Below, cc.Move(new Vector3(0, -9.81f * Frame * Frame, 0)));
             Assert.True(cc.isGrounded);
         }
@@ -58,12 +60,13 @@ public class CharacterControllerTests
     [Fact]
     public void Walking_diagonally_into_a_wall_slides_along_it_and_reports_the_wall_every_frame()
     {
-        var world = new World();
+        using var rig = new WorldRig();
+        var world = rig.World;
         Floor(world);
         Box(world, new Vector3(2, 1, 0), new Vector3(1, 2, 30), name: "Wall");
         var cc = Character(world, Vector3.Zero);
         var dir = Vector3.Normalize(new Vector3(1, 0, 1));
-        var flags = Walk(world, cc, dir, 4f, 60);
+        var flags = Walk(rig, cc, dir, 4f, 60);
         var p = cc.Transform.Position;
         Assert.Equal(CollisionFlags.Sides | CollisionFlags.Below, flags);
         Assert.InRange(p.X, 1.0f, 1.0f + 1e-3f);
@@ -78,11 +81,12 @@ public class CharacterControllerTests
     [InlineData(75f, false)]
     public void A_character_walks_up_slopes_within_the_slope_limit_and_not_steeper_ones(float degrees, bool climbs)
     {
-        var world = new World();
+        using var rig = new WorldRig();
+        var world = rig.World;
         Floor(world);
         Slope(world, new Vector3(0, 0, 2), degrees, 20f);
         var cc = Character(world, Vector3.Zero);
-        Walk(world, cc, Vector3.UnitZ, 5f, 150);
+        Walk(rig, cc, Vector3.UnitZ, 5f, 150);
         var p = cc.Transform.Position;
         if (climbs)
         {
@@ -105,11 +109,12 @@ public class CharacterControllerTests
     [InlineData(0.6f, 2f, false)]
     public void A_grounded_character_climbs_ledges_up_to_its_step_offset(float ledge, float speed, bool climbs)
     {
-        var world = new World();
+        using var rig = new WorldRig();
+        var world = rig.World;
         Floor(world);
         Box(world, new Vector3(0, ledge / 2, 5), new Vector3(6, ledge, 6), name: "Ledge");
         var cc = Character(world, Vector3.Zero);
-        Walk(world, cc, Vector3.UnitZ, speed, (int)(4.5f / speed / Frame));
+        Walk(rig, cc, Vector3.UnitZ, speed, (int)(4.5f / speed / Frame));
         var p = cc.Transform.Position;
         if (climbs)
         {
@@ -128,10 +133,11 @@ public class CharacterControllerTests
     [Fact]
     public void Walking_off_a_ledge_leaves_the_ground_and_falls()
     {
-        var world = new World();
+        using var rig = new WorldRig();
+        var world = rig.World;
         Box(world, new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4), name: "Platform");
         var cc = Character(world, Vector3.Zero);
-        Walk(world, cc, Vector3.UnitX, 3f, 60);
+        Walk(rig, cc, Vector3.UnitX, 3f, 60);
         Assert.True(cc.Transform.Position.X > 2.6f);
         Assert.True(cc.Transform.Position.Y < 0f);
         Assert.False(cc.isGrounded);
@@ -141,7 +147,8 @@ public class CharacterControllerTests
     [Fact]
     public void Its_own_colliders_and_triggers_do_not_block_it_but_other_characters_do()
     {
-        var world = new World();
+        using var rig = new WorldRig();
+        var world = rig.World;
         Floor(world);
         var cc = Character(world, Vector3.Zero);
         var body = cc.SceneObject.CreateChild("Body");
@@ -149,7 +156,7 @@ public class CharacterControllerTests
         Box(world, new Vector3(0, 1, 2), new Vector3(4, 2, 1), name: "Trigger").isTrigger = true;
         Character(world, new Vector3(0, 0, 6));
 
-        Walk(world, cc, Vector3.UnitZ, 3f, 150);
+        Walk(rig, cc, Vector3.UnitZ, 3f, 150);
 
         Assert.InRange(cc.Transform.Position.Z, 4.9f, 5.0f + 1e-3f);
         Assert.Equal(CollisionFlags.Sides | CollisionFlags.Below, cc.collisionFlags);
@@ -158,8 +165,8 @@ public class CharacterControllerTests
     [Fact]
     public void A_non_finite_move_is_ignored_with_a_warning()
     {
-        var sink = new MemoryLogSink();
-        var world = new World(new WorldOptions { LogSinks = new[] { sink } });
+        using var rig = new WorldRig();
+        var world = rig.World;
         Floor(world);
         var cc = Character(world, Vector3.Zero);
         cc.Move(new Vector3(0, -0.01f, 0));
@@ -170,13 +177,14 @@ public class CharacterControllerTests
 
         Assert.Equal(settled, cc.Transform.Position);
         Assert.True(cc.isGrounded);
-        Assert.Contains(sink.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("non-finite", StringComparison.Ordinal));
+        Assert.Contains(rig.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("non-finite", StringComparison.Ordinal));
     }
 
     [Fact]
     public void Moves_and_casts_allocate_nothing_once_warmed_up()
     {
-        var world = new World();
+        using var rig = new WorldRig();
+        var world = rig.World;
         Floor(world);
         for (var i = 0; i < 200; i++) Box(world, new Vector3(i % 20 * 2 - 20, 0.5f, i / 20 * 2 + 5), Vector3.One);
         var cc = Character(world, Vector3.Zero);

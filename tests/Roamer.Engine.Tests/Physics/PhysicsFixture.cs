@@ -1,15 +1,14 @@
 using System.Numerics;
 using Roamer.Engine.Core;
-using Roamer.Engine.Input;
 using Roamer.Engine.Math;
 using Roamer.Engine.Physics;
 
 namespace Roamer.Engine.Tests.Physics;
 
-/// <summary>Small builders for physics scenes: static boxes, a walking character, frame stepping.</summary>
+/// <summary>Small builders for physics scenes: static boxes and a walking character, on a world rig.</summary>
 internal static class PhysicsFixture
 {
-    public const float Frame = 1f / 60;
+    public const float Frame = WorldRig.Frame;
 
     public static BoxCollider Box(World world, Vector3 center, Vector3 size, float yaw = 0f, float pitch = 0f, int layer = 0, string name = "Box")
     {
@@ -42,18 +41,13 @@ internal static class PhysicsFixture
         return o.AddComponent(new CharacterController());
     }
 
-    public static void Step(World world, int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) world.Step(Frame, new InputSnapshot());
-    }
-
     /// <summary>Walks the character for some frames at a ground speed along a direction, with a small pull down.</summary>
-    public static CollisionFlags Walk(World world, CharacterController cc, Vector3 direction, float speed, int frames)
+    public static CollisionFlags Walk(WorldRig rig, CharacterController cc, Vector3 direction, float speed, int frames)
     {
         var flags = CollisionFlags.None;
         for (var i = 0; i < frames; i++)
         {
-            Step(world);
+            rig.Step(Frame);
             flags = cc.Move(direction * speed * Frame + new Vector3(0, -9.81f * Frame * Frame, 0));
         }
         return flags;

@@ -22,7 +22,8 @@ public class RaycastTests
     [InlineData(5, 0, false)]
     public void A_ray_meets_a_collider_only_when_the_mask_has_its_layer(int layer, int mask, bool hits)
     {
-        var world = new World();
+        using var rig = new WorldRig();
+        var world = rig.World;
         Box(world, Vector3.Zero, Vector3.One, layer: layer);
         Assert.Equal(hits, world.Physics.Raycast(Down, out _, 100f, mask));
     }
@@ -30,7 +31,8 @@ public class RaycastTests
     [Fact]
     public void A_cast_without_a_mask_skips_the_ray_ignoring_layer_but_hits_the_rest()
     {
-        var world = new World();
+        using var rig = new WorldRig();
+        var world = rig.World;
         Box(world, new Vector3(0, 2, 0), Vector3.One, layer: PhysicsWorld.IgnoreRaycastLayer, name: "ignored");
         Box(world, Vector3.Zero, Vector3.One, layer: 0, name: "ground");
         Assert.True(world.Physics.Raycast(Down, out var hit));
@@ -53,7 +55,8 @@ public class RaycastTests
     [MemberData(nameof(OrientedBoxes))]
     public void Boxes_are_hit_where_their_scaled_and_turned_faces_are(Vector3 scale, float yaw, float pitch, Vector3 point, Vector3 normal)
     {
-        var world = new World();
+        using var rig = new WorldRig();
+        var world = rig.World;
         Box(world, Vector3.Zero, scale, yaw, pitch);
         Assert.True(world.Physics.Raycast(new Ray(new Vector3(-5, 0, 0.5f), Vector3.UnitX), out var hit));
         AssertNear(point, hit.point);
@@ -64,7 +67,8 @@ public class RaycastTests
     [Fact]
     public void A_tilted_ramp_is_hit_on_its_slope_with_the_slope_normal()
     {
-        var world = new World();
+        using var rig = new WorldRig();
+        var world = rig.World;
         Slope(world, Vector3.Zero, 30f, 10f);
         Assert.True(world.Physics.Raycast(new Ray(new Vector3(0, 10, 4), -Vector3.UnitY), out var hit));
         Assert.Equal(4f * MathF.Tan(30f * GameMath.Deg2Rad), hit.point.Y, 3);
@@ -74,7 +78,8 @@ public class RaycastTests
     [Fact]
     public void The_first_hit_along_the_ray_wins_whatever_the_creation_order()
     {
-        var world = new World();
+        using var rig = new WorldRig();
+        var world = rig.World;
         Box(world, new Vector3(9, 0, 0), Vector3.One, name: "far");
         Box(world, new Vector3(3, 0, 0), Vector3.One, name: "near");
         world.CreateObject("ball").AddComponent(new SphereCollider { center = new Vector3(6, 0, 0), radius = 1f });
@@ -95,7 +100,8 @@ public class RaycastTests
     [Fact]
     public void Triggers_disabled_colliders_and_the_collider_around_the_origin_are_passed_through()
     {
-        var world = new World();
+        using var rig = new WorldRig();
+        var world = rig.World;
         Box(world, new Vector3(0, 0, 0), new Vector3(2, 2, 2), name: "around origin");
         Box(world, new Vector3(3, 0, 0), Vector3.One, name: "trigger").isTrigger = true;
         Box(world, new Vector3(5, 0, 0), Vector3.One, name: "disabled").Enabled = false;
@@ -108,7 +114,8 @@ public class RaycastTests
     [Fact]
     public void Spheres_capsules_and_character_controllers_are_hit_on_their_surface()
     {
-        var world = new World();
+        using var rig = new WorldRig();
+        var world = rig.World;
         world.CreateObject("sphere").AddComponent(new SphereCollider { center = new Vector3(0, 0, 10), radius = 1f });
         var capsule = world.CreateObject("capsule");
         capsule.Transform.Position = new Vector3(5, 0, 0);
@@ -135,12 +142,13 @@ public class RaycastTests
     [Fact]
     public void Moved_switched_off_and_destroyed_colliders_are_seen_as_they_are_next_frame()
     {
-        var world = new World();
+        using var rig = new WorldRig();
+        var world = rig.World;
         var box = Box(world, Vector3.Zero, Vector3.One);
         Assert.True(world.Physics.Raycast(Down, out _));
 
         box.Transform.Position = new Vector3(20, 0, 0);
-        Step(world);
+        rig.Step();
         Assert.False(world.Physics.Raycast(Down, out _));
         Assert.True(world.Physics.Raycast(new Ray(new Vector3(20, 10, 0), -Vector3.UnitY), out var hit));
         Assert.Equal(9.5f, hit.distance, 4);
@@ -153,7 +161,7 @@ public class RaycastTests
         Assert.False(world.Physics.Raycast(new Ray(new Vector3(20, 10, 0), -Vector3.UnitY), out _));
         box.SceneObject.SetActive(true);
         box.SceneObject.Destroy();
-        Step(world);
+        rig.Step();
         Assert.False(world.Physics.Raycast(new Ray(new Vector3(20, 10, 0), -Vector3.UnitY), out _));
         Assert.Equal(0, world.Physics.ColliderCount);
     }
@@ -161,7 +169,8 @@ public class RaycastTests
     [Fact]
     public void The_broad_phase_finds_the_same_first_hit_as_testing_every_collider()
     {
-        var world = new World();
+        using var rig = new WorldRig();
+        var world = rig.World;
         var rng = new Random(7);
         var colliders = new List<Collider>();
         for (var i = 0; i < 3000; i++)
@@ -176,7 +185,7 @@ public class RaycastTests
         // Move some after the tree exists, so refits are exercised too.
         world.Physics.Raycast(Down, out _);
         for (var i = 0; i < colliders.Count; i += 10) colliders[i].Transform.Position += new Vector3(3, 1, -2);
-        Step(world);
+        rig.Step();
 
         for (var k = 0; k < 300; k++)
         {
@@ -195,8 +204,8 @@ public class RaycastTests
     [Fact]
     public void Overlap_capsule_lists_what_it_touches_and_bad_queries_only_warn()
     {
-        var sink = new MemoryLogSink();
-        var world = new World(new WorldOptions { LogSinks = new[] { sink } });
+        using var rig = new WorldRig();
+        var world = rig.World;
         Box(world, new Vector3(0, 0, 0), Vector3.One, name: "touched");
         Box(world, new Vector3(3, 0, 0), Vector3.One, name: "clear");
         var found = new List<Collider>();
@@ -206,7 +215,7 @@ public class RaycastTests
 
         Assert.False(world.Physics.Raycast(new Ray(new Vector3(float.NaN, 0, 0), Vector3.UnitX), out _));
         Assert.False(world.Physics.Linecast(Vector3.One, Vector3.One, out _));
-        Assert.Contains(sink.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("non-finite", StringComparison.Ordinal));
+        Assert.Contains(rig.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("non-finite", StringComparison.Ordinal));
     }
 
     internal static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
