@@ -36,11 +36,10 @@ public class LogConsoleTests
     [Fact]
     public void A_machine_without_sound_says_so_once_as_information()
     {
-        var sink = new MemoryLogSink();
-        var world = new World(new WorldOptions { LogSinks = new[] { sink } });
-        using var audio = new AudioBridge(world);
+        using var rig = new WorldRig();
+        using var audio = new AudioBridge(rig.World);
         if (audio.Ready) return; // this machine has sound: nothing to report
-        var line = Assert.Single(sink.Entries);
+        var line = Assert.Single(rig.Log.Entries);
         Assert.Equal(new LogEntry(LogLevel.Info, "No sound device: the game runs silent.", 0), line);
     }
 }

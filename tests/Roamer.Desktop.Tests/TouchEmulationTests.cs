@@ -16,13 +16,15 @@ public sealed class TouchEmulationTests : IDisposable
     private const float Dt = 1f / 60f;
 
     private readonly TouchEmulation _touch = new();
-    private readonly World _world = new(new WorldOptions { ScreenWidth = 1280, ScreenHeight = 720 });
+    private readonly WorldRig _rig = new();
     private float _time = 100f;
 
     // A joystick that takes no fingers makes this a touch scene without getting in the way.
-    public TouchEmulationTests() => _world.Build(() => _world.CreateObject("Touch Scene").AddComponent(new MyJoystick()));
+    public TouchEmulationTests() => _rig.Build(() => _rig.World.CreateObject("Touch Scene").AddComponent(new MyJoystick()));
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _rig.Dispose();
+
+    private World World => _rig.World;
 
     /// <summary>One frame of devices through the emulation; returns the touches it produced.</summary>
     private Touch[] Frame(TouchDevices d, bool step = false)
@@ -31,8 +33,8 @@ public sealed class TouchEmulationTests : IDisposable
         d.Time = _time;
         d.ScreenWidth = 1280;
         var snapshot = new InputSnapshot { ScreenWidth = 1280, ScreenHeight = 720, Pointer = d.Mouse, Fire1 = d.LeftButton, Fire2 = d.RightButton };
-        _touch.Apply(snapshot, d, _world);
-        if (step) _world.Step(Dt, snapshot);
+        _touch.Apply(snapshot, d, World);
+        if (step) _rig.Step(snapshot, Dt);
         return snapshot.Touches.AsSpan(0, snapshot.TouchCount).ToArray();
     }
 
@@ -97,10 +99,10 @@ public sealed class TouchEmulationTests : IDisposable
     public void Keys_hold_one_joystick_while_the_mouse_drives_the_other()
     {
         MyJoystick left = null!, right = null!;
-        _world.Build(() =>
+        World.Build(() =>
         {
-            left = _world.CreateObject("Left").AddComponent(new MyJoystick { touchPad = true, touchZone = new Rect(40, 40, 240, 240) });
-            right = _world.CreateObject("Right").AddComponent(new MyJoystick { touchPad = true, touchZone = new Rect(1000, 40, 240, 240) });
+            left = World.CreateObject("Left").AddComponent(new MyJoystick { touchPad = true, touchZone = new Rect(40, 40, 240, 240) });
+            right = World.CreateObject("Right").AddComponent(new MyJoystick { touchPad = true, touchZone = new Rect(1000, 40, 240, 240) });
         });
 
         var d = Mouse(1120, 160, left: true);
@@ -146,10 +148,10 @@ public sealed class TouchEmulationTests : IDisposable
         UiButton button = null!;
         UiToggle toggle = null!;
         var clicks = 0;
-        _world.Build(() =>
+        World.Build(() =>
         {
-            button = _world.CreateObject("Button").AddComponent(new UiButton { rect = new Rect(100, 100, 200, 50) });
-            toggle = _world.CreateObject("Toggle").AddComponent(new UiToggle { rect = new Rect(100, 200, 200, 50) });
+            button = World.CreateObject("Button").AddComponent(new UiButton { rect = new Rect(100, 100, 200, 50) });
+            toggle = World.CreateObject("Toggle").AddComponent(new UiToggle { rect = new Rect(100, 200, 200, 50) });
         });
         button.onClick.AddListener(() => clicks++);
 
@@ -164,8 +166,8 @@ public sealed class TouchEmulationTests : IDisposable
     public void A_scene_played_with_the_mouse_gets_no_fingers_and_a_finger_held_into_it_lifts()
     {
         Frame(Mouse(300, 200, left: true));
-        _world.FindByName("Touch Scene")!.Destroy();
-        _world.Step(Dt, new InputSnapshot());
+        World.FindByName("Touch Scene")!.Destroy();
+        _rig.Step(Dt);
         Assert.Equal(TouchPhase.Ended, Frame(Mouse(300, 200, left: true)).Single().phase);
         Assert.Empty(Frame(Mouse(300, 200, right: true)));
         Assert.Empty(Frame(Mouse(300, 200, left: true)));

@@ -110,9 +110,10 @@ public sealed class WindowSmokeTests : IDisposable
     /// <summary>Beacon centres in image pixels (top-left origin), from a headless sandbox of the same size.</summary>
     private static ((int X, int Y) Left, (int X, int Y) Right) BeaconPixels()
     {
-        using var world = new World(new WorldOptions { Scenes = GameScenes.CreateCatalog(), ScreenWidth = 1280, ScreenHeight = 720 });
+        using var rig = new WorldRig(1280, 720, GameScenes.CreateCatalog());
+        var world = rig.World;
         world.LoadSceneNow("sandbox");
-        world.Step(1f / 60f);
+        rig.Step();
         var camera = world.FindMainCamera()!;
         (int, int) Pixel(Vector3 p)
         {

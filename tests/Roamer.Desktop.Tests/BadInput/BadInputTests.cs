@@ -18,15 +18,15 @@ public class BadInputTests
         return data;
     }
 
-    private static (World World, MemoryLogSink Log) Open(string scene)
+    private static WorldRig Open(string scene)
     {
-        var log = new MemoryLogSink();
-        var world = new World(new WorldOptions { Scenes = GameScenes.CreateCatalog(), LogSinks = [log] });
+        var rig = new WorldRig(scenes: GameScenes.CreateCatalog(), configure: o => o.Clock = null); // the machine's date, as the scenes read it
+        var world = rig.World;
         // Nothing leaves the machine: the location service is a closed local port.
         world.App.Settings.Set(PrivacySettings.GeolocationSiteKey, "http://127.0.0.1:9");
         world.App.UrlOpener = new NoBrowser();
         world.LoadSceneNow(scene);
-        return (world, log);
+        return rig;
     }
 
     /// <summary>One frame of nonsense, different each frame: what a broken driver or a hostile script might send.</summary>
@@ -65,27 +65,25 @@ public class BadInputTests
     [MemberData(nameof(Scenes))]
     public void Non_finite_axes_unknown_fingers_twenty_touches_and_a_1x1_screen_never_break_a_scene(string scene)
     {
-        var (world, log) = Open(scene);
-        using (world)
+        using var rig = Open(scene);
+        var (world, log) = (rig.World, rig.Log);
+        var stepper = new FrameStepper(world, new FrameStats());
+        for (var frame = 1; frame <= 240; frame++)
         {
-            var stepper = new FrameStepper(world, new FrameStats());
-            for (var frame = 1; frame <= 240; frame++)
-            {
-                var s = Hostile(frame);
-                // Minimised and restored, twice.
-                s.Background = frame is > 60 and < 90 or > 150 and < 155;
-                stepper.Step(frame % 10 == 0 ? float.NaN : 1f / 60f, s);
-            }
-            var failures = log.Entries.Where(e => e.Message.Contains(" failed in ", StringComparison.Ordinal)).Select(e => e.Message).Distinct().ToArray();
-            Assert.True(failures.Length == 0, string.Join("\n", failures));
-            Assert.Equal(240, world.Time.FrameCount);
-            Assert.False(world.App.InBackground);
-            Assert.True(float.IsFinite(world.Time.Time));
-            foreach (var o in world.Objects)
-            {
-                var p = o.Transform.Position;
-                Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z), $"{scene}: '{o.Name}' is at {p}");
-            }
+            var s = Hostile(frame);
+            // Minimised and restored, twice.
+            s.Background = frame is > 60 and < 90 or > 150 and < 155;
+            stepper.Step(frame % 10 == 0 ? float.NaN : 1f / 60f, s);
+        }
+        var failures = log.Entries.Where(e => e.Message.Contains(" failed in ", StringComparison.Ordinal)).Select(e => e.Message).Distinct().ToArray();
+        Assert.True(failures.Length == 0, string.Join("\n", failures));
+        Assert.Equal(240, world.Time.FrameCount);
+        Assert.False(world.App.InBackground);
+        Assert.True(float.IsFinite(world.Time.Time));
+        foreach (var o in world.Objects)
+        {
+            var p = o.Transform.Position;
+            Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z), $"{scene}: '{o.Name}' is at {p}");
         }
     }
 
@@ -94,21 +92,19 @@ public class BadInputTests
     [InlineData(true)]
     public void A_scene_load_asked_for_inside_a_gui_pass_switches_cleanly(bool now)
     {
-        var (world, log) = Open("demo-ui");
-        using (world)
-        {
-            var asker = world.CreateObject("Asker").AddComponent(new LoadFromGui { scene = "3.AxisScene", now = now });
-            // Another GUI component after it, whose object goes away with the old scene mid-pass.
-            world.CreateObject("Bystander").AddComponent(new DrawsALabel());
-            world.Step(1f / 60f);
-            world.Step(1f / 60f);
-            Assert.Equal("3.AxisScene", world.SceneName);
-            Assert.False(asker.IsAlive());
-            for (var i = 0; i < 30; i++) world.Step(1f / 60f);
-            Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
-            Assert.NotNull(world.FindWithTag("Player"));
-            Assert.True(world.Gui.DrawList.Count > 0);
-        }
+        using var rig = Open("demo-ui");
+        var (world, log) = (rig.World, rig.Log);
+        var asker = world.CreateObject("Asker").AddComponent(new LoadFromGui { scene = "3.AxisScene", now = now });
+        // Another GUI component after it, whose object goes away with the old scene mid-pass.
+        world.CreateObject("Bystander").AddComponent(new DrawsALabel());
+        rig.Step();
+        rig.Step();
+        Assert.Equal("3.AxisScene", world.SceneName);
+        Assert.False(asker.IsAlive());
+        for (var i = 0; i < 30; i++) rig.Step();
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.NotNull(world.FindWithTag("Player"));
+        Assert.True(world.Gui.DrawList.Count > 0);
     }
 
     private sealed class LoadFromGui : Component

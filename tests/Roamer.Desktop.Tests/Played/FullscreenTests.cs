@@ -76,9 +76,10 @@ public sealed class FullscreenTests : IDisposable
     /// </summary>
     private static (int X, int Y) MenuEntry(string scene, (int W, int H) size)
     {
-        using var world = new World(new WorldOptions { Scenes = GameScenes.CreateCatalog(), ScreenWidth = size.W, ScreenHeight = size.H });
+        using var rig = new WorldRig(size.W, size.H, GameScenes.CreateCatalog(), o => o.Clock = null); // the machine's date, as the menu reads it
+        var world = rig.World;
         world.LoadSceneNow(MenuScene.SceneName);
-        world.Step(1f / 60f);
+        rig.Step();
         var menu = world.FindComponent<SceneMenu>()!;
         var items = menu.Items;
         for (var i = 0; i < items.Count; i++)
