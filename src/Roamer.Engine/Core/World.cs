@@ -20,6 +20,7 @@ namespace Roamer.Engine.Core;
 public sealed class World : IDisposable
 {
     private readonly List<Component> _all = new();
+    private readonly ComponentIndex _byType;
     private readonly List<Component> _update = new();
     private readonly List<Component> _after = new();
     private readonly List<Component> _physics = new();
@@ -44,6 +45,7 @@ public sealed class World : IDisposable
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
+        _byType = new ComponentIndex(_all);
         Log = new Log();
         if (options.LogSinks != null) foreach (var s in options.LogSinks) Log.AddSink(s);
         Time = new GameTime();
@@ -140,6 +142,7 @@ public sealed class World : IDisposable
     internal void OnComponentAdded(Component c)
     {
         _all.Add(c);
+        _byType.Changed();
         var hooks = HookTable.For(c.GetType());
         if ((hooks & Hook.Update) != 0) _update.Add(c);
         if ((hooks & Hook.AfterUpdate) != 0) _after.Add(c);
@@ -225,6 +228,7 @@ public sealed class World : IDisposable
         if (c.Created) Call(c, static x => x.OnDestroyed(), "destroy");
         c.Destroyed = true;
         _all.Remove(c);
+        _byType.Changed();
         _update.Remove(c);
         _after.Remove(c);
         _physics.Remove(c);
@@ -253,7 +257,7 @@ public sealed class World : IDisposable
     /// <summary>The first live component of a type on an active object.</summary>
     public T? FindComponent<T>(bool includeInactive = false) where T : class
     {
-        foreach (var c in _all)
+        foreach (var c in _byType.Of<T>())
             if (c is T t && !c.Destroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) return t;
         return null;
     }
@@ -269,7 +273,7 @@ public sealed class World : IDisposable
     public void FindComponents<T>(List<T> into, bool includeInactive = false) where T : class
     {
         into.Clear();
-        foreach (var c in _all)
+        foreach (var c in _byType.Of<T>())
             if (c is T t && !c.Destroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) into.Add(t);
     }
 

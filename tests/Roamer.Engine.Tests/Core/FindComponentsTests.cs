@@ -24,4 +24,36 @@ public class FindComponentsTests
         Assert.Equal(new[] { a, hidden }, list);
         Assert.Equal(list, world.FindComponents<Recorder>(includeInactive: true));
     }
+
+    private interface IMarked;
+
+    private class Plain : Component;
+
+    private sealed class Marked : Plain, IMarked;
+
+    [Fact]
+    public void Searches_follow_components_that_come_and_go_between_them_in_the_order_they_were_added()
+    {
+        var world = new World();
+        var first = world.CreateObject("first").AddComponent(new Plain());
+        Assert.Equal(new[] { first }, world.FindComponents<Plain>());
+        Assert.Empty(world.FindComponents<IMarked>());
+
+        var marked = world.CreateObject("marked").AddComponent(new Marked());
+        var last = world.CreateObject("last").AddComponent(new Plain());
+        Assert.Equal(new Plain[] { first, marked, last }, world.FindComponents<Plain>());
+        Assert.Equal(new IMarked[] { marked }, world.FindComponents<IMarked>());
+        Assert.Same(marked, world.FindComponent<IMarked>());
+
+        first.SceneObject.Destroy();
+        world.Step(1f / 60, new InputSnapshot());
+        Assert.Equal(new Plain[] { marked, last }, world.FindComponents<Plain>());
+        Assert.Same(marked, world.FindComponent<Plain>());
+
+        marked.Destroy();
+        world.Step(1f / 60, new InputSnapshot());
+        Assert.Empty(world.FindComponents<IMarked>());
+        Assert.Null(world.FindComponent<IMarked>());
+        Assert.Equal(new[] { last }, world.FindComponents<Plain>());
+    }
 }
