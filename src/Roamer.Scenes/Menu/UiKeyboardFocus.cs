@@ -13,7 +13,9 @@ namespace Roamer.Scenes.Menu;
 /// next entry; left and right move a focused slider by a twentieth. Scenes where someone walks
 /// keep their arrows for walking, so it only acts where nobody is tagged "Player" (and on the
 /// characters screen, whose hero only stands); the menu has its own focus. Esc stays with the
-/// pause panel. In every scene, the widget under the mouse is lit up a little.
+/// pause panel. In every scene, the widget under the mouse is lit up a little once the mouse
+/// moves or presses there, until the arrows or Enter take over again: a parked cursor leaves
+/// no second highlight beside the keyboard's frame.
 /// </summary>
 public sealed class UiKeyboardFocus : Component
 {
@@ -27,6 +29,8 @@ public sealed class UiKeyboardFocus : Component
     private GuiStyle? _hover;
     private string? _sceneFor;
     private bool _here;
+    private System.Numerics.Vector3 _lastMouse;
+    private bool _mouseInUse;
 
     /// <summary>The widget with the focus, or null (none until an arrow is pressed).</summary>
     public UiSelectable? Focused { get; private set; }
@@ -38,12 +42,24 @@ public sealed class UiKeyboardFocus : Component
             _sceneFor = World.SceneName;
             _here = _sceneFor != MenuScene.SceneName && (StandingHeroes.Contains(_sceneFor) || World.FindWithTag("Player") == null);
             Focused = null;
+            // A screen just opened lights nothing up until the mouse is used on it.
+            _lastMouse = Input.mousePosition;
+            _mouseInUse = false;
         }
-        if (!_here || Input.Held || PausePanel.TookKeys(World)) return;
+        if (Input.mousePosition != _lastMouse || Input.PointerPressed)
+        {
+            _lastMouse = Input.mousePosition;
+            _mouseInUse = true;
+        }
+        if (!_here || Input.Held) return;
+        var keys = MenuKeys.Read(Input.KeysDown);
+        var keyed = keys.Step != null || keys.Press;
+        if (!keyed && Focused == null) return;
+        if (PausePanel.TookKeys(World)) return;
         // A page opened over the focused widget takes the focus away with it.
         if (Focused != null && (!Focused.IsAlive() || !Focused.IsActiveAndEnabled || !Focused.interactable || !OnTop(Focused))) Focused = null;
-        var keys = MenuKeys.Read(Input.KeysDown);
-        if (keys.Step == null && !keys.Press) return;
+        if (!keyed) return;
+        _mouseInUse = false;
         if (keys.Step is { } step)
         {
             if (Focused is UiSlider slider && step is FocusStep.Left or FocusStep.Right)
@@ -93,7 +109,7 @@ public sealed class UiKeyboardFocus : Component
     {
         gui.matrix = System.Numerics.Matrix4x4.Identity;
         // The GUI pass draws over the widgets: a light veil on the one under the mouse.
-        if (!Input.Held && World.Ui.ElementAt(World.Ui.ToUi(Input.mousePosition)) is UiSelectable { interactable: true } over)
+        if (_mouseInUse && !Input.Held && World.Ui.ElementAt(World.Ui.ToUi(Input.mousePosition)) is UiSelectable { interactable: true } over)
         {
             _hover ??= new GuiStyle("ui-hover") { background = new Color(1f, 1f, 1f, 0.18f) };
             gui.Box(over.rect, string.Empty, _hover);

@@ -34,7 +34,8 @@ public class FindComponentsTests
     [Fact]
     public void Searches_follow_components_that_come_and_go_between_them_in_the_order_they_were_added()
     {
-        var world = new World();
+        using var rig = new WorldRig();
+        var world = rig.World;
         var first = world.CreateObject("first").AddComponent(new Plain());
         Assert.Equal(new[] { first }, world.FindComponents<Plain>());
         Assert.Empty(world.FindComponents<IMarked>());
@@ -46,12 +47,12 @@ public class FindComponentsTests
         Assert.Same(marked, world.FindComponent<IMarked>());
 
         first.SceneObject.Destroy();
-        world.Step(1f / 60, new InputSnapshot());
+        rig.Step();
         Assert.Equal(new Plain[] { marked, last }, world.FindComponents<Plain>());
         Assert.Same(marked, world.FindComponent<Plain>());
 
         marked.Destroy();
-        world.Step(1f / 60, new InputSnapshot());
+        rig.Step();
         Assert.Empty(world.FindComponents<IMarked>());
         Assert.Null(world.FindComponent<IMarked>());
         Assert.Equal(new[] { last }, world.FindComponents<Plain>());

@@ -39,6 +39,36 @@ public sealed class UiKeyboardFocusTests
     }
 
     [Fact]
+    public void The_widget_under_the_mouse_lights_up_once_the_mouse_moves_and_not_while_the_keys_drive()
+    {
+        var veil = new Roamer.Engine.Rendering.Color(1f, 1f, 1f, 0.18f);
+        using var rig = Start("settings");
+        var world = rig.World;
+        bool Lit() => world.Gui.DrawList.Commands.Any(c => c.Color == veil);
+        void At(System.Numerics.Vector2 p, params KeyCode[] keys) => world.Step(WorldRig.Frame, rig.Snapshot(p, keys: keys));
+        var r = world.FindComponent<OptionsSync>()!.mute!.rect;
+        var over = new System.Numerics.Vector2(r.x + r.width / 2, r.y + r.height / 2);
+        var beside = over + new System.Numerics.Vector2(2, 0);
+
+        At(over);
+        Assert.True(Lit());
+        At(beside, KeyCode.DownArrow);
+        At(beside);
+        Assert.NotNull(world.FindComponent<UiKeyboardFocus>()!.Focused);
+        Assert.False(Lit());
+
+        // Parked over the toggle while the screen opens: nothing lit until the mouse moves.
+        world.LoadScene("characters");
+        At(beside);
+        world.LoadScene("settings");
+        At(beside);
+        At(beside);
+        Assert.False(Lit());
+        At(over);
+        Assert.True(Lit());
+    }
+
+    [Fact]
     public void Enter_on_a_focused_button_clicks_it_and_a_toggle_that_is_on_in_its_group_stays_on()
     {
         using var rig = Start("settings");
