@@ -19,6 +19,9 @@ public abstract class Component
     internal bool Started;
     internal bool Destroyed;
     internal readonly List<Routine> Routines = new();
+    // Where the world added it (its routines run in that order) and whether the world lists it among those with routines.
+    internal long AddedOrder;
+    internal bool HasRoutineEntry;
 
     /// <summary>The object this component sits on; set before any hook runs.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
@@ -80,6 +83,7 @@ public abstract class Component
             return routine;
         }
         Routines.Add(routine);
+        if (!HasRoutineEntry) World.AddRoutineHolder(this);
         routine.Step(World);
         return routine;
     }

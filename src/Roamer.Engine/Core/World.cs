@@ -21,6 +21,9 @@ public sealed class World : IDisposable
 {
     private readonly List<Component> _all = new();
     private readonly ComponentIndex _byType;
+    // The components that have started routines, in the order they were added.
+    private readonly List<Component> _routineHolders = new();
+    private long _addedCount;
     private readonly List<Component> _update = new();
     private readonly List<Component> _after = new();
     private readonly List<Component> _physics = new();
@@ -143,6 +146,7 @@ public sealed class World : IDisposable
     {
         _all.Add(c);
         _byType.Changed();
+        c.AddedOrder = _addedCount++;
         var hooks = HookTable.For(c.GetType());
         if ((hooks & Hook.Update) != 0) _update.Add(c);
         if ((hooks & Hook.AfterUpdate) != 0) _after.Add(c);
@@ -423,8 +427,9 @@ public sealed class World : IDisposable
 
     private void RunRoutines()
     {
+        if (_routineHolders.Count == 0) return;
         var batch = _scratch.Rent();
-        foreach (var c in _all) if (c.Routines.Count > 0) batch.Add(c);
+        foreach (var c in _routineHolders) if (c.Routines.Count > 0) batch.Add(c);
         foreach (var c in batch)
         {
             if (c.Destroyed || !c.IsActiveAndEnabled) { c.StopAllRoutines(); continue; }
@@ -437,6 +442,22 @@ public sealed class World : IDisposable
             rs.RemoveAll(static r => r.IsDone);
         }
         _scratch.Return(batch);
+        for (var i = _routineHolders.Count - 1; i >= 0; i--)
+        {
+            var c = _routineHolders[i];
+            if (c.Routines.Count > 0 && !c.Destroyed) continue;
+            c.HasRoutineEntry = false;
+            _routineHolders.RemoveAt(i);
+        }
+    }
+
+    /// <summary>A component started its first routine: it joins the routine pass in the order components were added.</summary>
+    internal void AddRoutineHolder(Component c)
+    {
+        c.HasRoutineEntry = true;
+        var at = _routineHolders.Count;
+        while (at > 0 && _routineHolders[at - 1].AddedOrder > c.AddedOrder) at--;
+        _routineHolders.Insert(at, c);
     }
 
     internal void NotifyAppPause(bool paused)
