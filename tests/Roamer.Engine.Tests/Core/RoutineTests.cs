@@ -93,7 +93,8 @@ public class RoutineTests
     [Fact]
     public void Routines_run_in_the_order_their_components_were_added_and_one_started_during_the_pass_waits_a_frame()
     {
-        var world = new World();
+        using var rig = new WorldRig();
+        var world = rig.World;
         var first = world.CreateObject("first").AddComponent(new Host());
         var second = world.CreateObject("second").AddComponent(new Host());
         var third = world.CreateObject("third").AddComponent(new Host());
@@ -101,17 +102,17 @@ public class RoutineTests
         // Started last-added first; on its first frame "second" starts a routine on "third".
         second.StartRoutine(Tagged(log, "second", 2, () => third.StartRoutine(Tagged(log, "third", 1))));
         first.StartRoutine(Tagged(log, "first", 3));
-        world.Step(0.1f, new InputSnapshot());
+        rig.Step(0.1f);
         Assert.Equal(new[] { "first", "second" }, log);
-        world.Step(0.1f, new InputSnapshot());
+        rig.Step(0.1f);
         Assert.Equal(new[] { "first", "second", "first", "second", "third" }, log);
-        world.Step(0.1f, new InputSnapshot());
-        world.Step(0.1f, new InputSnapshot());
+        rig.Step(0.1f);
+        rig.Step(0.1f);
         Assert.Equal(new[] { "first", "second", "first", "second", "third", "first" }, log);
 
         // A component whose routines have all ended can start again.
         second.StartRoutine(Tagged(log, "again", 1));
-        world.Step(0.1f, new InputSnapshot());
+        rig.Step(0.1f);
         Assert.Equal("again", log[^1]);
     }
 }
