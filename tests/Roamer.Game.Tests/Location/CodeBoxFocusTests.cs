@@ -91,7 +91,7 @@ public sealed class CodeBoxFocusTests
         rig.Keys(keys);
         Assert.Equal(focused, rig.Focus.Focused);
         Assert.Equal(open, rig.Display.Entering);
-        Assert.Equal(open, rig.Texts.Contains(DisplayCountry.EntryLabel));
+        Assert.Equal(open, rig.Texts.Contains("Enter Country Code"));
         Assert.Equal(paused, rig.Pause.IsOpen);
         Assert.Equal(checkedAgain, rig.Log.Messages.Contains("ProcessManualInput"));
         if (!checkedAgain && !open) Assert.Contains("Germany, Europe", rig.Texts);

@@ -37,10 +37,10 @@ public sealed class DisplayCountryTests
 
         rig.Click(rig.FlagCentre());
         rig.Step();
-        Assert.Contains(DisplayCountry.EntryLabel, rig.Texts);
+        Assert.Contains("Enter Country Code", rig.Texts);
         foreach (var t in typed) rig.Type(t);
         rig.Step();
-        Assert.Equal(fieldText, rig.Texts.FirstOrDefault(t => t != DisplayCountry.EntryLabel) ?? "");
+        Assert.Equal(fieldText, rig.Texts.FirstOrDefault(t => t != "Enter Country Code") ?? "");
 
         rig.Type("", KeyCode.Return);
         Assert.Contains("ProcessManualInput", rig.Messages);
@@ -49,7 +49,7 @@ public sealed class DisplayCountryTests
         Assert.Equal(askedService ? asked + 1 : asked, service.Requests);
         Assert.Contains("Locate: FR, ignoring saved data", rig.Messages);
         rig.Step();
-        Assert.DoesNotContain(DisplayCountry.EntryLabel, rig.Texts);
+        Assert.DoesNotContain("Enter Country Code", rig.Texts);
     }
 
     [Fact]

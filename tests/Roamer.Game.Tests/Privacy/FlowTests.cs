@@ -68,7 +68,7 @@ public class FlowTests
                 Assert.Contains("EDAD FINAL: 12", rig.Messages);
                 var yes = rig.Widget<UiButton>("Yes, personalise my ads");
                 Assert.False(yes.interactable);
-                Assert.Equal(ConsentPanelFlow.ChildReason, rig.Widget<UiText>("Child reason").text);
+                Assert.Equal("Players of 12 or younger are not offered personalised ads.", rig.Widget<UiText>("Child reason").text);
                 rig.Click(yes);
                 Assert.Equal(("intro", false), (rig.World.SceneName, rig.World.Store.HasKey("NPA")));
                 rig.Click(rig.Widget<UiButton>("No, non-personalised ads only"));
@@ -139,8 +139,8 @@ public class FlowTests
         OpenPanel(rig);
 
         Assert.All(rig.World.FindComponents<UiToggle>(), t => Assert.False(t.isOn, t.SceneObject.Name + " is ticked"));
-        Assert.Equal(BirthDateEntry.YearUnset, rig.Widget<UiText>("Year").text);
-        Assert.Equal(BirthDateEntry.MonthPrompt, rig.Widget<UiDropdown>("Month").captionText);
+        Assert.Equal("not set", rig.Widget<UiText>("Year").text);
+        Assert.Equal("Choose a month", rig.Widget<UiDropdown>("Month").captionText);
         var yes = rig.Widget<UiButton>("Yes, personalise my ads");
         var no = rig.Widget<UiButton>("No, non-personalised ads only");
         Assert.Equal((yes.rect.width, yes.rect.height, yes.color, yes.textColor, yes.fontSize), (no.rect.width, no.rect.height, no.color, no.textColor, no.fontSize));
@@ -153,7 +153,7 @@ public class FlowTests
 
         // The birth date button with nothing chosen stores nothing and says what is missing.
         rig.Click(rig.Widget<UiButton>("Use my birth date"));
-        Assert.Equal(ConsentPanelFlow.ChooseBirthDate, rig.Widget<UiText>("Age status").text);
+        Assert.Equal("Choose your birth year and month first, then press \"Use my birth date\".", rig.Widget<UiText>("Age status").text);
         Assert.Equal("CountryCode=FR EUROPLAYER=1", rig.Snapshot());
 
         // The toggle's flag lines are diagnostics in the log.

@@ -39,7 +39,7 @@ public class PrivacyScreensTests
         Assert.All(toggles, t => Assert.True(t.interactable && t.SceneObject.ActiveInHierarchy && !t.isOn, t.SceneObject.Name));
         Assert.Equal(note == "GDPRPanel", rig.Object("GDPRPanel").ActiveSelf);
         Assert.Equal(note == "WORLDPanel", rig.Object("WORLDPanel").ActiveSelf);
-        if (country == null) Assert.Equal(SettingsFlow.Unknown, rig.Widget<UiText>("Where").text);
+        if (country == null) Assert.Equal("Your region could not be found. Until it is, ads are non-personalised; you can still answer below.", rig.Widget<UiText>("Where").text);
 
         rig.Click(rig.Widget<UiButton>("Check my region"));
         Assert.Contains("Checked again at ", rig.Widget<UiText>("Where").text, StringComparison.Ordinal);
@@ -96,14 +96,14 @@ public class PrivacyScreensTests
         using var rig = Settings("US");
         var save = rig.Widget<UiButton>("Save my answers");
         rig.Click(save);
-        Assert.Equal(SettingsForm.ChooseBoth, rig.Widget<UiText>("Saved").text);
+        Assert.Equal("Choose your age and your answer about ads, then press Save.", rig.Widget<UiText>("Saved").text);
         Assert.Equal("CountryCode=US", rig.Snapshot());
 
         rig.Click(rig.Widget<UiToggle>("Personalised"));
         rig.Click(rig.Widget<UiToggle>("Age 10 to 12"));
         var yes = rig.Widget<UiToggle>("Personalised");
         Assert.False(yes.isOn || yes.interactable);
-        Assert.StartsWith(ConsentPanelFlow.ChildReason, rig.Widget<UiText>("Child reason").text, StringComparison.Ordinal);
+        Assert.StartsWith("Players of 12 or younger are not offered personalised ads.", rig.Widget<UiText>("Child reason").text, StringComparison.Ordinal);
         rig.Click(save);
         Assert.Equal("CountryCode=US 12AGEENABLED=0 13AGEENABLED=0 16AGEENABLED=0 AGEGROUP=2 NPA=1", rig.Snapshot());
         Assert.Equal("Saved: age group 2 (10 to 12); non-personalised ads only.", rig.Widget<UiText>("Saved").text);
@@ -152,7 +152,7 @@ public class PrivacyScreensTests
 
         // No site in the settings: the page says so, and nothing is opened.
         rig.Click(rig.Widget<UiButton>("Open in browser"));
-        Assert.Equal(PolicyPageView.NoAddress, view.linkStatus!.text);
+        Assert.Equal("No web address is set for this page in this build, so it is shown only here.", view.linkStatus!.text);
         Assert.Empty(opener.Opened);
 
         rig.World.App.Settings.Set(PrivacySettings.StudioSiteKey, "https://studio.test");
