@@ -130,6 +130,16 @@ public class DisplayCountry : Component
     /// <summary>True while the code entry field is shown.</summary>
     public bool Entering => inputManually;
 
+    /// <summary>The code typed so far, while the entry is open; set by a pad's letter picker, kept to two characters.</summary>
+    public string EntryText
+    {
+        get => inputCC;
+        set
+        {
+            if (inputManually) inputCC = FirstTwo(value ?? "");
+        }
+    }
+
     /// <summary>Opens the code entry, as a click on the flag area does (the keyboard's Enter does it too).</summary>
     public void OpenEntry()
     {

@@ -10,8 +10,10 @@ namespace Roamer.Scenes.Location;
 /// <summary>
 /// The code box from the keyboard and pad, in the menu's focus style: an arrow (D-pad) puts the
 /// yellow frame on the box, Enter (A) opens it for typing, Return checks the code, Esc (B)
-/// closes it without checking; only an Esc with the box closed pauses. The mouse lights the box
-/// up while it is over it, and a click on it takes the focus too.
+/// closes it without checking; only an Esc with the box closed pauses. With no keyboard to type
+/// on, the arrows pick the letters while the box is open: up and down step the last letter
+/// through the alphabet, right adds a letter, left takes one away. The mouse lights the box up
+/// while it is over it, and a click on it takes the focus too.
 /// </summary>
 public sealed class CodeBoxFocus : Component, IBackStep
 {
@@ -26,13 +28,14 @@ public sealed class CodeBoxFocus : Component, IBackStep
     {
         if (!Ready() || Input.Held || PausePanel.TookKeys(World)) return;
         var box = display!;
+        var keys = MenuKeys.Read(Input.KeysDown);
         if (box.Entering)
         {
-            // Typing belongs to the box; Return is its own.
+            // Typing belongs to the box, and Return is its own; the arrows pick letters.
             Focused = true;
+            if (keys.Step is { } pick) box.EntryText = Picked(box.EntryText, pick);
             return;
         }
-        var keys = MenuKeys.Read(Input.KeysDown);
         if (keys.Step != null) Focused = true;
         else if (keys.Press && Focused) box.OpenEntry();
     }
@@ -59,6 +62,28 @@ public sealed class CodeBoxFocus : Component, IBackStep
         // Just outside the box, so the code in it stays readable.
         const float t = MenuPainter.FrameWidth;
         _painter.Frame(gui, new Rect(area.x - t, area.y - t, area.width + 2 * t, area.height + 2 * t));
+    }
+
+    /// <summary>The code after one arrow of the letter picker; a character that is not a letter A–Z steps from A or Z.</summary>
+    public static string Picked(string code, FocusStep step)
+    {
+        code ??= "";
+        // The last character, whole: a typed one may be written as a surrogate pair.
+        var cut = code.Length >= 2 && char.IsLowSurrogate(code[^1]) ? 2 : System.Math.Min(1, code.Length);
+        switch (step)
+        {
+            case FocusStep.Right:
+                return code.Length < 2 ? code + "A" : code;
+            case FocusStep.Left:
+                return code[..^cut];
+        }
+        var up = step == FocusStep.Up;
+        if (code.Length == 0) return up ? "A" : "Z";
+        var last = cut == 1 ? char.ToUpperInvariant(code[^1]) : '?';
+        var next = last is < 'A' or > 'Z' ? (up ? 'A' : 'Z')
+            : up ? (last == 'Z' ? 'A' : (char)(last + 1))
+            : last == 'A' ? 'Z' : (char)(last - 1);
+        return code[..^cut] + next;
     }
 
     private bool Ready() => display.IsAlive() && display!.countryDetection.IsAlive() && display.countryDetection!.done;

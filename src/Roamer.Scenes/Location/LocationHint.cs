@@ -52,7 +52,7 @@ public sealed class LocationHint : Component
         }
 
         var help = !countryDetection.done ? "Locating..."
-            : display.Entering ? "Type a two-letter country code and press Return to check it; Esc closes the box."
+            : display.Entering ? "Type a two-letter country code (or pick letters with the arrows) and press Return to check it; Esc closes the box."
             : "Click the box (or press an arrow key, then Enter) to type a two-letter country code.";
         // As wide as the screen allows, wrapping upwards on a narrow one.
         var width = World.Screen.Width / s - 24f;

@@ -115,6 +115,39 @@ public sealed class CodeBoxFocusTests
         Assert.True(rig.Focus.Focused);
     }
 
+    /// <summary>The code so far, an arrow of the letter picker, and the code after it.</summary>
+    [Theory]
+    [InlineData("", FocusStep.Up, "A")]
+    [InlineData("", FocusStep.Down, "Z")]
+    [InlineData("B", FocusStep.Up, "C")]
+    [InlineData("BZ", FocusStep.Up, "BA")]          // round the alphabet both ways
+    [InlineData("A", FocusStep.Down, "Z")]
+    [InlineData("d", FocusStep.Up, "E")]            // a typed small letter steps as its capital
+    [InlineData("1", FocusStep.Up, "A")]            // not a letter: the picker starts again
+    [InlineData("ü", FocusStep.Down, "Z")]
+    [InlineData("B", FocusStep.Right, "BA")]
+    [InlineData("BA", FocusStep.Right, "BA")]       // two letters at most
+    [InlineData("BA", FocusStep.Left, "B")]
+    [InlineData("", FocusStep.Left, "")]
+    [InlineData("\U0001D538", FocusStep.Left, "")] // a letter written as a surrogate pair goes whole
+    [InlineData("\U0001D538", FocusStep.Up, "A")]
+    public void The_arrows_pick_the_letters_of_an_open_box(string code, FocusStep step, string expected)
+    {
+        Assert.Equal(expected, CodeBoxFocus.Picked(code, step));
+    }
+
+    [Fact]
+    public void With_a_pad_alone_the_D_pad_picks_a_code_and_A_checks_it()
+    {
+        using var rig = new Rig();
+        rig.Keys(KeyCode.DownArrow, KeyCode.Return, KeyCode.UpArrow, KeyCode.UpArrow, KeyCode.RightArrow, KeyCode.DownArrow);
+        Assert.Equal("BZ", rig.Display.EntryText);
+        Assert.Contains("BZ", rig.Texts);
+        rig.Keys(KeyCode.Return);
+        Assert.True(rig.Located());
+        Assert.Equal("BZ", rig.World.FindComponent<CountryDetection>()!.countryCode);
+    }
+
     [Fact]
     public void The_focus_frame_is_drawn_just_outside_the_box_and_stays_while_the_box_is_open()
     {
