@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
+using Roamer.Engine.Storage;
 
 namespace Roamer.Engine.Input;
 
@@ -75,7 +76,7 @@ public sealed class ScriptedInputRecorder
             }
             _body.Append(']');
         }
-        if (!string.IsNullOrEmpty(s.TypedText)) Field("text").Append(JsonSerializer.Serialize(s.TypedText));
+        if (!string.IsNullOrEmpty(s.TypedText)) Field("text").Append(JsonText.Quote(s.TypedText));
         if (s.Window != WindowRequest.None) Field("window").Append('"').Append(s.Window).Append('"');
 
         if (_body.Length == 0) return;
@@ -122,7 +123,7 @@ public sealed class ScriptedInputRecorder
     public string ToJson()
     {
         var sb = new StringBuilder("{\"dt\":").Append(F(Dt));
-        if (Scene != null) sb.Append(",\"scene\":").Append(JsonSerializer.Serialize(Scene));
+        if (Scene != null) sb.Append(",\"scene\":").Append(JsonText.Quote(Scene));
         sb.Append(",\"length\":").Append(System.Math.Max(1, _lastFrame).ToString(CultureInfo.InvariantCulture)).Append(",\"frames\":[");
         for (var i = 0; i < _entries.Count; i++)
         {

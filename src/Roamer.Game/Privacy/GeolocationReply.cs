@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Roamer.Engine.Storage;
 
 namespace Roamer.Game.Privacy;
 
@@ -68,7 +69,7 @@ public static class GeolocationReply
         if (end >= text.Length || end - i > 16) return false;
         try
         {
-            value = JsonSerializer.Deserialize<string>(text.AsSpan(i, end - i + 1)) ?? "";
+            value = JsonText.Unquote(text.AsSpan(i, end - i + 1)) ?? "";
             return true;
         }
         catch (Exception ex) when (ex is JsonException or ArgumentException or InvalidOperationException)
@@ -118,7 +119,7 @@ public static class GeolocationReply
     /// <summary>A reply in the service's shape for the given country and centre point.</summary>
     public static string Compose(string countryCode, string countryName, float lat, float lng)
     {
-        static string Q(string s) => JsonSerializer.Serialize(s);
+        static string Q(string s) => JsonText.Quote(s);
         var latText = lat.ToString("R", CultureInfo.InvariantCulture);
         var lngText = lng.ToString("R", CultureInfo.InvariantCulture);
         return "{\"location_request\":\"127.0.0.1\",\"location_status\":200," +
