@@ -84,4 +84,20 @@ public class GuiTextCacheTests
         Assert.Same(again, cache.Get("text 0", 2f));
         Assert.Equal(new[] { "text 0" }, cache.Get("text 0", float.PositiveInfinity).Lines);
     }
+
+    [Fact]
+    public void A_text_rebuilt_every_frame_with_the_same_words_shares_one_entry_and_the_identity_front_stays_bounded()
+    {
+        var cache = new TextLineCache(capacity: 4);
+        var first = cache.Get(string.Concat("score ", "7"), 2f);
+        for (var i = 0; i < 50; i++)
+        {
+            // A new string object each time, as a label remade every frame would be.
+            Assert.Same(first, cache.Get(string.Concat("score ", "7"), 2f));
+            Assert.True(cache.InstanceCount <= 4, $"{cache.InstanceCount} text objects remembered");
+        }
+        Assert.Equal(1, cache.Count);
+        Assert.Equal(new TextLineCache().Get("score 7", 2f).Lines, cache.Get("score 7", 2f).Lines);
+        Assert.Equal(new[] { "score 7" }, cache.Get("score 7", float.PositiveInfinity).Lines);
+    }
 }
