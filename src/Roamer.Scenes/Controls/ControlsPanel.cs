@@ -68,6 +68,16 @@ public sealed class ControlsPanel : Component, IBackStep
         return made;
     }
 
+    /// <summary>Width of what the panel draws, reference pixels: the boxes end at 800.</summary>
+    public const float PanelWidth = 860f;
+
+    /// <summary>
+    /// GUI scale: the menu's fit of 1280 × 720, but in a window taller than wide the panel's own
+    /// width across the window, so an upright window does not shrink the text to a squint.
+    /// </summary>
+    public static float Scale(int width, int height) =>
+        height > width ? System.Math.Min(width / PanelWidth, height / 720f) : MenuLayout.Scale(width, height);
+
     /// <summary>The rectangle of a key box, in reference pixels (1280 × 720).</summary>
     public static Rect SlotRect(GameAction action, int slot) =>
         new(SlotX + slot * (SlotWidth + SlotGap), RowTop + (int)action * RowHeight, SlotWidth, RowHeight - 8f);
@@ -164,11 +174,13 @@ public sealed class ControlsPanel : Component, IBackStep
     protected override void OnGui(GuiContext gui)
     {
         var bindings = Bindings;
-        var s = MenuLayout.Scale(World.Screen.Width, World.Screen.Height);
+        var s = Scale(World.Screen.Width, World.Screen.Height);
+        // The lines take the width the window leaves, wrapping in an upright one.
+        var lineWidth = System.Math.Min(1200f, World.Screen.Width / s - 60f);
         gui.matrix = Matrix4x4.CreateScale(s, s, 1f);
         _painter ??= new MenuPainter(gui.skin, World.Resources);
         gui.Label(new Rect(30, 20, 800, 50), "Controls", _title);
-        gui.Label(new Rect(30, 66, 1200, 30), Hint(), _hint);
+        gui.Label(new Rect(30, 62, lineWidth, 40), Hint(), _hint);
         // Indexed: a foreach over the list's interface would box an enumerator every pass.
         var actions = KeyBindings.Actions;
         for (var a = 0; a < actions.Count; a++)
@@ -186,7 +198,7 @@ public sealed class ControlsPanel : Component, IBackStep
         if (gui.Button(ResetButton, "Reset to defaults")) ResetToDefaults();
         if (gui.Button(BackButton, "Back to the menu")) BackToMenu();
         _focus.Draw(gui, _painter, FocusRects, !Input.Held);
-        gui.Label(new Rect(LabelX, BackButton.yMax + 16f, 1100f, 50f),
+        gui.Label(new Rect(LabelX, BackButton.yMax + 16f, System.Math.Min(1100f, lineWidth - 30f), 50f),
             "Gamepad: the left stick moves, the right stick looks, A jumps. Esc pauses in every scene and can't be rebound.", _hint);
         gui.matrix = Matrix4x4.Identity;
     }

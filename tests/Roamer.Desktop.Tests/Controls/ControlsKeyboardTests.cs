@@ -134,6 +134,26 @@ public sealed class ControlsKeyboardTests
         Assert.Equal(0, Frame(rig, box));
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(720, 1280, 720f / ControlsPanel.PanelWidth)]   // upright: the panel's own width, not the 1280 fit
+    [InlineData(400, 1280, 400f / ControlsPanel.PanelWidth)]
+    [InlineData(800, 600, 0.625f)]
+    public void In_an_upright_window_the_panel_takes_the_width_and_a_click_on_a_box_still_finds_it(int width, int height, float scale)
+    {
+        Assert.Equal(scale, ControlsPanel.Scale(width, height), 4);
+        using var rig = new WorldRig(width, height, GameScenes.CreateCatalog());
+        Assert.True(rig.World.LoadSceneNow(ControlsScene.SceneName));
+        var box = ControlsPanel.SlotRect(GameAction.Console, 1);
+        rig.Input.Pointer = new System.Numerics.Vector2(box.center.X * scale, height - box.center.Y * scale);
+        rig.Steps(2);
+        rig.Input.Fire1 = true;
+        rig.Step();
+        rig.Input.Fire1 = false;
+        rig.Steps(2);
+        Assert.Equal((GameAction.Console, 1), Panel(rig).Waiting);
+    }
+
     /// <summary>How many of the frame's four bars lie along this box's edges (the frame is drawn just inside).</summary>
     private static int Frame(WorldRig rig, Engine.Math.Rect box)
     {
