@@ -13,7 +13,7 @@ namespace Roamer.Desktop.Tests;
 /// </summary>
 public sealed class TouchEmulationTests : IDisposable
 {
-    private const float Dt = 1f / 60f;
+    private const float Dt = WorldRig.Frame;
 
     private readonly TouchEmulation _touch = new();
     private readonly WorldRig _rig = new();

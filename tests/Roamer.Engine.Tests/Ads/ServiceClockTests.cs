@@ -32,14 +32,15 @@ public sealed class ServiceClockTests : IDisposable
     /// <summary>A world on a clock that follows it, with the default simulated network and consent companion.</summary>
     private (World World, ServiceClock Clock, AdNetwork Ads, ConsentService Consent) Rig(GameSettings? settings = null)
     {
-        var world = new World(new WorldOptions { Settings = settings });
+        var rig = new WorldRig(configure: o => o.Settings = settings);
+        var world = rig.World;
         var clock = ServiceClock.FollowingWorld();
         world.Services.Set(clock);
         var ads = AdNetwork.For(world);
         var consent = ConsentService.For(world);
         _owned.Add(consent);
         _owned.Add(ads);
-        _owned.Add(world);
+        _owned.Add(rig);
         return (world, clock, ads, consent);
     }
 

@@ -5,7 +5,7 @@ namespace Roamer.Game.Tests.Audio;
 /// <summary>The movement scenes' ambient sound, read from the engine's playback log of a headless run.</summary>
 public class SceneAmbienceTests
 {
-    private const float Frame = 1f / 60f;
+    private const float Frame = WorldRig.Frame;
 
     public static TheoryData<string> Scenes => new()
     {

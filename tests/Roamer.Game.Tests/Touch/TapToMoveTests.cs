@@ -17,7 +17,7 @@ public sealed class TapToMoveTests : IDisposable
     private const string ListLengthWarning =
         "QUI Position lenght does not equal QUI Positions From Right or Bottom lenght. Setting QUI Positions From Right or Bottom lenght to QUI Position lenght.";
 
-    private const float Frame = 1f / 60f;
+    private const float Frame = WorldRig.Frame;
 
     private readonly TouchRig _rig = new(1920, 1080);
     private SceneObject _character = null!;

@@ -17,7 +17,7 @@ namespace Roamer.Game.Tests.TouchControls;
 [Collection(TouchCollection.Name)]
 public sealed class TouchSceneTests : IDisposable
 {
-    private const float Dt = 1f / 60f;
+    private const float Dt = WorldRig.Frame;
 
     private readonly WorldRig _rig = new(1280, 720, GameScenes.CreateCatalog());
     private ScriptedInputSource? _replay;

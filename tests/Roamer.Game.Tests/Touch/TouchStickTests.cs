@@ -13,7 +13,7 @@ namespace Roamer.Game.Tests.TouchControls;
 [Collection(TouchCollection.Name)]
 public sealed class TouchStickTests : IDisposable
 {
-    private const float Frame = 1f / 60f;
+    private const float Frame = WorldRig.Frame;
 
     // 400 × 400 zones in the bottom corners; a finger landing in the middle and moving 200 px
     // deflects fully.
