@@ -28,6 +28,7 @@ public class FrameStatsTests
         var stats = new FrameStats(warmupFrames: 0);
         var before = (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
         stats.FrameShown();
+        var after = (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
         var first = stats.FirstFrameShown;
         Thread.Sleep(5);
         stats.FrameShown();
@@ -38,7 +39,8 @@ public class FrameStatsTests
         var last = text.ToString().ReplaceLineEndings("\n").TrimEnd('\n').Split('\n')[^1].Split(": ");
         Assert.Equal("first_frame_unix_ms", last[0]);
         var shown = double.Parse(last[1], System.Globalization.CultureInfo.InvariantCulture);
-        Assert.InRange(shown, before, before + 4);
+        // Between the clock readings either side of the first frame (printed to a thousandth of a millisecond).
+        Assert.InRange(shown, before - 0.001, after + 0.001);
     }
 
     [Fact]
