@@ -12,20 +12,21 @@ public sealed class LocationAssetsTests : IDisposable
 {
     private readonly string _top = Path.Combine(Path.GetTempPath(), "roamer-assets-" + Guid.NewGuid().ToString("N"));
     private readonly string _dir;
-    private readonly MemoryLogSink _log = new();
-    private readonly World _world;
+    private readonly WorldRig _rig;
 
     public LocationAssetsTests()
     {
         _dir = Path.Combine(_top, "assets");
         Directory.CreateDirectory(Path.Combine(_dir, "100percent"));
-        _world = new World(new WorldOptions { AssetsRoot = _dir, LogSinks = new[] { _log } });
-        GuiStyleAsset.AddLoaderTo(_world.Resources);
+        _rig = new WorldRig(configure: o => o.AssetsRoot = _dir);
+        GuiStyleAsset.AddLoaderTo(_rig.World.Resources);
     }
+
+    private World World => _rig.World;
 
     public void Dispose()
     {
-        _world.Dispose();
+        _rig.Dispose();
         Directory.Delete(_top, recursive: true);
     }
 
@@ -127,7 +128,7 @@ public sealed class LocationAssetsTests : IDisposable
     {
         var (file, rgb) = FilteredPng();
         File.WriteAllBytes(Path.Combine(_dir, "100percent", "rows.png"), file);
-        var t = _world.Resources.Load<Texture2D>("100percent/rows")!;
+        var t = World.Resources.Load<Texture2D>("100percent/rows")!;
         Assert.Equal(("rows", 3, 5), (t.name, t.width, t.height));
         for (var i = 0; i < 15; i++)
             Assert.Equal((rgb[i * 3], rgb[i * 3 + 1], rgb[i * 3 + 2], (byte)255), (t.Pixels[i * 4], t.Pixels[i * 4 + 1], t.Pixels[i * 4 + 2], t.Pixels[i * 4 + 3]));
@@ -141,7 +142,7 @@ public sealed class LocationAssetsTests : IDisposable
     {
         var (file, _) = FilteredPng();
         File.WriteAllBytes(Path.Combine(_dir, "100percent", "rows.png"), file);
-        var t = _world.Resources.Load<Texture2D>("100percent/rows")!;
+        var t = World.Resources.Load<Texture2D>("100percent/rows")!;
         Assert.True(t.Unchanging);
         Assert.False(new Texture2D("drawn", 2, 2).Unchanging);
 
@@ -164,8 +165,8 @@ public sealed class LocationAssetsTests : IDisposable
     public void A_broken_image_is_reported_and_loads_as_none(string what, Func<byte[], byte[]> damage)
     {
         File.WriteAllBytes(Path.Combine(_dir, "100percent", "bad.png"), damage(FilteredPng().File));
-        Assert.Null(_world.Resources.Load<Texture2D>("100percent/bad"));
-        Assert.True(_log.Messages.Any(m => m.StartsWith("Resource '100percent/bad' could not be read", StringComparison.Ordinal)), what + " was not reported");
+        Assert.Null(World.Resources.Load<Texture2D>("100percent/bad"));
+        Assert.True(_rig.Log.Messages.Any(m => m.StartsWith("Resource '100percent/bad' could not be read", StringComparison.Ordinal)), what + " was not reported");
     }
 
     [Theory]
@@ -176,8 +177,8 @@ public sealed class LocationAssetsTests : IDisposable
     public void A_broken_style_file_is_reported_and_loads_as_none(string json)
     {
         File.WriteAllText(Path.Combine(_dir, "100percent", "Odd.style.json"), json);
-        Assert.Null(_world.Resources.Load<SingleGUIStyle>("100percent/Odd"));
-        Assert.Contains(_log.Messages, m => m.StartsWith("Resource '100percent/Odd' could not be read", StringComparison.Ordinal));
+        Assert.Null(World.Resources.Load<SingleGUIStyle>("100percent/Odd"));
+        Assert.Contains(_rig.Log.Messages, m => m.StartsWith("Resource '100percent/Odd' could not be read", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -188,6 +189,6 @@ public sealed class LocationAssetsTests : IDisposable
     {
         File.WriteAllBytes(Path.Combine(_top, "outside.png"), FilteredPng().File);
         Assert.Null(Resources.FileUnder(_dir, path, ".png"));
-        Assert.Null(_world.Resources.Load<Texture2D>(path));
+        Assert.Null(World.Resources.Load<Texture2D>(path));
     }
 }

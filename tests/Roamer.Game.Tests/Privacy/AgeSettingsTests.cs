@@ -123,26 +123,20 @@ public class AgeSettingsTests
     [InlineData(2, 2, 0, 2, 2, "ACCEPT BUTTON=>AGEGROUP2", "ACCEPT BUTTON=>NPA0")]
     public void The_accept_button_derives_the_age_group_from_the_flags_and_saves(int f16, int f13, int f12, int npa, int group, string groupLine, string npaLine)
     {
-        var path = Path.Combine(Path.GetTempPath(), "roamer-accept-" + Guid.NewGuid().ToString("N") + ".json");
-        try
-        {
-            var sink = new MemoryLogSink();
-            using var w = new World(new WorldOptions { StorePath = path, LogSinks = new[] { sink } });
-            w.Store.SetInt("16AGEENABLED", f16);
-            w.Store.SetInt("13AGEENABLED", f13);
-            w.Store.SetInt("12AGEENABLED", f12);
-            w.Store.SetInt("NPA", npa);
-            AcceptButton button = null!;
-            w.Build(() => button = w.CreateObject("Accept").AddComponent(new AcceptButton()));
+        using var rig = new WorldRig(dataFolder: true);
+        var w = rig.World;
+        w.Store.SetInt("16AGEENABLED", f16);
+        w.Store.SetInt("13AGEENABLED", f13);
+        w.Store.SetInt("12AGEENABLED", f12);
+        w.Store.SetInt("NPA", npa);
+        var button = rig.Build(() => w.CreateObject("Accept").AddComponent(new AcceptButton()));
 
-            button.CallAcceptButton();
+        button.CallAcceptButton();
 
-            Assert.Equal(group, w.Store.GetInt("AGEGROUP"));
-            Assert.Equal(new[] { groupLine, npaLine }, sink.Messages);
-            Assert.False(w.Store.Dirty);
-            Assert.Contains("\"AGEGROUP\"", File.ReadAllText(path), StringComparison.Ordinal);
-        }
-        finally { File.Delete(path); }
+        Assert.Equal(group, w.Store.GetInt("AGEGROUP"));
+        Assert.Equal(new[] { groupLine, npaLine }, rig.Log.Messages);
+        Assert.False(w.Store.Dirty);
+        Assert.Contains("\"AGEGROUP\"", File.ReadAllText(rig.StorePath!), StringComparison.Ordinal);
     }
 
     [Theory]
