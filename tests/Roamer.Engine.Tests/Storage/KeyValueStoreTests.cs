@@ -53,10 +53,10 @@ public sealed class KeyValueStoreTests : IDisposable
     [Fact]
     public void The_world_saves_at_the_end_of_a_frame_that_changed_it()
     {
-        using var world = new World(new WorldOptions { StorePath = FilePath });
-        world.Store.SetInt("FIRSTTIME", 1);
+        using var rig = new WorldRig(configure: o => o.StorePath = FilePath);
+        rig.World.Store.SetInt("FIRSTTIME", 1);
         Assert.False(File.Exists(FilePath));
-        world.Step(1f / 60, new Roamer.Engine.Input.InputSnapshot());
+        rig.Step();
         Assert.Equal(1, new KeyValueStore(FilePath, new Log()).GetInt("FIRSTTIME"));
     }
 }

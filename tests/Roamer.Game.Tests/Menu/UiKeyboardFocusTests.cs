@@ -45,7 +45,7 @@ public sealed class UiKeyboardFocusTests
         using var rig = Start("settings");
         var world = rig.World;
         bool Lit() => world.Gui.DrawList.Commands.Any(c => c.Color == veil);
-        void At(System.Numerics.Vector2 p, params KeyCode[] keys) => world.Step(WorldRig.Frame, rig.Snapshot(p, keys: keys));
+        void At(System.Numerics.Vector2 p, params KeyCode[] keys) => rig.Step(rig.Snapshot(p, keys: keys));
         var r = world.FindComponent<OptionsSync>()!.mute!.rect;
         var over = new System.Numerics.Vector2(r.x + r.width / 2, r.y + r.height / 2);
         var beside = over + new System.Numerics.Vector2(2, 0);
