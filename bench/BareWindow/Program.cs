@@ -6,11 +6,15 @@ using Raylib_cs;
 // pictures (from the game's assets/menu, passed as the second argument) and text in the same
 // font at the same size and glyph range. Closes after the frames asked for (default: runs until
 // the window is closed). Prints the wall-clock time of its first frame shown, as the game's
-// --stats does, for bench/coldstart.sh.
+// --stats does, for bench/coldstart.sh. A third argument picks the multisampling: "window" (the
+// window's own 4x, as the game; the default), "offscreen" (4x in an off-screen buffer copied to a
+// plain window) or "plain" (none), for the README's figures on where the start-up time goes.
 var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 0;
+var sampling = args.Length > 2 ? args[2] : "window";
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (sampling == "window" ? ConfigFlags.Msaa4xHint : 0));
 Raylib.InitWindow(1280, 720, "Bare window");
+var offscreen = sampling == "offscreen" ? Offscreen.Make(1280, 720) : 0u;
 Raylib.SetTargetFPS(60);
 var glyphs = new List<int>();
 for (var c = 32; c < 127; c++) glyphs.Add(c);
@@ -23,6 +27,7 @@ var camera = new Camera3D(new Vector3(0, 6, -14), new Vector3(0, 1, 0), Vector3.
 for (var frame = 0; !Raylib.WindowShouldClose() && (frames == 0 || frame < frames); frame++)
 {
     Raylib.BeginDrawing();
+    if (offscreen != 0) Rlgl.EnableFramebuffer(offscreen);
     Raylib.ClearBackground(new Color(33, 41, 56, 255));
     Raylib.BeginMode3D(camera);
     Raylib.DrawCube(new Vector3(0, -0.5f, 0), 40, 1, 40, new Color(51, 77, 64, 255));
@@ -39,6 +44,7 @@ for (var frame = 0; !Raylib.WindowShouldClose() && (frames == 0 || frame < frame
         Raylib.DrawTextEx(font, "Scene title", new Vector2(x + 116, y + 9), 16, 0, Color.White);
         Raylib.DrawTextEx(font, "A line about the scene", new Vector2(x + 116, y + 34), 12, 0, Color.LightGray);
     }
+    if (offscreen != 0) Offscreen.Resolve(offscreen, 1280, 720);
     Raylib.EndDrawing();
     if (frame == 0) Console.WriteLine(FormattableString.Invariant($"first_frame_unix_ms: {(DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds:0.000}"));
 }
