@@ -21,8 +21,9 @@ ms() {
     s=$(date +%s%N)
     DISPLAY="$display" "$@" >"$out/run.log" 2>&1 || { echo "failed: $*" >&2; cat "$out/run.log" >&2; exit 1; }
     e=$(date +%s%N)
-    first=$(awk '/^first_frame_unix_ms: / { print $2 }' "$out/run.log")
-    [[ -n $first ]] || { echo "no first_frame_unix_ms line from: $*" >&2; cat "$out/run.log" >&2; exit 1; }
+    # The game prints milliseconds, the bare program microseconds (through its window library's log).
+    first=$(awk '/^first_frame_unix_ms: / { print $2 } /first_frame_unix_us: / { printf "%.3f\n", $NF / 1000 }' "$out/run.log")
+    [[ -n $first ]] || { echo "no first frame time from: $*" >&2; cat "$out/run.log" >&2; exit 1; }
     echo "$(awk -v f="$first" -v s="$s" 'BEGIN { printf "%d", f - s / 1e6 }') $(((e - s) / 1000000))"
 }
 game_first=() game_exit=() bare_first=() bare_exit=()

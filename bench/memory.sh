@@ -27,4 +27,4 @@ for i in $(seq "$runs"); do
 done
 g=$(median "${game[@]}") b=$(median "${bare[@]}")
 echo "load average: $(cut -d' ' -f1-3 /proc/loadavg)"
-echo "resident memory with the menu up, ${runs} runs: release build median $((g / 1024)) MB ($g kB); bare window program median $((b / 1024)) MB ($b kB); ratio $(awk -v g="$g" -v b="$b" 'BEGIN { printf "%.2f", g / b }') (target: at most 1.10)"
+echo "resident memory with the menu up, ${runs} runs: release build median $((g / 1024)) MB ($g kB); bare window program median $((b / 1024)) MB ($b kB); ratio $(awk -v g="$g" -v b="$b" 'BEGIN { printf "%.3f", g / b }') (target: at most 1.10)"

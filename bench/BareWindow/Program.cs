@@ -5,16 +5,22 @@ using Raylib_cs;
 // ground slab with a stone and a crate, a title, a row of buttons, and cards with the menu's
 // pictures (from the game's assets/menu, passed as the second argument) and text in the same
 // font at the same size and glyph range. Closes after the frames asked for (default: runs until
-// the window is closed). Prints the wall-clock time of its first frame shown, as the game's
-// --stats does, for bench/coldstart.sh. A third argument picks the multisampling: "window" (the
-// window's own 4x, as the game; the default), "offscreen" (4x in an off-screen buffer copied to a
-// plain window) or "plain" (none), for the README's figures on where the start-up time goes.
+// the window is closed). Prints the wall-clock time of its first frame shown (microseconds since
+// 1970; the game's --stats prints milliseconds), for bench/coldstart.sh. A third argument picks
+// the multisampling: "window" (the window's own 4x, as the game; the default) or "plain" (none);
+// built with -p:BareOffscreen=true it also takes "offscreen" (4x in an off-screen buffer copied
+// to a plain window). These are for the README's figures on where the start-up time goes; the
+// off-screen code is left out of the ordinary build, which must stay as small as a bare program.
 var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 0;
 var sampling = args.Length > 2 ? args[2] : "window";
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (sampling == "window" ? ConfigFlags.Msaa4xHint : 0));
 Raylib.InitWindow(1280, 720, "Bare window");
+#if OFFSCREEN
 var offscreen = sampling == "offscreen" ? Offscreen.Make(1280, 720) : 0u;
+#else
+var offscreen = 0u;
+#endif
 Raylib.SetTargetFPS(60);
 var glyphs = new List<int>();
 for (var c = 32; c < 127; c++) glyphs.Add(c);
@@ -44,9 +50,12 @@ for (var frame = 0; !Raylib.WindowShouldClose() && (frames == 0 || frame < frame
         Raylib.DrawTextEx(font, "Scene title", new Vector2(x + 116, y + 9), 16, 0, Color.White);
         Raylib.DrawTextEx(font, "A line about the scene", new Vector2(x + 116, y + 34), 12, 0, Color.LightGray);
     }
+#if OFFSCREEN
     if (offscreen != 0) Offscreen.Resolve(offscreen, 1280, 720);
+#endif
     Raylib.EndDrawing();
-    if (frame == 0) Console.WriteLine(FormattableString.Invariant($"first_frame_unix_ms: {(DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds:0.000}"));
+    // Through the window library's own log, so that printing adds no console code to the yardstick.
+    if (frame == 0) Raylib.TraceLog(TraceLogLevel.Warning, "first_frame_unix_us: " + ((long)(DateTime.UtcNow - DateTime.UnixEpoch).TotalMicroseconds).ToString(System.Globalization.CultureInfo.InvariantCulture));
 }
 foreach (var p in pictures) Raylib.UnloadTexture(p);
 Raylib.UnloadFont(font);
