@@ -8,18 +8,24 @@ namespace Roamer.Scenes.Menu;
 /// The menu's keyboard focus for a screen of immediate-mode buttons: the arrows step it with
 /// <see cref="FocusNavigation"/>, the pointer takes it when it moves over a button (a pointer
 /// resting where the window opened takes nothing), and the screen draws the hover shade and the
-/// yellow frame with the menu's painter. None is focused until an arrow or the pointer picks one.
+/// yellow frame with the menu's painter. None is focused until an arrow or the pointer picks one;
+/// the shade shows once the pointer moves and steps aside while the arrows drive.
 /// </summary>
 public sealed class GuiButtonFocus
 {
     private Vector2 _lastPointer = new(float.NaN, float.NaN);
     private int _pointerReports;
+    private bool _pointerInUse;
 
     /// <summary>Index of the focused button, or -1.</summary>
     public int Index { get; set; } = -1;
 
     /// <summary>Steps the focus; the first step lands on the first button.</summary>
-    public void Step(IReadOnlyList<Rect> buttons, FocusStep step) => Index = FocusNavigation.Next(buttons, Index, step);
+    public void Step(IReadOnlyList<Rect> buttons, FocusStep step)
+    {
+        Index = FocusNavigation.Next(buttons, Index, step);
+        _pointerInUse = false;
+    }
 
     /// <summary>
     /// After the buttons are drawn (in the same matrix): shades the one under the pointer, lets a
@@ -32,7 +38,8 @@ public sealed class GuiButtonFocus
         var moved = _pointerReports > 1 && pointer != _lastPointer;
         if (pointer != _lastPointer) _pointerReports++;
         _lastPointer = pointer;
-        if (pointerLive)
+        if (moved) _pointerInUse = true;
+        if (pointerLive && _pointerInUse)
         {
             for (var i = 0; i < buttons.Count; i++)
             {
