@@ -47,6 +47,7 @@ public sealed class SceneMenu : Component, IBackStep
     private float _scroll;
     private Vector2 _lastPointer = new(float.NaN, float.NaN);
     private int _pointerReports;
+    private bool _pointerInUse;
     private string? _continueFor;
     private string _continueCaption = string.Empty;
 
@@ -152,6 +153,7 @@ public sealed class SceneMenu : Component, IBackStep
         if (keys.Step is { } step && _items.Count > 0)
         {
             _focus = FocusNavigation.Next(_itemRects, _focus, step);
+            _pointerInUse = false;
             KeepFocusInView();
         }
         var wheel = Input.GetAxis("Mouse ScrollWheel");
@@ -172,6 +174,8 @@ public sealed class SceneMenu : Component, IBackStep
         var moved = _pointerReports > 1 && pointer != _lastPointer;
         if (pointer != _lastPointer) _pointerReports++;
         _lastPointer = pointer;
+        // Its shade shows once it has moved, and steps aside while the arrows drive.
+        if (moved) _pointerInUse = true;
 
         painter.Title(gui, new Rect(MenuLayout.Margin, MenuLayout.TitleTop, 400, 48), _page == MenuPage.Main ? "Roamer" : "Roamer: developer screens");
 
@@ -198,10 +202,10 @@ public sealed class SceneMenu : Component, IBackStep
             {
                 gui.BeginGroup(view);
                 var local = new Rect(r.x, r.y - view.y, r.width, r.height);
-                if (DrawItem(gui, painter, item, local, over, i == _focus)) chosen = item;
+                if (DrawItem(gui, painter, item, local, over && _pointerInUse, i == _focus)) chosen = item;
                 gui.EndGroup();
             }
-            else if (DrawItem(gui, painter, item, r, over, i == _focus))
+            else if (DrawItem(gui, painter, item, r, over && _pointerInUse, i == _focus))
             {
                 chosen = item;
             }

@@ -94,11 +94,44 @@ public class MenuTests
         var card = menu.Items.ToList().FindIndex(i => i.Kind == MenuItemKind.Card);
         var r = menu.ItemOnScreen(card);
         var resting = At(new Vector2(r.x + 20, r.y + r.height / 2), false);
+        // Moved onto the card, so its shade is drawn, then left there.
+        rig.Step(At(new Vector2(r.x + 10, r.y + r.height / 2), false));
         for (var i = 0; i < 300; i++) rig.Step(resting);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 120; i++) rig.Step(resting);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_cards_shade_follows_a_moving_pointer_not_a_parked_one_and_steps_aside_while_the_arrows_drive()
+    {
+        using var rig = NewWorld();
+        var world = rig.World;
+        var menu = OpenMenu(rig);
+        var shade = new Roamer.Engine.Rendering.Color(1f, 1f, 1f, 0.1f);
+        var card = menu.Items.ToList().FindIndex(i => i.Kind == MenuItemKind.Card && i.Index == 1);
+        var r = menu.ItemOnScreen(card);
+        // The shade over the card itself (the scroll bar's track has the same light veil).
+        bool Shaded() => world.Gui.DrawList.Commands.Any(c => c.Color == shade && MathF.Abs(c.TopLeft.X - r.x) < 1f && MathF.Abs(c.TopLeft.Y - r.y) < 1f);
+        var on = new Vector2(r.x + 20, r.y + r.height / 2);
+
+        // Resting over the second card where the window opened (the menu's first frame saw the
+        // pointer at the corner): the keyboard's frame is the only mark.
+        rig.Step(At(on, false));
+        rig.Step(At(on, false));
+        Assert.False(Shaded());
+
+        rig.Step(At(on + new Vector2(4, 0), false));
+        Assert.True(Shaded());
+        Assert.Equal(card, menu.FocusIndex);
+
+        var keys = At(on + new Vector2(4, 0), false);
+        keys.KeysDown.Add(KeyCode.LeftArrow);
+        rig.Step(keys);
+        rig.Step(At(on + new Vector2(4, 0), false));
+        Assert.NotEqual(card, menu.FocusIndex);
+        Assert.False(Shaded());
     }
 
     [Fact]
