@@ -52,26 +52,6 @@ public static class TextLayout
     internal static float MaxEms(float fontSize, float maxWidth, bool wrap) =>
         wrap && fontSize > 0f ? MathF.Max(maxWidth / fontSize, 0f) : float.PositiveInfinity;
 
-    /// <summary>Text elements (user-perceived characters) in a span, without allocating.</summary>
-    internal static int CountTextElements(ReadOnlySpan<char> text)
-    {
-        if (IsPrintableAscii(text)) return text.Length;
-        var n = 0;
-        while (!text.IsEmpty)
-        {
-            text = text[StringInfo.GetNextTextElementLength(text)..];
-            n++;
-        }
-        return n;
-    }
-
-    private static bool IsPrintableAscii(ReadOnlySpan<char> text)
-    {
-        foreach (var ch in text)
-            if (ch is < ' ' or > '~') return false;
-        return true;
-    }
-
     /// <summary>Splits into lines at line breaks and, when wrapping, at spaces (long words at characters).</summary>
     public static void Lines(string? text, float fontSize, float maxWidth, bool wrap, List<string> into)
     {

@@ -3,8 +3,9 @@ namespace Roamer.Engine.Gui;
 /// <summary>
 /// Remembers how texts split into lines, so that panels redrawn every frame with the same
 /// words do not split and measure them again. An entry is keyed by the text and the line
-/// width in ems (which is what the font size, the area's width and wrapping come down to), so a changed text, size or width simply finds another entry. The cache is bounded
-/// by two generations: entries not used since the newer one filled up are dropped with the
+/// width in ems (which is what the font size, the area's width and wrapping come down to), so
+/// a changed text, size or width simply finds another entry. The cache is bounded by two
+/// generations: entries not used since the newer one filled up are dropped with the
 /// older one, so texts that change every frame cannot make it grow. In front of it, each text
 /// object remembers its last lines by identity: a label drawn every frame with the same string
 /// is found without hashing its words.
