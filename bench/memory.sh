@@ -15,7 +15,7 @@ rss() {
     local pid=$! kb
     sleep 3
     kb=$(awk '/^VmRSS:/ { print $2 }' "/proc/$pid/status" 2>/dev/null || echo 0)
-    wait "$pid" || { echo "failed: $*"; cat "$out/run.log"; exit 1; }
+    wait "$pid" || { echo "failed: $*" >&2; cat "$out/run.log" >&2; exit 1; }
     echo "$kb"
 }
 game=() bare=()

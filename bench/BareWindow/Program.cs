@@ -25,7 +25,10 @@ Raylib.SetTargetFPS(60);
 var glyphs = new List<int>();
 for (var c = 32; c < 127; c++) glyphs.Add(c);
 for (var c = 0xA0; c <= 0x17F; c++) glyphs.Add(c);
-var font = Raylib.LoadFontEx("/usr/share/fonts/truetype/dejavu/DejaVuSansMono.ttf", 48, glyphs.ToArray(), glyphs.Count);
+glyphs.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x25B2, 0x25BC });
+// The game's own font, next to the pictures' folder in its assets.
+var fontFile = args.Length > 1 ? Path.Combine(args[1], "..", "fonts", "DejaVuSansCondensed.ttf") : "";
+var font = Raylib.LoadFontEx(fontFile, 48, glyphs.ToArray(), glyphs.Count);
 var pictures = new List<Texture2D>();
 if (args.Length > 1 && Directory.Exists(args[1]))
     foreach (var file in Directory.GetFiles(args[1], "*.png").Order().Take(14)) pictures.Add(Raylib.LoadTexture(file));

@@ -43,9 +43,6 @@ public sealed class ServicePacing
         return pacing;
     }
 
-    /// <summary>Frames paced so far.</summary>
-    public long Frames { get; private set; }
-
     /// <summary>Time spent pacing (waiting for the web, delivering the services' callbacks), for the benchmarks.</summary>
     public TimeSpan Spent => Stopwatch.GetElapsedTime(0, _spentTicks);
 
@@ -64,6 +61,5 @@ public sealed class ServicePacing
         var start = Stopwatch.GetTimestamp();
         _clock.Advance(TimeSpan.FromSeconds(_world.Time.UnscaledTime));
         _spentTicks += Stopwatch.GetTimestamp() - start;
-        Frames++;
     }
 }

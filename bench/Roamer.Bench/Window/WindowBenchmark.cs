@@ -38,7 +38,7 @@ public static class WindowBenchmark
                 continue;
             }
             var times = run.FrameTimesMs;
-            var fps = times.Length / (times.Sum() / 1000.0);
+            var fps = Fps(times);
             var p99 = Samples.Percentile(times, 0.99);
             var ok = fps >= 59 && p99 <= 17.5;
             if (!ok) failed++;
@@ -48,11 +48,6 @@ public static class WindowBenchmark
         return failed == 0 ? 0 : 1;
     }
 
-    /// <summary>
-    /// One run through the host's own start-up, as <c>--input FILE</c> would make it: the input is
-    /// a replay written from <paramref name="play"/> (or none, for an idle run), and a frame timer
-    /// joins the world before the scene loads.
-    /// </summary>
     /// <summary>
     /// Each scene in the game's window, then the peer program drawing the same shapes in the
     /// same window without the game, in this one process: fps, p99 and CPU time per frame of
@@ -83,6 +78,11 @@ public static class WindowBenchmark
 
     private static double Fps(double[] times) => times.Length / (times.Sum() / 1000.0);
 
+    /// <summary>
+    /// One run through the host's own start-up, as <c>--input FILE</c> would make it: the input is
+    /// a replay written from <paramref name="play"/> (or none, for an idle run), and a frame timer
+    /// joins the world before the scene loads.
+    /// </summary>
     private static WindowRun Measure(string scene, IInputSource? play)
     {
         var data = Directory.CreateTempSubdirectory("roamer-window-bench-");

@@ -43,15 +43,20 @@ public sealed class GuiFont : IDisposable
             var advance = TextLayout.Advance(rune, fontSize);
             if (!Rune.IsWhiteSpace(rune))
             {
-                // The built-in fallback font has other widths: centre its glyph in the space the layout gave it.
-                var glyph = Raylib.GetGlyphInfo(font, rune.Value);
-                var width = (glyph.AdvanceX > 0 ? glyph.AdvanceX : glyph.Image.Width) * fontSize / font.BaseSize;
-                var offset = _owned ? 0f : (advance - width) * 0.5f;
+                var offset = _owned ? 0f : FallbackOffset(font, rune, fontSize, advance);
                 Raylib.DrawTextCodepoint(font, rune.Value, new Vector2(x + offset, 0f), fontSize, tint);
             }
             x += advance;
         }
         Rlgl.PopMatrix();
+    }
+
+    /// <summary>The built-in fallback font has other widths: its glyph is centred in the space the layout gave it.</summary>
+    private static float FallbackOffset(Font font, Rune rune, float fontSize, float advance)
+    {
+        var glyph = Raylib.GetGlyphInfo(font, rune.Value);
+        var width = (glyph.AdvanceX > 0 ? glyph.AdvanceX : glyph.Image.Width) * fontSize / font.BaseSize;
+        return (advance - width) * 0.5f;
     }
 
     private Font Font()

@@ -24,8 +24,8 @@ public static class SaveNote
         var text = Text(store);
         if (text == null) return;
         // Narrow windows get a smaller font rather than a line that runs off the edge.
-        var size = System.Math.Clamp((width - 2f * Pad - 12f) / (text.Length * TextLayout.AdvanceFactor), 8f, FontSize);
-        var w = (int)MathF.Ceiling(text.Length * size * TextLayout.AdvanceFactor) + 2 * Pad;
+        var size = System.Math.Clamp(FontSize * (width - 2f * Pad - 12f) / TextLayout.Measure(text, FontSize), 8f, FontSize);
+        var w = (int)MathF.Ceiling(TextLayout.Measure(text, size)) + 2 * Pad;
         var x = System.Math.Max(0, width - w - 6);
         Raylib.DrawRectangle(x, 6, w, (int)size + 2 * Pad - 4, new Color(120, 20, 20, 220));
         font.DrawLine(text, new Vector2(x + Pad, 6 + Pad - 2), size, 0f, Color.White);
