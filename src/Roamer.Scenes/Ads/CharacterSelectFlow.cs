@@ -80,8 +80,8 @@ public sealed class CharacterSelectFlow : Component, Menu.IBackStep
             _controller.OnAdClosedEvent.AddListener(_onClosed);
             // Have a rewarded ad ready for the first unlock; the dispatcher asks for each later one.
             // None is asked for a region player who has not answered the privacy questions.
-            if (AdPrivacy.Refusal(World.Store) == null) _controller.RequestAndLoadRewardedAd();
-            else Log.Info("Character select: no rewarded ad is asked for: " + AdPrivacy.Refusal(World.Store) + ".");
+            if (AdPrivacy.Refusal(World.Store) is { } refusal) Log.Info("Character select: no rewarded ad is asked for: " + refusal + ".");
+            else _controller.RequestAndLoadRewardedAd();
         }
         for (var i = 0; i < characterButtons.Count; i++)
         {
@@ -218,7 +218,7 @@ public sealed class CharacterSelectFlow : Component, Menu.IBackStep
         // Kept at once: the dispatcher unlocks on its next physics step, which a held clock (the
         // game in the background) or a quit may never give it.
         var n = World.Globals.GetInt(PlayerToLoad);
-        if (HeroChoice.StartsLocked(n)) HeroChoice.Unlock(World.Store, n);
+        HeroChoice.Unlock(World.Store, n);
         if (mediator.IsAlive()) mediator!.GIVEREWARD = true;
     }
 

@@ -60,8 +60,7 @@ public sealed class CodeBoxFocus : Component, IBackStep
         if (!display.Entering && !Input.Held && area.Contains(gui.mousePosition)) gui.Box(area, string.Empty, _painter.HoverShade);
         if (!Focused && !display.Entering) return;
         // Just outside the box, so the code in it stays readable.
-        const float t = MenuPainter.FrameWidth;
-        _painter.Frame(gui, new Rect(area.x - t, area.y - t, area.width + 2 * t, area.height + 2 * t));
+        _painter.FrameAround(gui, area);
     }
 
     /// <summary>The code after one arrow of the letter picker; a character that is not a letter A–Z steps from A or Z.</summary>

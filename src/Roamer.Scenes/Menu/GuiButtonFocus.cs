@@ -13,9 +13,7 @@ namespace Roamer.Scenes.Menu;
 /// </summary>
 public sealed class GuiButtonFocus
 {
-    private Vector2 _lastPointer = new(float.NaN, float.NaN);
-    private int _pointerReports;
-    private bool _pointerInUse;
+    private PointerWake _pointer = new();
 
     /// <summary>Index of the focused button, or -1.</summary>
     public int Index { get; set; } = -1;
@@ -24,7 +22,7 @@ public sealed class GuiButtonFocus
     public void Step(IReadOnlyList<Rect> buttons, FocusStep step)
     {
         Index = FocusNavigation.Next(buttons, Index, step);
-        _pointerInUse = false;
+        _pointer.Sleep();
     }
 
     /// <summary>
@@ -35,11 +33,8 @@ public sealed class GuiButtonFocus
     public void Draw(GuiContext gui, MenuPainter painter, IReadOnlyList<Rect> buttons, bool pointerLive)
     {
         var pointer = gui.mousePosition;
-        var moved = _pointerReports > 1 && pointer != _lastPointer;
-        if (pointer != _lastPointer) _pointerReports++;
-        _lastPointer = pointer;
-        if (moved) _pointerInUse = true;
-        if (pointerLive && _pointerInUse)
+        var moved = _pointer.See(pointer);
+        if (pointerLive && _pointer.Awake)
         {
             for (var i = 0; i < buttons.Count; i++)
             {

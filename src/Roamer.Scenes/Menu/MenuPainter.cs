@@ -85,6 +85,13 @@ public sealed class MenuPainter
         gui.Box(new Rect(r.xMax - t, r.y + t, t, r.height - 2 * t), string.Empty, _frame);
     }
 
+    /// <summary>The focus frame just outside a rectangle, for a widget that draws over the GUI pass or whose contents must stay readable.</summary>
+    public void FrameAround(GuiContext gui, Rect r)
+    {
+        const float t = FrameWidth;
+        Frame(gui, new Rect(r.x - t, r.y - t, r.width + 2 * t, r.height + 2 * t));
+    }
+
     /// <summary>A thin bar at the right of the scrolled part showing where the view is.</summary>
     public void ScrollBar(GuiContext gui, Rect view, float scroll, float contentHeight)
     {

@@ -45,9 +45,7 @@ public sealed class SceneMenu : Component, IBackStep
     private MenuPage _page;
     private int _focus = -1;
     private float _scroll;
-    private Vector2 _lastPointer = new(float.NaN, float.NaN);
-    private int _pointerReports;
-    private bool _pointerInUse;
+    private PointerWake _pointer = new();
     private string? _continueFor;
     private string _continueCaption = string.Empty;
 
@@ -153,7 +151,7 @@ public sealed class SceneMenu : Component, IBackStep
         if (keys.Step is { } step && _items.Count > 0)
         {
             _focus = FocusNavigation.Next(_itemRects, _focus, step);
-            _pointerInUse = false;
+            _pointer.Sleep();
             KeepFocusInView();
         }
         var wheel = Input.GetAxis("Mouse ScrollWheel");
@@ -169,13 +167,8 @@ public sealed class SceneMenu : Component, IBackStep
         var s = layout.UiScale;
         gui.matrix = Matrix4x4.CreateScale(s, s, 1f);
         var pointer = gui.mousePosition;
-        // The pointer takes the focus only when it moves: one resting where a window opened takes
-        // nothing, nor does its first report (the cursor jumps there from the corner).
-        var moved = _pointerReports > 1 && pointer != _lastPointer;
-        if (pointer != _lastPointer) _pointerReports++;
-        _lastPointer = pointer;
-        // Its shade shows once it has moved, and steps aside while the arrows drive.
-        if (moved) _pointerInUse = true;
+        // The pointer takes the focus only when it moves, and shades an item only while in use.
+        var moved = _pointer.See(pointer);
 
         painter.Title(gui, new Rect(MenuLayout.Margin, MenuLayout.TitleTop, 400, 48), _page == MenuPage.Main ? "Roamer" : "Roamer: developer screens");
 
@@ -202,10 +195,10 @@ public sealed class SceneMenu : Component, IBackStep
             {
                 gui.BeginGroup(view);
                 var local = new Rect(r.x, r.y - view.y, r.width, r.height);
-                if (DrawItem(gui, painter, item, local, over && _pointerInUse, i == _focus)) chosen = item;
+                if (DrawItem(gui, painter, item, local, over && _pointer.Awake, i == _focus)) chosen = item;
                 gui.EndGroup();
             }
-            else if (DrawItem(gui, painter, item, r, over && _pointerInUse, i == _focus))
+            else if (DrawItem(gui, painter, item, r, over && _pointer.Awake, i == _focus))
             {
                 chosen = item;
             }
@@ -224,8 +217,7 @@ public sealed class SceneMenu : Component, IBackStep
         {
             case MenuItemKind.PrivacyBar:
                 // The bar's button draws and clicks itself, over the GUI pass: the menu frames it from just outside.
-                const float t = MenuPainter.FrameWidth;
-                if (focused) painter.Frame(gui, new Rect(r.x - t, r.y - t, r.width + 2 * t, r.height + 2 * t));
+                if (focused) painter.FrameAround(gui, r);
                 return false;
             case MenuItemKind.Card:
                 var e = Entry(item);

@@ -19,18 +19,14 @@ namespace Roamer.Scenes.Menu;
 /// </summary>
 public sealed class UiKeyboardFocus : Component
 {
-    /// <summary>The screens with a hero on show that the arrows don't move.</summary>
-    private static readonly HashSet<string> StandingHeroes = new(StringComparer.Ordinal) { "characters" };
-
     private readonly List<UiSelectable> _found = new();
     private readonly List<UiSelectable> _widgets = new();
     private readonly List<Rect> _rects = new();
-    private GuiStyle? _frame;
+    private MenuPainter? _painter;
     private GuiStyle? _hover;
     private string? _sceneFor;
     private bool _here;
-    private System.Numerics.Vector3 _lastMouse;
-    private bool _mouseInUse;
+    private PointerWake _mouse = new();
 
     /// <summary>The widget with the focus, or null (none until an arrow is pressed).</summary>
     public UiSelectable? Focused { get; private set; }
@@ -40,17 +36,14 @@ public sealed class UiKeyboardFocus : Component
         if (World.SceneName != _sceneFor)
         {
             _sceneFor = World.SceneName;
-            _here = _sceneFor != MenuScene.SceneName && (StandingHeroes.Contains(_sceneFor) || World.FindWithTag("Player") == null);
+            // The characters screen's hero only stands, so the arrows are free there.
+            _here = _sceneFor != MenuScene.SceneName && (_sceneFor == Ads.CharactersScene.SceneName || World.FindWithTag("Player") == null);
             Focused = null;
             // A screen just opened lights nothing up until the mouse is used on it.
-            _lastMouse = Input.mousePosition;
-            _mouseInUse = false;
+            _mouse.RestAt(MousePoint);
         }
-        if (Input.mousePosition != _lastMouse || Input.PointerPressed)
-        {
-            _lastMouse = Input.mousePosition;
-            _mouseInUse = true;
-        }
+        _mouse.See(MousePoint);
+        if (Input.PointerPressed) _mouse.Wake();
         if (!_here || Input.Held) return;
         var keys = MenuKeys.Read(Input.KeysDown);
         var keyed = keys.Step != null || keys.Press;
@@ -59,7 +52,7 @@ public sealed class UiKeyboardFocus : Component
         // A page opened over the focused widget takes the focus away with it.
         if (Focused != null && (!Focused.IsAlive() || !Focused.IsActiveAndEnabled || !Focused.interactable || !OnTop(Focused))) Focused = null;
         if (!keyed) return;
-        _mouseInUse = false;
+        _mouse.Sleep();
         if (keys.Step is { } step)
         {
             if (Focused is UiSlider slider && step is FocusStep.Left or FocusStep.Right)
@@ -109,21 +102,18 @@ public sealed class UiKeyboardFocus : Component
     {
         gui.matrix = System.Numerics.Matrix4x4.Identity;
         // The GUI pass draws over the widgets: a light veil on the one under the mouse.
-        if (_mouseInUse && !Input.Held && World.Ui.ElementAt(World.Ui.ToUi(Input.mousePosition)) is UiSelectable { interactable: true } over)
+        if (_mouse.Awake && !Input.Held && World.Ui.ElementAt(World.Ui.ToUi(Input.mousePosition)) is UiSelectable { interactable: true } over)
         {
             _hover ??= new GuiStyle("ui-hover") { background = new Color(1f, 1f, 1f, 0.18f) };
             gui.Box(over.rect, string.Empty, _hover);
         }
         if (!_here || !Focused.IsAlive() || !Focused!.IsActiveAndEnabled || !OnTop(Focused)) return;
-        _frame ??= new GuiStyle("ui-focus") { background = new Color(1f, 0.7f, 0.1f) };
-        var r = Focused.rect;
-        const float t = 3f;
         // Just outside the widget: the widgets draw over the GUI pass.
-        gui.Box(new Rect(r.x - t, r.y - t, r.width + 2 * t, t), string.Empty, _frame);
-        gui.Box(new Rect(r.x - t, r.yMax, r.width + 2 * t, t), string.Empty, _frame);
-        gui.Box(new Rect(r.x - t, r.y, t, r.height), string.Empty, _frame);
-        gui.Box(new Rect(r.xMax, r.y, t, r.height), string.Empty, _frame);
+        _painter ??= new MenuPainter(gui.skin, World.Resources);
+        _painter.FrameAround(gui, Focused.rect);
     }
+
+    private System.Numerics.Vector2 MousePoint => new(Input.mousePosition.X, Input.mousePosition.Y);
 
     /// <summary>The widgets that can take the focus now, with their rectangles.</summary>
     private void Gather()
