@@ -196,16 +196,17 @@ public class WorldRig : IDisposable
     public int LogMark() => Log.Entries.Count;
 
     /// <summary>
-    /// A snapshot of this rig's screen with the pointer at a pixel counted from the top-left, as a
-    /// window reports it (the game's pointer counts from the bottom).
+    /// A snapshot of the world's screen as it is now (after any resize step) with the pointer at
+    /// a pixel counted from the top-left, as a window reports it (the game's pointer counts from
+    /// the bottom).
     /// </summary>
     public InputSnapshot Snapshot(Vector2 pointerFromTop, bool fire1 = false, params KeyCode[] keys)
     {
         var s = new InputSnapshot
         {
-            ScreenWidth = Width,
-            ScreenHeight = Height,
-            Pointer = ScreenSpace.GuiToPointer(pointerFromTop, Height),
+            ScreenWidth = World.Screen.Width,
+            ScreenHeight = World.Screen.Height,
+            Pointer = ScreenSpace.GuiToPointer(pointerFromTop, World.Screen.Height),
             Fire1 = fire1,
         };
         s.KeysDown.AddRange(keys);

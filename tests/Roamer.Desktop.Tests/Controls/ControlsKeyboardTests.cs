@@ -17,16 +17,6 @@ public sealed class ControlsKeyboardTests
         return rig;
     }
 
-    private static void Keys(WorldRig rig, params KeyCode[] keys)
-    {
-        foreach (var key in keys)
-        {
-            rig.Input.KeysDown.Add(key);
-            rig.Step();
-            rig.Input.KeysDown.Clear();
-        }
-    }
-
     private static ControlsPanel Panel(WorldRig rig) => rig.World.FindComponent<ControlsPanel>()!;
 
     /// <summary>Arrow presses from no focus; where the focus ends.</summary>
@@ -48,7 +38,7 @@ public sealed class ControlsKeyboardTests
     {
         using var rig = Start();
         Assert.Equal(-1, Panel(rig).Focus);
-        Keys(rig, presses);
+        rig.Press(presses);
         Assert.Equal(expected, Panel(rig).Focus);
     }
 
@@ -67,10 +57,10 @@ public sealed class ControlsKeyboardTests
     {
         using var rig = Start();
         var panel = Panel(rig);
-        Keys(rig, KeyCode.DownArrow, KeyCode.RightArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.Return);
+        rig.Press(KeyCode.DownArrow, KeyCode.RightArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.Return);
         Assert.Equal(ControlsPanel.SlotIndex(GameAction.Jump, 1), panel.Focus);
         Assert.Equal((GameAction.Jump, 1), panel.Waiting);
-        Keys(rig, answer);
+        rig.Press(answer);
         Assert.Null(panel.Waiting);
         Assert.Equal(bound, panel.Bindings.Get(GameAction.Jump, 1));
         Assert.Equal(KeyCode.Space, panel.Bindings.Get(GameAction.Jump, 0));
@@ -84,17 +74,17 @@ public sealed class ControlsKeyboardTests
         using var rig = Start();
         var panel = Panel(rig);
         var pause = rig.World.FindComponent<PausePanel>()!;
-        Keys(rig, KeyCode.DownArrow, KeyCode.Return);
+        rig.Press(KeyCode.DownArrow, KeyCode.Return);
         Assert.Equal((GameAction.MoveForward, 0), panel.Waiting);
-        Keys(rig, KeyCode.Escape);
+        rig.Press(KeyCode.Escape);
         Assert.Null(panel.Waiting);
         Assert.False(pause.IsOpen);
         Assert.Equal(KeyCode.W, panel.Bindings.Get(GameAction.MoveForward, 0));
-        Keys(rig, KeyCode.Escape);
+        rig.Press(KeyCode.Escape);
         Assert.True(pause.IsOpen);
         Assert.Null(panel.Waiting);
         // Keys for the open panel are not the screen's; Esc resumes.
-        Keys(rig, KeyCode.DownArrow, KeyCode.Escape);
+        rig.Press(KeyCode.DownArrow, KeyCode.Escape);
         Assert.Null(panel.Waiting);
         Assert.False(pause.IsOpen);
         Assert.Equal(ControlsPanel.SlotIndex(GameAction.MoveForward, 0), panel.Focus);
@@ -106,10 +96,10 @@ public sealed class ControlsKeyboardTests
         using var rig = Start();
         var panel = Panel(rig);
         panel.Bindings.Set(GameAction.Jump, 0, KeyCode.J);
-        Keys(rig, Enumerable.Repeat(KeyCode.DownArrow, 12).Append(KeyCode.LeftArrow).Append(KeyCode.Return).ToArray());
+        rig.Press(Enumerable.Repeat(KeyCode.DownArrow, 12).Append(KeyCode.LeftArrow).Append(KeyCode.Return).ToArray());
         Assert.Equal(KeyCode.Space, panel.Bindings.Get(GameAction.Jump, 0));
         Assert.Contains("Controls: back to the defaults.", rig.Log.Messages);
-        Keys(rig, KeyCode.RightArrow, KeyCode.Return);
+        rig.Press(KeyCode.RightArrow, KeyCode.Return);
         rig.Step();
         Assert.Equal(MenuScene.SceneName, rig.World.SceneName);
     }
@@ -118,7 +108,7 @@ public sealed class ControlsKeyboardTests
     public void The_focus_frame_sits_on_the_focused_box_and_follows_the_pointer_when_it_moves()
     {
         using var rig = Start();
-        Keys(rig, KeyCode.DownArrow, KeyCode.RightArrow);
+        rig.Press(KeyCode.DownArrow, KeyCode.RightArrow);
         var box = ControlsPanel.SlotRect(GameAction.MoveForward, 1);
         Assert.Equal(4, Frame(rig, box));
         Assert.Equal(0, Frame(rig, ControlsPanel.SlotRect(GameAction.MoveForward, 0)));

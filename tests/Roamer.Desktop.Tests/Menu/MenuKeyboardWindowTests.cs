@@ -6,6 +6,7 @@ namespace Roamer.Desktop.Tests.Menu;
 /// The real window under a private X server, played from the keyboard alone with xdotool: the
 /// arrows and Enter into a scene, Esc and the pause panel back to the menu, and out through Quit.
 /// </summary>
+[Collection(Played.PlayedWindow.Collection)]
 public sealed class MenuKeyboardWindowTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "roamer-menu-keys-" + Guid.NewGuid().ToString("N"));

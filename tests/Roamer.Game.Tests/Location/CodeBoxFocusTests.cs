@@ -50,16 +50,6 @@ public sealed class CodeBoxFocusTests
             return detection.done;
         }
 
-        public void Keys(params KeyCode[] keys)
-        {
-            foreach (var key in keys)
-            {
-                Input.KeysDown.Add(key);
-                Step();
-                Input.KeysDown.Clear();
-            }
-        }
-
         public List<string> Texts => World.Gui.DrawList.Commands.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text!).ToList();
 
         protected override void Dispose(bool disposing)
@@ -88,7 +78,7 @@ public sealed class CodeBoxFocusTests
         KeyCode[] keys, bool focused, bool open, bool paused, bool checkedAgain)
     {
         using var rig = new Rig();
-        rig.Keys(keys);
+        rig.Press(keys);
         Assert.Equal(focused, rig.Focus.Focused);
         Assert.Equal(open, rig.Display.Entering);
         Assert.Equal(open, rig.Texts.Contains("Enter Country Code"));
@@ -101,13 +91,13 @@ public sealed class CodeBoxFocusTests
     public void Typing_into_the_box_opened_with_Enter_and_pressing_Return_checks_that_code()
     {
         using var rig = new Rig();
-        rig.Keys(KeyCode.DownArrow, KeyCode.Return);
+        rig.Press(KeyCode.DownArrow, KeyCode.Return);
         rig.Input.TypedText = "fr";
         rig.Step();
         rig.Input.TypedText = "";
         rig.Step();
         Assert.Contains("fr", rig.Texts);
-        rig.Keys(KeyCode.Return);
+        rig.Press(KeyCode.Return);
         Assert.True(rig.Located());
         rig.Step();
         Assert.Equal("FR", rig.World.FindComponent<CountryDetection>()!.countryCode);
@@ -140,10 +130,10 @@ public sealed class CodeBoxFocusTests
     public void With_a_pad_alone_the_D_pad_picks_a_code_and_A_checks_it()
     {
         using var rig = new Rig();
-        rig.Keys(KeyCode.DownArrow, KeyCode.Return, KeyCode.UpArrow, KeyCode.UpArrow, KeyCode.RightArrow, KeyCode.DownArrow);
+        rig.Press(KeyCode.DownArrow, KeyCode.Return, KeyCode.UpArrow, KeyCode.UpArrow, KeyCode.RightArrow, KeyCode.DownArrow);
         Assert.Equal("BZ", rig.Display.EntryText);
         Assert.Contains("BZ", rig.Texts);
-        rig.Keys(KeyCode.Return);
+        rig.Press(KeyCode.Return);
         Assert.True(rig.Located());
         Assert.Equal("BZ", rig.World.FindComponent<CountryDetection>()!.countryCode);
     }
@@ -153,9 +143,9 @@ public sealed class CodeBoxFocusTests
     {
         using var rig = new Rig();
         Assert.Equal(0, FrameBars(rig));
-        rig.Keys(KeyCode.DownArrow);
+        rig.Press(KeyCode.DownArrow);
         Assert.Equal(4, FrameBars(rig));
-        rig.Keys(KeyCode.Return);
+        rig.Press(KeyCode.Return);
         Assert.True(rig.Display.Entering);
         Assert.Equal(4, FrameBars(rig));
     }
@@ -173,7 +163,7 @@ public sealed class CodeBoxFocusTests
         rig.Steps(2);
         Assert.True(rig.Display.Entering);
         Assert.True(rig.Focus.Focused);
-        rig.Keys(KeyCode.Escape);
+        rig.Press(KeyCode.Escape);
         Assert.False(rig.Display.Entering);
         Assert.False(rig.Pause.IsOpen);
     }

@@ -39,16 +39,6 @@ public sealed class AppScreenReachTests
 
         public UiKeyboardFocus Focus => World.FindComponent<UiKeyboardFocus>()!;
 
-        public void Keys(params KeyCode[] keys)
-        {
-            foreach (var key in keys)
-            {
-                Input.KeysDown.Add(key);
-                Step();
-                Input.KeysDown.Clear();
-            }
-        }
-
         /// <summary>What a click at its middle would press: live, interactable, and topmost there.</summary>
         public List<UiSelectable> Clickable() => World.FindComponents<UiSelectable>()
             .Where(w => w.IsActiveAndEnabled && w.interactable && w.rect.width > 0 && w.rect.height > 0 && IsTopAt(w))
@@ -93,7 +83,7 @@ public sealed class AppScreenReachTests
         var widgets = rig.Clickable();
         var rects = widgets.Select(w => w.rect).ToList();
 
-        rig.Keys(KeyCode.DownArrow);
+        rig.Press(KeyCode.DownArrow);
         var first = widgets.IndexOf(rig.Focus.Focused!);
         Assert.True(first >= 0, $"the first arrow landed on {rig.Focus.Focused?.SceneObject.Name ?? "nothing"}, which a click can't reach");
         var reached = new HashSet<int> { first };
@@ -110,7 +100,7 @@ public sealed class AppScreenReachTests
         foreach (var key in new[] { KeyCode.DownArrow, KeyCode.RightArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.UpArrow, KeyCode.RightArrow })
             for (var i = 0; i < 4; i++)
             {
-                rig.Keys(key);
+                rig.Press(key);
                 Assert.Contains(rig.Focus.Focused!, widgets);
             }
     }
@@ -120,21 +110,21 @@ public sealed class AppScreenReachTests
     {
         using var rig = new Rig(SettingsScene.SceneName, 1280, 720);
         for (var i = 0; i < 40 && rig.Focus.Focused?.SceneObject.Name != "Privacy policy"; i++)
-            rig.Keys(i < 5 ? KeyCode.DownArrow : KeyCode.LeftArrow);
+            rig.Press(i < 5 ? KeyCode.DownArrow : KeyCode.LeftArrow);
         Assert.Equal("Privacy policy", rig.Focus.Focused?.SceneObject.Name);
-        rig.Keys(KeyCode.Return);
+        rig.Press(KeyCode.Return);
         var view = rig.World.FindComponent<PolicyPageView>()!;
         Assert.True(view.IsActiveAndEnabled);
         rig.Step();
         Assert.Null(rig.Focus.Focused);
-        rig.Keys(KeyCode.DownArrow);
+        rig.Press(KeyCode.DownArrow);
         Assert.True(rig.Focus.Focused!.SceneObject.Transform.IsChildOf(view.SceneObject.Transform));
 
-        rig.Keys(KeyCode.Escape);
+        rig.Press(KeyCode.Escape);
         Assert.False(view.SceneObject.ActiveInHierarchy);
         var pause = rig.World.FindComponent<PausePanel>()!;
         Assert.False(pause.IsOpen);
-        rig.Keys(KeyCode.Escape);
+        rig.Press(KeyCode.Escape);
         Assert.True(pause.IsOpen);
     }
 }
