@@ -22,7 +22,7 @@ public sealed class UiKeyboardFocus : Component
     private readonly List<UiSelectable> _found = new();
     private readonly List<UiSelectable> _widgets = new();
     private readonly List<Rect> _rects = new();
-    private MenuPainter? _painter;
+    private GuiStyle? _frame;
     private GuiStyle? _hover;
     private string? _sceneFor;
     private bool _here;
@@ -108,9 +108,15 @@ public sealed class UiKeyboardFocus : Component
             gui.Box(over.rect, string.Empty, _hover);
         }
         if (!_here || !Focused.IsAlive() || !Focused!.IsActiveAndEnabled || !OnTop(Focused)) return;
+        // A deeper orange than the menu's frame, which sits on dark cards: these screens are light.
+        _frame ??= new GuiStyle("ui-focus") { background = new Color(1f, 0.7f, 0.1f) };
+        var r = Focused.rect;
+        const float t = MenuPainter.FrameWidth;
         // Just outside the widget: the widgets draw over the GUI pass.
-        _painter ??= new MenuPainter(gui.skin, World.Resources);
-        _painter.FrameAround(gui, Focused.rect);
+        gui.Box(new Rect(r.x - t, r.y - t, r.width + 2 * t, t), string.Empty, _frame);
+        gui.Box(new Rect(r.x - t, r.yMax, r.width + 2 * t, t), string.Empty, _frame);
+        gui.Box(new Rect(r.x - t, r.y, t, r.height), string.Empty, _frame);
+        gui.Box(new Rect(r.xMax, r.y, t, r.height), string.Empty, _frame);
     }
 
     private System.Numerics.Vector2 MousePoint => new(Input.mousePosition.X, Input.mousePosition.Y);
