@@ -73,8 +73,7 @@ public sealed class IntroScene : ISceneDefinition
         var q = ui.Panel("Questions", card, panel);
         ui.Heading1(q, new Rect(left, y + 18, 940, 40), "Before you play");
         ui.Text(q, "Why", new Rect(left, y + 62, 940, 48),
-            "Roamer is free because it shows ads. Where you play from, the law asks us to check your age and whether " +
-            "the ads may be picked for your interests. You can change your answers later in Settings.");
+            PrivacyTexts.Why);
 
         ui.Heading2(q, new Rect(left, y + 120, 940, 28), "1. Your age");
         ui.Text(q, "Tick", new Rect(left, y + 152, 460, 22), "Tick what is true, then press Accept:", 15, PrivacyUi.SoftInk);
@@ -91,11 +90,10 @@ public sealed class IntroScene : ISceneDefinition
 
         ui.Heading2(q, new Rect(left, y + 370, 940, 28), "2. Ads picked for you");
         ui.Text(q, "Ask", new Rect(left, y + 400, 940, 44),
-            "May we personalise the ads you see, using data from your device? If you say no, you still see ads, " +
-            "but they are not based on you. Nothing is saved until you press one of the two answers.");
+            PrivacyTexts.Ask);
         // The two answers look the same: same size, colour and type.
-        flow.yesButton = ui.Button(q, "Yes, personalise my ads", new Rect(left, y + 452, 320, 44), answers.ButtonYesNPA, 17);
-        flow.noButton = ui.Button(q, "No, non-personalised ads only", new Rect(left + 340, y + 452, 320, 44), answers.ButtonNoNPA, 17);
+        flow.yesButton = ui.Button(q, PrivacyTexts.Yes, new Rect(left, y + 452, 320, 44), answers.ButtonYesNPA, 17);
+        flow.noButton = ui.Button(q, PrivacyTexts.No, new Rect(left + 340, y + 452, 320, 44), answers.ButtonNoNPA, 17);
         flow.childReason = ui.Text(q, "Child reason", new Rect(left, y + 502, 940, 24), "", 15, PrivacyUi.Heading);
 
         ui.Heading2(q, new Rect(left, y + 540, 940, 24), "Read more");
@@ -141,8 +139,7 @@ public sealed class IntroScene : ISceneDefinition
 
         ui.Heading1(q, Next(40), "Before you play");
         ui.Text(q, "Why", Next(66, 14),
-            "Roamer is free because it shows ads. Where you play from, the law asks us to check your age and whether " +
-            "the ads may be picked for your interests. You can change your answers later in Settings.");
+            PrivacyTexts.Why);
 
         ui.Heading2(q, Next(28), "1. Your age");
         ui.Text(q, "Tick", Next(22), "Tick what is true, then press Accept:", 15, PrivacyUi.SoftInk);
@@ -159,11 +156,10 @@ public sealed class IntroScene : ISceneDefinition
 
         ui.Heading2(q, Next(28), "2. Ads picked for you");
         ui.Text(q, "Ask", Next(70, 14),
-            "May we personalise the ads you see, using data from your device? If you say no, you still see ads, " +
-            "but they are not based on you. Nothing is saved until you press one of the two answers.");
+            PrivacyTexts.Ask);
         // The two answers look the same: same size, colour and type.
-        flow.yesButton = ui.Button(q, "Yes, personalise my ads", Next(44, 12), answers.ButtonYesNPA, 17);
-        flow.noButton = ui.Button(q, "No, non-personalised ads only", Next(44), answers.ButtonNoNPA, 17);
+        flow.yesButton = ui.Button(q, PrivacyTexts.Yes, Next(44, 12), answers.ButtonYesNPA, 17);
+        flow.noButton = ui.Button(q, PrivacyTexts.No, Next(44), answers.ButtonNoNPA, 17);
         flow.childReason = ui.Text(q, "Child reason", Next(44, 12), "", 15, PrivacyUi.Heading);
 
         ui.Heading2(q, Next(24), "Read more");

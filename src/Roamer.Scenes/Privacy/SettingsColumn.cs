@@ -41,10 +41,10 @@ public static class SettingsColumn
         var notes = Next(40);
         var region = card.CreateChild("GDPRPanel");
         ui.Text(region, "Inside note", notes,
-            "Inside the region these questions were asked on your first start; change them here at any time.", 14, PrivacyUi.SoftInk);
+            PrivacyTexts.InsideNote, 14, PrivacyUi.SoftInk);
         var outside = card.CreateChild("WORLDPanel");
         ui.Text(outside, "Outside note", notes,
-            "No questions were asked on your first start, but you can say no to personalised ads here.", 14, PrivacyUi.SoftInk);
+            PrivacyTexts.OutsideNote, 14, PrivacyUi.SoftInk);
         flow.regionPanel = region;
         flow.worldPanel = outside;
         detection.GDPRPanel = region;
@@ -95,7 +95,7 @@ public static class SettingsColumn
         var form = box.AddComponent(new SettingsForm());
         ui.Heading2(box, Next(26), "Your age");
         var ageGroup = box.CreateChild("Age choices").AddComponent(new UiToggleGroup());
-        string[] ages = { "9 or younger", "10 to 12", "13 to 16", "17 or older" };
+        var ages = PrivacyTexts.AgeChoices;
         form.ageChoices = ages.Select((label, i) =>
         {
             var t = ui.Toggle(box, "Age " + label, new Rect(x + i % 2 * 290, y + i / 2 * 36, 270, 28), label);
@@ -106,8 +106,8 @@ public static class SettingsColumn
 
         ui.Heading2(box, Next(26), "Ads picked for your interests");
         var adGroup = box.CreateChild("Ad choices").AddComponent(new UiToggleGroup());
-        form.yes = ui.Toggle(box, "Personalised", Next(28, 6), "Yes, personalise my ads");
-        form.no = ui.Toggle(box, "Non-personalised", Next(28), "No, non-personalised ads only");
+        form.yes = ui.Toggle(box, "Personalised", Next(28, 6), PrivacyTexts.Yes);
+        form.no = ui.Toggle(box, "Non-personalised", Next(28), PrivacyTexts.No);
         form.yes.group = adGroup;
         form.no.group = adGroup;
         form.childReason = ui.Text(box, "Child reason", Next(44), "", 14, PrivacyUi.Heading);

@@ -89,7 +89,7 @@ public sealed class SettingsScene : ISceneDefinition
 
         ui.Heading2(box, new Rect(x, y + 10, 300, 26), "Your age");
         var ageGroup = box.CreateChild("Age choices").AddComponent(new UiToggleGroup());
-        string[] ages = { "9 or younger", "10 to 12", "13 to 16", "17 or older" };
+        var ages = PrivacyTexts.AgeChoices;
         form.ageChoices = ages.Select((label, i) =>
         {
             var t = ui.Toggle(box, "Age " + label, new Rect(x + i * 225, y + 42, 215, 28), label);
@@ -99,8 +99,8 @@ public sealed class SettingsScene : ISceneDefinition
 
         ui.Heading2(box, new Rect(x, y + 82, 600, 26), "Ads picked for your interests");
         var adGroup = box.CreateChild("Ad choices").AddComponent(new UiToggleGroup());
-        form.yes = ui.Toggle(box, "Personalised", new Rect(x, y + 114, 340, 28), "Yes, personalise my ads");
-        form.no = ui.Toggle(box, "Non-personalised", new Rect(x + 360, y + 114, 340, 28), "No, non-personalised ads only");
+        form.yes = ui.Toggle(box, "Personalised", new Rect(x, y + 114, 340, 28), PrivacyTexts.Yes);
+        form.no = ui.Toggle(box, "Non-personalised", new Rect(x + 360, y + 114, 340, 28), PrivacyTexts.No);
         form.yes.group = adGroup;
         form.no.group = adGroup;
         form.childReason = ui.Text(box, "Child reason", new Rect(x, y + 146, 900, 22), "", 14, PrivacyUi.Heading);
@@ -115,10 +115,10 @@ public sealed class SettingsScene : ISceneDefinition
         // The region notes the check switches on: one line under the region line.
         var region = box.CreateChild("GDPRPanel");
         ui.Text(region, "Inside note", new Rect(left, y - 18, 720, 18),
-            "Inside the region these questions were asked on your first start; change them here at any time.", 13, PrivacyUi.SoftInk);
+            PrivacyTexts.InsideNote, 13, PrivacyUi.SoftInk);
         var outside = box.CreateChild("WORLDPanel");
         ui.Text(outside, "Outside note", new Rect(left, y - 18, 720, 18),
-            "No questions were asked on your first start, but you can say no to personalised ads here.", 13, PrivacyUi.SoftInk);
+            PrivacyTexts.OutsideNote, 13, PrivacyUi.SoftInk);
         flow.regionPanel = region;
         flow.worldPanel = outside;
         detection.GDPRPanel = region;
