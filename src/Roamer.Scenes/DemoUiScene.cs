@@ -32,17 +32,7 @@ public sealed class DemoUiScene : ISceneDefinition
         Button(world, "Back to start", new Rect(w - 190, 40, 170, 36), () => move.TeleportToPosition(LevelKit.PlayerStart + new Vector3(0, 0.1f, 0)));
         Button(world, "Walk to the ramp", new Rect(w - 190, 84, 170, 36), () => move.MoveToPosition(new Vector3(12f, 0f, -9f)));
         Button(world, "Walk under the roof", new Rect(w - 190, 128, 170, 36), () => move.MoveToPosition(new Vector3(0f, 0f, 16f)));
-        var hint = world.CreateObject("Hint");
-        var plate = hint.AddComponent(new UiImage { color = Touch.HintPlate.PlateColour, raycastTarget = false });
-        var line = hint.CreateChild("Hint Text").AddComponent(new UiText
-        {
-            rect = new Rect(20, 20, 420, 40),
-            text = "Click the ground to walk. Presses that start on a button are the button's.",
-            fontSize = 16,
-            color = Touch.HintPlate.TextColour,
-            raycastTarget = false,
-        });
-        hint.AddComponent(new Touch.HintPlate { text = line, plate = plate });
+        Touch.TouchKit.Hint(world, "Click the ground to walk. Presses that start on a button are the button's.", new Rect(20, 20, 420, 40), anchored: false);
     }
 
     private static void Button(World world, string text, Rect rect, Action onClick)

@@ -100,9 +100,11 @@ public static class TouchKit
     /// A line of help at the top-left, light on a dark plate, that never catches a finger and
     /// wraps before the corner buttons.
     /// </summary>
-    public static UiText Hint(World world, string text)
+    public static UiText Hint(World world, string text) => Hint(world, text, new Rect(20, 16, 640, 70), anchored: true);
+
+    /// <summary>The same line at a place of its own; anchored, it keeps clear of the corner buttons as the window changes.</summary>
+    public static UiText Hint(World world, string text, Rect place, bool anchored)
     {
-        var place = new Rect(20, 16, 640, 70);
         var o = world.CreateObject("Hint");
         // The plate goes on first: UI draws in the order it was added.
         var plate = o.AddComponent(new UiImage { color = HintPlate.PlateColour, raycastTarget = false });
@@ -114,7 +116,7 @@ public static class TouchKit
             color = HintPlate.TextColour,
             raycastTarget = false,
         });
-        o.AddComponent(new ScreenAnchor { element = hint, place = place, rightMargin = HintRightMargin });
+        if (anchored) o.AddComponent(new ScreenAnchor { element = hint, place = place, rightMargin = HintRightMargin });
         o.AddComponent(new HintPlate { text = hint, plate = plate });
         return hint;
     }
