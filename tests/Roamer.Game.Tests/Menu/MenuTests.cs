@@ -31,13 +31,6 @@ public class MenuTests
         }
     }
 
-    private static InputSnapshot At(Vector2 topLeftPixel, bool held)
-    {
-        // The GUI works top-down; input comes bottom-up.
-        var s = new InputSnapshot { Pointer = new Vector2(topLeftPixel.X, 720 - topLeftPixel.Y), Fire1 = held };
-        return s;
-    }
-
     private static SceneMenu OpenMenu(MenuRig rig)
     {
         Assert.True(rig.World.LoadSceneNow(MenuScene.SceneName));
@@ -73,8 +66,8 @@ public class MenuTests
         var index = menu.Items.ToList().FindIndex(i => i.Kind == MenuItemKind.Card && menu.PlayEntries[i.Index].Scene == "demo");
         var r = menu.ItemOnScreen(index);
         var p = new Vector2(r.x + 20, r.y + r.height / 2);
-        rig.Step(At(p, true));
-        rig.Step(At(p, false));
+        rig.Step(rig.Snapshot(p, true));
+        rig.Step(rig.Snapshot(p, false));
         rig.Step();
         Assert.Equal("demo", world.SceneName);
         Assert.Equal("demo", world.Store.GetString(SceneMenu.LastSceneKey));
@@ -93,9 +86,9 @@ public class MenuTests
         menu.ShowPage(page);
         var card = menu.Items.ToList().FindIndex(i => i.Kind == MenuItemKind.Card);
         var r = menu.ItemOnScreen(card);
-        var resting = At(new Vector2(r.x + 20, r.y + r.height / 2), false);
+        var resting = rig.Snapshot(new Vector2(r.x + 20, r.y + r.height / 2), false);
         // Moved onto the card, so its shade is drawn, then left there.
-        rig.Step(At(new Vector2(r.x + 10, r.y + r.height / 2), false));
+        rig.Step(rig.Snapshot(new Vector2(r.x + 10, r.y + r.height / 2), false));
         for (var i = 0; i < 300; i++) rig.Step(resting);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -118,18 +111,16 @@ public class MenuTests
 
         // Resting over the second card where the window opened (the menu's first frame saw the
         // pointer at the corner): the keyboard's frame is the only mark.
-        rig.Step(At(on, false));
-        rig.Step(At(on, false));
+        rig.Step(rig.Snapshot(on, false));
+        rig.Step(rig.Snapshot(on, false));
         Assert.False(Shaded());
 
-        rig.Step(At(on + new Vector2(4, 0), false));
+        rig.Step(rig.Snapshot(on + new Vector2(4, 0), false));
         Assert.True(Shaded());
         Assert.Equal(card, menu.FocusIndex);
 
-        var keys = At(on + new Vector2(4, 0), false);
-        keys.KeysDown.Add(KeyCode.LeftArrow);
-        rig.Step(keys);
-        rig.Step(At(on + new Vector2(4, 0), false));
+        rig.Step(rig.Snapshot(on + new Vector2(4, 0), false, KeyCode.LeftArrow));
+        rig.Step(rig.Snapshot(on + new Vector2(4, 0), false));
         Assert.NotEqual(card, menu.FocusIndex);
         Assert.False(Shaded());
     }
@@ -182,8 +173,8 @@ public class MenuTests
         var footer = menu.Items.ToList().FindIndex(i => i.Kind == MenuItemKind.Footer);
         var r = menu.ItemOnScreen(footer);
         var p = new Vector2(r.x + 10, r.y + r.height / 2);
-        rig.Step(At(p, true));
-        rig.Step(At(p, false));
+        rig.Step(rig.Snapshot(p, true));
+        rig.Step(rig.Snapshot(p, false));
         Assert.Equal(MenuPage.Developer, menu.Page);
         Assert.Contains(menu.Items, i => i.Kind == MenuItemKind.Card);
         Assert.DoesNotContain(menu.Items, i => i.Kind == MenuItemKind.App);
