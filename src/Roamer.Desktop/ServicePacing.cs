@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using Roamer.Engine.Ads;
+using Roamer.Services.Ads;
+using Roamer.Services.Web;
 using Roamer.Engine.Core;
 
 namespace Roamer.Desktop;
@@ -49,7 +50,8 @@ public sealed class ServicePacing
     public void BeforeStep()
     {
         var start = Stopwatch.GetTimestamp();
-        var settled = _world.Web.InFlight.WaitAll();
+        // A world that never asked the web has no client to wait on.
+        var settled = _world.Services.Get<WebClient>()?.InFlight.WaitAll() ?? true;
         _spentTicks += Stopwatch.GetTimestamp() - start;
         if (settled || _toldLate) return;
         _toldLate = true;

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Roamer.Engine.App;
 using Roamer.Engine.Core;
 using Roamer.Engine.Storage;
+using Roamer.Services;
 
 namespace Roamer.Desktop;
 
@@ -25,6 +26,7 @@ public static class SettingsFile
 
     public static int ApplyJson(string json, string name, GameSettings settings, Log log)
     {
+        ServiceSettingRanges.Declare(); // the services' numeric settings are checked with the rest
         var taken = new List<KeyValuePair<string, string>>();
         var bad = new List<string>();
         try

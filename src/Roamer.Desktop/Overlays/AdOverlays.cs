@@ -1,5 +1,5 @@
 using System.Numerics;
-using Roamer.Engine.Ads;
+using Roamer.Services.Ads;
 using Roamer.Engine.Core;
 using Roamer.Engine.Gui;
 using Roamer.Engine.Input;

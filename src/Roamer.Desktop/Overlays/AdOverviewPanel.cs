@@ -1,5 +1,5 @@
 using System.Globalization;
-using Roamer.Engine.Ads;
+using Roamer.Services.Ads;
 using Roamer.Engine.Gui;
 using Roamer.Engine.Math;
 using Roamer.Engine.Rendering;

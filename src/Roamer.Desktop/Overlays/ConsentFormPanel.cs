@@ -1,4 +1,4 @@
-using Roamer.Engine.Ads;
+using Roamer.Services.Ads;
 using Roamer.Engine.Gui;
 using Roamer.Engine.Math;
 using Roamer.Scenes.Menu;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Roamer.Engine.Ads;
 
 namespace Roamer.Engine.App;
 
@@ -13,27 +12,13 @@ public static class SettingRanges
     /// <summary>Inclusive bounds; whole numbers only when <see cref="Whole"/>.</summary>
     public readonly record struct Range(double Min, double Max, bool Whole = false);
 
-    private const double TenMinutesMs = 600_000;
-    private const double AnHour = 3600;
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Range> Known = new(StringComparer.Ordinal);
 
-    private static readonly Dictionary<string, Range> Known = Build();
-
-    private static Dictionary<string, Range> Build()
-    {
-        var known = new Dictionary<string, Range>(StringComparer.Ordinal)
-        {
-            [AdNetworkSettings.FillRateKey] = new(0, 1),
-            [AdNetworkSettings.LoadLatencyKey] = new(0, TenMinutesMs),
-            [AdNetworkSettings.InitLatencyKey] = new(0, TenMinutesMs),
-            [AdNetworkSettings.PaidValueKey] = new(0, 1e12, Whole: true),
-            [AdNetworkSettings.RewardAmountKey] = new(0, 1e6),
-            [AdNetworkSettings.SkipAfterKey] = new(0, AnHour),
-            [AdNetworkSettings.SeedKey] = new(int.MinValue, int.MaxValue, Whole: true),
-            [ConsentService.LatencyKey] = new(0, TenMinutesMs),
-        };
-        foreach (var format in Enum.GetValues<AdFormat>()) known[AdNetworkSettings.LengthKey(format)] = new(0, AnHour);
-        return known;
-    }
+    /// <summary>
+    /// Declares the range of a numeric setting. The layers above the engine (the services, the
+    /// game) declare their own settings here, so the settings file can check them all.
+    /// </summary>
+    public static void Declare(string key, Range range) => Known[key] = range;
 
     public static bool TryGet(string key, out Range range) => Known.TryGetValue(key, out range);
 

@@ -11,6 +11,9 @@ public sealed class ServiceBag
 
     public T? Get<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>The service of this type, made by <paramref name="make"/> the first time it is asked for.</summary>
+    public T GetOrAdd<T>(Func<T> make) where T : class => (T)_services.GetOrAdd(typeof(T), _ => make());
+
     /// <summary>Stops every service that can be stopped (the world is ending); each only once.</summary>
     internal void DisposeAll()
     {

@@ -8,7 +8,6 @@ using Roamer.Engine.Rendering;
 using Roamer.Engine.StateMachines;
 using Roamer.Engine.Storage;
 using Roamer.Engine.Ui;
-using Roamer.Engine.Web;
 
 namespace Roamer.Engine.Core;
 
@@ -60,7 +59,6 @@ public sealed class World : IDisposable
         Screen.MakeCurrent();
         Scenes = options.Scenes ?? new SceneCatalog();
         Store = new KeyValueStore(options.StorePath, Log, options.LockDataFolder);
-        Web = new WebClient(options.WebTimeout, options.MaxResponseBytes);
         Dispatcher = new MainThreadDispatcher(Log);
         App = new AppServices(this);
         if (options.Settings != null) App.Settings = options.Settings;
@@ -89,7 +87,6 @@ public sealed class World : IDisposable
     public Screen Screen { get; }
     public SceneCatalog Scenes { get; }
     public KeyValueStore Store { get; }
-    public WebClient Web { get; }
     public MainThreadDispatcher Dispatcher { get; }
     public AppServices App { get; }
     public GlobalVariables Globals { get; }
@@ -514,7 +511,6 @@ public sealed class World : IDisposable
         foreach (var obj in _objects.ToArray())
             if (obj.Transform.Parent == null) DestroyImmediate(obj);
         Services.DisposeAll();
-        Web.Dispose();
         Store.Dispose();
     }
 }

@@ -19,8 +19,6 @@ public sealed class WorldOptions
     public IReadOnlyList<ILogSink>? LogSinks { get; set; }
     public App.GameSettings? Settings { get; set; }
     public string? AssetsRoot { get; set; }
-    public TimeSpan? WebTimeout { get; set; }
-    public int MaxResponseBytes { get; set; } = 256 * 1024;
 
     /// <summary>The wall clock the game reads today's date from; null is the system's.</summary>
     public TimeProvider? Clock { get; set; }

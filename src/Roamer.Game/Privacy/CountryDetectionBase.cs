@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Roamer.Engine.Core;
 using Roamer.Engine.Rendering;
+using Roamer.Services.Web;
 
 namespace Roamer.Game.Privacy;
 
@@ -98,7 +99,7 @@ public abstract class CountryDetectionBase : Component
     /// <summary>Asks the geolocation service; any failure leaves the code "XX".</summary>
     public IEnumerator GetCountryCodeViaIP()
     {
-        var request = World.Web.Get(PrivacySettings.GeolocationUrl(World.App.Settings));
+        var request = World.Web().Get(PrivacySettings.GeolocationUrl(World.App.Settings));
         var sent = Time.Time;
         while (!request.isDone && string.IsNullOrEmpty(request.error) && !(Time.Time - sent > RequestTimeout))
             yield return Wait.Seconds(PollInterval);

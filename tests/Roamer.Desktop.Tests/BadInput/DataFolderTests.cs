@@ -70,7 +70,7 @@ public sealed class DataFolderTests : IDisposable
         File.WriteAllText(consent, """{"status":"Obtained"}""");
         using var second = new World(new WorldOptions { StorePath = storePath, LockDataFolder = true });
         Assert.True(second.Store.ReadOnly);
-        using var service = new Roamer.Engine.Ads.ConsentService(second);
+        using var service = new Roamer.Services.Ads.ConsentService(second);
         service.Reset();
         Assert.Equal("""{"status":"Obtained"}""", File.ReadAllText(consent));
     }

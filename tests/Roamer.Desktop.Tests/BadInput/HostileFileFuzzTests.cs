@@ -1,5 +1,5 @@
 using System.Text;
-using Roamer.Engine.Ads;
+using Roamer.Services.Ads;
 using Roamer.Engine.App;
 using Roamer.Engine.Core;
 using Roamer.Engine.Input;

@@ -1,5 +1,5 @@
 using Roamer.Desktop.Overlays;
-using Roamer.Engine.Ads;
+using Roamer.Services.Ads;
 using Roamer.Engine.Gui;
 
 namespace Roamer.Desktop.Tests.Overlays;

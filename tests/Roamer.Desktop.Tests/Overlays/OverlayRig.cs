@@ -1,6 +1,6 @@
 using System.Numerics;
 using Roamer.Desktop.Overlays;
-using Roamer.Engine.Ads;
+using Roamer.Services.Ads;
 using Roamer.Engine.Core;
 using Roamer.Engine.Gui;
 using Roamer.Engine.Input;

@@ -62,6 +62,6 @@ public sealed class HeadlessServicesTests : IDisposable
         Assert.Equal(follows, ServicePacing.FollowsWorld(options));
         using var world = new World();
         Assert.Equal(follows, ServicePacing.Install(world, options) != null);
-        Assert.Equal(follows, Roamer.Engine.Ads.ServiceClock.For(world).FollowsWorld);
+        Assert.Equal(follows, Roamer.Services.Ads.ServiceClock.For(world).FollowsWorld);
     }
 }

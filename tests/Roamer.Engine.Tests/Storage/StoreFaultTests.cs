@@ -1,6 +1,5 @@
 using Roamer.Engine.Core;
 using Roamer.Engine.Storage;
-using Roamer.Engine.Tests.Ads;
 
 namespace Roamer.Engine.Tests.Storage;
 

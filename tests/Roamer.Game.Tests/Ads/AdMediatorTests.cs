@@ -1,4 +1,4 @@
-using Roamer.Engine.Ads;
+using Roamer.Services.Ads;
 using Roamer.Engine.Core;
 using Roamer.Engine.StateMachines;
 using Roamer.Game.Ads;

@@ -1,4 +1,4 @@
-using Roamer.Engine.Ads;
+using Roamer.Services.Ads;
 using Roamer.Engine.App;
 using Roamer.Engine.Core;
 using Roamer.Game.Ads;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Roamer.Engine.Ads;
+using Roamer.Services.Ads;
 using Roamer.Engine.Core;
 using Roamer.Engine.Input;
 using Roamer.Game.Ads;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Roamer.Engine.Ads;
+using Roamer.Services.Ads;
 using Roamer.Engine.Core;
 
 namespace Roamer.Game.Tests.Ads;

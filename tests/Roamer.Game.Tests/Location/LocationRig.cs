@@ -1,3 +1,4 @@
+using Roamer.Services.Web;
 using System.Numerics;
 using Roamer.Engine.App;
 using Roamer.Engine.Core;
@@ -28,11 +29,11 @@ internal sealed class LocationRig : WorldRig
         {
             o.Settings = new GameSettings();
             o.Settings.Set(PrivacySettings.GeolocationSiteKey, site ?? "http://127.0.0.1:9");
-            o.WebTimeout = TimeSpan.FromSeconds(20);
             o.Clock = null; // the machine's date, as the scenes read it
         })
     {
         FrameTime = 0.05f;
+        World.UseWeb(new WebClient(TimeSpan.FromSeconds(20)));
         PaceMs = 10; // the web reply comes on its own thread
         GuiStyleAsset.AddLoaderTo(World.Resources);
         beforeBuild?.Invoke(World);

@@ -1,4 +1,5 @@
-using Roamer.Engine.Ads;
+using Roamer.Services.Web;
+using Roamer.Services.Ads;
 using Roamer.Engine.App;
 using Roamer.Engine.Core;
 using Roamer.Engine.Ui;
@@ -27,11 +28,11 @@ internal sealed class FlowRig : WorldRig
             var settings = new GameSettings();
             settings.Set(PrivacySettings.GeolocationSiteKey, geolocationSite);
             o.Settings = settings;
-            o.WebTimeout = TimeSpan.FromSeconds(20);
             o.Clock = null; // the first start reads today's date as the player's machine does
         }, dataFolder: true)
     {
         FrameTime = 0.02f; // one frame, exactly one physics step
+        World.UseWeb(new WebClient(TimeSpan.FromSeconds(20)));
         PaceMs = 10;       // and the game clock keeps near real time for the web and ad threads
         foreach (var s in GameScenes.All)
         {

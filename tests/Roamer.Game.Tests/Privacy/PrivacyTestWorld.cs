@@ -1,3 +1,4 @@
+using Roamer.Services.Web;
 using Roamer.Engine.App;
 using Roamer.Engine.Core;
 
@@ -11,11 +12,11 @@ internal sealed class PrivacyTestWorld : WorldRig
         : base(scenes: PrivacyScenes(), configure: o =>
         {
             o.Settings = SiteSettings(geolocationSite);
-            o.WebTimeout = TimeSpan.FromSeconds(20);
             o.Clock = clock;
         })
     {
         FrameTime = 0.02f; // one frame, exactly one physics step
+        World.UseWeb(new WebClient(TimeSpan.FromSeconds(20)));
         Settings = World.App.Settings;
         World.App.UrlOpener = Opener;
     }

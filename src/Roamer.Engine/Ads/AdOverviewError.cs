@@ -1,4 +1,0 @@
-namespace Roamer.Engine.Ads;
-
-/// <summary>Why the ad inspector did not open. Its string form names code, message and domain.</summary>
-public sealed record AdOverviewError(int Code, string Message, string Domain = AdError.NetworkDomain);

@@ -1,4 +1,0 @@
-namespace Roamer.Engine.Ads;
-
-/// <summary>What an impression earned: a currency code and a value in millionths of that currency.</summary>
-public sealed record AdValue(string CurrencyCode, long Value, AdValuePrecision Precision = AdValuePrecision.Estimated);

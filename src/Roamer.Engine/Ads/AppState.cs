@@ -1,8 +1,0 @@
-namespace Roamer.Engine.Ads;
-
-/// <summary>Whether the app is in front of the player; the network reports each change.</summary>
-public enum AppState
-{
-    Background = 0,
-    Foreground = 1,
-}

@@ -1,8 +1,0 @@
-namespace Roamer.Engine.Ads;
-
-/// <summary>The player's answer on the consent form.</summary>
-public enum ConsentChoice
-{
-    Consent,
-    DoNotConsent,
-}

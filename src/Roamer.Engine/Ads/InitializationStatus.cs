@@ -1,4 +1,0 @@
-namespace Roamer.Engine.Ads;
-
-/// <summary>Handed to the initialisation callback once the network is ready.</summary>
-public sealed record InitializationStatus(bool Ready, TimeSpan Latency);

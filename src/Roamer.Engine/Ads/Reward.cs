@@ -1,4 +1,0 @@
-namespace Roamer.Engine.Ads;
-
-/// <summary>What a watched rewarded ad grants.</summary>
-public sealed record Reward(string Type, double Amount);

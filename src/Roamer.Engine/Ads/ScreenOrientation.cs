@@ -1,8 +1,0 @@
-namespace Roamer.Engine.Ads;
-
-/// <summary>Orientation an app-open ad is prepared for.</summary>
-public enum ScreenOrientation
-{
-    Portrait,
-    Landscape,
-}

@@ -1,0 +1,10 @@
+namespace Roamer.Services.Ads;
+
+/// <summary>How exact a paid value is.</summary>
+public enum AdValuePrecision
+{
+    Unknown,
+    Estimated,
+    PublisherProvided,
+    Precise,
+}
