@@ -8,7 +8,8 @@ namespace Roamer.Engine.Core;
 /// <see cref="OnCreate"/> (added to an active object, or the object first activated),
 /// <see cref="OnStart"/> (once, before the first per-frame call while enabled),
 /// <see cref="OnPhysicsStep"/> (zero or more fixed steps), <see cref="OnUpdate"/>,
-/// routines, <see cref="OnAfterUpdate"/> (cameras), <see cref="OnGui"/> and <see cref="OnDestroyed"/>.
+/// routines, trigger contacts (<see cref="OnTriggerEnter"/>, <see cref="OnTriggerExit"/>),
+/// <see cref="OnAfterUpdate"/> (cameras), <see cref="OnGui"/> and <see cref="OnDestroyed"/>.
 /// An exception thrown by a hook is logged with the object's and component's names; the frame goes on.
 /// </summary>
 public abstract class Component
@@ -65,6 +66,15 @@ public abstract class Component
     protected internal virtual void OnGui(Gui.GuiContext gui) { }
 
     protected internal virtual void OnDestroyed() { }
+
+    /// <summary>
+    /// A character controller began to touch a trigger collider: called on the components of
+    /// both objects, with the other one's collider, after the frame's moves.
+    /// </summary>
+    protected internal virtual void OnTriggerEnter(Physics.Collider other) { }
+
+    /// <summary>The contact of <see cref="OnTriggerEnter"/> ended (apart, or one of them switched off).</summary>
+    protected internal virtual void OnTriggerExit(Physics.Collider other) { }
 
     /// <summary>Called when the app goes to the background (true) or returns (false).</summary>
     protected internal virtual void OnAppPause(bool paused) { }

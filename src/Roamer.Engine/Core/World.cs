@@ -386,6 +386,7 @@ public sealed class World : IDisposable
         RunHook(_update, static c => c.OnUpdate(), "update");
         RunRoutines();
         Navigation.StepAgents(Time.DeltaTime);
+        DeliverTriggers();
         RunHook(_after, static c => c.OnAfterUpdate(), "after-update");
 
         Gui.BeginPass();
@@ -393,6 +394,29 @@ public sealed class World : IDisposable
         Gui.EndPass();
 
         EndOfFrame();
+    }
+
+    private void DeliverTriggers()
+    {
+        var events = Physics.Triggers.Update();
+        for (var i = 0; i < events.Count; i++)
+        {
+            var (trigger, other, entered) = events[i];
+            Tell(trigger.SceneObject, other, entered);
+            Tell(other.SceneObject, trigger, entered);
+        }
+    }
+
+    private void Tell(SceneObject obj, Collider other, bool entered)
+    {
+        var components = _scratch.Copy(obj.Components);
+        foreach (var c in components)
+        {
+            if (c.Destroyed || !c.IsActiveAndEnabled) continue;
+            if (entered) Call(c, x => x.OnTriggerEnter(other), "trigger enter");
+            else Call(c, x => x.OnTriggerExit(other), "trigger exit");
+        }
+        _scratch.Return(components);
     }
 
     private void RunStarts()

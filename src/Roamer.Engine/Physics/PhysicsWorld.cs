@@ -37,10 +37,14 @@ public sealed class PhysicsWorld
     {
         _world = world;
         Mover = new CapsuleMover(this);
+        Triggers = new TriggerContacts(this);
     }
 
     /// <summary>Collide-and-slide for character controllers; one per world, its buffers reused.</summary>
     internal CapsuleMover Mover { get; }
+
+    /// <summary>The characters standing in triggers, found once a frame.</summary>
+    internal TriggerContacts Triggers { get; }
 
     /// <summary>Number of registered colliders (live, on or off).</summary>
     public int ColliderCount => _colliders.Count;
