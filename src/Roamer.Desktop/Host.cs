@@ -88,6 +88,7 @@ public static class Host
             if (fileProblem != null) world.Log.Error(fileProblem);
             if (options.Settings != null) SettingsFile.Apply(options.Settings, world.App.Settings, world.Log);
             if (options.FakeCountry != null) fake = FakeGeolocationServer.Start(options.FakeCountry, world.App.Settings, error);
+            world.App.Developer = options.Dev || BuildKind.Development;
             if (options.Dev) world.App.Settings.Set(Scenes.Menu.SceneMenu.DeveloperSetting, "1");
             if (script is { Dropped.Count: > 0 })
                 world.Log.Warning($"Input file '{options.Input}': dropped non-finite values at {string.Join(", ", script.Dropped)}.");

@@ -33,7 +33,7 @@ public static class HostCommand
         var width = new Option<int?>("--width") { Description = "Window width in pixels (default: the last size, else 1280)." };
         var height = new Option<int?>("--height") { Description = "Window height in pixels (default: the last size, else 720)." };
         var fakeCountry = new Option<string?>(FakeGeolocationServer.Option) { Description = "Answer the location lookup from a local service for this two-letter country code." };
-        var dev = new Option<bool>("--dev") { Description = "Start in the menu on its developer page (test and start-up screens)." };
+        var dev = new Option<bool>("--dev") { Description = "Developer run: the test screens, log panels and counters show; starts in the menu on its developer page." };
 
         var root = new RootCommand("Roamer: a small 3D game of characters, cameras and touch controls.")
         {

@@ -26,7 +26,7 @@ public sealed record HostOptions
     public bool Stats { get; init; }
     public int? Width { get; init; }
 
-    /// <summary>Open the menu on its developer page (the test and start-up screens).</summary>
+    /// <summary>A developer's run: the test screens, log panels and counters show, and the menu opens on its developer page.</summary>
     public bool Dev { get; init; }
     public int? Height { get; init; }
 

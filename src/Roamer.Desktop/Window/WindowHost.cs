@@ -316,16 +316,18 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>
     /// The frame-rate line, small and faint in the bottom-right corner where the scenes keep
-    /// nothing; its text is made again only when a figure changes.
+    /// nothing; its text is made again only when a figure changes. The count of shapes drawn is
+    /// for the developer: a player's meter shows the frame rate alone.
     /// </summary>
     private void DrawMeter(int width, int height)
     {
         var fps = Raylib.GetFPS();
-        if (fps != _meterFps || _scene!.Drawn != _meterShapes)
+        var shapes = _world.App.Developer ? _scene!.Drawn : -1;
+        if (fps != _meterFps || shapes != _meterShapes)
         {
             _meterFps = fps;
-            _meterShapes = _scene!.Drawn;
-            _meter = $"{fps} fps  {_meterShapes} shapes";
+            _meterShapes = shapes;
+            _meter = shapes >= 0 ? $"{fps} fps  {shapes} shapes" : $"{fps} fps";
         }
         const float size = 12f;
         var w = _meter.Length * size * Roamer.Engine.Gui.TextLayout.AdvanceFactor;

@@ -15,6 +15,12 @@ public sealed class AppServices
 
     public GameSettings Settings { get; set; } = new();
 
+    /// <summary>
+    /// A developer's run (the command line's --dev, or a build made for development): only then do
+    /// the screens offer their test pages, log panels and counters. A player's build shows none.
+    /// </summary>
+    public bool Developer { get; set; }
+
     /// <summary>Addresses asked for, in order (tests and the log console read them).</summary>
     public IReadOnlyList<string> OpenedUrls => _opened;
 

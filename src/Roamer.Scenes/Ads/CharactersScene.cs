@@ -51,7 +51,7 @@ public sealed class CharactersScene : ISceneDefinition
                 new Rect(44 + (n - 1) * 172, 610, 160, 56), $"Character {n}", fontSize: 15));
         layout.characterButtons.AddRange(flow.characterButtons);
 
-        // Below the ad log's box at the top-right, so the two never overlap.
+        // Below where a developer's run puts the ad log's box at the top-right, so the two never overlap.
         var ask = UiKit.Panel(world, "AskRewardPanel", new Rect(390, 222, 500, 186), UiKit.PanelColour);
         flow.askRewardText = UiKit.Label(world, ask, "Text", new Rect(415, 238, 450, 84), "", 19, UiKit.Light);
         flow.watchButton = UiKit.Button(world, ask, "Watch", new Rect(415, 338, 215, 50), "Watch the ad", flow.WatchTheAd);
@@ -76,7 +76,9 @@ public sealed class CharactersScene : ISceneDefinition
         flow.askRewardPanel = ask;
         flow.errorStatus = error;
 
-        layout.log = world.CreateObject("Ad Log").AddComponent(new AdLogTail { area = new Rect(760, 96, 500, 110), lines = 5 });
+        // The ad log is for the developer; a player reads what the reward panel says.
+        if (world.App.Developer)
+            layout.log = world.CreateObject("Ad Log").AddComponent(new AdLogTail { area = new Rect(760, 96, 500, 110), lines = 5 });
     }
 
     /// <summary>A notice and everything on it, kept in the middle of the screen.</summary>

@@ -15,7 +15,9 @@ namespace Roamer.Scenes.Ads;
 /// back to the menu. Each row is named for what its buttons do. In a window taller than
 /// wide the rows stack their name over two columns of buttons, so the screen stays readable
 /// in portrait, and the log box moves below them. Without a mouse, the arrows (D-pad) move the
-/// menu's focus frame over the buttons and Enter (A) presses the one it is on.
+/// menu's focus frame over the buttons and Enter (A) presses the one it is on. The screen keeps
+/// the privacy rules of play: while a region player's answers are owed, no button loads or shows
+/// an ad, and the screen says why.
 /// </summary>
 public sealed class TestAdsPanel : Component
 {
@@ -44,6 +46,7 @@ public sealed class TestAdsPanel : Component
     private readonly GuiButtonFocus _focus = new();
     private readonly List<Rect> _places = new();
     private MenuPainter? _painter;
+    private GuiStyle? _notice;
 
     /// <summary>Index in <see cref="Buttons"/> of the one with the keyboard focus, or -1.</summary>
     public int Focus => _focus.Index;
@@ -51,10 +54,15 @@ public sealed class TestAdsPanel : Component
     /// <summary>Every button: its row, its column and caption, and what it does.</summary>
     public IReadOnlyList<TestAdsButton> Buttons { get; private set; } = Array.Empty<TestAdsButton>();
 
+    /// <summary>What the screen says while no ad may be loaded or shown, or null when ads may run.</summary>
+    public string? Notice { get; private set; }
+
     protected override void OnStart()
     {
         _title = new GuiStyle("test-ads-title") { fontSize = 30, textColor = Color.White, alignment = TextAnchor.MiddleLeft };
         _rowLabel = new GuiStyle("test-ads-row") { fontSize = 17, textColor = new Color(0.9f, 0.92f, 0.96f), alignment = TextAnchor.MiddleLeft };
+        _notice = new GuiStyle("test-ads-notice") { fontSize = 16, textColor = new Color(1f, 0.82f, 0.35f), alignment = TextAnchor.MiddleLeft, wordWrap = true };
+        Notice = NoticeFor(AdPrivacy.Refusal(World.Store));
         Buttons = Build();
         _tallTops = TallRowTops(Buttons);
         if (log.IsAlive()) _logReference = log!.area;
@@ -90,6 +98,8 @@ public sealed class TestAdsPanel : Component
 
     protected override void OnUpdate()
     {
+        // The answers may be given meanwhile (another screen, a script): read them every frame.
+        Notice = NoticeFor(AdPrivacy.Refusal(World.Store));
         Keys();
         if (!log.IsAlive()) return;
         int w = World.Screen.Width, h = World.Screen.Height;
@@ -135,27 +145,43 @@ public sealed class TestAdsPanel : Component
         void Add(int row, string rowName, string caption, Action action) =>
             list.Add(new TestAdsButton(row, rowName, list.Count(b => b.Row == row), caption, action));
 
-        Add(0, "Banner", "Request banner", () => Controller()?.RequestBannerAd());
+        Add(0, "Banner", "Request banner", Allowed(() => Controller()?.RequestBannerAd()));
         Add(0, "Banner", "Destroy banner", () => Controller()?.DestroyBannerAd());
-        Add(1, "Interstitial", "Load interstitial", () => Controller()?.RequestAndLoadInterstitialAd());
-        Add(1, "Interstitial", "Show interstitial", () => Controller()?.ShowInterstitialAd());
+        Add(1, "Interstitial", "Load interstitial", Allowed(() => Controller()?.RequestAndLoadInterstitialAd()));
+        Add(1, "Interstitial", "Show interstitial", Allowed(() => Controller()?.ShowInterstitialAd()));
         Add(1, "Interstitial", "Destroy interstitial", () => Controller()?.DestroyInterstitialAd());
-        Add(2, "Rewarded", "Load rewarded", () => Controller()?.RequestAndLoadRewardedAd());
-        Add(2, "Rewarded", "Show rewarded", () => Controller()?.ShowRewardedAd());
-        Add(3, "Rewarded interstitial", "Load rewarded interst.", () => Controller()?.RequestAndLoadRewardedInterstitialAd());
-        Add(3, "Rewarded interstitial", "Show rewarded interst.", () => Controller()?.ShowRewardedInterstitialAd());
-        Add(4, "App open", "Load app open", () => Controller()?.RequestAndLoadAppOpenAd());
-        Add(4, "App open", "Show app open", () => Controller()?.ShowAppOpenAd());
+        Add(2, "Rewarded", "Load rewarded", Allowed(() => Controller()?.RequestAndLoadRewardedAd()));
+        Add(2, "Rewarded", "Show rewarded", Allowed(() => Controller()?.ShowRewardedAd()));
+        Add(3, "Rewarded interstitial", "Load rewarded interst.", Allowed(() => Controller()?.RequestAndLoadRewardedInterstitialAd()));
+        Add(3, "Rewarded interstitial", "Show rewarded interst.", Allowed(() => Controller()?.ShowRewardedInterstitialAd()));
+        Add(4, "App open", "Load app open", Allowed(() => Controller()?.RequestAndLoadAppOpenAd()));
+        Add(4, "App open", "Show app open", Allowed(() => Controller()?.ShowAppOpenAd()));
         Add(4, "App open", "Destroy app open", () => Controller()?.DestroyAppOpenAd());
         Add(4, "App open", "Leave and come back", LeaveAndComeBack);
         Add(5, "Ad inspector", "Open ad inspector", () => Controller()?.OpenAdInspector());
-        Add(6, "Test menu: show", "Rewarded interstitial", () => Menu()?.showint());
-        Add(6, "Test menu: show", "Rewarded video", () => Menu()?.showrewvideo());
+        Add(6, "Test menu: show", "Rewarded interstitial", Allowed(() => Menu()?.showint()));
+        Add(6, "Test menu: show", "Rewarded video", Allowed(() => Menu()?.showrewvideo()));
         Add(7, "Consent", "Consent test screen", OpenConsentTest);
         // A row of its own: leaving has nothing to do with consent.
         Add(8, "Leave", "Back to the menu", () => World.LoadScene(MenuScene.SceneName));
         return list;
     }
+
+    /// <summary>An operation that loads or shows an ad: refused, with the reason in the log, while the privacy answers are owed.</summary>
+    private Action Allowed(Action operation) => () =>
+    {
+        if (AdPrivacy.Refusal(World.Store) is { } why) Log.Info("Test ads: no ad is loaded or shown: " + why + ".");
+        else operation();
+    };
+
+    /// <summary>Where the screen says why ads are off, in reference pixels: beside the title, or under it in a tall window.</summary>
+    public static Rect NoticeRect(bool tall) => tall ? new Rect(30, 52, TallWidth - 60, 26) : new Rect(470, 20, 780, 40);
+
+    public const string NoAnswersNotice = "Ads are off until the privacy questions are answered (Settings).";
+
+    /// <summary>The notice for a refusal: the owed answers have a wording of their own (made once), any other reason is quoted.</summary>
+    private static string? NoticeFor(string? refusal) =>
+        refusal == null ? null : refusal == AdPrivacy.NoAnswers ? NoAnswersNotice : "Ads are off: " + refusal + ".";
 
     /// <summary>The button's place, in 1280 × 720 reference pixels.</summary>
     public static Rect ButtonRect(TestAdsButton b) =>
@@ -179,6 +205,7 @@ public sealed class TestAdsPanel : Component
         var s = Scale(World.Screen.Width, World.Screen.Height);
         gui.matrix = Matrix4x4.CreateScale(s, s, 1f);
         gui.Label(new Rect(30, 12, 420, 50), "Test ads", _title);
+        if (Notice != null) gui.Label(NoticeRect(tall), Notice, _notice);
         var lastRow = -1;
         // Indexed: a foreach over the list's interface would box an enumerator every pass.
         var buttons = Buttons;

@@ -74,7 +74,9 @@ public static class SettingsColumn
 
         var pages = card.AddComponent(new NewOpenURL());
         ui.Button(card, "Back to the menu", new Rect(left, y, 193, 44), () => world.LoadScene(MenuScene.SceneName), 17);
-        ui.Button(card, "Consent test screen", new Rect(left + 203, y, 193, 44), () => world.LoadScene(ConsentTestScene.SceneName), 16, main: false);
+        // A test screen: offered in a developer's run only.
+        if (world.App.Developer)
+            ui.Button(card, "Consent test screen", new Rect(left + 203, y, 193, 44), () => world.LoadScene(ConsentTestScene.SceneName), 16, main: false);
         ui.Button(card, "Close the game", new Rect(left + 406, y, 194, 44), pages.CloseAppNow, 16, main: false);
 
         view = PolicyPageView.Build(ui, Card, card);

@@ -74,7 +74,9 @@ public sealed class SettingsScene : ISceneDefinition
         float row = y + 616;
         var pages = card.AddComponent(new NewOpenURL());
         ui.Button(card, "Back to the menu", new Rect(left, row, 240, 44), () => world.LoadScene(Roamer.Scenes.MenuScene.SceneName), 17);
-        ui.Button(card, "Consent test screen", new Rect(left + 260, row, 240, 44), () => world.LoadScene(ConsentTestScene.SceneName), 16, main: false);
+        // A test screen: offered in a developer's run only.
+        if (world.App.Developer)
+            ui.Button(card, "Consent test screen", new Rect(left + 260, row, 240, 44), () => world.LoadScene(ConsentTestScene.SceneName), 16, main: false);
         ui.Button(card, "Close the game", new Rect(left + 700, row, 240, 44), pages.CloseAppNow, 16, main: false);
 
         view = PolicyPageView.Build(ui, Card, card);

@@ -75,6 +75,34 @@ public sealed class AdScenesTests : IDisposable
         else Assert.Equal(firstLine, written[0]);
     }
 
+    [Fact]
+    public void A_region_player_who_owes_the_privacy_answers_gets_no_test_ad_and_is_told_why_until_they_are_given()
+    {
+        World.App.Developer = true; // the screen is reached with --dev
+        World.Store.SetInt("EUROPLAYER", 1);
+        Load(TestAdsScene.SceneName);
+        var panel = World.FindComponent<TestAdsPanel>()!;
+        string[] adButtons =
+        [
+            "Request banner", "Load interstitial", "Show interstitial", "Load rewarded", "Show rewarded", "Load rewarded interst.",
+            "Show rewarded interst.", "Load app open", "Show app open", "Rewarded interstitial", "Rewarded video",
+        ];
+        foreach (var caption in adButtons) Assert.True(panel.Press(caption));
+        _rig.SettleAndStep();
+
+        Assert.Empty(_rig.Script.PendingLoads);
+        Assert.DoesNotContain(_rig.Lines, l => l.StartsWith("Requesting", StringComparison.Ordinal) || l.EndsWith("not ready yet.", StringComparison.Ordinal));
+        Assert.Equal(adButtons.Length, _rig.Lines.Count(l => l == "Test ads: no ad is loaded or shown: the privacy questions have not been answered."));
+        Assert.Contains(World.Gui.DrawList.Commands, c => c.Kind == Engine.Gui.DrawKind.Text && c.Text!.StartsWith("Ads are off until", StringComparison.Ordinal));
+
+        World.Store.SetInt("AGEGROUP", 4);
+        World.Store.SetInt("NPA", 1);
+        _rig.Step();
+        Assert.Null(panel.Notice);
+        panel.Press("Load interstitial");
+        Assert.Equal(1, _rig.Script.PendingCount(AdFormat.Interstitial));
+    }
+
     [Theory]
     [InlineData("Consent test screen", "Consent")]
     [InlineData("Back to the menu", "Leave")]
