@@ -87,6 +87,11 @@ public static class Host
         {
             if (fileProblem != null) world.Log.Error(fileProblem);
             if (options.Settings != null) SettingsFile.Apply(options.Settings, world.App.Settings, world.Log);
+            if (script != null && ReplayCap.Problem(script, options.Input!, world.App.Settings, options.FrameTime) is { } tooLong)
+            {
+                error.WriteLine(tooLong);
+                return HostCommand.ExitBadInput;
+            }
             if (options.FakeCountry != null) fake = FakeGeolocationServer.Start(options.FakeCountry, world.App.Settings, error);
             world.App.Developer = options.Dev || BuildKind.Development;
             if (options.Dev) world.App.Settings.Set(Scenes.Menu.SceneMenu.DeveloperSetting, "1");

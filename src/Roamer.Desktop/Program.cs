@@ -2,5 +2,9 @@ namespace Roamer.Desktop;
 
 internal static class Program
 {
-    public static int Main(string[] args) => HostCommand.Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        FileSizeSignal.Ignored();
+        return HostCommand.Run(args, Console.Out, Console.Error);
+    }
 }

@@ -27,6 +27,7 @@ public static class SettingsFile
     public static int ApplyJson(string json, string name, GameSettings settings, Log log)
     {
         ServiceSettingRanges.Declare(); // the services' numeric settings are checked with the rest
+        ReplayCap.Declare();
         var taken = new List<KeyValuePair<string, string>>();
         var bad = new List<string>();
         try

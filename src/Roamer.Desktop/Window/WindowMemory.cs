@@ -19,10 +19,15 @@ public static class WindowMemory
     /// <summary>The remembered size, or null when there is none (or it can't be read; that is logged).</summary>
     public static (int Width, int Height)? Load(string path, Log log)
     {
-        if (!File.Exists(path)) return null;
+        if (!File.Exists(path) && !Directory.Exists(path)) return null;
+        if (!BoundedFile.TryReadText(path, BoundedFile.ControlsCap, out var json, out var problem))
+        {
+            log.Warning($"The window size file {path} can't be read ({problem}); opening at the default size.");
+            return null;
+        }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            using var doc = JsonDocument.Parse(json);
             var root = doc.RootElement;
             if (root.ValueKind == JsonValueKind.Object
                 && root.TryGetProperty("width", out var w) && w.TryGetInt32(out var width)

@@ -63,18 +63,40 @@ public sealed class Log
 
     public void Error(string message) => Write(LogLevel.Error, message);
 
-    public void Write(LogLevel level, string message)
+    /// <summary>An error with the whole exception (type, message, stack trace) as its detail.</summary>
+    public void Error(string message, Exception exception) => Write(LogLevel.Error, message, exception.ToString());
+
+    public void Write(LogLevel level, string message, string? detail = null)
     {
         if (!Enabled(level)) return;
-        var entry = new LogEntry(level, message ?? string.Empty, Frame);
+        var entry = new LogEntry(level, message ?? string.Empty, Frame, detail);
         lock (_gate)
         {
+            List<(ILogSink Sink, string Why)>? failed = null;
             foreach (var (sink, lowest) in _sinks)
             {
                 if (level < lowest) continue;
                 try { sink.Write(entry); }
-                catch (Exception ex) when (ex is IOException or ObjectDisposedException) { /* a full disk or a closed file must not stop the game */ }
+                catch (Exception ex) when (ex is IOException or ObjectDisposedException or ArgumentOutOfRangeException)
+                {
+                    // A full disk (or a file past the size limit, which the framework reports as a length out of range) or a closed file must not stop the game: the sink is dropped, once, with a word to the others.
+                    (failed ??= new()).Add((sink, ex.Message));
+                }
             }
+            if (failed == null) return;
+            foreach (var (sink, why) in failed)
+            {
+                _sinks.RemoveAll(s => ReferenceEquals(s.Sink, sink));
+                var name = sink is FileLogSink file ? $"The log file {file.Path}" : "A log sink";
+                var warning = new LogEntry(LogLevel.Warning, $"{name} can't be written any more ({why.TrimEnd('.')}); the rest of the log goes only to the other sinks.", Frame);
+                foreach (var (other, lowest) in _sinks)
+                {
+                    if (LogLevel.Warning < lowest) continue;
+                    try { other.Write(warning); }
+                    catch (Exception ex) when (ex is IOException or ObjectDisposedException or ArgumentOutOfRangeException) { }
+                }
+            }
+            UpdateLowest();
         }
     }
 }

@@ -118,7 +118,7 @@ public sealed class KeyBindings
     public static KeyBindings Load(string path, Core.Log log)
     {
         var bindings = new KeyBindings(path);
-        if (!File.Exists(path)) return bindings;
+        if (!File.Exists(path) && !Directory.Exists(path)) return bindings;
         if (!Storage.BoundedFile.TryReadText(path, Storage.BoundedFile.ControlsCap, out var json, out var unreadable))
         {
             log.Warning($"The controls file {path} can't be read ({unreadable}); using the default controls.");

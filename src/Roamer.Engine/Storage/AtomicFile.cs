@@ -27,6 +27,12 @@ public static class AtomicFile
             }
             File.Move(tmp, path, overwrite: true);
         }
+        catch (ArgumentOutOfRangeException ex)
+        {
+            // How the framework reports a write past the file-size limit; to the callers it is a failing write.
+            TryDelete(tmp);
+            throw new IOException("The file would be larger than the file-size limit allows.", ex);
+        }
         catch
         {
             TryDelete(tmp);

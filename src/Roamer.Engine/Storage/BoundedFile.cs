@@ -4,9 +4,9 @@ namespace Roamer.Engine.Storage;
 
 /// <summary>
 /// Reads a whole file, but never more than a cap: a player's files are small, and a huge or
-/// endless one (a device such as /dev/zero, a log renamed by mistake) must give a clear
+/// endless one (a log renamed by mistake, a file still growing) must give a clear
 /// message instead of taking all the memory. Never throws for a file that is missing,
-/// unreadable, too large or badly named; it says why in <c>problem</c>.
+/// unreadable, too large, badly named or no plain file (a pipe, a folder, a device); it says why in <c>problem</c>.
 /// </summary>
 public static class BoundedFile
 {
@@ -22,8 +22,9 @@ public static class BoundedFile
         if (string.IsNullOrWhiteSpace(path)) { problem = "no file name was given"; return false; }
         try
         {
+            if (FileKind.NotRegular(path) is { } notFile) { problem = notFile; return false; }
             using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.SequentialScan);
-            // Devices and pipes report no length, so the cap is checked on what is actually read.
+            // A file can report a length that is not what it holds, so the cap is checked on what is actually read.
             using var ms = new MemoryStream();
             var buffer = new byte[64 * 1024];
             int read;

@@ -11,31 +11,42 @@ public sealed class DataFolderLock : IDisposable
 
     private readonly FileStream? _file;
 
-    private DataFolderLock(FileStream? file, bool heldElsewhere)
+    private DataFolderLock(FileStream? file, bool heldElsewhere, string? unusable = null)
     {
         _file = file;
         HeldElsewhere = heldElsewhere;
+        Unusable = unusable;
     }
 
     /// <summary>Another copy of the game holds the folder.</summary>
     public bool HeldElsewhere { get; }
+
+    /// <summary>
+    /// Why a lock file that is there can't be opened (a folder in its place, a file of another
+    /// user); null otherwise. Then nobody can tell whether another copy is writing, so this one must not.
+    /// </summary>
+    public string? Unusable { get; }
 
     /// <summary>This copy holds the folder.</summary>
     public bool Held => _file != null;
 
     /// <summary>
     /// Takes the folder's lock. When another copy holds it, <see cref="HeldElsewhere"/> is set;
-    /// when the folder can't hold a lock file at all (it can't be written), neither is set and
-    /// saving will report its own problem.
+    /// when a lock file is there but can't be opened, <see cref="Unusable"/> says why; when the
+    /// folder can't hold a lock file at all (it can't be written), none is set and saving will
+    /// report its own problem.
     /// </summary>
     public static DataFolderLock Take(string folder)
     {
+        var path = Path.Combine(folder, FileName);
+        var existed = false;
         try
         {
             Directory.CreateDirectory(folder);
-            var path = Path.Combine(folder, FileName);
             // The lock file is the game's own; a link put in its place is removed, never followed.
             if (new FileInfo(path).LinkTarget != null) File.Delete(path);
+            existed = File.Exists(path) || Directory.Exists(path);
+            if (FileKind.NotRegular(path) is { } notFile) return new DataFolderLock(null, heldElsewhere: false, notFile);
             var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             return new DataFolderLock(file, heldElsewhere: false);
         }
@@ -46,7 +57,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return new DataFolderLock(null, heldElsewhere: false);
+            return new DataFolderLock(null, heldElsewhere: false, existed ? ex.Message.TrimEnd('.') : null);
         }
     }
 

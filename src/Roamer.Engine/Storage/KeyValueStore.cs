@@ -40,6 +40,12 @@ public sealed class KeyValueStore : IDisposable
                 NotSavingReason = "another copy of the game is using its data folder";
                 _log.Warning($"Another copy of the game is using the data folder {folder}: this copy reads the saved data but will not save any progress. Close the other copy and start again to save.");
             }
+            else if (_lock.Unusable is { } why)
+            {
+                ReadOnly = true;
+                NotSavingReason = "the data folder's lock file can't be opened";
+                _log.Warning($"The lock file {Path.Combine(folder, DataFolderLock.FileName)} can't be opened ({why}): this copy can't tell whether another copy is saving, so it reads the saved data but will not save any progress. Remove that file and start again to save.");
+            }
             else if (_lock.Held)
             {
                 AtomicFile.RemoveLeftovers(filePath);
@@ -151,6 +157,29 @@ public sealed class KeyValueStore : IDisposable
         }
     }
 
+    /// <summary>
+    /// Moves a damaged file to "store.json.corrupt-(UTC time)", with "-2", "-3"... after it when
+    /// that name is taken, so two damaged files in one second both stay for a look.
+    /// </summary>
+    private static string MoveAside(string path)
+    {
+        var stem = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        for (var n = 1; ; n++)
+        {
+            var aside = n == 1 ? stem : stem + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (File.Exists(aside) || Directory.Exists(aside)) continue;
+            try
+            {
+                File.Move(path, aside, overwrite: false);
+                return aside;
+            }
+            catch (IOException) when (n < 1000 && (File.Exists(aside) || Directory.Exists(aside)))
+            {
+                // Taken between the look and the move: the next number.
+            }
+        }
+    }
+
     private static string FolderOf(string path)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -162,7 +191,8 @@ public sealed class KeyValueStore : IDisposable
 
     private void Load()
     {
-        if (FilePath == null || !File.Exists(FilePath)) return;
+        // A folder in the file's place is reported like any unreadable file.
+        if (FilePath == null || (!File.Exists(FilePath) && !Directory.Exists(FilePath))) return;
         string problem;
         try
         {
@@ -187,10 +217,9 @@ public sealed class KeyValueStore : IDisposable
             _log.Warning($"The game data file {FilePath} was unreadable ({problem}); started empty.");
             return;
         }
-        var aside = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
         try
         {
-            File.Move(FilePath, aside, overwrite: true);
+            var aside = MoveAside(FilePath);
             _log.Warning($"The game data file {FilePath} was unreadable ({problem}); moved it to {aside} and started empty.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

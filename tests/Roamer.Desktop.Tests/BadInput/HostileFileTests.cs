@@ -92,7 +92,7 @@ public sealed class HostileFileTests : IDisposable
         var before = GC.GetTotalAllocatedBytes();
         var (code, _, err) = Run("--headless", "--scene", "sandbox", "--frames", "3", "--input", Endless("input.json"));
         Assert.Equal(HostCommand.ExitBadInput, code);
-        Assert.Contains("larger than", err, StringComparison.Ordinal);
+        Assert.Contains("it is a device, not a file", err, StringComparison.Ordinal);
 
         Endless(KeyBindings.FileName);
         Endless("store.json");

@@ -39,7 +39,7 @@ public sealed class StoreFaultTests : IDisposable
         File.CreateSymbolicLink(FilePath, "/dev/zero");
         var store = new KeyValueStore(FilePath, _log);
         Assert.False(store.HasKey("a"));
-        Assert.Contains(_sink.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("larger than", StringComparison.Ordinal));
+        Assert.Contains(_sink.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("it is a device, not a file", StringComparison.Ordinal));
         Assert.Single(Directory.GetFiles(_dir, "store.json.corrupt-*"));
         Assert.True(File.Exists("/dev/zero"));
     }
@@ -112,6 +112,52 @@ public sealed class StoreFaultTests : IDisposable
         next.SetInt("NPA", 0);
         next.Save();
         Assert.True(new KeyValueStore(FilePath, new Log()).HasKey("NPA"));
+    }
+
+    [SkippableTheory]
+    [InlineData("folder")]
+    [InlineData("file of another user")]
+    public void A_lock_file_that_cannot_be_opened_leaves_every_copy_read_only_saying_why(string kind)
+    {
+        var seed = new KeyValueStore(FilePath, new Log());
+        seed.SetString("CountryCode", "DE");
+        seed.Save();
+        var lockPath = Path.Combine(_dir, DataFolderLock.FileName);
+        ReadOnlyFolder? unopenable = null;
+        if (kind == "folder") Directory.CreateDirectory(lockPath);
+        else
+        {
+            File.WriteAllText(lockPath, "");
+            unopenable = ReadOnlyFolder.TryMake(lockPath);
+            Skip.If(unopenable == null, "no way to make a file this user can't open here");
+        }
+        using (unopenable)
+        {
+            using var first = new KeyValueStore(FilePath, _log, lockFolder: true);
+            using var second = new KeyValueStore(FilePath, new Log(), lockFolder: true);
+            Assert.True(first.ReadOnly && second.ReadOnly);
+            Assert.Single(_sink.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("can't be opened", StringComparison.Ordinal));
+            Assert.NotNull(first.NotSavingReason);
+            first.SetString("CountryCode", "FR");
+            second.SetInt("FIRSTTIME", 1);
+            first.Save(force: true);
+            second.Save(force: true);
+        }
+        var onDisk = new KeyValueStore(FilePath, new Log());
+        Assert.Equal("DE", onDisk.GetString("CountryCode"));
+        Assert.False(onDisk.HasKey("FIRSTTIME"));
+    }
+
+    [Fact]
+    public void Damaged_stores_in_the_same_second_are_each_kept_aside()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            File.WriteAllText(FilePath, "{broken " + i);
+            new KeyValueStore(FilePath, _log).Dispose();
+        }
+        var kept = Directory.GetFiles(_dir, "store.json.corrupt-*").Select(File.ReadAllText).Order().ToArray();
+        Assert.Equal(["{broken 0", "{broken 1", "{broken 2"], kept);
     }
 
     [Theory]
