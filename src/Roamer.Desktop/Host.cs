@@ -1,7 +1,9 @@
+using System.Globalization;
 using Roamer.Desktop.Devices;
 using Roamer.Desktop.Window;
 using Roamer.Engine.Core;
 using Roamer.Engine.Input;
+using Roamer.Engine.Language;
 using Roamer.Scenes;
 
 namespace Roamer.Desktop;
@@ -94,6 +96,7 @@ public static class Host
             }
             if (options.FakeCountry != null) fake = FakeGeolocationServer.Start(options.FakeCountry, world.App.Settings, error);
             world.App.Developer = options.Dev || BuildKind.Development;
+            world.Texts.Use(LanguageChoice.Pick(options.Language, world.Store.GetString(LanguageChoice.StoreKey), CultureInfo.CurrentUICulture, Environment.GetEnvironmentVariable));
             if (options.Dev) world.App.Settings.Set(Scenes.Menu.SceneMenu.DeveloperSetting, "1");
             if (script is { Dropped.Count: > 0 })
                 world.Log.Warning($"Input file '{options.Input}': dropped non-finite values at {string.Join(", ", script.Dropped)}.");

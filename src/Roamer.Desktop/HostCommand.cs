@@ -33,11 +33,12 @@ public static class HostCommand
         var width = new Option<int?>("--width") { Description = "Window width in pixels (default: the last size, else 1280)." };
         var height = new Option<int?>("--height") { Description = "Window height in pixels (default: the last size, else 720)." };
         var fakeCountry = new Option<string?>(FakeGeolocationServer.Option) { Description = "Answer the location lookup from a local service for this two-letter country code." };
+        var language = new Option<string?>("--language") { Description = "Play in this language (en, de, fr, es, it, or pseudo), over the one saved in Settings." };
         var dev = new Option<bool>("--dev") { Description = "Developer run: the test screens, log panels and counters show; starts in the menu on its developer page." };
 
         var root = new RootCommand("Roamer: a small 3D game of characters, cameras and touch controls.")
         {
-            scene, headless, dt, frames, screenshot, input, record, log, dataDir, settings, stats, width, height, fakeCountry, dev,
+            scene, headless, dt, frames, screenshot, input, record, log, dataDir, settings, stats, width, height, fakeCountry, dev, language,
         };
         root.SetAction(parse =>
         {
@@ -58,6 +59,7 @@ public static class HostCommand
                 Height = parse.GetValue(height),
                 FakeCountry = parse.GetValue(fakeCountry),
                 Dev = parse.GetValue(dev),
+                Language = parse.GetValue(language),
             };
             var problem = Validate(options);
             if (problem != null)
@@ -95,6 +97,8 @@ public static class HostCommand
         if (o.Dt is { } dt && (!float.IsFinite(dt) || dt <= 0f || dt > 1f)) return $"--dt must be a frame time in seconds above 0 and at most 1 (got {dt}).";
         if (o.Frames < 0) return "--frames must be 0 (run until quit) or more.";
         if (o.Width is < 1 or > 16384 || o.Height is < 1 or > 16384) return "--width and --height must be between 1 and 16384 pixels.";
+        if (o.Language != null && Engine.Language.Languages.Normalize(o.Language) == null)
+            return $"--language must be one of {string.Join(", ", Engine.Language.Languages.All)} (got '{o.Language}').";
         if (o.Headless && o.Screenshot != null) return "--screenshot needs a window: leave out --headless (under a display, or xvfb-run -a).";
         if (o.Record != null && o.Input != null && SamePath(o.Record, o.Input)) return "--record and --input name the same file; record to another one.";
         return null;

@@ -33,6 +33,9 @@ public sealed record HostOptions
     /// <summary>A country for the local location service to answer with (<c>--fake-country</c>), or null.</summary>
     public string? FakeCountry { get; init; }
 
+    /// <summary>The language to play in (<c>--language de</c>, or <c>pseudo</c>), over the saved and the system's; null when not given.</summary>
+    public string? Language { get; init; }
+
     public float FrameTime => Dt ?? DefaultDt;
     public int ScreenWidth => Width ?? DefaultWidth;
     public int ScreenHeight => Height ?? DefaultHeight;

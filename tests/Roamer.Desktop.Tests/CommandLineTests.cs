@@ -20,7 +20,7 @@ public class CommandLineTests
     {
         var (code, _, err, o) = Parse("--scene", "sandbox", "--headless", "--dt", "0.02", "--frames", "300", "--input", "in.json",
             "--record", "out.json", "--log", "game.log", "--data-dir", "/tmp/roamer-data", "--settings", "s.json", "--stats",
-            "--width", "800", "--height", "600");
+            "--width", "800", "--height", "600", "--language", "de");
         Assert.True(code == 0, err);
         Assert.Equal(new HostOptions
         {
@@ -36,6 +36,7 @@ public class CommandLineTests
             Stats = true,
             Width = 800,
             Height = 600,
+            Language = "de",
         }, o);
         Assert.Equal(Path.Combine("/tmp/roamer-data", "store.json"), o!.StorePath);
         Assert.Equal(Path.Combine("/tmp/roamer-data", "controls.json"), o.BindingsPath);
@@ -78,6 +79,7 @@ public class CommandLineTests
     [InlineData("--frames many", "many")]
     [InlineData("--no-such-option", "--no-such-option")]
     [InlineData("--input same.json --record same.json", "same file")]
+    [InlineData("--language klingon", "--language must be one of en, de, fr, es, it, pseudo")]
     public void A_bad_command_line_is_refused_with_a_reason_before_anything_runs(string args, string expected)
     {
         var (code, output, err, o) = Parse(args.Split(' '));

@@ -66,6 +66,7 @@ public sealed class World : IDisposable
         Resources = new Resources();
         if (options.AssetsRoot != null) Resources.AssetsRoot = options.AssetsRoot;
         Resources.Report = m => Log.Warning(m);
+        Texts = new Language.GameTexts(() => Resources.AssetsRoot, Log);
         Audio = new AudioSystem(this);
         Messages = new MessageBus(this);
         Physics = new PhysicsWorld(this);
@@ -91,6 +92,9 @@ public sealed class World : IDisposable
     public AppServices App { get; }
     public GlobalVariables Globals { get; }
     public Resources Resources { get; }
+
+    /// <summary>What the player reads, in the language the game is set to.</summary>
+    public Language.GameTexts Texts { get; }
     public AudioSystem Audio { get; }
     public MessageBus Messages { get; }
     public PhysicsWorld Physics { get; }

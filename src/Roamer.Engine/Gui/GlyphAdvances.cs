@@ -53,6 +53,10 @@ public static class GlyphAdvances
         (0x2019, 585),
         (0x201C, 954),
         (0x201D, 954),
+        (0x201A, 585),
+        (0x201E, 954),
+        (0x2039, 737),
+        (0x203A, 737),
         (0x2022, 1087),
         (0x2026, 1843),
         (0x20AC, 1172),
@@ -64,6 +68,15 @@ public static class GlyphAdvances
         (0x25BC, 1417),
         (0x00D7, 1544),
     };
+
+    /// <summary>Whether the table has the font's own width for a code point (rather than the fallback).</summary>
+    public static bool Has(int codePoint)
+    {
+        if (codePoint is >= 32 and <= 126 or >= 0xA0 and <= 0x17F) return true;
+        foreach (var (c, _) in Others)
+            if (c == codePoint) return true;
+        return false;
+    }
 
     /// <summary>Advance of one code point, as a fraction of the font size.</summary>
     public static float Of(int codePoint)
