@@ -36,7 +36,7 @@ public sealed class DemoNavScene : ISceneDefinition
         var panel = world.CreateObject("Click-Free Panel").AddComponent(new NavClickFreePanel { player = move });
         panel.label = world.CreateObject("Controls").AddComponent(new UiText
         {
-            text = "Click: walk there (hold to steer)\nMiddle button: orbit\nWheel: zoom\n\nClicks on this panel do nothing.",
+            text = world.Texts["hint.demo-nav"],
             fontSize = 14,
             color = new Color(0.95f, 0.95f, 0.95f),
             raycastTarget = false,

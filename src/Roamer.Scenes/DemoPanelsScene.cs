@@ -36,17 +36,17 @@ public sealed class DemoPanelsScene : ISceneDefinition
         var group = world.CreateObject("Camera Choice").AddComponent(new UiToggleGroup());
         var orbit = world.CreateObject("Orbit Toggle").AddComponent(new UiToggle
         {
-            rect = new Rect(20, h - 160, 240, 24), label = "Normal top-down ARPG camera", group = group, textColor = Roamer.Engine.Rendering.Color.White,
+            rect = new Rect(20, h - 160, 240, 24), label = world.Texts["camera.orbit"], group = group, textColor = Roamer.Engine.Rendering.Color.White,
         });
         var follow = world.CreateObject("Follow Toggle").AddComponent(new UiToggle
         {
-            rect = new Rect(20, h - 132, 240, 24), label = "Follow Camera", group = group, textColor = Roamer.Engine.Rendering.Color.White,
+            rect = new Rect(20, h - 132, 240, 24), label = world.Texts["camera.follow"], group = group, textColor = Roamer.Engine.Rendering.Color.White,
         });
         orbit.SetIsOnWithoutNotify(true);
         var label = world.CreateObject("Hint").AddComponent(new UiText
         {
             rect = new Rect(20, h - 100, 240, 50),
-            text = CameraUINEW.OrbitLabel,
+            text = world.Texts[CameraUINEW.OrbitLabel],
             color = Roamer.Engine.Rendering.Color.White,
             raycastTarget = false,
         });

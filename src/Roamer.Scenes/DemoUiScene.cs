@@ -29,10 +29,10 @@ public sealed class DemoUiScene : ISceneDefinition
 
         // Below the frame-rate line the window draws at the top-right.
         var w = world.Screen.Width;
-        Button(world, "Back to start", new Rect(w - 190, 40, 170, 36), () => move.TeleportToPosition(LevelKit.PlayerStart + new Vector3(0, 0.1f, 0)));
-        Button(world, "Walk to the ramp", new Rect(w - 190, 84, 170, 36), () => move.MoveToPosition(new Vector3(12f, 0f, -9f)));
-        Button(world, "Walk under the roof", new Rect(w - 190, 128, 170, 36), () => move.MoveToPosition(new Vector3(0f, 0f, 16f)));
-        Touch.TouchKit.Hint(world, "Click the ground to walk. Presses that start on a button are the button's.", new Rect(20, 20, 420, 40), anchored: false);
+        Button(world, world.Texts["hint.back-to-start"], new Rect(w - 190, 40, 170, 36), () => move.TeleportToPosition(LevelKit.PlayerStart + new Vector3(0, 0.1f, 0)));
+        Button(world, world.Texts["hint.walk-to-ramp"], new Rect(w - 190, 84, 170, 36), () => move.MoveToPosition(new Vector3(12f, 0f, -9f)));
+        Button(world, world.Texts["hint.walk-under-roof"], new Rect(w - 190, 128, 170, 36), () => move.MoveToPosition(new Vector3(0f, 0f, 16f)));
+        Touch.TouchKit.Hint(world, world.Texts["hint.demo-ui"], new Rect(20, 20, 420, 40), anchored: false);
     }
 
     private static void Button(World world, string text, Rect rect, Action onClick)

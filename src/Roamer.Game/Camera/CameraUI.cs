@@ -17,15 +17,11 @@ public class CameraUI : Component
     public ARPGFollowCameraController? myARPGFollowCameraController;
     public int selGridInt = 0;
     private int currentCameraSelected = 0;
-    private readonly string[] selStrings = { "Normal top-down ARPG camera", "Follow Camera" };
+    private readonly string[] selStrings = { "camera.orbit", "camera.follow" };
     private readonly string[] scenes = { "demo", "1.AxisMouseScene", "2.AxisTopDownMouseScene", "3.AxisScene", "4.AxisTurnScene" };
     private readonly string[] descriptionText =
     {
-        "Move player by clicking the mouse on the desired position",
-        "Move player with W(up)-forward, S(down)-backwards, A(left)-strafe left, D(right)-starfe right. Rotate player with mouse.",
-        "Move player with W(up)-forward, S(down)-backwards, A(left)-strafe left, D(right)-starfe right. Player will rotate to mouse position.",
-        "Move player with W(up)-move up, S(down)-move down, A(left)-move left, D(right)-move right",
-        "Move player with W(up)-forward, S(down)-backwards, A(left)-turn left, D(right)-turn right",
+        "camera.help.click", "camera.help.mouse-turn", "camera.help.mouse-face", "camera.help.axis", "camera.help.turn",
     };
     private int currScene = 0;
     public float rotationDamping = 0f;
@@ -38,6 +34,9 @@ public class CameraUI : Component
 
     protected override void OnStart()
     {
+        // The tables above hold text keys; the panel shows them in the player's language.
+        for (var i = 0; i < selStrings.Length; i++) selStrings[i] = World.Texts[selStrings[i]];
+        for (var i = 0; i < descriptionText.Length; i++) descriptionText[i] = World.Texts[descriptionText[i]];
         if (camWithBothScriptsTransform.IsAlive())
         {
             (myARPGCameraController, myARPGFollowCameraController) = CameraPair.FromHolder(camWithBothScriptsTransform!);
@@ -117,16 +116,16 @@ public class CameraUI : Component
             selGridInt = gui.SelectionGrid(new Rect(10, 8, 220, 36), selGridInt, selStrings, 1, "toggle");
             r = RowsBelowGrid;
         }
-        gui.Label(new Rect(10, r, 230, 17), "- Zoom using mouse wheel.");
-        gui.Label(new Rect(10, r + 17, 230, 51), "- Adjust Camera x angle by holding down middle mouse and moving mouse up/down.");
+        gui.Label(new Rect(10, r, 230, 17), World.Texts["camera.zoom-wheel"]);
+        gui.Label(new Rect(10, r + 17, 230, 51), World.Texts["camera.x-angle"]);
         if (currentCameraSelected == 1)
         {
-            gui.Label(new Rect(10, r + 68, 230, 34), "- Adjust the camera rotation dampening speed:");
+            gui.Label(new Rect(10, r + 68, 230, 34), World.Texts["camera.damping"]);
             rotationDamping = gui.HorizontalSlider(new Rect(10, r + 105, 100, 14), rotationDamping, 0.5f, 20f);
         }
         else if (currentCameraSelected == 0)
         {
-            gui.Label(new Rect(10, r + 68, 230, 51), "- Adjust Camera y angle by holding down middle mouse and moving mouse left/right.");
+            gui.Label(new Rect(10, r + 68, 230, 51), World.Texts["camera.y-angle"]);
         }
         gui.EndGroup();
 

@@ -10,8 +10,9 @@ namespace Roamer.Game.Camera;
 /// </summary>
 public class CameraUINEW : Component
 {
-    public const string OrbitLabel = "- Adjust Camera y angle by holding down middle mouse and moving mouse left/right.";
-    public const string FollowLabel = "- Adjust the camera rotation dampening speed:";
+    /// <summary>The text keys of the label under the orbit and the follow camera.</summary>
+    public const string OrbitLabel = "camera.y-angle";
+    public const string FollowLabel = "camera.damping";
 
     public Transform? camWithBothScriptsTransform;
     public ARPGCameraController? myARPGCameraController;
@@ -58,8 +59,8 @@ public class CameraUINEW : Component
         if (rdSlider.IsAlive()) rdSlider!.SceneObject.SetActive(show);
     }
 
-    private void SetLabel(string text)
+    private void SetLabel(string key)
     {
-        if (labelChange.IsAlive()) labelChange!.text = text;
+        if (labelChange.IsAlive()) labelChange!.text = World.Texts[key];
     }
 }

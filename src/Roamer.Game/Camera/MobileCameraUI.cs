@@ -14,13 +14,10 @@ public class MobileCameraUI : Component
     public MobileARPGFollowCameraController? myMobileARPGFollowCameraController;
     public int selGridInt;
     public int currentDescription;
-    private readonly string[] selStrings = { "Normal top-down ARPG camera", "Follow Camera" };
+    private readonly string[] selStrings = { "camera.orbit", "camera.follow" };
     private readonly string[] descriptionText =
     {
-        "Move player by touching the desired position on screen.",
-        "Move player with left joystick. Rotate player with right joystick.",
-        "Move player with the left joystick.",
-        "Move player with the left joystick.",
+        "camera.help.touch", "camera.help.two-sticks", "camera.help.left-stick", "camera.help.left-stick",
     };
     public float rotationDamping = 0f;
     private string? _bulletOf;
@@ -28,6 +25,9 @@ public class MobileCameraUI : Component
 
     protected override void OnStart()
     {
+        // The tables above hold text keys; the panel shows them in the player's language.
+        for (var i = 0; i < selStrings.Length; i++) selStrings[i] = World.Texts[selStrings[i]];
+        for (var i = 0; i < descriptionText.Length; i++) descriptionText[i] = World.Texts[descriptionText[i]];
         if (myMobileARPGFollowCameraController.IsAlive()) rotationDamping = myMobileARPGFollowCameraController!.rotationDamping;
     }
 
@@ -43,11 +43,11 @@ public class MobileCameraUI : Component
         gui.Box(new Rect(0, 0, 240, 130), "");
         // The scene keeps both indices within the tables; an index outside them draws no text rather than failing.
         gui.Label(new Rect(10, 10, 220, 30), Entry(selStrings, selGridInt));
-        gui.Label(new Rect(10, 30, 230, 30), "- Zoom using pinch.");
+        gui.Label(new Rect(10, 30, 230, 30), World.Texts["camera.zoom-pinch"]);
         var row = 50f;
         if (selGridInt == 1)
         {
-            gui.Label(new Rect(10, 50, 230, 20), "- Adjust the camera rotation dampening speed:");
+            gui.Label(new Rect(10, 50, 230, 20), World.Texts["camera.damping"]);
             rotationDamping = gui.HorizontalSlider(new Rect(10, 70, 100, 30), rotationDamping, 0.5f, 20f);
             row = 85f;
         }

@@ -17,7 +17,8 @@ namespace Roamer.Game.Privacy;
 public class DisplayCountry : Component
 {
     public const string FieldName = "CCField";
-    public const string EntryLabel = "Enter Country Code";
+    /// <summary>The text key of the entry box's label.</summary>
+    public const string EntryLabel = "location.enter-code";
 
     /// <summary>Gap between the flag area and the text area, and the text area's width, in reference units.</summary>
     public const float TextGap = 5f;
@@ -118,7 +119,7 @@ public class DisplayCountry : Component
             inputCC = gui.TextField(flagArea, inputCC, -1, inputfieldStyle?.style);
             if (inputCC.Length >= 3) inputCC = FirstTwo(inputCC);
             gui.FocusControl(FieldName);
-            gui.Label(textArea, EntryLabel, labelStyle?.style);
+            gui.Label(textArea, World.Texts[EntryLabel], labelStyle?.style);
             return;
         }
 

@@ -27,8 +27,8 @@ public sealed class ShakeSwitch : Component
     protected override void OnGui(GuiContext gui)
     {
         if (!shake.IsAlive()) return;
-        if (gui.Button(button, shake!.Enabled ? "Shake: on (Space)" : "Shake: off (Space)")) Toggle();
-        gui.Label(new Rect(button.x, button.yMax + 6f, 420f, 24f), "Mouse: orbit   Wheel: zoom");
+        if (gui.Button(button, World.Texts[shake!.Enabled ? "hint.shake-on" : "hint.shake-off"])) Toggle();
+        gui.Label(new Rect(button.x, button.yMax + 6f, 420f, 24f), World.Texts["hint.orbit-zoom"]);
     }
 
     /// <summary>Flips the shake; also the target of the scene's button.</summary>

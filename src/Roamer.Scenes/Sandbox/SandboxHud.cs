@@ -32,7 +32,7 @@ public sealed class SandboxHud : Component
         _button = o.AddComponent(new UiButton
         {
             rect = new Rect(16, 48, 200, 36),
-            text = "Hold the push",
+            text = World.Texts["hint.hold-push"],
             color = new Color(0.18f, 0.22f, 0.28f, 0.9f),
             pressedColor = new Color(0.3f, 0.36f, 0.44f, 0.95f),
             textColor = Color.White,
@@ -46,7 +46,7 @@ public sealed class SandboxHud : Component
     {
         if (!pusher.IsAlive()) return;
         pusher!.Enabled = !pusher.Enabled;
-        if (_button.IsAlive()) _button!.text = pusher.Enabled ? "Hold the push" : "Go on pushing";
+        if (_button.IsAlive()) _button!.text = World.Texts[pusher.Enabled ? "hint.hold-push" : "hint.go-on-pushing"];
     }
 
     protected override void OnGui(GuiContext gui)

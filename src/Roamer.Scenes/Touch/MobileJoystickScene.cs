@@ -27,7 +27,7 @@ public sealed class MobileJoystickScene : ISceneDefinition
             mobileCameraController = camera,
             myRotationObject = player.Transform.GetChild(0),
         });
-        TouchKit.Hint(world, "Push the stick where to go. Desktop: WASD hold the stick, right-drag pinches.");
-        TouchKit.FollowPanel(world, camera, "- Move player with the left joystick.");
+        TouchKit.Hint(world, world.Texts["hint.mobile-joystick"]);
+        TouchKit.FollowPanel(world, camera, "- " + world.Texts["camera.help.left-stick"]);
     }
 }

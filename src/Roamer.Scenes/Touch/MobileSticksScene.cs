@@ -23,7 +23,7 @@ public sealed class MobileSticksScene : ISceneDefinition
         var right = TouchKit.Stick(world, "Turn Stick", onRight: true);
         player.AddComponent(new MobileAxisMousePlayerMove { myJoystickLeft = left, myJoystickRight = right });
         var camera = TouchKit.Camera<MobileARPGFollowCameraController>(world, player);
-        TouchKit.Hint(world, "Left stick walks, right stick turns. Desktop: WASD hold the left stick, the arrows the right.");
-        TouchKit.FollowPanel(world, camera, "- Move player with left joystick. Rotate player with right joystick.");
+        TouchKit.Hint(world, world.Texts["hint.mobile-sticks"]);
+        TouchKit.FollowPanel(world, camera, "- " + world.Texts["camera.help.two-sticks"]);
     }
 }

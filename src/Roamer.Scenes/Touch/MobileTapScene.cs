@@ -36,9 +36,9 @@ public sealed class MobileTapScene : ISceneDefinition
         var camera = TouchKit.Camera<MobileARPGCameraController>(world, player);
         LevelKit.Marker(world, () => (move.IsWalking, move.CurrentMoveToPos));
 
-        TouchKit.Button(world, "Zoom in", ZoomInPlace, fromRight: true, fromBottom: false, () => TouchKit.Zoom(camera, -2f));
-        TouchKit.Button(world, "Zoom out", ZoomOutPlace, fromRight: true, fromBottom: true, () => TouchKit.Zoom(camera, 2f));
-        TouchKit.Hint(world, "Tap the ground to walk; hold to steer. Desktop: the mouse is a finger, right-drag pinches.");
+        TouchKit.Button(world, world.Texts["hint.zoom-in"], ZoomInPlace, fromRight: true, fromBottom: false, () => TouchKit.Zoom(camera, -2f));
+        TouchKit.Button(world, world.Texts["hint.zoom-out"], ZoomOutPlace, fromRight: true, fromBottom: true, () => TouchKit.Zoom(camera, 2f));
+        TouchKit.Hint(world, world.Texts["hint.mobile-tap"]);
         world.CreateObject("Camera Panel").AddComponent(new MobileCameraUI { selGridInt = 0, currentDescription = 0 });
     }
 }

@@ -27,9 +27,9 @@ public sealed class MobileTapUiScene : ISceneDefinition
         var camera = TouchKit.Camera<MobileARPGCameraController>(world, player);
         LevelKit.Marker(world, () => (move.IsWalking, move.CurrentMoveToPos));
 
-        TouchKit.Button(world, "Zoom in", new Rect(200, 44, 180, 56), fromRight: true, fromBottom: false, () => TouchKit.Zoom(camera, -2f));
-        TouchKit.Button(world, "Zoom out", new Rect(200, 110, 180, 56), fromRight: true, fromBottom: false, () => TouchKit.Zoom(camera, 2f));
-        TouchKit.Hint(world, "Tap the ground to walk; touches that begin on a button are the button's.");
+        TouchKit.Button(world, world.Texts["hint.zoom-in"], new Rect(200, 44, 180, 56), fromRight: true, fromBottom: false, () => TouchKit.Zoom(camera, -2f));
+        TouchKit.Button(world, world.Texts["hint.zoom-out"], new Rect(200, 110, 180, 56), fromRight: true, fromBottom: false, () => TouchKit.Zoom(camera, 2f));
+        TouchKit.Hint(world, world.Texts["hint.mobile-tap-ui"]);
 
         // The immediate-mode panel is no UI element; a see-through backdrop makes touches on it count as on UI.
         var backdrop = world.CreateObject("Panel Backdrop").AddComponent(new UiImage { color = Color.Clear });

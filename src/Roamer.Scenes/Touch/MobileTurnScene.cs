@@ -29,7 +29,7 @@ public sealed class MobileTurnScene : ISceneDefinition
         var stick = TouchKit.Stick(world, "Move Stick", onRight: false, side: TouchKit.LeftStickSide);
         var camera = TouchKit.Camera<MobileARPGFollowCameraController>(world, player);
         player.AddComponent(new MobileAxisTurnPlayerMove { myJoystick = stick, mobileCameraController = camera });
-        TouchKit.Hint(world, "Stick up walks, sideways turns. Desktop: WASD hold the stick, right-drag pinches.");
-        TouchKit.FollowPanel(world, camera, "- Move player with the left joystick.");
+        TouchKit.Hint(world, world.Texts["hint.mobile-turn"]);
+        TouchKit.FollowPanel(world, camera, "- " + world.Texts["camera.help.left-stick"]);
     }
 }

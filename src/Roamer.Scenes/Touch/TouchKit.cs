@@ -133,9 +133,9 @@ public static class TouchKit
     {
         var p = PanelPlace;
         Anchored(world, new UiImage { color = new Color(0.1f, 0.12f, 0.1f, 0.8f), raycastTarget = true }, p);
-        PanelLabel(world, "Follow Camera", new Rect(p.x + 10, p.y - 8, 220, 18));
-        PanelLabel(world, "- Zoom using pinch.", new Rect(p.x + 10, p.y - 26, 230, 18));
-        PanelLabel(world, "- Adjust the camera rotation dampening speed:", new Rect(p.x + 10, p.y - 44, 230, 30));
+        PanelLabel(world, world.Texts["camera.follow"], new Rect(p.x + 10, p.y - 8, 220, 18));
+        PanelLabel(world, world.Texts["camera.zoom-pinch"], new Rect(p.x + 10, p.y - 26, 230, 18));
+        PanelLabel(world, world.Texts["camera.damping"], new Rect(p.x + 10, p.y - 44, 230, 30));
         var slider = Anchored(world, new UiSlider { minValue = DampingMin, maxValue = DampingMax }, new Rect(p.x + 10, p.y - 76, 140, 16));
         PanelLabel(world, moveLine, new Rect(p.x + 10, p.y - 98, 230, 32));
 
