@@ -4,6 +4,7 @@ using Roamer.Engine.Core;
 using Roamer.Engine.Gui;
 using Roamer.Engine.Input;
 using Roamer.Scenes.Menu;
+using Roamer.Engine.Ui.Layout;
 
 namespace Roamer.Desktop.Overlays;
 
@@ -52,7 +53,7 @@ public sealed class AdOverlays
             input.Fire1 && !_fire1Before, input.Fire1, !input.Fire1 && _fire1Before);
         _fire1Before = input.Fire1;
         // A pad's B reaches the input as Esc, its D-pad as the arrows and its A as Return.
-        var keys = MenuKeys.Read(input.KeysDown);
+        var keys = NavKeys.Read(input.KeysDown);
         var back = keys.Back;
 
         var ads = Ads;

@@ -2,6 +2,7 @@ using Roamer.Services.Ads;
 using Roamer.Engine.Gui;
 using Roamer.Engine.Math;
 using Roamer.Scenes.Menu;
+using Roamer.Engine.Ui.Layout;
 
 namespace Roamer.Desktop.Overlays;
 
@@ -21,7 +22,7 @@ public sealed class ConsentFormPanel
     /// <summary>The answer buttons as laid out by the latest update or draw.</summary>
     public IReadOnlyList<(ConsentChoice Choice, OverlayButton Button)> Buttons => _buttons;
 
-    public void Update(IConsentScreen consent, ConsentFormOverlay form, OverlayPointer pointer, int screenWidth, int screenHeight, MenuKeys keys = default)
+    public void Update(IConsentScreen consent, ConsentFormOverlay form, OverlayPointer pointer, int screenWidth, int screenHeight, NavKeys keys = default)
     {
         Layout(form, screenWidth, screenHeight);
         var pressed = _focus.Update(keys, _rects);

@@ -3,6 +3,7 @@ using Roamer.Engine.Gui;
 using Roamer.Engine.Math;
 using Roamer.Engine.Rendering;
 using Roamer.Scenes.Menu;
+using Roamer.Engine.Ui.Layout;
 
 namespace Roamer.Desktop.Overlays;
 
@@ -44,7 +45,7 @@ public sealed class FullScreenAdPanel
     /// Lays the panel out for this frame and acts on the pointer, on <paramref name="back"/> (Esc or
     /// a pad's B) and on the arrows and Enter in <paramref name="keys"/>.
     /// </summary>
-    public void Update(IAdScreen ads, FullScreenOverlay ad, OverlayPointer pointer, int screenWidth, int screenHeight, bool back = false, MenuKeys keys = default)
+    public void Update(IAdScreen ads, FullScreenOverlay ad, OverlayPointer pointer, int screenWidth, int screenHeight, bool back = false, NavKeys keys = default)
     {
         Layout(ad, screenWidth, screenHeight);
         if (AdvertiserPageOpen && _pageOf != ad.AdId) LeavePage(); // another ad came up meanwhile

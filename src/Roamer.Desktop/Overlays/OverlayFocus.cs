@@ -1,6 +1,7 @@
 using Roamer.Engine.Gui;
 using Roamer.Engine.Math;
 using Roamer.Scenes.Menu;
+using Roamer.Engine.Ui.Layout;
 
 namespace Roamer.Desktop.Overlays;
 
@@ -20,7 +21,7 @@ public sealed class OverlayFocus
     public void Reset() => Index = -1;
 
     /// <summary>One frame's keys over the buttons (in a fixed order); the index Enter pressed, or -1.</summary>
-    public int Update(MenuKeys keys, IReadOnlyList<Rect> buttons)
+    public int Update(NavKeys keys, IReadOnlyList<Rect> buttons)
     {
         if (Index >= buttons.Count) Index = -1;
         if (keys.Step is { } step)

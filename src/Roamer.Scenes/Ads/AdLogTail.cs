@@ -50,7 +50,7 @@ public sealed class AdLogTail : Component
     protected override void OnGui(GuiContext gui)
     {
         if (_sink == null) return;
-        var s = inScreenPixels ? 1f : MenuLayout.Scale(World.Screen.Width, World.Screen.Height);
+        var s = inScreenPixels ? 1f : Roamer.Engine.Gui.ReferenceLayout.FitScale(World.Screen.Width, World.Screen.Height);
         gui.matrix = Matrix4x4.CreateScale(s, s, 1f);
         gui.Box(area, "");
         // The group clips lines too long for the box.

@@ -40,7 +40,7 @@ public sealed class CharacterScreenLayout : Component
 
     /// <summary>Scale of the screen: the 1280 × 720 fit, but kept large enough to read where the layout reflows.</summary>
     public static float ScaleFor(int width, int height) =>
-        System.Math.Max(MenuLayout.Scale(width, height), System.Math.Min(1f, System.Math.Min(width / 760f, height / 560f)));
+        System.Math.Max(Roamer.Engine.Gui.ReferenceLayout.FitScale(width, height), System.Math.Min(1f, System.Math.Min(width / 760f, height / 560f)));
 
     /// <summary>Columns of character buttons that fit a screen this many reference pixels wide.</summary>
     public static int ButtonColumns(float referenceWidth, int buttons) =>
@@ -69,11 +69,11 @@ public sealed class CharacterScreenLayout : Component
             if (!e.IsAlive()) continue;
             var x = anchor switch
             {
-                Anchor.TopRight => w - (MenuLayout.ReferenceWidth - r.x),
-                Anchor.Centre => w * 0.5f + (r.x - MenuLayout.ReferenceWidth * 0.5f),
+                Anchor.TopRight => w - (Roamer.Engine.Ui.Layout.Theme.ReferenceWidth - r.x),
+                Anchor.Centre => w * 0.5f + (r.x - Roamer.Engine.Ui.Layout.Theme.ReferenceWidth * 0.5f),
                 _ => r.x,
             };
-            var y = anchor == Anchor.Centre ? h * 0.5f + (r.y - MenuLayout.ReferenceHeight * 0.5f) : r.y;
+            var y = anchor == Anchor.Centre ? h * 0.5f + (r.y - Roamer.Engine.Ui.Layout.Theme.ReferenceHeight * 0.5f) : r.y;
             var width = anchor == Anchor.TopLeft ? System.Math.Min(r.width, w - r.x - 30f) : r.width;
             Set(e, new Rect(x, y, width, r.height), font, u);
         }
@@ -89,7 +89,7 @@ public sealed class CharacterScreenLayout : Component
         if (log.IsAlive())
         {
             var r = _logReference;
-            var x = w - (MenuLayout.ReferenceWidth - r.x);
+            var x = w - (Roamer.Engine.Ui.Layout.Theme.ReferenceWidth - r.x);
             var y = r.y;
             var hintEnd = hint.IsAlive()
                 ? hint!.rect.x / u + System.Math.Min(hint.rect.width / u, Engine.Gui.TextLayout.Measure(hint.text, hint.fontSize / u))

@@ -5,6 +5,7 @@ using Roamer.Engine.Math;
 using Roamer.Engine.Rendering;
 using Roamer.Game.Ads;
 using Roamer.Scenes.Menu;
+using Roamer.Engine.Ui.Layout;
 
 namespace Roamer.Scenes.Ads;
 
@@ -73,7 +74,7 @@ public sealed class TestAdsPanel : Component
 
     /// <summary>GUI scale: the 1280 × 720 fit, or in a tall window the <see cref="TallWidth"/> frame across its width.</summary>
     public static float Scale(int width, int height) =>
-        IsTall(width, height) ? width / TallWidth : MenuLayout.Scale(width, height);
+        IsTall(width, height) ? width / TallWidth : Roamer.Engine.Gui.ReferenceLayout.FitScale(width, height);
 
     /// <summary>Where each row starts in a tall window: its name's line, then its buttons two to a line.</summary>
     private static float[] TallRowTops(IReadOnlyList<TestAdsButton> buttons)
@@ -121,7 +122,7 @@ public sealed class TestAdsPanel : Component
     private void Keys()
     {
         if (Input.Held || PausePanel.TookKeys(World)) return;
-        var keys = MenuKeys.Read(Input.KeysDown);
+        var keys = NavKeys.Read(Input.KeysDown);
         if (keys.Step is { } step)
         {
             _focus.Step(Places(), step);

@@ -5,6 +5,7 @@ using Roamer.Engine.Input;
 using Roamer.Engine.Math;
 using Roamer.Engine.Rendering;
 using Roamer.Scenes.Menu;
+using Roamer.Engine.Ui.Layout;
 
 namespace Roamer.Scenes.Controls;
 
@@ -76,7 +77,7 @@ public sealed class ControlsPanel : Component, IBackStep
     /// width across the window, so an upright window does not shrink the text to a squint.
     /// </summary>
     public static float Scale(int width, int height) =>
-        height > width ? System.Math.Min(width / PanelWidth, height / 720f) : MenuLayout.Scale(width, height);
+        height > width ? System.Math.Min(width / PanelWidth, height / 720f) : Roamer.Engine.Gui.ReferenceLayout.FitScale(width, height);
 
     /// <summary>The rectangle of a key box, in reference pixels (1280 × 720).</summary>
     public static Rect SlotRect(GameAction action, int slot) =>
@@ -152,7 +153,7 @@ public sealed class ControlsPanel : Component, IBackStep
                 if (Take(keys[i])) return;
             return;
         }
-        var menuKeys = MenuKeys.Read(keys);
+        var menuKeys = NavKeys.Read(keys);
         if (menuKeys.Step is { } step) _focus.Step(FocusRects, step);
         else if (menuKeys.Press) Press(_focus.Index);
     }

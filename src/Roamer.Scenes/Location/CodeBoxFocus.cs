@@ -4,6 +4,7 @@ using Roamer.Engine.Math;
 using Roamer.Game.Camera;
 using Roamer.Game.Privacy;
 using Roamer.Scenes.Menu;
+using Roamer.Engine.Ui.Layout;
 
 namespace Roamer.Scenes.Location;
 
@@ -28,7 +29,7 @@ public sealed class CodeBoxFocus : Component, IBackStep
     {
         if (!Ready() || Input.Held || PausePanel.TookKeys(World)) return;
         var box = display!;
-        var keys = MenuKeys.Read(Input.KeysDown);
+        var keys = NavKeys.Read(Input.KeysDown);
         if (box.Entering)
         {
             // Typing belongs to the box, and Return is its own; the arrows pick letters.

@@ -1,15 +1,7 @@
 using Roamer.Engine.Math;
+using Roamer.Engine.Ui.Layout;
 
 namespace Roamer.Scenes.Menu;
-
-/// <summary>A step of the keyboard or pad focus.</summary>
-public enum FocusStep
-{
-    Up,
-    Down,
-    Left,
-    Right,
-}
 
 /// <summary>
 /// Moves a focus between controls laid out anywhere on a screen: a step goes to the nearest

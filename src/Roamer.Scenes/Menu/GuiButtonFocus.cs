@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roamer.Engine.Gui;
 using Roamer.Engine.Math;
+using Roamer.Engine.Ui.Layout;
 
 namespace Roamer.Scenes.Menu;
 

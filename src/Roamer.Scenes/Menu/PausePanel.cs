@@ -1,7 +1,7 @@
-using System.Numerics;
 using Roamer.Engine.Core;
 using Roamer.Engine.Input;
 using Roamer.Engine.Math;
+using Roamer.Engine.Ui.Layout;
 
 namespace Roamer.Scenes.Menu;
 
@@ -9,14 +9,12 @@ namespace Roamer.Scenes.Menu;
 /// Esc (or the pad's B) in any scene opens this panel: resume, back to the menu, or quit; in
 /// the menu itself only resume and quit. While it is open the game clock and the game's input
 /// are held, so a click on the panel never also walks the character or presses a scene button
-/// behind it; the panel reads the player through the unheld input. Up and down move its
-/// focus, Enter presses, Esc resumes; the mouse highlights and takes the focus. It lives
-/// across scene loads, one per world.
+/// behind it; the panel reads the player through the unheld input. The arrows move its
+/// focus, Enter presses, Esc resumes; the mouse highlights and takes the focus once it moves.
+/// It lives across scene loads, one per world.
 /// </summary>
-public sealed class PausePanel : Component
+public sealed class PausePanel : Component, IScreenView
 {
-    public const float Width = 360f;
-
     public const string ResumeCaption = "Resume";
     public const string MenuCaption = "Back to the menu";
     public const string QuitCaption = "Quit";
@@ -24,11 +22,28 @@ public sealed class PausePanel : Component
     private static readonly string[] InPlay = { ResumeCaption, MenuCaption, QuitCaption };
     private static readonly string[] InMenu = { ResumeCaption, QuitCaption };
 
+    private readonly List<Button> _buttons = new();
+    private readonly Stack _box;
+    private readonly TextBlock _title = new(string.Empty, Theme.Font.Heading) { Alignment = Engine.Gui.TextAnchor.MiddleCenter };
+    private readonly LayoutScreen _screen;
     private float _scaleBefore = 1f;
-    private int _pressed = -1;
-    private Vector3 _lastPointer = new(float.NaN, float.NaN, 0f);
     private PauseView? _view;
     private readonly List<IBackStep> _steps = new();
+    private string? _titleFor;
+
+    public PausePanel()
+    {
+        var veil = new Layer { Background = Theme.Colour.Veil };
+        _box = veil.Add(new Stack(Axis.Column)
+        {
+            Name = "Pause panel", Anchor = Anchor.Centre, MinWidth = Theme.Size.PanelWidth, Padding = Theme.Space.Margin,
+            Gap = Theme.Space.Pad, Background = Theme.Colour.NightPanel,
+        });
+        _box.Add(_title);
+        foreach (var caption in InPlay)
+            _buttons.Add(_box.Add(new Button(caption, () => Press(caption)) { Name = caption }));
+        _screen = new LayoutScreen(veil) { Backdrop = Theme.Colour.Night };
+    }
 
     public bool IsOpen { get; private set; }
 
@@ -39,21 +54,29 @@ public sealed class PausePanel : Component
     public IReadOnlyList<string> Buttons { get; private set; } = InPlay;
 
     /// <summary>The button with the keyboard focus.</summary>
-    public int Focus { get; private set; }
+    public int Focus => _screen.FocusIndex;
 
-    /// <summary>The panel's height for this many buttons, panel pixels.</summary>
-    public static float Height(int buttons) => 70f + buttons * 60f;
+    public LayoutScreen View
+    {
+        get
+        {
+            Refresh();
+            return _screen;
+        }
+    }
 
     public void Open()
     {
         if (IsOpen) return;
         IsOpen = true;
         ChangedFrame = Time.FrameCount;
-        _pressed = -1;
-        // A pointer resting over a button as the panel opens does not take the focus from Resume.
-        _lastPointer = Input.Unheld.mousePosition;
-        Focus = 0;
         Buttons = World.SceneName == MenuScene.SceneName ? InMenu : InPlay;
+        for (var i = 0; i < _buttons.Count; i++) _buttons[i].Visible = Buttons.Contains(_buttons[i].Caption);
+        Refresh();
+        // A pointer resting over a button as the panel opens does not take the focus from Resume.
+        var pointer = Input.Unheld.mousePosition;
+        _screen.RestPointer(ScreenSpace.PointerToGui(new System.Numerics.Vector2(pointer.X, pointer.Y), World.Screen.Height));
+        _screen.Focus(_buttons[0]);
         _scaleBefore = Time.TimeScale > 0f ? Time.TimeScale : 1f;
         Time.TimeScale = 0f;
         Input.Held = true;
@@ -84,34 +107,24 @@ public sealed class PausePanel : Component
         World.App.Quit();
     }
 
-    /// <summary>
-    /// Scale of the panel: the menu's reference scale, but never so small that the panel's
-    /// text can't be read while the panel still fits the window.
-    /// </summary>
-    public static float Scale(int screenWidth, int screenHeight, int buttons)
+    /// <summary>The open panel's box on this world's screen, pixels from the top-left.</summary>
+    public Rect Box()
     {
-        var fit = System.Math.Min(1f, System.Math.Min(screenWidth / (Width + 40f), screenHeight / (Height(buttons) + 40f)));
-        return System.Math.Max(MenuLayout.Scale(screenWidth, screenHeight), fit);
+        Refresh();
+        return _screen.ToScreen(_box.Bounds);
     }
 
-    /// <summary>The panel's box on the screen, pixels from the top-left, centred.</summary>
-    public static Rect Box(int screenWidth, int screenHeight, int buttons)
+    /// <summary>Button i of <see cref="Buttons"/> on the screen, pixels from the top-left.</summary>
+    public Rect ButtonOnScreen(int i)
     {
-        var s = Scale(screenWidth, screenHeight, buttons);
-        var h = Height(buttons);
-        return new Rect((screenWidth - Width * s) * 0.5f, (screenHeight - h * s) * 0.5f, Width * s, h * s);
+        Refresh();
+        return _screen.ToScreen(_buttons.Find(b => b.Caption == Buttons[i])!.Bounds);
     }
-
-    /// <summary>The open panel's box on this world's screen.</summary>
-    public Rect Box() => Box(World.Screen.Width, World.Screen.Height, Buttons.Count);
-
-    /// <summary>Button i (see <see cref="Buttons"/>) in panel pixels.</summary>
-    public static Rect Button(int i) => new(30, 50 + i * 60, Width - 60, 48);
 
     protected override void OnUpdate()
     {
         var input = Input.Unheld;
-        var keys = MenuKeys.Read(input.KeysDown);
+        var keys = NavKeys.Read(input.KeysDown);
         if (keys.Back)
         {
             if (IsOpen) Resume();
@@ -119,33 +132,31 @@ public sealed class PausePanel : Component
             return;
         }
         if (!IsOpen) return;
-        if (keys.Step == FocusStep.Up) Focus = System.Math.Max(0, Focus - 1);
-        if (keys.Step == FocusStep.Down) Focus = System.Math.Min(Buttons.Count - 1, Focus + 1);
-        var at = ButtonAt(input.mousePosition);
-        if (at >= 0 && input.mousePosition != _lastPointer) Focus = at;
-        _lastPointer = input.mousePosition;
-        if (keys.Press)
-        {
-            Press(Focus);
-            return;
-        }
-        if (input.PointerPressed) _pressed = at;
-        if (!input.PointerReleased) return;
-        var chosen = _pressed == at ? at : -1;
-        _pressed = -1;
-        Press(chosen);
+        Refresh();
+        _screen.Update(input);
     }
 
     /// <summary>Presses button i of the open panel, as a click or Enter does.</summary>
     public void Press(int i)
     {
-        if (i < 0 || i >= Buttons.Count) return;
-        switch (Buttons[i])
+        if (i >= 0 && i < Buttons.Count) Press(Buttons[i]);
+    }
+
+    private void Press(string caption)
+    {
+        switch (caption)
         {
             case ResumeCaption: Resume(); break;
             case MenuCaption: BackToMenu(); break;
             case QuitCaption: Quit(); break;
         }
+    }
+
+    /// <summary>Draws the open panel over the game (the view calls it from its GUI hook).</summary>
+    internal void Draw(Engine.Gui.DrawList list)
+    {
+        Refresh();
+        _screen.Draw(list);
     }
 
     /// <summary>Whether this frame's keys belong to the panel: it is open, or it opened or closed this frame.</summary>
@@ -155,6 +166,17 @@ public sealed class PausePanel : Component
         return panel.IsAlive() && (panel!.IsOpen || panel.ChangedFrame == world.Time.FrameCount);
     }
 
+    private void Refresh()
+    {
+        var scene = World.SceneName;
+        if (scene != _titleFor)
+        {
+            _titleFor = scene;
+            _title.Text = "Paused: " + MenuCatalog.TitleOf(scene);
+        }
+        _screen.Layout(World.Screen.Width, World.Screen.Height);
+    }
+
     /// <summary>Esc first takes a step back inside the screen (the developer page, a key or code being entered) rather than pausing.</summary>
     private bool ScreenWentBack()
     {
@@ -162,17 +184,5 @@ public sealed class PausePanel : Component
         for (var i = 0; i < _steps.Count; i++)
             if (_steps[i] is Component { IsActiveAndEnabled: true } && _steps[i].Back()) return true;
         return false;
-    }
-
-    /// <summary>The button under a pointer (pixels, origin bottom-left), or -1.</summary>
-    private int ButtonAt(Vector3 pointer)
-    {
-        var box = Box();
-        var s = box.width / Width;
-        var gui = ScreenSpace.PointerToGui(new Vector2(pointer.X, pointer.Y), World.Screen.Height);
-        var p = new Vector2((gui.X - box.x) / s, (gui.Y - box.y) / s);
-        for (var i = 0; i < Buttons.Count; i++)
-            if (Button(i).Contains(p)) return i;
-        return -1;
     }
 }

@@ -1,9 +1,9 @@
-using System.Numerics;
 using Roamer.Engine.Core;
 using Roamer.Engine.Gui;
 using Roamer.Engine.Math;
 using Roamer.Engine.Rendering;
 using Roamer.Engine.Ui;
+using Roamer.Engine.Ui.Layout;
 
 namespace Roamer.Scenes.Menu;
 
@@ -15,7 +15,7 @@ namespace Roamer.Scenes.Menu;
 /// highlights and takes the focus to what it is over. Choosing a scene loads it by its real
 /// name and remembers it, so the next start offers it again under "Continue".
 /// </summary>
-public sealed class SceneMenu : Component, IBackStep
+public sealed class SceneMenu : Component, IBackStep, IScreenView
 {
     /// <summary>Store key of the scene last chosen here.</summary>
     public const string LastSceneKey = "LastScene";
@@ -26,28 +26,36 @@ public sealed class SceneMenu : Component, IBackStep
     public const string DeveloperCaption = "Developer";
     public const string BackCaption = "Back";
 
+    private const string MainTitle = "Roamer";
+    private const string DeveloperTitle = "Roamer: developer screens";
     private const string MainHint = "Arrows or D-pad move, Enter or A plays. Esc pauses; F1 log; F11 fullscreen.";
     private const string DeveloperHint = "Test and start-up screens. Esc or B goes back.";
 
+    /// <summary>Whether the footer offers the developer page.</summary>
+    private static bool OffersDeveloperPage => true;
 
     private readonly List<MenuEntry> _play = new();
     private readonly List<MenuEntry> _app = new();
     private readonly List<MenuEntry> _developer = new();
-    private readonly List<(string Heading, int Count)> _playSections = new();
-    private readonly List<int> _sectionCounts = new();
+    private readonly List<(string Heading, int Start, int Count)> _playSections = new();
+    private readonly Dictionary<Pressable, MenuItem> _itemOf = new(ReferenceEqualityComparer.Instance);
     private readonly List<MenuItem> _items = new();
-    private readonly List<Rect> _itemRects = new();
-    private readonly Dictionary<string, string> _fitted = new(StringComparer.Ordinal);
-    private float _fittedWidth = -1f;
-    private MenuPainter? _painter;
-    private MenuLayout? _layout;
-    private (int W, int H, MenuPage Page, bool Continue) _layoutFor;
+    private readonly Dictionary<string, Texture2D?> _pictures = new(StringComparer.Ordinal);
+
+    private readonly Stack _root = new(Axis.Column) { Padding = Theme.Space.Section, Gap = Theme.Space.Gap };
+    private readonly TextBlock _title = new(MainTitle, Theme.Font.Title);
+    private readonly Button _continue = new(string.Empty) { Name = "Continue", MaxWidth = Theme.Size.ButtonMaxWidth };
+    private readonly Grid _apps = new() { Name = "App screens", MinCellWidth = Theme.Size.ButtonMinWidth, MaxCellWidth = Theme.Size.TileMaxWidth };
+    private readonly Stack _sections = new(Axis.Column) { Gap = Theme.Space.Gap };
+    private readonly Button _footer = new(DeveloperCaption) { Name = "Page" };
+    private readonly TextBlock _hint = new(MainHint, Theme.Font.Small) { Wrap = true, Grow = 1f, Colour = Theme.Colour.NightSoftInk };
+    private ScrollView? _scroll;
+    private LayoutScreen? _screen;
     private MenuPage _page;
-    private int _focus = -1;
-    private float _scroll;
-    private PointerWake _pointer = new();
+    private bool _built;
     private string? _continueFor;
-    private string _continueCaption = string.Empty;
+    private UiButton? _barButton;
+    private SceneObject? _bar;
 
     public MenuPage Page => _page;
 
@@ -58,20 +66,60 @@ public sealed class SceneMenu : Component, IBackStep
 
     public IReadOnlyList<MenuEntry> DeveloperEntries => _developer;
 
-    /// <summary>What can take the focus on the current page, in order.</summary>
+    /// <summary>The menu's laid-out screen.</summary>
+    public LayoutScreen View
+    {
+        get
+        {
+            Refresh();
+            return _screen!;
+        }
+    }
+
+    /// <summary>What can take the focus on the current page, in reading order.</summary>
     public IReadOnlyList<MenuItem> Items
     {
         get
         {
             Refresh();
+            _items.Clear();
+            foreach (var f in _screen!.Focusables)
+                if (f.Present) _items.Add(_itemOf[f]);
             return _items;
         }
     }
 
     /// <summary>Index into <see cref="Items"/> of the focused one.</summary>
-    public int FocusIndex => _focus;
+    public int FocusIndex
+    {
+        get
+        {
+            var items = Items;
+            return _screen!.Focused is { } f && _itemOf.TryGetValue(f, out var item) ? IndexOf(items, item) : -1;
+        }
+    }
 
-    public float Scroll => _scroll;
+    /// <summary>How far the cards are scrolled, reference pixels.</summary>
+    public float Scroll => _scroll?.Offset ?? 0f;
+
+    public float MaxScroll
+    {
+        get
+        {
+            Refresh();
+            return _scroll!.MaxOffset;
+        }
+    }
+
+    /// <summary>The scrolled part's rectangle on the screen, pixels from the top-left.</summary>
+    public Rect ScrollArea
+    {
+        get
+        {
+            Refresh();
+            return _screen!.ToScreen(_scroll!.Bounds);
+        }
+    }
 
     protected override void OnStart()
     {
@@ -82,17 +130,13 @@ public sealed class SceneMenu : Component, IBackStep
         }
         foreach (var (group, heading) in MenuCatalog.PlayGroups)
         {
-            var count = 0;
+            var start = _play.Count;
             foreach (var e in MenuCatalog.For(GameScenes.All))
-                if (e.Group == group)
-                {
-                    _play.Add(e);
-                    count++;
-                }
-            if (count > 0) _playSections.Add((heading, count));
+                if (e.Group == group) _play.Add(e);
+            if (_play.Count > start) _playSections.Add((heading, start, _play.Count - start));
         }
-        _painter = new MenuPainter(World.Gui.skin, World.Resources);
-        if (World.App.Settings.Get(DeveloperSetting, "0") == "1") ShowPage(MenuPage.Developer);
+        if (World.App.Settings.Get(DeveloperSetting, "0") == "1") _page = MenuPage.Developer;
+        Build();
     }
 
     /// <summary>Loads a scene chosen from the menu and remembers it.</summary>
@@ -107,8 +151,7 @@ public sealed class SceneMenu : Component, IBackStep
     {
         if (_page == page) return;
         _page = page;
-        _focus = -1;
-        _scroll = 0f;
+        if (_built) FillPage();
     }
 
     /// <summary>Esc or pad B: the developer page goes back to the main one. False when there is nowhere to go back to.</summary>
@@ -123,243 +166,166 @@ public sealed class SceneMenu : Component, IBackStep
     public void PressFocused()
     {
         Refresh();
-        if (_focus >= 0 && _focus < _items.Count) Press(_items[_focus]);
-    }
-
-    /// <summary>The arrangement for the current window and page.</summary>
-    public MenuLayout Layout
-    {
-        get
-        {
-            Refresh();
-            return _layout!;
-        }
+        _screen!.PressFocused();
     }
 
     /// <summary>An item's rectangle on the screen, pixels from the top-left, at the current scroll.</summary>
     public Rect ItemOnScreen(int index)
     {
-        Refresh();
-        return Layout.OnScreen(_itemRects[index]);
+        var item = Items[index];
+        foreach (var (node, i) in _itemOf)
+            if (i == item && node.Present) return _screen!.ToScreen(node.Bounds);
+        return default;
     }
 
     protected override void OnUpdate()
     {
         if (Input.Held || PausePanel.TookKeys(World)) return;
         Refresh();
-        var keys = MenuKeys.Read(Input.KeysDown);
-        if (keys.Step is { } step && _items.Count > 0)
-        {
-            _focus = FocusNavigation.Next(_itemRects, _focus, step);
-            _pointer.Sleep();
-            KeepFocusInView();
-        }
-        var wheel = Input.GetAxis("Mouse ScrollWheel");
-        if (wheel != 0f && float.IsFinite(wheel)) _scroll = System.Math.Clamp(_scroll - wheel * 400f, 0f, Layout.MaxScroll);
-        if (keys.Press) PressFocused();
+        _screen!.Update(Input);
     }
 
     protected override void OnGui(GuiContext gui)
     {
         Refresh();
-        var layout = _layout!;
-        var painter = _painter!;
-        var s = layout.UiScale;
-        gui.matrix = Matrix4x4.CreateScale(s, s, 1f);
-        var pointer = gui.mousePosition;
-        // The pointer takes the focus only when it moves, and shades an item only while in use.
-        var moved = _pointer.See(pointer);
+        _screen!.Draw(gui.DrawList);
+    }
 
-        painter.Title(gui, new Rect(MenuLayout.Margin, MenuLayout.TitleTop, 400, 48), _page == MenuPage.Main ? "Roamer" : "Roamer: developer screens");
-
-        // The scrolled part is clipped between the header and the footer.
-        var view = new Rect(0, layout.ContentTop, layout.Width, layout.ViewHeight);
-        var headings = _page == MenuPage.Main ? _playSections.Count : 1;
-        gui.BeginGroup(view);
-        for (var i = 0; i < headings; i++)
+    private void Build()
+    {
+        var header = _root.Add(new Stack(Axis.Row) { Align = Align.Centre, Gap = Theme.Space.Gap });
+        header.Add(_title);
+        header.Add(new Spacer());
+        header.Add(_continue).Pressed = () => Choose(World.Store.GetString(LastSceneKey));
+        _root.Add(_apps);
+        for (var i = 0; i < _app.Count; i++)
         {
-            var h = layout.Headings[i];
-            painter.Heading(gui, new Rect(h.x, h.y - _scroll, h.width, h.height), _page == MenuPage.Main ? _playSections[i].Heading : "Developer");
+            var scene = _app[i].Scene;
+            _itemOf[_apps.Add(new Button(_app[i].Title, () => Choose(scene)) { Name = scene })] = new MenuItem(MenuItemKind.App, i);
         }
-        gui.EndGroup();
+        _scroll = _root.Add(new ScrollView(_sections) { Name = "Scenes" });
+        var footer = _root.Add(new Stack(Axis.Row) { Align = Align.Centre, Gap = Theme.Space.Section });
+        footer.Add(_footer).Pressed = () => ShowPage(_page == MenuPage.Main ? MenuPage.Developer : MenuPage.Main);
+        _footer.Visible = OffersDeveloperPage;
+        footer.Add(_hint);
+        var bar = _root.Add(new OutsideTarget(BarRect, () => _barButton?.Click()) { Name = "Privacy bar" });
+        _itemOf[_continue] = new MenuItem(MenuItemKind.Continue, 0);
+        _itemOf[_footer] = new MenuItem(MenuItemKind.Footer, 0);
+        _itemOf[bar] = new MenuItem(MenuItemKind.PrivacyBar, 0);
+        _screen = new LayoutScreen(_root) { Backdrop = Theme.Colour.Night };
+        _built = true;
+        FillPage();
+    }
 
-        MenuItem? chosen = null;
-        for (var i = 0; i < _items.Count; i++)
+    /// <summary>The page's sections and cards, its title, footer and hint; the focus on "Continue" if there is one, else the first card.</summary>
+    private void FillPage()
+    {
+        foreach (var node in _itemOf.Keys.Where(k => _itemOf[k].Kind == MenuItemKind.Card).ToList()) _itemOf.Remove(node);
+        _sections.Clear();
+        Pressable? first = null;
+        if (_page == MenuPage.Main)
         {
-            var item = _items[i];
-            var r = _itemRects[i];
-            var inContent = item.Kind == MenuItemKind.Card;
-            var over = r.Contains(pointer) && (!inContent || view.Contains(pointer));
-            if (over && moved) _focus = i;
-            if (inContent)
+            foreach (var (heading, start, count) in _playSections)
             {
-                gui.BeginGroup(view);
-                var local = new Rect(r.x, r.y - view.y, r.width, r.height);
-                if (DrawItem(gui, painter, item, local, over && _pointer.Awake, i == _focus)) chosen = item;
-                gui.EndGroup();
+                var cards = Section(heading);
+                for (var i = start; i < start + count; i++)
+                {
+                    var card = cards.Add(Card(_play[i], _play[i].Title, i));
+                    first ??= card;
+                }
             }
-            else if (DrawItem(gui, painter, item, r, over && _pointer.Awake, i == _focus))
+        }
+        else
+        {
+            var cards = Section(DeveloperCaption);
+            for (var i = 0; i < _developer.Count; i++)
             {
-                chosen = item;
+                var card = cards.Add(Card(_developer[i], _developer[i].Scene, i));
+                first ??= card;
             }
         }
-        painter.Hint(gui, layout.Hint, _page == MenuPage.Main ? MainHint : DeveloperHint);
-        if (layout.MaxScroll > 0f) painter.ScrollBar(gui, view, _scroll, layout.ContentHeight);
-        gui.matrix = Matrix4x4.Identity;
-        if (chosen is { } c) Press(c);
+        var main = _page == MenuPage.Main;
+        _title.Text = main ? MainTitle : DeveloperTitle;
+        _footer.Caption = main ? DeveloperCaption : BackCaption;
+        _hint.Text = main ? MainHint : DeveloperHint;
+        _apps.Visible = main;
+        _continueFor = null;
+        _scroll!.ScrollTo(0f);
+        Refresh();
+        _screen!.Focus(_continue.Visible ? _continue : first);
     }
 
-    /// <summary>Draws one item, with the hover shade and the focus frame; true when clicked.</summary>
-    private bool DrawItem(GuiContext gui, MenuPainter painter, MenuItem item, Rect r, bool over, bool focused)
+    private Grid Section(string heading)
     {
-        bool clicked;
-        switch (item.Kind)
+        _sections.Add(new TextBlock(heading, Theme.Font.Heading) { Colour = Theme.Colour.NightHeading, Name = heading });
+        return _sections.Add(new Grid { MinCellWidth = Theme.Size.CardMinWidth, MaxCellWidth = Theme.Size.CardMaxWidth, Name = heading + " cards" });
+    }
+
+    /// <summary>A scene's card: its picture at the left, its title and line beside it.</summary>
+    private Pressable Card(MenuEntry entry, string title, int index)
+    {
+        var scene = entry.Scene;
+        var card = new Pressable(Axis.Row, () => Choose(scene))
         {
-            case MenuItemKind.PrivacyBar:
-                // The bar's button draws and clicks itself, over the GUI pass: the menu frames it from just outside.
-                if (focused) painter.FrameAround(gui, r);
-                return false;
-            case MenuItemKind.Card:
-                var e = Entry(item);
-                var title = _page == MenuPage.Developer ? e.Scene : e.Title;
-                painter.Card(gui, r, title, Fitted(e.Line), e.Thumbnail);
-                clicked = gui.InvisibleButton(r);
-                break;
-            default:
-                clicked = gui.Button(r, Caption(item), painter.Button);
-                break;
-        }
-        if (over) gui.Box(r, string.Empty, painter.HoverShade);
-        if (focused) painter.Frame(gui, r);
-        return clicked;
+            Name = scene, Background = Theme.Colour.NightCard, Padding = Theme.Space.Tight, Gap = Theme.Space.Pad, Align = Align.Centre,
+        };
+        card.Add(new Picture(Theme.Size.ThumbWidth, Theme.Size.ThumbHeight) { Texture = Picture(entry.Thumbnail) });
+        var text = card.Add(new Stack(Axis.Column) { Grow = 1f, Gap = Theme.Space.Hair, Align = Align.Stretch });
+        text.Add(new TextBlock(title, Theme.Font.Body));
+        text.Add(new TextBlock(entry.Line, Theme.Font.Small) { Wrap = true, Colour = Theme.Colour.NightSoftInk });
+        _itemOf[card] = new MenuItem(MenuItemKind.Card, index);
+        return card;
     }
 
-    private void Press(MenuItem item)
-    {
-        switch (item.Kind)
-        {
-            case MenuItemKind.Continue:
-                Choose(World.Store.GetString(LastSceneKey));
-                break;
-            case MenuItemKind.App:
-                Choose(_app[item.Index].Scene);
-                break;
-            case MenuItemKind.Card:
-                Choose(Entry(item).Scene);
-                break;
-            case MenuItemKind.Footer:
-                ShowPage(_page == MenuPage.Main ? MenuPage.Developer : MenuPage.Main);
-                break;
-            case MenuItemKind.PrivacyBar:
-                BarButton()?.Click();
-                break;
-        }
-    }
-
-    private MenuEntry Entry(MenuItem item) => _page == MenuPage.Main ? _play[item.Index] : _developer[item.Index];
-
-    private string Caption(MenuItem item) => item.Kind switch
-    {
-        MenuItemKind.Continue => ContinueCaption(World.Store.GetString(LastSceneKey)),
-        MenuItemKind.App => _app[item.Index].Title,
-        MenuItemKind.Footer => _page == MenuPage.Main ? DeveloperCaption : BackCaption,
-        _ => string.Empty,
-    };
-
-    /// <summary>Lays the page out again when the window, the page or the continue button changed, and places the items at the scroll.</summary>
+    /// <summary>Follows the window, the remembered scene (for "Continue") and the privacy bar's room.</summary>
     private void Refresh()
     {
+        if (!_built) return;
         var last = World.Store.GetString(LastSceneKey);
         var hasContinue = _page == MenuPage.Main && last.Length > 0 && World.Scenes.Contains(last);
-        int w = World.Screen.Width, h = World.Screen.Height - BarReserve();
-        var key = (w, h, _page, hasContinue);
-        if (_layout == null || key != _layoutFor)
+        _continue.Visible = hasContinue;
+        if (hasContinue && last != _continueFor)
         {
-            _sectionCounts.Clear();
-            if (_page == MenuPage.Main) foreach (var (_, count) in _playSections) _sectionCounts.Add(count);
-            else _sectionCounts.Add(_developer.Count);
-            _layout = MenuLayout.For(w, h, _sectionCounts, _page == MenuPage.Main ? _app.Count : 0, hasContinue);
-            _layoutFor = key;
-            _items.Clear();
-            if (hasContinue) _items.Add(new MenuItem(MenuItemKind.Continue, 0));
-            if (_page == MenuPage.Main) for (var i = 0; i < _app.Count; i++) _items.Add(new MenuItem(MenuItemKind.App, i));
-            var cards = _page == MenuPage.Main ? _play.Count : _developer.Count;
-            for (var i = 0; i < cards; i++) _items.Add(new MenuItem(MenuItemKind.Card, i));
-            _items.Add(new MenuItem(MenuItemKind.Footer, 0));
-            if (BarButton() != null) _items.Add(new MenuItem(MenuItemKind.PrivacyBar, 0));
-            // A page opens with the focus on "Continue" if there is one, else on its first card.
-            if (_focus < 0) _focus = hasContinue ? 0 : _items.FindIndex(i => i.Kind == MenuItemKind.Card);
-            _focus = System.Math.Clamp(_focus, 0, _items.Count - 1);
-            _scroll = System.Math.Clamp(_scroll, 0f, _layout.MaxScroll);
+            _continueFor = last;
+            _continue.Caption = "Continue: " + MenuCatalog.TitleOf(last);
         }
-        _itemRects.Clear();
-        foreach (var item in _items) _itemRects.Add(RectOf(item));
-    }
-
-    private Rect RectOf(MenuItem item) => item.Kind switch
-    {
-        MenuItemKind.Continue => _layout!.Continue,
-        MenuItemKind.App => _layout!.AppButtons[item.Index],
-        MenuItemKind.Card => _layout!.Scrolled(_layout.Cards[item.Index], _scroll),
-        MenuItemKind.PrivacyBar => BarRect(),
-        _ => _layout!.FooterButton,
-    };
-
-    private void KeepFocusInView()
-    {
-        if (_items[_focus].Kind != MenuItemKind.Card) return;
-        _scroll = _layout!.ScrollToShow(_layout.Cards[_items[_focus].Index], _scroll);
-        _itemRects.Clear();
-        foreach (var item in _items) _itemRects.Add(RectOf(item));
+        _barButton = BarButton();
+        _screen!.BottomReserve = BarReserve();
+        _screen.Layout(World.Screen.Width, World.Screen.Height);
     }
 
     /// <summary>The privacy bar's button while the bar shows, else null.</summary>
     private UiButton? BarButton()
     {
-        var bar = World.FindByName(Privacy.AdStart.MenuBarName);
+        var bar = _bar = World.FindByName(Privacy.AdStart.MenuBarName);
         if (!bar.IsAlive() || !bar!.ActiveInHierarchy) return null;
         var button = bar.GetComponentInChildren<UiButton>();
         return button.IsAlive() && button!.IsActiveAndEnabled ? button : null;
     }
 
-    /// <summary>The bar's button in the menu's reference pixels (the bar is placed in screen pixels).</summary>
-    private Rect BarRect()
+    private Rect? BarRect() => _barButton.IsAlive() ? _barButton!.rect : null;
+
+    /// <summary>The bar for region players who have not answered yet takes the bottom of the screen, and a gap above it.</summary>
+    private float BarReserve()
     {
-        var r = BarButton()?.rect ?? default;
-        var s = _layout!.UiScale;
-        return new Rect(r.x / s, r.y / s, r.width / s, r.height / s);
+        if (_barButton == null || _bar!.GetComponent<UiImage>() is not { } panel) return 0f;
+        return MathF.Ceiling(World.Screen.Height - panel.rect.y + Theme.Space.Gap * UiScale.For(World.Screen.Width, World.Screen.Height));
     }
 
-    /// <summary>The bar for region players who have not answered yet takes the bottom of the screen.</summary>
-    private int BarReserve()
+    private Texture2D? Picture(string path)
     {
-        var bar = World.FindByName(Privacy.AdStart.MenuBarName);
-        return bar.IsAlive() && bar!.ActiveInHierarchy
-            ? (int)MathF.Ceiling(Privacy.AdStart.MenuBarReserve * MenuLayout.Scale(World.Screen.Width, World.Screen.Height))
-            : 0;
-    }
-
-    /// <summary>The caption of the continue button, built again only when the remembered scene changes.</summary>
-    private string ContinueCaption(string last)
-    {
-        if (last != _continueFor)
+        if (!_pictures.TryGetValue(path, out var texture))
         {
-            _continueFor = last;
-            _continueCaption = "Continue: " + MenuCatalog.TitleOf(last);
+            texture = World.Resources.Load<Texture2D>(path);
+            _pictures[path] = texture;
         }
-        return _continueCaption;
+        return texture;
     }
 
-    /// <summary>A card's line cut to the card, kept until the card's width changes.</summary>
-    private string Fitted(string line)
+    private static int IndexOf(IReadOnlyList<MenuItem> items, MenuItem item)
     {
-        if (!_fitted.TryGetValue(line, out var fitted) || _fittedWidth != _layout!.LineWidth)
-        {
-            if (_fittedWidth != _layout!.LineWidth) _fitted.Clear();
-            _fittedWidth = _layout.LineWidth;
-            fitted = MenuLayout.Fitted(line, _fittedWidth, MenuPainter.LineFont);
-            _fitted[line] = fitted;
-        }
-        return fitted;
+        for (var i = 0; i < items.Count; i++)
+            if (items[i] == item) return i;
+        return -1;
     }
 }

@@ -3,6 +3,7 @@ using Roamer.Engine.Gui;
 using Roamer.Engine.Math;
 using Roamer.Engine.Rendering;
 using Roamer.Engine.Ui;
+using Roamer.Engine.Ui.Layout;
 
 namespace Roamer.Scenes.Menu;
 
@@ -45,7 +46,7 @@ public sealed class UiKeyboardFocus : Component
         _mouse.See(MousePoint);
         if (Input.PointerPressed) _mouse.Wake();
         if (!_here || Input.Held) return;
-        var keys = MenuKeys.Read(Input.KeysDown);
+        var keys = NavKeys.Read(Input.KeysDown);
         var keyed = keys.Step != null || keys.Press;
         if (!keyed && Focused == null) return;
         if (PausePanel.TookKeys(World)) return;

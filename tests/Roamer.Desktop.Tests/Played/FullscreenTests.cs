@@ -99,7 +99,7 @@ public sealed class FullscreenTests : IDisposable
 
     private static (int X, int Y) ControlsBack((int W, int H) size)
     {
-        var s = MenuLayout.Scale(size.W, size.H);
+        var s = Roamer.Engine.Gui.ReferenceLayout.FitScale(size.W, size.H);
         var r = ControlsPanel.BackButton;
         return ((int)((r.x + r.width / 2) * s), (int)((r.y + r.height / 2) * s));
     }

@@ -8,6 +8,7 @@ using Roamer.Game.Tests.Privacy;
 using Roamer.Scenes;
 using Roamer.Scenes.Location;
 using Roamer.Scenes.Menu;
+using Roamer.Engine.Ui.Layout;
 
 namespace Roamer.Game.Tests.Location;
 

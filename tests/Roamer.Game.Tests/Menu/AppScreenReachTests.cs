@@ -5,6 +5,7 @@ using Roamer.Game.Tests.Privacy;
 using Roamer.Scenes;
 using Roamer.Scenes.Menu;
 using Roamer.Scenes.Privacy;
+using Roamer.Engine.Ui.Layout;
 
 namespace Roamer.Game.Tests.Menu;
 

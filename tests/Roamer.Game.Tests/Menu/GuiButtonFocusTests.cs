@@ -3,6 +3,7 @@ using Roamer.Engine.Core;
 using Roamer.Engine.Gui;
 using Roamer.Engine.Math;
 using Roamer.Scenes.Menu;
+using Roamer.Engine.Ui.Layout;
 
 namespace Roamer.Game.Tests.Menu;
 

@@ -1,15 +1,15 @@
 using Roamer.Engine.Input;
 
-namespace Roamer.Scenes.Menu;
+namespace Roamer.Engine.Ui.Layout;
 
-/// <summary>What the keys of one frame ask of a menu: a focus step, a press, or going back.</summary>
-public readonly record struct MenuKeys(FocusStep? Step, bool Press, bool Back)
+/// <summary>What the keys of one frame ask of a screen: a focus step, a press, or going back.</summary>
+public readonly record struct NavKeys(FocusStep? Step, bool Press, bool Back)
 {
     /// <summary>
     /// Arrow keys step (the window turns the pad's D-pad into them), Return, the keypad's Enter
     /// and Space press (the pad's A arrives as Return), Escape goes back (the pad's B).
     /// </summary>
-    public static MenuKeys Read(IReadOnlyList<KeyCode> keys)
+    public static NavKeys Read(IReadOnlyList<KeyCode> keys)
     {
         FocusStep? step = null;
         bool press = false, back = false;
@@ -25,6 +25,6 @@ public readonly record struct MenuKeys(FocusStep? Step, bool Press, bool Back)
                 case KeyCode.Escape: back = true; break;
             }
         }
-        return new MenuKeys(step, press, back);
+        return new NavKeys(step, press, back);
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roamer.Scenes.Menu;
+namespace Roamer.Engine.Ui.Layout;
 
 /// <summary>
 /// Whether the pointer is in use on a screen driven by both it and the keys. It wakes when it

@@ -1,0 +1,66 @@
+using Roamer.Engine.Input;
+using Roamer.Scenes;
+using Roamer.Scenes.Menu;
+using Roamer.TestKit.Fit;
+
+namespace Roamer.Game.Tests.Ui;
+
+/// <summary>
+/// Every app screen at the four window shapes it must read well at: wide at the reference size,
+/// wide and large, 4:3 and small, and a phone held upright. Each screen is one row of
+/// <see cref="Screens"/>: the scene it is in and what to do to bring it up.
+/// </summary>
+[Collection(Ads.AdSingletons.Name)]
+public class ScreenFitTests
+{
+    /// <summary>An app screen: the scene that shows it and the steps that bring it up after the scene's first frame.</summary>
+    public sealed record FitScreen(string Scene, Action<WorldRig>? BringUp = null);
+
+    public static readonly IReadOnlyDictionary<string, FitScreen> Screens = new Dictionary<string, FitScreen>
+    {
+        ["menu"] = new(MenuScene.SceneName, rig => rig.World.Store.SetString(SceneMenu.LastSceneKey, "demo")),
+        ["menu, developer page"] = new(MenuScene.SceneName, rig => rig.World.FindComponent<SceneMenu>()!.ShowPage(MenuPage.Developer)),
+        ["pause panel"] = new("demo", rig => rig.Press(KeyCode.Escape)),
+        ["pause panel in the menu"] = new(MenuScene.SceneName, rig => rig.Press(KeyCode.Escape)),
+    };
+
+    private static readonly (int W, int H)[] Sizes = { (1280, 720), (1920, 1080), (800, 600), (720, 1280) };
+
+    public static TheoryData<string, int, int> Rows()
+    {
+        var rows = new TheoryData<string, int, int>();
+        foreach (var name in Screens.Keys)
+            foreach (var (w, h) in Sizes) rows.Add(name, w, h);
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void The_screen_fits_reads_and_is_reached_by_the_arrows(string screen, int width, int height)
+    {
+        var fit = Screens[screen];
+        using var rig = new ScreenRig(width, height);
+        Assert.True(rig.World.LoadSceneNow(fit.Scene));
+        rig.Step();
+        fit.BringUp?.Invoke(rig);
+        rig.Steps(3);
+        var problems = ScreenFit.Problems(rig.World);
+        Assert.True(problems.Count == 0, $"{screen} at {width} x {height}:\n" + string.Join("\n", problems));
+    }
+
+    /// <summary>A world of the game's scenes that destroys what it made, the ad controller with it.</summary>
+    private sealed class ScreenRig : WorldRig
+    {
+        public ScreenRig(int width, int height)
+            : base(width, height, GameScenes.CreateCatalog(), o => o.Settings = Privacy.OfflineSettings.Create())
+        {
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing)
+                foreach (var o in World.Objects.ToArray()) World.DestroyImmediate(o);
+            base.Dispose(disposing);
+        }
+    }
+}
