@@ -56,7 +56,7 @@ public sealed class Grid : LayoutGroup
         var count = 0;
         foreach (var c in Children)
             if (c.TakesSpace) count++;
-        var columns = System.Math.Clamp((int)((inner + Gap) / (MinCellWidth + Gap)), 1, System.Math.Max(1, System.Math.Min(MaxColumns, count)));
+        var columns = System.Math.Clamp((int)((inner + Gap) / (MinCellWidth + Gap)), 1, System.Math.Max(1, MaxColumns));
         var cell = MathF.Min(MaxCellWidth, (inner - (columns - 1) * Gap) / columns);
         return (columns, MathF.Max(0f, cell));
     }
