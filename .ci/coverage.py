@@ -14,7 +14,7 @@ lines = {}  # (file, line number) -> covered
 for report in glob.glob(os.path.join(sys.argv[1], "**", "*.cobertura.xml"), recursive=True):
     for cls in ET.parse(report).getroot().iter("class"):
         name = cls.get("filename", "").replace("\\", "/")
-        if "/src/" not in name or "/obj/" in name:
+        if not (name.startswith("src/") or "/src/" in name) or "/obj/" in name:
             continue
         for line in cls.iter("line"):
             key = (name, line.get("number"))
