@@ -4,6 +4,7 @@ using Roamer.Game.Camera;
 using Roamer.Game.Character;
 using Roamer.Scenes.Ambience;
 using Roamer.Scenes.Levels;
+using Roamer.Scenes.Menu;
 
 namespace Roamer.Scenes;
 
@@ -12,7 +13,9 @@ public sealed class AxisMouseScene : ISceneDefinition
 {
     public string Name => "1.AxisMouseScene";
 
-    public string Description => "Keyboard walk and strafe, mouse turns the character.";
+    public string Description => "Keys walk, the mouse turns you";
+
+    public MenuCard MenuCard => new("Mouse steering", MenuGroup.KeyboardAndMouse, 1);
 
     public void Build(World world)
     {

@@ -3,6 +3,7 @@ using Roamer.Game.Camera;
 using Roamer.Game.Character;
 using Roamer.Scenes.Ambience;
 using Roamer.Scenes.Levels;
+using Roamer.Scenes.Menu;
 
 namespace Roamer.Scenes;
 
@@ -11,7 +12,9 @@ public sealed class AxisScene : ISceneDefinition
 {
     public string Name => "3.AxisScene";
 
-    public string Description => "Camera-relative keyboard movement; the model turns to face where it goes.";
+    public string Description => "Run where the camera looks";
+
+    public MenuCard MenuCard => new("Free running", MenuGroup.KeyboardAndMouse, 3);
 
     public void Build(World world)
     {

@@ -3,6 +3,7 @@ using Roamer.Game.Camera;
 using Roamer.Game.Character;
 using Roamer.Scenes.Ambience;
 using Roamer.Scenes.Levels;
+using Roamer.Scenes.Menu;
 
 namespace Roamer.Scenes;
 
@@ -11,7 +12,9 @@ public sealed class AxisTopDownMouseScene : ISceneDefinition
 {
     public string Name => "2.AxisTopDownMouseScene";
 
-    public string Description => "Keyboard walk and strafe, the character faces the ground under the pointer.";
+    public string Description => "Keys walk, you face the pointer";
+
+    public MenuCard MenuCard => new("Face the pointer", MenuGroup.KeyboardAndMouse, 2);
 
     public void Build(World world)
     {

@@ -3,6 +3,7 @@ using Roamer.Game.Camera;
 using Roamer.Game.Character;
 using Roamer.Scenes.Ambience;
 using Roamer.Scenes.Levels;
+using Roamer.Scenes.Menu;
 
 namespace Roamer.Scenes;
 
@@ -14,7 +15,9 @@ public sealed class AxisTurnScene : ISceneDefinition
 {
     public string Name => "4.AxisTurnScene";
 
-    public string Description => "Tank controls with the follow camera swinging behind.";
+    public string Description => "Turn and drive, camera behind";
+
+    public MenuCard MenuCard => new("Tank steering", MenuGroup.KeyboardAndMouse, 4);
 
     public void Build(World world)
     {

@@ -20,7 +20,9 @@ public sealed class DemoNavScene : ISceneDefinition
 {
     public string Name => "demo-nav";
 
-    public string Description => "Navigation click-to-move: click in the maze and the character walks round the walls.";
+    public string Description => "Click and walk round the walls";
+
+    public MenuCard MenuCard => new("Maze walk", MenuGroup.ClickAndTap, 2);
 
     public void Build(World world)
     {

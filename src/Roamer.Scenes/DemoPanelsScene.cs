@@ -5,6 +5,7 @@ using Roamer.Game.Camera;
 using Roamer.Game.Character;
 using Roamer.Scenes.Ambience;
 using Roamer.Scenes.Levels;
+using Roamer.Scenes.Menu;
 
 namespace Roamer.Scenes;
 
@@ -16,7 +17,9 @@ public sealed class DemoPanelsScene : ISceneDefinition
 {
     public string Name => "demo-panels";
 
-    public string Description => "Camera panel of toggles and a slider: orbit or follow camera, follow damping.";
+    public string Description => "Orbit or follow, set the damping";
+
+    public MenuCard MenuCard => new("Camera choices", MenuGroup.CameraExtras, 1);
 
     public void Build(World world)
     {

@@ -3,6 +3,7 @@ using Roamer.Game.Camera;
 using Roamer.Game.Character;
 using Roamer.Scenes.Ambience;
 using Roamer.Scenes.Levels;
+using Roamer.Scenes.Menu;
 
 namespace Roamer.Scenes;
 
@@ -16,7 +17,9 @@ public sealed class DemoScene : ISceneDefinition
 {
     public string Name => "demo";
 
-    public string Description => "Click-to-move: click the ground to walk, middle mouse orbits, the wheel zooms.";
+    public string Description => "Click the ground; the wheel zooms";
+
+    public MenuCard MenuCard => new("Click to walk", MenuGroup.ClickAndTap, 1);
 
     public void Build(World world)
     {

@@ -5,6 +5,7 @@ using Roamer.Engine.Ui;
 using Roamer.Game.Character;
 using Roamer.Scenes.Ambience;
 using Roamer.Scenes.Levels;
+using Roamer.Scenes.Menu;
 
 namespace Roamer.Scenes;
 
@@ -16,7 +17,9 @@ public sealed class DemoUiScene : ISceneDefinition
 {
     public string Name => "demo-ui";
 
-    public string Description => "Click-to-move beside on-screen buttons: presses on the buttons do not walk.";
+    public string Description => "Button clicks never walk you";
+
+    public MenuCard MenuCard => new("Walk beside buttons", MenuGroup.ClickAndTap, 3);
 
     public void Build(World world)
     {

@@ -5,6 +5,7 @@ using Roamer.Engine.Rendering;
 using Roamer.Game.Camera;
 using Roamer.Scenes.Ambience;
 using Roamer.Scenes.Extras;
+using Roamer.Scenes.Menu;
 
 namespace Roamer.Scenes;
 
@@ -21,7 +22,9 @@ public sealed class ExtrasScene : ISceneDefinition
 
     public string Name => "extras";
 
-    public string Description => "Camera extras: a shaking rig (Space), signs that face the camera, a mouse orbit around a statue";
+    public string Description => "Space shakes; orbit the statue";
+
+    public MenuCard MenuCard => new("Shake and orbit", MenuGroup.CameraExtras, 2);
 
     public void Build(World world)
     {

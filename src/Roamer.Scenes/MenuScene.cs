@@ -12,7 +12,7 @@ public sealed class MenuScene : ISceneDefinition
 
     public string Name => SceneName;
 
-    public string Description => "The game's home: every scene with a line about it.";
+    public string Description => "The game's home: every scene with a line about it";
 
     public void Build(World world)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Roamer.Engine.Core;
 using Roamer.Engine.Rendering;
 using Roamer.Scenes.Sandbox;
+using Roamer.Scenes.Menu;
 
 namespace Roamer.Scenes;
 
@@ -23,7 +24,9 @@ public sealed class SandboxScene : ISceneDefinition
 
     public string Name => "sandbox";
 
-    public string Description => "Test yard: a character pushed into a wall and off a ledge.";
+    public string Description => "Pushed into a wall, off a ledge";
+
+    public MenuCard MenuCard => new("Test yard", MenuGroup.Developer, 1);
 
     public void Build(World world) => Build(world, 0);
 

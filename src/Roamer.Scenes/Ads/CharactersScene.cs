@@ -21,7 +21,9 @@ public sealed class CharactersScene : ISceneDefinition
 
     public string Name => SceneName;
 
-    public string Description => "Pick a hero; 6 and 7 unlock with a rewarded ad.";
+    public string Description => "Pick a hero";
+
+    public MenuCard MenuCard => new("Characters", MenuGroup.App, 1);
 
     public void Build(World world)
     {

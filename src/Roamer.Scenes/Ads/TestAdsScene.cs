@@ -2,6 +2,7 @@ using System.Numerics;
 using Roamer.Engine.Core;
 using Roamer.Engine.Rendering;
 using Roamer.Game.Ads;
+using Roamer.Scenes.Menu;
 
 namespace Roamer.Scenes.Ads;
 
@@ -12,7 +13,9 @@ public sealed class TestAdsScene : ISceneDefinition
 
     public string Name => SceneName;
 
-    public string Description => "Every ad format by hand, the inspector, consent.";
+    public string Description => "Every ad format, by hand";
+
+    public MenuCard MenuCard => new("Test ads", MenuGroup.Developer, 3);
 
     public void Build(World world)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roamer.Engine.Core;
 using Roamer.Engine.Rendering;
+using Roamer.Scenes.Menu;
 
 namespace Roamer.Scenes.Controls;
 
@@ -11,7 +12,9 @@ public sealed class ControlsScene : ISceneDefinition
 
     public string Name => SceneName;
 
-    public string Description => "Rebind every key: moving, jumping, console, fullscreen, screenshot. Saved at once.";
+    public string Description => "Rebind the keys";
+
+    public MenuCard MenuCard => new("Controls", MenuGroup.App, 2);
 
     public void Build(World world)
     {

@@ -4,6 +4,7 @@ using Roamer.Engine.Core;
 using Roamer.Engine.Rendering;
 using Roamer.Game.Camera;
 using Roamer.Game.Privacy;
+using Roamer.Scenes.Menu;
 
 namespace Roamer.Scenes.Location;
 
@@ -23,7 +24,9 @@ public sealed class LocationScene : ISceneDefinition
 
     public string Name => SceneName;
 
-    public string Description => "Where you are: the located country on a globe; open the code box to type another.";
+    public string Description => "Your country on a globe";
+
+    public MenuCard MenuCard => new("Where you are", MenuGroup.App, 4);
 
     public void Build(World world)
     {

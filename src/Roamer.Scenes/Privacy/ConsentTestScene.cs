@@ -2,6 +2,7 @@ using Roamer.Engine.Core;
 using Roamer.Engine.Gui;
 using Roamer.Engine.Math;
 using Roamer.Game.Ads;
+using Roamer.Scenes.Menu;
 
 namespace Roamer.Scenes.Privacy;
 
@@ -16,7 +17,9 @@ public sealed class ConsentTestScene : ISceneDefinition
 
     public string Name => SceneName;
 
-    public string Description => "Consent test screen: reset, update, load and show the consent form by hand.";
+    public string Description => "The consent form, step by step";
+
+    public MenuCard MenuCard => new("Consent test", MenuGroup.Developer, 4);
 
     public void Build(World world)
     {

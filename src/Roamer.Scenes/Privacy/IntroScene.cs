@@ -5,6 +5,7 @@ using Roamer.Engine.Math;
 using Roamer.Engine.Rendering;
 using Roamer.Engine.Ui;
 using Roamer.Game.Privacy;
+using Roamer.Scenes.Menu;
 
 namespace Roamer.Scenes.Privacy;
 
@@ -20,7 +21,9 @@ public sealed class IntroScene : ISceneDefinition
 
     public string Name => SceneName;
 
-    public string Description => "First start: the country check, then the consent panel or straight to the menu.";
+    public string Description => "Country check, consent panel";
+
+    public MenuCard MenuCard => new("First start", MenuGroup.Developer, 6);
 
     public void Build(World world)
     {

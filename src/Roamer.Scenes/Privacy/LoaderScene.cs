@@ -1,6 +1,7 @@
 using Roamer.Engine.Core;
 using Roamer.Engine.Gui;
 using Roamer.Engine.Math;
+using Roamer.Scenes.Menu;
 
 namespace Roamer.Scenes.Privacy;
 
@@ -16,7 +17,9 @@ public sealed class LoaderScene : ISceneDefinition
 
     public string Name => SceneName;
 
-    public string Description => "Starts advertising: the country check, the first ad, then the menu.";
+    public string Description => "Starts the ads, then the menu";
+
+    public MenuCard MenuCard => new("Loader", MenuGroup.Developer, 5);
 
     public void Build(World world)
     {

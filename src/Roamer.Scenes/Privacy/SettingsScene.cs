@@ -3,6 +3,7 @@ using Roamer.Engine.Gui;
 using Roamer.Engine.Math;
 using Roamer.Engine.Ui;
 using Roamer.Game.Privacy;
+using Roamer.Scenes.Menu;
 
 namespace Roamer.Scenes.Privacy;
 
@@ -26,7 +27,9 @@ public sealed class SettingsScene : ISceneDefinition
 
     public string Name => SceneName;
 
-    public string Description => "Privacy settings: region, age and ad choices, policy pages, our other games.";
+    public string Description => "Sound, screen and privacy";
+
+    public MenuCard MenuCard => new("Settings", MenuGroup.App, 3);
 
     public void Build(World world)
     {

@@ -2,6 +2,7 @@ using Roamer.Engine.Core;
 using Roamer.Game.Camera;
 using Roamer.Game.Character;
 using Roamer.Scenes.Levels;
+using Roamer.Scenes.Menu;
 
 namespace Roamer.Scenes.Touch;
 
@@ -13,7 +14,9 @@ public sealed class MobileJoystickScene : ISceneDefinition
 {
     public string Name => "mobile-joystick";
 
-    public string Description => "One touch stick, camera-relative; the model turns to face its travel.";
+    public string Description => "Push the stick, run that way";
+
+    public MenuCard MenuCard => new("One stick", MenuGroup.TouchSticks, 1);
 
     public void Build(World world)
     {

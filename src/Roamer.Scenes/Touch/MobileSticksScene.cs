@@ -2,6 +2,7 @@ using Roamer.Engine.Core;
 using Roamer.Game.Camera;
 using Roamer.Game.Character;
 using Roamer.Scenes.Levels;
+using Roamer.Scenes.Menu;
 
 namespace Roamer.Scenes.Touch;
 
@@ -13,7 +14,9 @@ public sealed class MobileSticksScene : ISceneDefinition
 {
     public string Name => "mobile-sticks";
 
-    public string Description => "Two touch sticks: the left walks and strafes, the right turns; the camera follows.";
+    public string Description => "Left stick walks, right turns";
+
+    public MenuCard MenuCard => new("Two sticks", MenuGroup.TouchSticks, 2);
 
     public void Build(World world)
     {

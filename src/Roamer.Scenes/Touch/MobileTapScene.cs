@@ -3,6 +3,7 @@ using Roamer.Engine.Math;
 using Roamer.Game.Camera;
 using Roamer.Game.Character;
 using Roamer.Scenes.Levels;
+using Roamer.Scenes.Menu;
 
 namespace Roamer.Scenes.Touch;
 
@@ -20,7 +21,9 @@ public sealed class MobileTapScene : ISceneDefinition
 
     public string Name => "mobile-tap";
 
-    public string Description => "Touch tap-to-move: tap the ground to walk, pinch to zoom; the buttons never walk.";
+    public string Description => "Tap the ground, pinch to zoom";
+
+    public MenuCard MenuCard => new("Tap to walk", MenuGroup.ClickAndTap, 4);
 
     public void Build(World world)
     {

@@ -5,6 +5,7 @@ using Roamer.Engine.Ui;
 using Roamer.Game.Camera;
 using Roamer.Game.Character;
 using Roamer.Scenes.Levels;
+using Roamer.Scenes.Menu;
 
 namespace Roamer.Scenes.Touch;
 
@@ -17,7 +18,9 @@ public sealed class MobileTapUiScene : ISceneDefinition
 {
     public string Name => "mobile-tap-ui";
 
-    public string Description => "Tap-to-move beside on-screen buttons: a touch begun on a button never walks.";
+    public string Description => "A tap on a button never walks";
+
+    public MenuCard MenuCard => new("Tap beside buttons", MenuGroup.ClickAndTap, 5);
 
     public void Build(World world)
     {

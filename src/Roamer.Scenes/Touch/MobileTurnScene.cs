@@ -5,6 +5,7 @@ using Roamer.Engine.Ui;
 using Roamer.Game.Camera;
 using Roamer.Game.Character;
 using Roamer.Scenes.Levels;
+using Roamer.Scenes.Menu;
 
 namespace Roamer.Scenes.Touch;
 
@@ -20,7 +21,9 @@ public sealed class MobileTurnScene : ISceneDefinition
 
     public string Name => "mobile-turn";
 
-    public string Description => "One touch stick, tank-style, with the follow camera; pinch zooms while the stick rests.";
+    public string Description => "Tank-style stick, pinch zooms";
+
+    public MenuCard MenuCard => new("Stick steering", MenuGroup.TouchSticks, 3);
 
     public void Build(World world)
     {

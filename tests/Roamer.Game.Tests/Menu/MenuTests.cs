@@ -94,6 +94,11 @@ public class MenuTests
         // Moved onto the card, so its shade is drawn, then left there.
         rig.Step(rig.Snapshot(new Vector2(r.x + 10, r.y + r.height / 2), false));
         for (var i = 0; i < 300; i++) rig.Step(resting);
+        // What is measured is the page: the start-up country lookup polls while its request is out,
+        // and on a busy machine the request to the closed port can take longer than 300 frames do.
+        // Its end is waited for, and a poll's worth of frames more, so the lookup is over either way.
+        world.Services.Get<Roamer.Services.Web.WebClient>()?.InFlight.WaitAll();
+        for (var i = 0; i < 30; i++) rig.Step(resting);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 120; i++) rig.Step(resting);
