@@ -9,6 +9,7 @@
 # Usage: bench/coldstart.sh [runs] [scene]   (default: 10 runs of the game's start scene)
 set -euo pipefail
 cd "$(dirname "$0")/.."
+source bench/lib/results.sh coldstart "$@"
 runs=${1:-10}
 scene=${2:-}
 source bench/lib/release-and-bare.sh coldstart

@@ -4,6 +4,7 @@
 #   bench/fuzz.sh [STORE_CASES]
 set -euo pipefail
 cd "$(dirname "$0")/.."
+source bench/lib/results.sh fuzz "$@"
 export ROAMER_FUZZ_STORE_CASES=${1:-20000}
 dotnet build tests/Roamer.Desktop.Tests -v q -nologo >/dev/null
 dotnet test tests/Roamer.Desktop.Tests --no-build -v q --filter "FullyQualifiedName~HostileFileFuzzTests"

@@ -6,6 +6,7 @@
 # Usage: bench/memory.sh [runs]   (default: 5)
 set -euo pipefail
 cd "$(dirname "$0")/.."
+source bench/lib/results.sh memory "$@"
 runs=${1:-5}
 source bench/lib/release-and-bare.sh memory
 

@@ -4,6 +4,7 @@
 # Usage: bench/per-scene.sh COMMAND [scene ...]   (default: every scene)
 set -euo pipefail
 cd "$(dirname "$0")/.."
+source bench/lib/results.sh "${1:-per-scene}" "${@:2}"
 command=$1
 shift
 command -v xvfb-run >/dev/null || { echo "xvfb-run is missing: apt-get install xvfb xauth (or run .ci/run once)"; exit 1; }

@@ -6,5 +6,6 @@
 # Usage: bench/soak.sh [--frames N] [scene ...]   (default: 1,000,000 frames of every scene with a player)
 set -euo pipefail
 cd "$(dirname "$0")/.."
+source bench/lib/results.sh soak "$@"
 dotnet build -c Release bench/Roamer.Bench -v q -nologo >/dev/null
 exec dotnet bench/Roamer.Bench/bin/Release/net10.0/Roamer.Bench.dll soak "$@"

@@ -6,6 +6,7 @@
 #   bench/two-copies.sh [SECONDS_PER_ROUND] [ROUNDS] [SEED]
 set -euo pipefail
 cd "$(dirname "$0")/.."
+source bench/lib/results.sh two-copies "$@"
 seconds=${1:-60}
 rounds=${2:-20}
 seed=${3:-20261225}
