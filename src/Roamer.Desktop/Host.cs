@@ -88,6 +88,8 @@ public static class Host
         try
         {
             if (fileProblem != null) world.Log.Error(fileProblem);
+            // A release's own settings first (publisher, sites, ad units), then any file named on the command line.
+            if (File.Exists(options.BuildSettings)) SettingsFile.Apply(options.BuildSettings, world.App.Settings, world.Log);
             if (options.Settings != null) SettingsFile.Apply(options.Settings, world.App.Settings, world.Log);
             if (script != null && ReplayCap.Problem(script, options.Input!, world.App.Settings, options.FrameTime) is { } tooLong)
             {

@@ -6,12 +6,13 @@ namespace Roamer.Desktop;
 /// <summary>The command line: options into <see cref="HostOptions"/>, then the host runs.</summary>
 public static class HostCommand
 {
-    /// <summary>Exit codes: 0 normal end, 1 bad command line or data folder, 2 bad scene or input file, 3 no window, 4 the replay could not be written.</summary>
+    /// <summary>Exit codes: 0 normal end, 1 bad command line or data folder, 2 bad scene or input file, 3 no window, 4 the replay could not be written, 5 release settings incomplete (--release-check).</summary>
     public const int ExitOk = 0;
     public const int ExitUsage = 1;
     public const int ExitBadInput = 2;
     public const int ExitNoWindow = 3;
     public const int ExitRecordFailed = 4;
+    public const int ExitReleaseIncomplete = 5;
 
     public static int Run(string[] args, TextWriter output, TextWriter error) =>
         Run(args, output, error, Host.Run);
@@ -34,11 +35,12 @@ public static class HostCommand
         var height = new Option<int?>("--height") { Description = "Window height in pixels (default: the last size, else 720)." };
         var fakeCountry = new Option<string?>(FakeGeolocationServer.Option) { Description = "Answer the location lookup from a local service for this two-letter country code." };
         var language = new Option<string?>("--language") { Description = "Play in this language (en, de, fr, es, it, or pseudo), over the one saved in Settings." };
+        var releaseCheck = new Option<bool>("--release-check") { Description = "Check the release settings given with --settings (or none): one warning per field missing or left at a placeholder; exit code 5 if any." };
         var dev = new Option<bool>("--dev") { Description = "Developer run: the test screens, log panels and counters show; starts in the menu on its developer page." };
 
         var root = new RootCommand("Roamer: a small 3D game of characters, cameras and touch controls.")
         {
-            scene, headless, dt, frames, screenshot, input, record, log, dataDir, settings, stats, width, height, fakeCountry, dev, language,
+            scene, headless, dt, frames, screenshot, input, record, log, dataDir, settings, stats, width, height, fakeCountry, dev, language, releaseCheck,
         };
         root.SetAction(parse =>
         {
@@ -60,7 +62,9 @@ public static class HostCommand
                 FakeCountry = parse.GetValue(fakeCountry),
                 Dev = parse.GetValue(dev),
                 Language = parse.GetValue(language),
+                ReleaseCheck = parse.GetValue(releaseCheck),
             };
+            if (options.ReleaseCheck) return ReleaseSettings.Check(options.Settings, output) == 0 ? ExitOk : ExitReleaseIncomplete;
             var problem = Validate(options);
             if (problem != null)
             {

@@ -23,6 +23,12 @@ public sealed record HostOptions
     public string? Log { get; init; }
     public string DataDir { get; init; } = DefaultDataDir();
     public string? Settings { get; init; }
+
+    /// <summary>The build's own settings (a release's settings.json beside the executable), read before <see cref="Settings"/> when it exists.</summary>
+    public string BuildSettings { get; init; } = Path.Combine(AppContext.BaseDirectory, ReleaseSettings.FileName);
+
+    /// <summary>Only check the release settings (<see cref="Settings"/>, or none) and say what is missing; nothing is started.</summary>
+    public bool ReleaseCheck { get; init; }
     public bool Stats { get; init; }
     public int? Width { get; init; }
 
