@@ -42,8 +42,8 @@ public sealed class BannerStrip
             var r = banner.ScreenRect(screenWidth, screenHeight);
             list.AddRect(r, Face);
             list.AddRect(new Rect(r.x, r.yMax - 3, r.width, 3), new Color(0.85f, 0.55f, 0.1f, 1f));
-            list.AddText(new Rect(r.x + 8, r.y + 4, r.width - 16, 24), "Roamer Ads - test banner", 16, Ink, TextAnchor.MiddleCenter, false);
-            list.AddText(new Rect(r.x + 8, r.y + 26, r.width - 16, 18), "Tap to visit the advertiser · " + banner.Kind, 12, Ink, TextAnchor.MiddleCenter, false);
+            list.AddText(new Rect(r.x + 8, r.y + 4, r.width - 16, 24), SimulatedAdvertiser.BannerLine, 16, Ink, TextAnchor.MiddleCenter, false);
+            list.AddText(new Rect(r.x + 8, r.y + 26, r.width - 16, 18), SimulatedAdvertiser.BannerHint + " · " + banner.Kind, 12, Ink, TextAnchor.MiddleCenter, false);
         }
     }
 

@@ -121,15 +121,17 @@ public sealed class FullScreenAdPanel
         list.AddRect(card, CardColour(ad));
         if (ad.IsLandingPage)
         {
-            list.AddText(Band(card, 0.3f, 56), "The advertiser's page", 36, OverlayColours.Text, TextAnchor.MiddleCenter, false);
-            list.AddText(Band(card, 0.55f, 60), "You came here from a banner. Close it to go back to the game.", 18,
+            list.AddText(Band(card, 0.25f, 56), SimulatedAdvertiser.Name, 36, OverlayColours.Text, TextAnchor.MiddleCenter, false);
+            list.AddText(Band(card, 0.4f, 24), SimulatedAdvertiser.Label, 16, OverlayColours.Text, TextAnchor.MiddleCenter, false);
+            list.AddText(Band(card, 0.65f, 90), SimulatedAdvertiser.PageText + " You came here from a banner: close it to go back to the game.", 18,
                 OverlayColours.Text, TextAnchor.MiddleCenter, true);
         }
         else
         {
-            list.AddText(Band(card, 0.32f, 56), "Roamer Ads", 44, OverlayColours.Text, TextAnchor.MiddleCenter, false);
-            list.AddText(Band(card, 0.55f, 30), "A sample creative - click it to visit the advertiser", 18,
-                OverlayColours.Text, TextAnchor.MiddleCenter, false);
+            list.AddText(Band(card, 0.25f, 56), SimulatedAdvertiser.Name, 44, OverlayColours.Text, TextAnchor.MiddleCenter, false);
+            list.AddText(Band(card, 0.42f, 24), SimulatedAdvertiser.Label, 16, OverlayColours.Text, TextAnchor.MiddleCenter, false);
+            list.AddText(Band(card, 0.62f, 60), SimulatedAdvertiser.Tagline, 18, OverlayColours.Text, TextAnchor.MiddleCenter, true);
+            list.AddText(Band(card, 0.85f, 26), SimulatedAdvertiser.CreativeHint, 16, OverlayColours.Text, TextAnchor.MiddleCenter, false);
         }
 
         if (!ad.IsLandingPage && ad.LengthSeconds > 0)
@@ -155,8 +157,8 @@ public sealed class FullScreenAdPanel
         list.AddText(new Rect(24, 14, screenWidth - 260, 36), "Advertiser's page  (test ad)", 24, OverlayColours.Text, TextAnchor.MiddleLeft, false);
         var card = Creative(screenWidth, screenHeight);
         list.AddRect(card, new Color(0.2f, 0.45f, 0.35f, 1f));
-        list.AddText(Band(card, 0.3f, 56), "The advertiser's page", 36, OverlayColours.Text, TextAnchor.MiddleCenter, false);
-        list.AddText(Band(card, 0.6f, 70), "You came here by clicking the ad. \"Back to the ad\" takes you back to it.", 18,
+        list.AddText(Band(card, 0.25f, 56), SimulatedAdvertiser.PageTitle, 28, OverlayColours.Text, TextAnchor.MiddleCenter, true);
+        list.AddText(Band(card, 0.62f, 110), SimulatedAdvertiser.PageText + " You came here by clicking the ad: \"Back to the ad\" takes you back to it.", 18,
             OverlayColours.Text, TextAnchor.MiddleCenter, true);
         _back.Draw(list, OverlayColours.Accent);
     }

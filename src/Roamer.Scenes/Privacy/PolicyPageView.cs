@@ -99,7 +99,7 @@ public sealed class PolicyPageView : Component, Menu.IBackStep
         var file = Engine.Rendering.Resources.FileUnder(World.Resources.AssetsRoot, page.Asset, ".txt");
         try
         {
-            if (file != null) return File.ReadAllText(file);
+            if (file != null) return Publisher.Fill(File.ReadAllText(file), World.App.Settings);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

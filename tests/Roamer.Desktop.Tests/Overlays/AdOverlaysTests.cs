@@ -36,7 +36,7 @@ public sealed class AdOverlaysTests : IDisposable
         var strip = _rig.Overlays.Compose(_rig.Width, _rig.Height)[0];
         Assert.Equal(DrawKind.Fill, strip.Kind);
         Assert.Equal((new Vector2(480, 0), new Vector2(800, 50)), (strip.TopLeft, strip.BottomRight));
-        Assert.Contains("Roamer Ads - test banner", _rig.Texts());
+        Assert.Contains(SimulatedAdvertiser.BannerLine, _rig.Texts());
 
         // Beside the strip the game gets its input untouched.
         var beside = _rig.FeedClick(new Vector2(900, 25));

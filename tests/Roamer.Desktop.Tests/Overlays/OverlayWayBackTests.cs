@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roamer.Services.Ads;
 using Roamer.Engine.Gui;
+using Roamer.Desktop.Overlays;
 using Roamer.Engine.Input;
 
 namespace Roamer.Desktop.Tests.Overlays;
@@ -66,7 +67,7 @@ public sealed class OverlayWayBackTests : IDisposable
         _rig.FeedClick(Creative);
         _rig.Settle();
         Assert.True(_rig.Overlays.FullScreen.AdvertiserPageOpen);
-        Assert.Contains("The advertiser's page", _rig.Texts());
+        Assert.Contains(SimulatedAdvertiser.PageTitle, _rig.Texts());
         Assert.Equal(new[] { "Clicked" }, _events);
 
         // Clicks on the page are not more ad clicks; its button goes back to the ad, which is still up.
@@ -75,7 +76,7 @@ public sealed class OverlayWayBackTests : IDisposable
         _rig.Settle();
         Assert.False(_rig.Overlays.FullScreen.AdvertiserPageOpen);
         Assert.NotNull(_rig.Network.FullScreen);
-        Assert.Contains("Roamer Ads", _rig.Texts());
+        Assert.Contains(SimulatedAdvertiser.Name, _rig.Texts());
         Assert.Equal(new[] { "Clicked" }, _events);
 
         // Esc on the page is its way back too, even while the ad's own close is locked.
