@@ -26,6 +26,19 @@ public sealed class HeadlessHostTests : IDisposable
         return path;
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_dev_makes_a_developers_run_and_it_opens_the_menu(bool dev)
+    {
+        (bool Developer, string Scene)? seen = null;
+        string[] args = dev ? ["--dev"] : ["--scene", "Menu"];
+        var code = HostCommand.Run([.. args, "--headless", "--frames", "2", "--data-dir", _dir], TextWriter.Null, TextWriter.Null,
+            (o, output, err) => Host.Run(o, output, err, new HostHooks { Ended = w => seen = (w.App.Developer, w.SceneName) }));
+        Assert.Equal(0, code);
+        Assert.Equal((dev, "Menu"), seen);
+    }
+
     [Fact]
     public void Stats_print_one_name_and_value_a_line()
     {
