@@ -17,31 +17,15 @@ public sealed class StoreCrashTests : IDisposable
         if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
     }
 
-    private static string? WriterDll()
+    /// <summary>The writer tool, which this test project builds with itself (a project reference), in the same configuration.</summary>
+    private static string Writer()
     {
-        // Built next to this test project by the solution build.
         var here = AppContext.BaseDirectory;
         var config = here.Contains("/Release/", StringComparison.Ordinal) ? "Release" : "Debug";
         var root = Path.GetFullPath(Path.Combine(here, "..", "..", "..", ".."));
         var dll = Path.Combine(root, "Roamer.StoreWriter", "bin", config, "net10.0", "Roamer.StoreWriter.dll");
-        return File.Exists(dll) ? dll : null;
-    }
-
-    /// <summary>The writer tool, built first when the test project was built alone.</summary>
-    private static string Writer()
-    {
-        var dll = WriterDll();
-        if (dll == null)
-        {
-            // The solution build makes it; build it here when the test project was built alone.
-            var root = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", ".."));
-            using var build = Process.Start(new ProcessStartInfo("dotnet") { ArgumentList = { "build", Path.Combine(root, "Roamer.StoreWriter"), "-v", "q" }, RedirectStandardOutput = true })!;
-            build.StandardOutput.ReadToEnd();
-            build.WaitForExit();
-            dll = WriterDll();
-        }
-        Assert.NotNull(dll);
-        return dll!;
+        Assert.True(File.Exists(dll), $"the writer tool was not built with the tests: {dll}");
+        return dll;
     }
 
     [Fact]
@@ -54,7 +38,7 @@ public sealed class StoreCrashTests : IDisposable
         for (var round = 0; round < 8; round++)
         {
             var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-            psi.ArgumentList.Add(dll!);
+            psi.ArgumentList.Add(dll);
             psi.ArgumentList.Add(file);
             psi.ArgumentList.Add("200");
             using var p = Process.Start(psi)!;
