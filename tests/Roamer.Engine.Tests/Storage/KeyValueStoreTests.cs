@@ -59,4 +59,48 @@ public sealed class KeyValueStoreTests : IDisposable
         rig.Step();
         Assert.Equal(1, new KeyValueStore(FilePath, new Log()).GetInt("FIRSTTIME"));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_key_written_as_the_other_type_keeps_only_its_last_value(bool numberLast)
+    {
+        var store = new KeyValueStore(FilePath, new Log());
+        if (numberLast) { store.SetString("AGEGROUP", "young"); store.SetInt("AGEGROUP", 3); }
+        else { store.SetInt("AGEGROUP", 3); store.SetString("AGEGROUP", "young"); }
+        store.Save();
+        foreach (var s in new[] { store, new KeyValueStore(FilePath, new Log()) })
+        {
+            Assert.Equal(numberLast ? 3 : -1, s.GetInt("AGEGROUP", -1));
+            Assert.Equal(numberLast ? "none" : "young", s.GetString("AGEGROUP", "none"));
+        }
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(FilePath), "AGEGROUP"));
+    }
+
+    [Fact]
+    public void Deleting_keys_is_saved_and_deleting_nothing_asks_for_no_save()
+    {
+        var store = new KeyValueStore(FilePath, new Log());
+        store.SetInt("NPA", 1);
+        store.SetString("CountryCode", "DE");
+        store.SetInt("FIRSTTIME", 1);
+        store.Save();
+
+        store.DeleteKey("missing");
+        Assert.False(store.Dirty);
+        store.DeleteKey("NPA");
+        store.DeleteKey("CountryCode");
+        Assert.True(store.Dirty);
+        store.Save();
+        var reloaded = new KeyValueStore(FilePath, new Log());
+        Assert.False(reloaded.HasKey("NPA") || reloaded.HasKey("CountryCode"));
+        Assert.Equal(1, reloaded.GetInt("FIRSTTIME"));
+
+        store.DeleteAll();
+        Assert.True(store.Dirty);
+        store.Save();
+        Assert.False(new KeyValueStore(FilePath, new Log()).HasKey("FIRSTTIME"));
+        store.DeleteAll();
+        Assert.False(store.Dirty);
+    }
 }

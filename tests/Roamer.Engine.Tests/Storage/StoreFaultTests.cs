@@ -76,6 +76,39 @@ public sealed class StoreFaultTests : IDisposable
         Assert.Contains(_sink.Entries, e => e.Level == LogLevel.Info && e.Message.Contains("saved again", StringComparison.Ordinal));
     }
 
+    // Tries after the first failure at 0 s, each wait twice the last up to a minute:
+    // 1, 3, 7, 15, 31, 63, 123, 183 s. A folder that recovers gets the change at the next one,
+    // even though nothing changed since (a single consent answer must not be lost).
+    [SkippableTheory]
+    [InlineData(0.5, 1.0)]
+    [InlineData(5.0, 7.0)]
+    [InlineData(100.0, 123.0)]
+    [InlineData(150.0, 183.0)]
+    public void A_save_that_failed_is_tried_again_on_its_schedule_until_the_folder_recovers(double recoversAt, double savedAt)
+    {
+        const double frame = 1 / 64.0; // exact in binary and in clock ticks, so every try lands on a frame
+        var clock = new ManualClock();
+        var store = new KeyValueStore(FilePath, _log, clock: clock);
+        store.Save(force: true);
+        var folder = ReadOnlyFolder.TryMake(_dir);
+        Skip.If(folder == null, "no way to make a read-only folder here");
+        store.SetInt("NPA", 1);
+        var t = 0.0;
+        using (folder)
+        {
+            for (; t < recoversAt; t += frame, clock.AdvanceSeconds(frame)) store.Save();
+            Assert.NotNull(store.NotSavingReason);
+        }
+        for (; t < savedAt; t += frame, clock.AdvanceSeconds(frame)) store.Save();
+        Assert.False(new KeyValueStore(FilePath, new Log()).HasKey("NPA"), "saved before its turn");
+        store.Save();
+        Assert.Equal(savedAt, t);
+        Assert.Equal(1, new KeyValueStore(FilePath, new Log()).GetInt("NPA"));
+        Assert.Null(store.NotSavingReason);
+        Assert.False(store.Dirty);
+        Assert.Single(_sink.Entries, e => e.Level == LogLevel.Warning);
+    }
+
     [Fact]
     public void A_second_copy_on_the_same_folder_reads_the_data_says_so_and_never_writes()
     {
