@@ -229,10 +229,10 @@ internal static class ShapeMath
             {
                 var p = Get(pm, i);
                 var hi = Get(half, i);
-                float c;
-                if (p > hi) c = hi;
-                else if (p < -hi) c = -hi;
-                else continue;
+                // Only coordinates outside the slab add to the distance (a NaN adds nothing).
+                var above = p > hi;
+                if (!above && !(p < -hi)) continue;
+                var c = above ? hi : -hi;
                 var di = Get(d, i);
                 qa += di * di;
                 qb += di * (Get(la, i) - c);

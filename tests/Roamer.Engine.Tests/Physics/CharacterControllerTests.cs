@@ -130,6 +130,107 @@ public class CharacterControllerTests
         }
     }
 
+    // One long frame (a dash, a fast fall, a stalled frame rate) against a slab 0.1 thick.
+    [Theory]
+    [InlineData(6f, 0f, 0f, 0f)]      // a dash of 6 m at a wall 3 m ahead
+    [InlineData(4f, 0f, 4f, 0f)]      // a diagonal dash at it
+    [InlineData(0f, -20f, 0f, 10f)]   // a fall of 20 m from 10 m up onto a floor
+    public void A_long_move_in_one_frame_stops_at_a_thin_wall_or_floor(float dx, float dy, float dz, float height)
+    {
+        using var rig = new WorldRig();
+        var world = rig.World;
+        var falling = dy < 0f;
+        if (falling) Box(world, new Vector3(0, -0.05f, 0), new Vector3(10, 0.1f, 10), name: "Floor");
+        else Box(world, new Vector3(3.05f, 1, 0), new Vector3(0.1f, 6, 20), name: "Wall");
+        var cc = Character(world, new Vector3(0, height, 0));
+
+        var flags = cc.Move(new Vector3(dx, dy, dz));
+
+        var p = cc.Transform.Position;
+        if (falling)
+        {
+            Assert.Equal(CollisionFlags.Below, flags);
+            Assert.Equal(0f, p.Y, 3);
+        }
+        else
+        {
+            Assert.Equal(CollisionFlags.Sides, flags & CollisionFlags.Sides);
+            Assert.InRange(p.X, 2f, 2.5f + 1e-3f);
+        }
+    }
+
+    // Resting on a slab tilted along +z; the limit is 45°.
+    [Theory]
+    [InlineData(30f, true)]
+    [InlineData(60f, false)]
+    [InlineData(75f, false)]
+    public void Standing_on_a_slope_is_ground_only_within_the_slope_limit(float degrees, bool ground)
+    {
+        using var rig = new WorldRig();
+        var world = rig.World;
+        var a = degrees * GameMath.Deg2Rad;
+        var foot = new Vector3(0, 0, 0);
+        Slope(world, foot, degrees, 20f);
+        // Feet a hair above the surface 3 m up the slope: the lower sphere's centre one radius off it.
+        var up = new Vector3(0, MathF.Cos(a), -MathF.Sin(a));
+        var onSurface = foot + new Vector3(0, MathF.Sin(a), MathF.Cos(a)) * 3f;
+        var cc = Character(world, onSurface + up * 0.52f - new Vector3(0, 0.5f, 0));
+
+        for (var frame = 0; frame < 20; frame++)
+        {
+            rig.Step(Frame);
+            var flags = cc.Move(new Vector3(0, -9.81f * Frame * Frame, 0));
+            Assert.Equal(ground, (flags & CollisionFlags.Below) != 0);
+            Assert.Equal(ground, cc.isGrounded);
+        }
+    }
+
+    // An upright crate, turned about y: its nearest face is its own +x side, 0.3 from the capsule's axis.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    [InlineData(-50f)]
+    public void A_character_deep_inside_a_crate_is_pushed_out_through_the_nearest_side(float yaw)
+    {
+        using var rig = new WorldRig();
+        var world = rig.World;
+        var crate = new Vector3(6, 2, -4);
+        Box(world, crate, new Vector3(4, 8, 6), yaw: yaw, name: "Crate");
+        var outward = Vector3.Transform(Vector3.UnitX, GameMath.Euler(0, yaw, 0));
+        var start = crate + outward * 1.7f - new Vector3(0, 1, 0);
+        var cc = Character(world, start);
+
+        cc.Move(Vector3.Zero);
+
+        // Out by the 0.3 to the face and the radius, along the face's normal.
+        var moved = cc.Transform.Position - start;
+        var along = Vector3.Dot(moved, outward);
+        Assert.InRange(along, 0.8f - 1e-3f, 0.8f + 0.09f);
+        Assert.True((moved - outward * along).Length() < 1e-3f, $"moved {moved}, out is {outward}");
+    }
+
+    // A body set off to one side of the pivot meets a wall with its own side.
+    [Theory]
+    [InlineData(0.4f, 0f, 1f, 0f)]
+    [InlineData(0f, 0.4f, 0f, 1f)]
+    [InlineData(-0.4f, 0f, -1f, 0f)]
+    public void A_character_whose_body_is_off_centre_meets_walls_with_its_body(float cx, float cz, float dx, float dz)
+    {
+        using var rig = new WorldRig();
+        var world = rig.World;
+        var dir = new Vector3(dx, 0, dz);
+        Floor(world);
+        Box(world, dir * 3.5f + new Vector3(0, 1, 0), new Vector3(1, 2, 1) + new Vector3(MathF.Abs(dz), 0, MathF.Abs(dx)) * 10f, name: "Wall");
+        var cc = Character(world, Vector3.Zero);
+        cc.center = new Vector3(cx, 1, cz);
+
+        Walk(rig, cc, dir, 4f, 60);
+
+        // The wall's near face is 3 m out; the body stops one radius short of it.
+        var body = Vector3.Dot(cc.Transform.Position + new Vector3(cx, 0, cz), dir);
+        Assert.InRange(body, 2.5f - 1e-3f, 2.5f + 1e-3f);
+    }
+
     [Fact]
     public void Walking_off_a_ledge_leaves_the_ground_and_falls()
     {

@@ -75,23 +75,48 @@ public class ShapeMathTests
         Near(V(nx, ny, nz), n);
     }
 
-    // Unit box at the origin (half extents 1). Rows keep to one closest point: where a whole stretch
-    // is equally close the kernel reports that stretch's first end.
+    /// <summary>Where the box of a row is put: each row holds in the box's own frame, and with the box moved and turned.</summary>
+    private static readonly (Vector3 Center, Quaternion Rotation)[] Poses =
+    [
+        (Vector3.Zero, Quaternion.Identity),
+        (V(10, -3, 4), Quaternion.Identity),
+        (V(10, -3, 4), GameMath.Euler(20, 30, 0)),
+        (V(-7, 2, 5), GameMath.Euler(0, -70, 35)),
+    ];
+
+    private static Vector3 Place((Vector3 Center, Quaternion Rotation) pose, Vector3 local) => pose.Center + Vector3.Transform(local, pose.Rotation);
+
+    // A box with half extents (1, 0.5, 2), in its own frame: the segment a–b, its closest point
+    // s, the box's closest point q, the squared distance and how many axes q is pressed against.
     [Theory]
-    [InlineData(0.5f, 2, 0, 0.5f, 3, 0, 1, 1)]     // standing over the top face
-    [InlineData(2, 2, 0, 2, 3, 0, 2, 2)]           // standing off an edge
-    [InlineData(2, 2, 2, 2, 2, 2, 3, 3)]           // a point off a corner
-    [InlineData(3, 0, 0, 0, 3, 0, 0.5f, 2)]        // a diagonal past an edge: (1/√2)²
-    [InlineData(-3, 0, 0, 3, 0, 0, 0, -1)]         // through the box: touching (axes not checked)
-    public void A_segment_finds_its_closest_point_on_a_box(float ax, float ay, float az, float bx, float by, float bz, float distanceSq, int axes)
+    [InlineData(0.5f, 1.5f, 0, 0.5f, 2.5f, 0, 0.5f, 1.5f, 0, 0.5f, 0.5f, 0, 1, 1)]        // standing over the top face
+    [InlineData(-0.5f, 2.5f, 1, 0.5f, 1, 1, 0.5f, 1, 1, 0.5f, 0.5f, 1, 0.25f, 1)]         // slanting down over it: its low end
+    [InlineData(0, 0, 5, 0, 0, 3, 0, 0, 3, 0, 0, 2, 1, 1)]                                // end-on to the far face
+    [InlineData(2, 1.5f, 0, 2, 2.5f, 0, 2, 1.5f, 0, 1, 0.5f, 0, 2, 2)]                    // standing off an edge
+    [InlineData(0.5f, 2, 0, 2, 0.5f, 0, 1.5f, 1, 0, 1, 0.5f, 0, 0.5f, 2)]                 // crossing past an edge: nearest between its ends
+    [InlineData(2, -1, -1, 1, 1, -2, 1.2f, 0.6f, -1.8f, 1, 0.5f, -1.8f, 0.05f, 2)]        // slanting up past an edge it crosses the slabs of
+    [InlineData(2, 0.5f, 3, -1.5f, -1.5f, 1.5f, 0.04f, -0.62f, 2.16f, 0.04f, -0.5f, 2, 0.04f, 2)] // slanting down past a lower edge
+    [InlineData(2, 1.5f, 3, 2, 1.5f, 3, 2, 1.5f, 3, 1, 0.5f, 2, 3, 3)]                    // a point off a corner
+    [InlineData(0.5f, 2, 2.5f, 2.5f, 0, 2.5f, 1.5f, 1, 2.5f, 1, 0.5f, 2, 0.75f, 3)]       // crossing past a corner
+    [InlineData(-3, 0, 0.5f, 3, 0, 0.5f, float.NaN, 0, 0, 0, 0, 0, 0, -1)]                // through the box: touching
+    [InlineData(0, 3, 0, 0, 0.2f, 0, float.NaN, 0, 0, 0, 0, 0, 0, -1)]                    // ending inside it
+    public void A_segment_finds_its_closest_point_on_a_box(float ax, float ay, float az, float bx, float by, float bz,
+        float sx, float sy, float sz, float qx, float qy, float qz, float distanceSq, int axes)
     {
-        var d = ShapeMath.ClosestSegmentBox(V(ax, ay, az), V(bx, by, bz), Vector3.Zero, Quaternion.Identity, Vector3.One,
-            out var onSegment, out var onBox, out var clamped);
-        Assert.Equal(distanceSq, d, Precision);
-        Assert.Equal(distanceSq, Vector3.DistanceSquared(onSegment, onBox), Precision);
-        if (axes >= 0) Assert.Equal(axes, clamped);
+        foreach (var pose in Poses)
+        {
+            var d = ShapeMath.ClosestSegmentBox(Place(pose, V(ax, ay, az)), Place(pose, V(bx, by, bz)), pose.Center, pose.Rotation, V(1, 0.5f, 2),
+                out var onSegment, out var onBox, out var clamped);
+            Assert.Equal(distanceSq, d, Precision);
+            Assert.Equal(distanceSq, Vector3.DistanceSquared(onSegment, onBox), Precision);
+            if (float.IsNaN(sx)) continue; // a touch anywhere along the overlap will do
+            Near(Place(pose, V(sx, sy, sz)), onSegment);
+            Near(Place(pose, V(qx, qy, qz)), onBox);
+            Assert.Equal(axes, clamped);
+        }
     }
 
+    // A box with half extents (hx, hy, hz) rolled about z by roll degrees, then put in each pose.
     [Theory]
     [InlineData(0, 0.6f, 0, 0.2f, 0.9f, 0, 0, 1, 1, 1, 0, 1, 0, 0.4f)]        // nearest the top: up
     [InlineData(-0.9f, 0, 0, -0.7f, 0.1f, 0, 0, 1, 1, 1, -1, 0, 0, 0.3f)]     // nearest the −x face: out that way
@@ -99,8 +124,12 @@ public class ShapeMathTests
     public void A_segment_inside_a_box_escapes_through_the_nearest_face(float ax, float ay, float az, float bx, float by, float bz,
         float roll, float hx, float hy, float hz, float ex, float ey, float ez, float depth)
     {
-        var escape = ShapeMath.BoxEscape(V(ax, ay, az), V(bx, by, bz), Vector3.Zero, RollZ(roll), V(hx, hy, hz), out var d);
-        Near(V(ex, ey, ez), escape);
-        Assert.Equal(depth, d, Precision);
+        foreach (var pose in Poses)
+        {
+            var turn = pose.Rotation * RollZ(roll);
+            var escape = ShapeMath.BoxEscape(Place(pose, V(ax, ay, az)), Place(pose, V(bx, by, bz)), pose.Center, turn, V(hx, hy, hz), out var d);
+            Near(Vector3.Transform(V(ex, ey, ez), pose.Rotation), escape);
+            Assert.Equal(depth, d, Precision);
+        }
     }
 }
