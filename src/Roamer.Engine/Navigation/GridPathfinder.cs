@@ -112,7 +112,8 @@ internal sealed class GridPathfinder
         {
             for (var dx = -1; dx <= 1; dx++)
             {
-                if ((dx == 0 && dz == 0) || !Step(grid, cell, dx, dz, out var n) || _closed[n] != stamp) continue;
+                if (dx == 0 && dz == 0) continue;
+                if (!Step(grid, cell, dx, dz, out var n) || _closed[n] != stamp) continue;
                 var g = _g[n] + (dx != 0 && dz != 0 ? Diagonal : 1f);
                 if (g >= best) continue;
                 best = g;

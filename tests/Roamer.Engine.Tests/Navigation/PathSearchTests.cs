@@ -51,6 +51,69 @@ public sealed class PathSearchTests : IDisposable
         Assert.InRange(Length(path), 16.8f, 18.5f);
     }
 
+    public enum Layout { LWall, Maze }
+
+    /// <summary>Wall footprints (centre x, z and size x, z), each two units high, with a start, a goal and the shortest way between them.</summary>
+    private static (Vector4[] Walls, Vector3 From, Vector3 To, float Shortest) Build(Layout layout) => layout switch
+    {
+        // An L with arms of 10 and 4.5: from inside its corner the way out goes round the short arm's end.
+        Layout.LWall => ([new(3, 0, 11, 1), new(8, 2.5f, 1, 4)], new Vector3(5, 0, 2), new Vector3(11, 0, 1), 9.77f),
+        // A walled room of 20 × 20 with four walls across it, their gaps at alternate ends.
+        Layout.Maze => (
+        [
+            new(0, -10.5f, 22, 1), new(0, 10.5f, 22, 1), new(-10.5f, 0, 1, 20), new(10.5f, 0, 1, 20),
+            new(-2, -6, 16, 1), new(2, -2, 16, 1), new(-2, 2, 16, 1), new(2, 6, 16, 1),
+        ], new Vector3(0, 0, -8), new Vector3(0, 0, 8), 59.4f),
+        _ => throw new ArgumentOutOfRangeException(nameof(layout)),
+    };
+
+    private static void Place(NavFixture f, Vector4[] walls)
+    {
+        foreach (var w in walls) f.Box(new Vector3(w.X, 1, w.Y), new Vector3(w.Z, 2, w.W));
+    }
+
+    private static void AssertWalkable(IReadOnlyList<Vector3> path, Vector4[] walls, Vector3 from, Vector3 to)
+    {
+        Assert.Equal(from, path[0]);
+        Assert.Equal(to, path[^1]);
+        foreach (var w in walls)
+        {
+            var half = new Vector2(w.Z, w.W) / 2;
+            var c = new Vector2(w.X, w.Y);
+            Assert.True(Clearance(path, c - half, c + half) >= AgentRadius - 1e-3f, $"the path {string.Join(" ", path)} comes too close to the wall at {c}");
+        }
+    }
+
+    // The shortest way is worked out from the wall ends with the agent's clearance. The grid keeps up to
+    // a cell more clearance than that (an eighth longer on these layouts); a wrong turn or a zigzag adds more.
+    [Theory]
+    [InlineData(Layout.LWall)]
+    [InlineData(Layout.Maze)]
+    public void A_path_through_walls_stays_clear_of_them_and_close_to_the_shortest_way(Layout layout)
+    {
+        var (walls, from, to, shortest) = Build(layout);
+        Place(_f, walls);
+        var path = _f.Path(from, to);
+        AssertWalkable(path, walls, from, to);
+        Assert.InRange(Length(path), shortest, shortest * 1.2f);
+    }
+
+    [Fact]
+    public void Searches_one_after_another_each_find_their_own_path()
+    {
+        var (walls, from, to, _) = Build(Layout.Maze);
+        Place(_f, walls);
+        var (a, b) = (new Vector3(-8, 0, -4), new Vector3(8, 0, 0));
+        var first = _f.Path(from, to);
+        var second = _f.Path(a, b);
+        AssertWalkable(second, walls, a, b);
+        Assert.Equal(first, _f.Path(from, to));
+
+        using var fresh = new NavFixture();
+        Place(fresh, walls);
+        Assert.Equal(fresh.Path(a, b), second);
+    }
+
     [Fact]
     public void An_open_floor_gives_a_straight_path_at_floor_height()
     {
