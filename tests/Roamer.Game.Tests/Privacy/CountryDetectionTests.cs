@@ -143,17 +143,26 @@ public class CountryDetectionTests
         Assert.Single(s.Launcher.Calls);
     }
 
-    [Fact]
-    public void The_service_gives_up_just_past_eight_seconds_of_game_time()
+    // At the start of the game, or later (the settings screen asks again): eight seconds from the ask.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(10f)]
+    public void The_service_gives_up_just_past_eight_seconds_of_game_time(float askedAt)
     {
         using var server = LocalHttpServer.Answering(GeolocationReply.Compose("DE", "Germany", 51, 9), delayMs: 120_000);
         using var w = new PrivacyTestWorld(server.Site);
-        var (_, d) = Build<CountryDetectionINTRO>(w);
+        var (_, d) = Build<CountryDetectionINTRO>(w, autoStart: askedAt == 0f);
+        if (askedAt > 0f)
+        {
+            Assert.True(w.StepUntilWithin(() => w.World.Time.Time >= askedAt, 30f, dt: 0.05f));
+            askedAt = w.World.Time.Time;
+            d.LocateNow();
+        }
 
-        Assert.True(w.StepUntilWithin(() => w.World.Time.Time >= 7.9f, 30f, dt: 0.05f));
+        Assert.True(w.StepUntilWithin(() => w.World.Time.Time >= askedAt + 7.9f, 30f, dt: 0.05f));
         Assert.False(d.done);
         Assert.True(w.StepUntilWithin(() => d.done, 0.6f, dt: 0.05f));
-        Assert.InRange(w.World.Time.Time, 8f, 8.45f);
+        Assert.InRange(w.World.Time.Time, askedAt + 8f, askedAt + 8.45f);
 
         Assert.Equal(("XX", "Could not determine Location", false), (d.countryCode, d.statusMessage, d.success));
         // An unknown region is no decision: nothing is remembered, so the next start asks again.
