@@ -209,24 +209,29 @@ public class CharacterControllerTests
         Assert.True((moved - outward * along).Length() < 1e-3f, $"moved {moved}, out is {outward}");
     }
 
-    // A body set off to one side of the pivot meets a wall with its own side.
+    // A body set off to one side of the pivot meets an obstacle with its own side: a wall, a kerb
+    // too high to step onto that only its feet reach, or a beam that only its head reaches.
     [Theory]
-    [InlineData(0.4f, 0f, 1f, 0f)]
-    [InlineData(0f, 0.4f, 0f, 1f)]
-    [InlineData(-0.4f, 0f, -1f, 0f)]
-    public void A_character_whose_body_is_off_centre_meets_walls_with_its_body(float cx, float cz, float dx, float dz)
+    [InlineData(0.4f, 0f, 1f, 0f, 0f, 2f)]
+    [InlineData(0.4f, 0f, 1f, 0f, 0f, 0.6f)]
+    [InlineData(0.4f, 0f, 1f, 0f, 1.4f, 3f)]
+    [InlineData(0f, 0.4f, 0f, 1f, 0f, 0.6f)]
+    [InlineData(0f, 0.4f, 0f, 1f, 1.4f, 3f)]
+    [InlineData(-0.4f, 0f, -1f, 0f, 0f, 2f)]
+    public void A_character_whose_body_is_off_centre_meets_obstacles_with_its_body(float cx, float cz, float dx, float dz, float bottom, float top)
     {
         using var rig = new WorldRig();
         var world = rig.World;
         var dir = new Vector3(dx, 0, dz);
         Floor(world);
-        Box(world, dir * 3.5f + new Vector3(0, 1, 0), new Vector3(1, 2, 1) + new Vector3(MathF.Abs(dz), 0, MathF.Abs(dx)) * 10f, name: "Wall");
+        var across = new Vector3(MathF.Abs(dz), 0, MathF.Abs(dx)) * 10f;
+        Box(world, dir * 3.5f + new Vector3(0, (bottom + top) / 2, 0), new Vector3(1, top - bottom, 1) + across, name: "Obstacle");
         var cc = Character(world, Vector3.Zero);
         cc.center = new Vector3(cx, 1, cz);
 
         Walk(rig, cc, dir, 4f, 60);
 
-        // The wall's near face is 3 m out; the body stops one radius short of it.
+        // The obstacle's near face is 3 m out; the body stops one radius short of it.
         var body = Vector3.Dot(cc.Transform.Position + new Vector3(cx, 0, cz), dir);
         Assert.InRange(body, 2.5f - 1e-3f, 2.5f + 1e-3f);
     }

@@ -1,0 +1,62 @@
+#!/usr/bin/env bash
+# Mutation testing of one source file: every small change Stryker makes to it (a flipped
+# comparison, a dropped statement, ...) should make some test of its project fail. Runs on a
+# scratch copy of the tree under out/mutation/, so the work tree's own build is left alone, and
+# prints the mutants that survived (file:line, mutator, the replacement).
+#   bench/mutation.sh FILE [STRYKER OPTIONS...]
+#   bench/mutation.sh src/Roamer.Engine/Physics/ShapeMath.cs
+#   bench/mutation.sh Physics/CapsuleMover.cs --concurrency 4
+#   bench/mutation.sh Physics/ShapeMath.cs --mutate '**/Physics/ShapeMath.cs{190..256}'   (only those lines)
+# FILE is a path under src/ or the end of one. The tests are those of tests/PROJECT.Tests
+# (TEST_PROJECT=tests/Other overrides). Tests that run the engine in another process are left
+# out: mutants live only inside the test process. Slow: pin it, e.g. `taskset -c 8,9 bench/mutation.sh ...`.
+set -euo pipefail
+root=$(cd "$(dirname "$0")/.." && pwd)
+cd "$root"
+[ $# -ge 1 ] || { sed -n 2,12p "$0"; exit 2; }
+want=$1; shift
+
+file=$(git ls-files -co --exclude-standard src | grep -E "(^|/)${want#src/}$" | head -n 2)
+[ -n "$file" ] || { echo "no source file matches $want" >&2; exit 2; }
+[ "$(printf '%s\n' "$file" | wc -l)" -eq 1 ] || { echo "$want matches more than one file:" >&2; printf '%s\n' "$file" >&2; exit 2; }
+project=$(echo "$file" | cut -d/ -f2)
+tests=${TEST_PROJECT:-tests/$project.Tests}
+[ -f "$tests/$(basename "$tests").csproj" ] || { echo "no test project $tests for $file (set TEST_PROJECT)" >&2; exit 2; }
+
+# The tool, installed once into out/ (a local tool path: nothing global changes).
+tools=$root/out/tools
+stryker=$tools/dotnet-stryker
+[ -x "$stryker" ] || dotnet tool install dotnet-stryker --version "${STRYKER_VERSION:-5.1.0}" --tool-path "$tools" >/dev/null
+
+# A scratch copy of the tree as it is now, edits included.
+name=$(basename "$file" .cs)
+work=$root/out/mutation/$name
+rm -rf "$work"
+mkdir -p "$work/tree"
+git ls-files -co --exclude-standard -z | grep -zv '^out/' | xargs -0 cp --parents -t "$work/tree"
+
+# The whole file unless the options name their own lines to mutate.
+mutate=(--mutate "**/${file#src/"$project"/}")
+for a in "$@"; do case $a in -m|--mutate) mutate=() ;; esac; done
+
+cd "$work/tree/$tests"
+"$stryker" \
+  --project "$project.csproj" \
+  "${mutate[@]}" \
+  --concurrency "${CONCURRENCY:-2}" \
+  --test-case-filter "FullyQualifiedName!~StoreCrashTests" \
+  --reporter Progress --reporter Json --reporter Html \
+  --output "$work/report" \
+  --skip-version-check \
+  "$@"
+
+report=$work/report/reports/mutation-report.json
+[ -f "$report" ] || { echo "no report written" >&2; exit 1; }
+jq -r --arg f "$file" '
+  .files | to_entries[] | select(.key | endswith($f)) | .value as $v
+  | ($v.mutants | map(.status) | group_by(.) | map("\(.[0]): \(length)") | join(", ")) as $counts
+  | "\($f): \($counts)",
+    ($v.mutants[] | select(.status == "Survived" or .status == "NoCoverage")
+     | "  \(.status) \($f | split("/") | last):\(.location.start.line) \(.mutatorName): \(.replacement // "" | gsub("\n"; " ") | .[0:120])")
+' "$report"
+echo "report: $work/report/reports/mutation-report.html"
