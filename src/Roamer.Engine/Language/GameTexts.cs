@@ -16,6 +16,7 @@ public sealed class GameTexts
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private StringTable? _table;
     private StringTable? _english;
+    private StringTable? _peeked;
     private CultureInfo? _culture;
 
     public GameTexts(Func<string> assetsRoot, Log log)
@@ -50,6 +51,19 @@ public sealed class GameTexts
 
     /// <summary>Whether the table in use has the key (for texts that are optional, such as a scene's own caption).</summary>
     public bool Has(string key) => Table().TryGet(key, out _);
+
+    /// <summary>
+    /// A text of another language than the one in use, for offering that language in its own
+    /// words; null when its table has no such text. Reads that table only when asked.
+    /// </summary>
+    public string? Peek(string language, string key)
+    {
+        var code = Languages.Normalize(language);
+        if (code == null || code == Languages.Pseudo) return null;
+        if (code == Language) return Table().TryGet(key, out var own) ? own : null;
+        if (_peeked?.Language != code) _peeked = Load(code);
+        return _peeked != null && _peeked.TryGet(key, out var text) ? text : null;
+    }
 
     /// <summary>
     /// Switches to a language; false, with a warning and nothing changed, when the game has no
