@@ -96,7 +96,7 @@ public sealed class PolicyPageView : Component, Menu.IBackStep
 
     private string ReadText(PolicyPage page)
     {
-        var file = Engine.Rendering.Resources.FileUnder(World.Resources.AssetsRoot, page.Asset, ".txt");
+        var file = Language.LocalisedAsset.File(World, page.Asset, ".txt");
         try
         {
             if (file != null) return Publisher.Fill(File.ReadAllText(file), World.App.Settings);

@@ -49,10 +49,12 @@ public sealed partial class StringTablesTests
     [InlineData("fr")]
     [InlineData("es")]
     [InlineData("it")]
-    public void Each_table_is_written_in_the_language_it_claims(string language)
+    public void Each_table_and_its_pages_are_written_in_the_language_they_claim(string language)
     {
-        var words = Read(language).Where(p => !p.Key.StartsWith("format.", StringComparison.Ordinal))
-            .SelectMany(p => Words().Matches(p.Value.ToLowerInvariant()).Select(m => m.Value)).ToList();
+        var pages = Path.Combine(Path.GetDirectoryName(Folder)!, "pages", language == Languages.English ? "" : language);
+        var texts = Read(language).Where(p => !p.Key.StartsWith("format.", StringComparison.Ordinal)).Select(p => p.Value)
+            .Concat(Directory.GetFiles(pages, "*.txt").Select(File.ReadAllText));
+        var words = texts.SelectMany(t => Words().Matches(t.ToLowerInvariant()).Select(m => m.Value)).ToList();
 
         var share = StopWords.ToDictionary(s => s.Key, s => words.Count(s.Value.Contains) / (double)words.Count);
 
