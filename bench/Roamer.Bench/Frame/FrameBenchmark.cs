@@ -36,9 +36,16 @@ public static class FrameBenchmark
     public static int Run(TextWriter output, IReadOnlyList<string> scenes)
     {
         var c = CultureInfo.InvariantCulture;
-        output.WriteLine($"World step, headless, dt 1/60 s, log quiet; {WarmupFrames} warm-up frames (and {WarmupMilliseconds} ms) then {MeasuredFrames} measured; median of {Runs} runs");
+        output.WriteLine($"World step, headless, dt 1/60 s, log quiet; one untimed pass of every scene, then per run {WarmupFrames} warm-up frames (and {WarmupMilliseconds} ms) and {MeasuredFrames} measured; median of {Runs} runs");
         output.WriteLine($"{"scene",-26} {"idle_median_us",14} {"idle_alloc_B",12} {"idle_allc_%",10} {"play_median_us",14} {"play_p99_us",11} {"play_alloc_B",12} {"play_allc_%",10}  verdict");
         var catalog = GameScenes.CreateCatalog();
+        // One untimed pass of every scene first: code that the runtime has profiled in one scene
+        // only is recompiled when the next one runs, so a scene timed first would pay for that.
+        foreach (var scene in scenes.Where(catalog.Contains))
+        {
+            Measure(scene, null);
+            Measure(scene, new PlayInput());
+        }
         var missed = 0;
         foreach (var scene in scenes)
         {

@@ -27,8 +27,16 @@ public static class ColliderScaling
     public static void Run(TextWriter output)
     {
         var c = CultureInfo.InvariantCulture;
-        output.WriteLine($"Colliders at constant density; each cast and move timed alone (medians, p99; the median of {Runs} runs)");
+        output.WriteLine($"Colliders at constant density; each cast and move timed alone (medians, p99; the median of {Runs} runs, after an untimed pass of every size)");
         output.WriteLine($"{"colliders",10} {"ray_median_us",14} {"ray_p99_us",11} {"hits_%",7} {"move_median_us",15} {"move_p99_us",12} {"move_alloc_B",13}");
+        // One untimed pass of every size first, so that the first size timed does not carry the
+        // runtime's recompiling of code it has profiled on one size only.
+        foreach (var n in Counts)
+        {
+            using var warm = Level(n, out var walker);
+            TimeCasts(warm, walker);
+            TimeMoves(warm, walker);
+        }
         var results = new List<(int N, double Ray, double Move)>();
         foreach (var n in Counts)
         {

@@ -14,6 +14,7 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
     private readonly List<Transform> _children = new();
+    private List<ITransformListener>? _listeners;
 
     private bool _dirty = true;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
@@ -181,9 +182,16 @@ public sealed class Transform
         _parent = null;
     }
 
+    /// <summary>Tells <paramref name="listener"/> of every change of this transform or its parents from now on.</summary>
+    internal void AddListener(ITransformListener listener) => (_listeners ??= new()).Add(listener);
+
+    internal void RemoveListener(ITransformListener listener) => _listeners?.Remove(listener);
+
     private void MarkDirty()
     {
         Version++;
+        if (_listeners != null)
+            foreach (var l in _listeners) l.OnTransformChanged();
         if (_dirty) { foreach (var c in _children) c.MarkDirty(); return; }
         _dirty = true;
         foreach (var c in _children) c.MarkDirty();

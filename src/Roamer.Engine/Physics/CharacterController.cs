@@ -76,5 +76,7 @@ public sealed class CharacterController : Collider
         Radius = r;
     }
 
+    internal override bool PolledEachFrame => true;
+
     private protected override bool TunablesChanged() => center != _builtCenter || radius != _builtRadius || height != _builtHeight;
 }

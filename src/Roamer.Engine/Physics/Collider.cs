@@ -9,7 +9,7 @@ namespace Roamer.Engine.Physics;
 /// component disabled it is skipped. It sits on its object's layer. Triggers are never hit by
 /// casts and never block character moves.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, ITransformListener
 {
     public bool isTrigger;
 
@@ -33,12 +33,37 @@ public abstract class Collider : Component
     /// <summary>Leaf in the broad-phase tree, or -1 while waiting for the next rebuild.</summary>
     internal int Leaf = -1;
 
+    /// <summary>Waiting in the physics world's queue of changed colliders.</summary>
+    internal bool Queued;
+
     private int _seenVersion = int.MinValue;
     private bool _shaped;
 
-    protected internal override void OnCreate() => World.Physics.Register(this);
+    /// <summary>
+    /// Whether the physics world must look at this collider every frame: its tunables are plain
+    /// fields that say nothing when set. Other colliders report their own changes.
+    /// </summary>
+    internal virtual bool PolledEachFrame => false;
 
-    protected internal override void OnDestroyed() => World.Physics.Unregister(this);
+    protected internal override void OnCreate()
+    {
+        World.Physics.Register(this);
+        Transform.AddListener(this);
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        Transform.RemoveListener(this);
+        World.Physics.Unregister(this);
+    }
+
+    void ITransformListener.OnTransformChanged() => ShapeChanged();
+
+    /// <summary>A tunable or the transform changed: the bounds are brought up to date at the next query.</summary>
+    private protected void ShapeChanged()
+    {
+        if (!Queued && RegistryIndex >= 0) World.Physics.NoteChanged(this);
+    }
 
     /// <summary>Recomputes the world shape when the transform or the tunables changed; true if it did.</summary>
     internal bool Refresh()

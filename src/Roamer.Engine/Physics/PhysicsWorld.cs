@@ -10,9 +10,11 @@ namespace Roamer.Engine.Physics;
 /// that starts inside a collider does not hit that collider.
 /// </summary>
 /// <remarks>
-/// Collider bounds follow their transforms: every collider is checked once per frame (at the
-/// frame's first query or physics step), a collider met during a query is checked on the spot,
-/// and character controllers update theirs as they move.
+/// Collider bounds follow their transforms: a collider whose transform (or a parent's) or shape
+/// changed is queued and brought up to date at the next query or physics step, character
+/// controllers are checked once per frame and update theirs as they move, and a collider met
+/// during a query is checked on the spot. A level of still boxes costs nothing per frame,
+/// however many there are.
 /// </remarks>
 public sealed class PhysicsWorld
 {
@@ -28,6 +30,8 @@ public sealed class PhysicsWorld
     private readonly Core.World _world;
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _pending = new();
+    private readonly List<Collider> _changed = new();
+    private readonly List<Collider> _polled = new();
     private readonly BoundsTree _tree = new();
     private int _removedSinceBuild;
     private long _syncedFrame = -1;
@@ -158,7 +162,15 @@ public sealed class PhysicsWorld
         c.Leaf = -1;
         c.Refresh();
         _pending.Add(c);
+        if (c.PolledEachFrame) _polled.Add(c);
         Generation++;
+    }
+
+    /// <summary>A collider's transform or shape changed: its bounds are refreshed at the next sync.</summary>
+    internal void NoteChanged(Collider c)
+    {
+        c.Queued = true;
+        _changed.Add(c);
     }
 
     internal void Unregister(Collider c)
@@ -176,6 +188,12 @@ public sealed class PhysicsWorld
         c.RegistryIndex = -1;
         if (c.Leaf >= 0) _removedSinceBuild++;
         else _pending.Remove(c);
+        if (c.PolledEachFrame) _polled.Remove(c);
+        if (c.Queued)
+        {
+            _changed.Remove(c);
+            c.Queued = false;
+        }
         c.Leaf = -1;
         Generation++;
     }
@@ -188,25 +206,40 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>
-    /// Once per frame: bring every collider's bounds up to date, and rebuild the tree when
-    /// colliders came or went, or so many moved that the tree has drifted.
+    /// Before every query: bring the changed colliders' bounds up to date (and, once a frame,
+    /// the character controllers'), and rebuild the tree when colliders came or went, or so
+    /// many moved that the tree has drifted.
     /// </summary>
     internal void Sync()
     {
         var frame = _world.Time.FrameCount;
-        if (frame == _syncedFrame && _pending.Count <= 32) return;
-        if (frame != _syncedFrame)
+        var newFrame = frame != _syncedFrame;
+        if (newFrame)
         {
             _syncedFrame = frame;
-            foreach (var c in _colliders)
-                if (c.Refresh() && c.Leaf >= 0) _tree.Refit(c.Leaf);
+            foreach (var c in _polled) Refit(c);
         }
-        if (_pending.Count > 0 || _removedSinceBuild > 0 || _tree.RefitsSinceBuild > _colliders.Count + 64)
+        if (_changed.Count > 0)
+        {
+            foreach (var c in _changed)
+            {
+                c.Queued = false;
+                Refit(c);
+            }
+            _changed.Clear();
+        }
+        // The tree is rebuilt at most once a frame, unless many colliders joined since.
+        if ((newFrame || _pending.Count > 32) && (_pending.Count > 0 || _removedSinceBuild > 0 || _tree.RefitsSinceBuild > _colliders.Count + 64))
         {
             _tree.Build(_colliders);
             _pending.Clear();
             _removedSinceBuild = 0;
         }
+    }
+
+    private void Refit(Collider c)
+    {
+        if (c.Refresh() && c.Leaf >= 0) _tree.Refit(c.Leaf);
     }
 
     /// <summary>One fixed physics step: bounds are brought up to date for the step's queries.</summary>

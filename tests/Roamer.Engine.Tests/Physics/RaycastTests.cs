@@ -166,6 +166,33 @@ public class RaycastTests
         Assert.Equal(0, world.Physics.ColliderCount);
     }
 
+    [Theory]
+    [InlineData("moved")]           // the box's own transform
+    [InlineData("parent moved")]    // a parent's transform carries the box along
+    [InlineData("resized")]         // a tunable: the box grows to reach the ray
+    [InlineData("sphere grown")]
+    public void A_collider_changed_after_the_frames_first_query_is_seen_by_the_next_query_of_that_frame(string change)
+    {
+        using var rig = new WorldRig();
+        var world = rig.World;
+        var parent = world.CreateObject("parent");
+        var box = Box(world, new Vector3(20, 0, 0), Vector3.One);
+        box.Transform.SetParent(parent.Transform);
+        var ball = world.CreateObject("ball").AddComponent(new SphereCollider { center = new Vector3(0, 0, 20), radius = 1f });
+        rig.Step();
+        Assert.False(world.Physics.Raycast(Down, out _));
+
+        switch (change)
+        {
+            case "moved": box.Transform.Position = Vector3.Zero; break;
+            case "parent moved": parent.Transform.Position = new Vector3(-20, 0, 0); break;
+            case "resized": box.size = new Vector3(41, 1, 1); break;
+            case "sphere grown": ball.radius = 20.5f; break;
+        }
+        Assert.True(world.Physics.Raycast(Down, out var hit));
+        Assert.Equal(change == "sphere grown" ? "ball" : "Box", hit.sceneObject.Name);
+    }
+
     [Fact]
     public void The_broad_phase_finds_the_same_first_hit_as_testing_every_collider()
     {
