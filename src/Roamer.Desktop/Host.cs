@@ -105,6 +105,7 @@ public static class Host
             world.Services.Set(KeyMap.LoadBindings(options.BindingsPath, world.Log));
             world.Services.Set(new Diagnostics());
             world.Services.Set(new Engine.App.WindowMode());
+            world.Services.Set(QualitySetting.Make(options.Quality, world.App.Settings, world.Log));
             var pacing = ServicePacing.Install(world, options);
             hooks?.Started?.Invoke(world);
 

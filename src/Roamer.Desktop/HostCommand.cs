@@ -36,11 +36,12 @@ public static class HostCommand
         var fakeCountry = new Option<string?>(FakeGeolocationServer.Option) { Description = "Answer the location lookup from a local service for this two-letter country code." };
         var language = new Option<string?>("--language") { Description = "Play in this language (en, de, fr, es, it, or pseudo), over the one saved in Settings." };
         var releaseCheck = new Option<bool>("--release-check") { Description = "Check the release settings given with --settings (or none): one warning per field missing or left at a placeholder; exit code 5 if any." };
+        var quality = new Option<string?>("--quality") { Description = "Quality of the window's 3D scene for this run: low, medium, high or auto (default: the saved choice, else auto)." };
         var dev = new Option<bool>("--dev") { Description = "Developer run: the test screens, log panels and counters show; starts in the menu on its developer page." };
 
         var root = new RootCommand("Roamer: a small 3D game of characters, cameras and touch controls.")
         {
-            scene, headless, dt, frames, screenshot, input, record, log, dataDir, settings, stats, width, height, fakeCountry, dev, language, releaseCheck,
+            scene, headless, dt, frames, screenshot, input, record, log, dataDir, settings, stats, width, height, fakeCountry, dev, language, releaseCheck, quality,
         };
         root.SetAction(parse =>
         {
@@ -63,8 +64,14 @@ public static class HostCommand
                 Dev = parse.GetValue(dev),
                 Language = parse.GetValue(language),
                 ReleaseCheck = parse.GetValue(releaseCheck),
+                Quality = Engine.App.RenderQuality.Parse(parse.GetValue(quality)),
             };
             if (options.ReleaseCheck) return ReleaseSettings.Check(options.Settings, output) == 0 ? ExitOk : ExitReleaseIncomplete;
+            if (parse.GetValue(quality) is { } asked && options.Quality == null)
+            {
+                error.WriteLine($"--quality must be low, medium, high or auto (got '{asked}').");
+                return ExitUsage;
+            }
             var problem = Validate(options);
             if (problem != null)
             {

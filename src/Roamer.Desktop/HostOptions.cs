@@ -36,6 +36,9 @@ public sealed record HostOptions
     public bool Dev { get; init; }
     public int? Height { get; init; }
 
+    /// <summary>The window's quality level for this run (<c>--quality</c>), over the saved choice; null when not given.</summary>
+    public Roamer.Engine.App.QualityLevel? Quality { get; init; }
+
     /// <summary>A country for the local location service to answer with (<c>--fake-country</c>), or null.</summary>
     public string? FakeCountry { get; init; }
 

@@ -10,6 +10,11 @@ namespace Roamer.Desktop.Window;
 /// their size instead of one stretched picture. Unlit renderers (signs, markers) skip the light
 /// but not the fog. Merged meshes carry each block's colour in their vertices (white elsewhere).
 /// Uses raylib's standard attribute and uniform names.
+/// <para>
+/// The vertex-lit form (the lower quality levels) works the light and the texture's place out
+/// per vertex, exact on the flat faces of boxes and floors, and skips the texture lookup for
+/// untextured shapes; only the fog stays per pixel, since a floor is a few large triangles.
+/// </para>
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -71,6 +76,63 @@ public sealed class LitShader : IDisposable
         }
         """;
 
+    private const string VertexLitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec3 lightDir;
+        uniform float unlit;
+        uniform float tiling;
+        out vec4 fragColor;
+        out vec2 fragTexCoord;
+        out vec3 fragWorld;
+        out float fragLight;
+        void main()
+        {
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec2 uv = vertexTexCoord;
+            if (tiling > 0.0)
+            {
+                vec3 a = abs(n);
+                uv = (a.y >= a.x && a.y >= a.z ? fragWorld.xz : (a.x >= a.z ? fragWorld.zy : fragWorld.xy)) / tiling;
+            }
+            fragTexCoord = uv;
+            fragColor = vertexColor;
+            float sun = max(dot(n, -lightDir), 0.0);
+            float sky = 0.5 + 0.5 * n.y;
+            fragLight = mix(0.34 + 0.16 * sky + 0.48 * sun, 1.0, unlit);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string VertexLitFragment = """
+        #version 330
+        in vec4 fragColor;
+        in vec2 fragTexCoord;
+        in vec3 fragWorld;
+        in float fragLight;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform float textured;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = colDiffuse * fragColor;
+            if (textured > 0.5) base *= texture(texture0, fragTexCoord);
+            float d = length(fragWorld - viewPos) * fogDensity;
+            finalColor = vec4(mix(fogColor, base.rgb * fragLight, exp(-d * d)), base.a);
+        }
+        """;
+
     /// <summary>Where the sun shines from: high, from behind the start's left shoulder.</summary>
     public static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
 
@@ -81,12 +143,17 @@ public sealed class LitShader : IDisposable
     private readonly int _tilingLoc;
     private readonly int _viewLoc;
     private readonly int _fogLoc;
+    private readonly int _texturedLoc;
     private float _unlit = -1f;
     private float _tiling = -1f;
+    private float _textured = -1f;
 
-    public LitShader()
+    /// <param name="vertexLit">The cheaper form, lit per vertex.</param>
+    public LitShader(bool vertexLit = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        VertexLit = vertexLit;
+        Shader = vertexLit ? Raylib.LoadShaderFromMemory(VertexLitVertex, VertexLitFragment) : Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        _texturedLoc = Raylib.GetShaderLocation(Shader, "textured");
         _unlitLoc = Raylib.GetShaderLocation(Shader, "unlit");
         _tilingLoc = Raylib.GetShaderLocation(Shader, "tiling");
         _viewLoc = Raylib.GetShaderLocation(Shader, "viewPos");
@@ -96,6 +163,8 @@ public sealed class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    public bool VertexLit { get; }
 
     /// <summary>Whether the shader compiled (a failed one falls back to raylib's default).</summary>
     public bool IsValid => Raylib.IsShaderValid(Shader);
@@ -122,6 +191,15 @@ public sealed class LitShader : IDisposable
         if (v == _tiling) return;
         _tiling = v;
         Raylib.SetShaderValue(Shader, _tilingLoc, v, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Whether the shape has a texture of its own; the vertex-lit form skips the lookup when not.</summary>
+    public void SetTextured(bool textured)
+    {
+        var v = textured ? 1f : 0f;
+        if (v == _textured || _texturedLoc < 0) return;
+        _textured = v;
+        Raylib.SetShaderValue(Shader, _texturedLoc, v, ShaderUniformDataType.Float);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Roamer.Desktop.Quality;
 using Roamer.Engine.Animation;
 using Roamer.Engine.Core;
 using Roamer.Engine.Rendering;
@@ -14,14 +15,23 @@ namespace Roamer.Desktop.Window;
 /// <summary>
 /// Draws every visible renderer with the main camera's own view and projection: opaque ones
 /// first, then the transparent ones back to front without writing depth. Parts of a body that
-/// carries an animator sway with its walk (<see cref="WalkPose"/>).
+/// carries an animator sway with its walk (<see cref="WalkPose"/>). How much is spent on it is
+/// the quality <see cref="Profile"/>: the scene's picture size and multisampling
+/// (<see cref="SceneTarget"/>), per-pixel or per-vertex light and sky, the shadows and the
+/// texture filtering. Its shaders are compiled when the first 3D frame needs them, so the
+/// window's first frame (the GUI, over the sky's colour) is shown without waiting for them.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
     private static readonly Comparison<DrawItem> BackToFront = static (a, b) => b.Depth.CompareTo(a.Depth);
 
-    private readonly LitShader _shader = new();
-    private readonly SkyDome _sky = new();
+    private LitShader? _pixelLit;
+    private LitShader? _vertexLit;
+    private LitShader _shader = null!;
+    private SkyDome? _sky;
+    private SkyDome? _plainSky;
+    private readonly SceneTarget _target = new();
+    private bool _drawn3D;
     private readonly ContactShadows _shadows = new();
     private readonly StaticBatches _batches = new();
     private readonly List<Renderer> _statics = new();
@@ -33,19 +43,30 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<Animator, Matrix4x4> _poses = new(ReferenceEqualityComparer.Instance);
     private RlMaterial _material;
     private readonly Raylib_cs.Texture2D _white;
+    private readonly Shader _plainShader;
 
     public SceneRenderer()
     {
         _material = Raylib.LoadMaterialDefault();
-        if (_shader.IsValid) _material.Shader = _shader.Shader;
+        _plainShader = _material.Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
 
     /// <summary>Renderers drawn last frame (the FPS line shows it).</summary>
     public int Drawn { get; private set; }
 
-    /// <summary>Clears to the camera's background and draws the scene; false when there is no main camera.</summary>
-    public bool Draw(World world)
+    /// <summary>What the next frames spend on the scene.</summary>
+    public QualityProfile Profile { get; set; } = QualityLadder.Steps[0];
+
+    /// <summary>Side of the scene's picture last drawn as a share of the window's.</summary>
+    public float Scale => _target.Scale;
+
+    /// <summary>
+    /// Clears to the camera's background and draws the scene; false when there is no main
+    /// camera. With <paramref name="mayWait"/> the very first 3D frame shows only the sky's
+    /// colour (under the GUI), and the scene follows in the next one.
+    /// </summary>
+    public bool Draw(World world, bool mayWait = false)
     {
         var camera = world.FindMainCamera();
         if (camera == null)
@@ -56,6 +77,18 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         var background = camera.backgroundColor with { a = 1f };
         var horizon = SkyDome.Horizon(background);
+        if (!_drawn3D && mayWait)
+        {
+            _drawn3D = true;
+            Raylib.ClearBackground(ToRl(new Color(horizon.X, horizon.Y, horizon.Z)));
+            Drawn = 0;
+            return true;
+        }
+        _drawn3D = true;
+        var profile = Profile;
+        UseShader(profile.PixelLighting);
+        _textures.MipmapFiltering = profile.MipmapFiltering;
+        _target.Begin(profile, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.ClearBackground(ToRl(new Color(horizon.X, horizon.Y, horizon.Z)));
         var view = camera.ViewMatrix;
         var eye = camera.Transform.Position;
@@ -71,8 +104,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         // The sky goes where nothing solid was drawn, before the see-through shapes blend over it.
-        _sky.Draw(_meshes.ForShape(Shape.Sphere), eye, background);
-        DrawShadows(world);
+        var sky = profile.SkyDetail ? _sky ??= new SkyDome() : _plainSky ??= new SkyDome(plain: true);
+        sky.Draw(_meshes.ForShape(Shape.Sphere), eye, background);
+        if (profile.Shadows) DrawShadows(world);
         foreach (var item in _transparent)
         {
             // A see-through shape shows only its near side: its far faces would blend twice, and
@@ -85,12 +119,20 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+        _target.End();
         Drawn = _opaque.Count + _transparent.Count + _statics.Count;
         _opaque.Clear();
         _transparent.Clear();
         _statics.Clear();
         _poses.Clear();
         return true;
+    }
+
+    /// <summary>The lit shader of the profile's kind, compiled the first time it is wanted; a failed one draws with the plain shader.</summary>
+    private void UseShader(bool pixelLighting)
+    {
+        _shader = pixelLighting ? _pixelLit ??= new LitShader() : _vertexLit ??= new LitShader(vertexLit: true);
+        _material.Shader = _shader.IsValid ? _shader.Shader : _plainShader;
     }
 
     /// <summary>The soft patches under the characters, blended onto the floor before the see-through shapes.</summary>
@@ -100,6 +142,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (_shadows.Patches.Count == 0) return;
         Rlgl.DisableBackfaceCulling();
         _shader.SetUnlit(true);
+        _shader.SetTextured(true);
         _shader.SetTiling(0f);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.For(ContactShadows.Patch);
         var plane = _meshes.ForShape(Shape.Plane);
@@ -135,6 +178,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = b.Texture != null ? _textures.For(b.Texture) : _white;
             _shader.SetUnlit(b.Unlit);
+            _shader.SetTextured(b.Texture != null);
             _shader.SetTiling(b.Texture != null ? b.Tiling : 0f);
             Raylib.DrawMesh(b.Mesh, _material, Matrix4x4.Identity);
         }
@@ -157,6 +201,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = material.texture != null ? _textures.For(material.texture) : _white;
         _shader.SetUnlit(r.unlit);
+        _shader.SetTextured(material.texture != null);
         _shader.SetTiling(material.texture != null ? material.tiling : 0f);
         Raylib.DrawMesh(mesh, _material, RenderMath.ToRaylib(ModelMatrix(r)));
     }
@@ -183,8 +228,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _textures.Dispose();
-        _shader.Dispose();
-        _sky.Dispose();
+        _pixelLit?.Dispose();
+        _vertexLit?.Dispose();
+        _sky?.Dispose();
+        _plainSky?.Dispose();
+        _target.Dispose();
         _batches.Dispose();
     }
 }

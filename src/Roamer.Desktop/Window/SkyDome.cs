@@ -38,6 +38,32 @@ public sealed class SkyDome : IDisposable
         }
         """;
 
+    // The plain sky: the same gradient worked out at the dome's vertices, for the lower quality levels.
+    private const string PlainVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        uniform vec3 zenith;
+        uniform vec3 horizon;
+        out vec3 fragSky;
+        void main()
+        {
+            float up = normalize(vertexPosition).y;
+            fragSky = mix(horizon, zenith, smoothstep(0.0, 0.55, up));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string PlainFragment = """
+        #version 330
+        in vec3 fragSky;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(fragSky, 1.0);
+        }
+        """;
+
     /// <summary>Radius of the sphere, inside every camera's far plane.</summary>
     public const float Radius = 900f;
 
@@ -47,9 +73,10 @@ public sealed class SkyDome : IDisposable
     private readonly int _horizonLoc;
     private Material _material;
 
-    public SkyDome()
+    /// <param name="plain">The gradient per vertex instead of per pixel.</param>
+    public SkyDome(bool plain = false)
     {
-        _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        _shader = plain ? Raylib.LoadShaderFromMemory(PlainVertex, PlainFragment) : Raylib.LoadShaderFromMemory(Vertex, Fragment);
         _viewLoc = Raylib.GetShaderLocation(_shader, "viewPos");
         _zenithLoc = Raylib.GetShaderLocation(_shader, "zenith");
         _horizonLoc = Raylib.GetShaderLocation(_shader, "horizon");

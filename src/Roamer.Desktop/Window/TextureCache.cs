@@ -15,6 +15,25 @@ public sealed unsafe class TextureCache(bool mipmaps = false, bool releaseUnchan
 {
     private readonly Dictionary<EngineTexture, (int Version, RlTexture Texture)> _textures = new(ReferenceEqualityComparer.Instance);
 
+    private bool _mipmapFiltering = true;
+
+    /// <summary>
+    /// With mipmaps: whether textures blend between their levels (the default), or read only the
+    /// full-size one bilinearly, which is cheaper and shimmers a little in the distance.
+    /// </summary>
+    public bool MipmapFiltering
+    {
+        get => _mipmapFiltering;
+        set
+        {
+            if (value == _mipmapFiltering) return;
+            _mipmapFiltering = value;
+            foreach (var t in _textures.Values) Raylib.SetTextureFilter(t.Texture, Filter);
+        }
+    }
+
+    private TextureFilter Filter => mipmaps && _mipmapFiltering ? TextureFilter.Trilinear : TextureFilter.Bilinear;
+
     /// <summary>Set when an upload dropped a CPU copy; the owner collects the garbage once and clears it.</summary>
     public bool Released { get; set; }
 
@@ -41,7 +60,7 @@ public sealed unsafe class TextureCache(bool mipmaps = false, bool releaseUnchan
             made = Raylib.LoadTextureFromImage(image);
         }
         if (mipmaps) Raylib.GenTextureMipmaps(ref made);
-        Raylib.SetTextureFilter(made, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(made, Filter);
         _textures[texture] = (texture.Version, made);
         if (releaseUnchanging && texture.Unchanging && made.Id != 0)
         {

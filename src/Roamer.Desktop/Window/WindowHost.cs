@@ -1,4 +1,7 @@
+using System.Diagnostics;
 using Raylib_cs;
+using Roamer.Desktop.Quality;
+using Roamer.Engine.App;
 using Roamer.Desktop.Devices;
 using Roamer.Desktop.Overlays;
 using Roamer.Engine.Core;
@@ -10,7 +13,9 @@ namespace Roamer.Desktop.Window;
 /// The desktop window: opens it at the size the player left it, then each frame reads the
 /// devices (or the script), steps the world, and draws the scene, the UI and GUI, the console
 /// and the FPS line. The game's own keys (Esc for the pause panel) reach the game as input;
-/// the host keeps only the console, fullscreen and screenshot keys.
+/// the host keeps only the console, fullscreen and screenshot keys. It paces the frames itself,
+/// so that it knows each frame's work apart from the wait for the next one: that is what the
+/// quality governor (<see cref="QualityControl"/>) goes by.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -30,6 +35,10 @@ public sealed class WindowHost : IDisposable
     private readonly AdOverlays _ads;
     private readonly Action<InputSnapshot> _adsTakeInput;
     private SceneRenderer? _scene;
+    private QualityControl? _quality;
+    private RenderQuality? _qualitySetting;
+    private double _frameBudgetSeconds = 1.0 / 60.0;
+    private string _meterQuality = "";
     private GuiRenderer? _gui;
     private AudioBridge? _audio;
     private FocusWatch _focus;
@@ -88,9 +97,12 @@ public sealed class WindowHost : IDisposable
             c.Cancel = true;
             _stopAsked = true;
         });
+        _qualitySetting = _world.Services.Get<RenderQuality>() ?? new RenderQuality();
+        _quality = new QualityControl(_qualitySetting, _frameBudgetSeconds * 1000.0, _world.Log);
         long frames = 0;
         while (!Raylib.WindowShouldClose())
         {
+            var top = Stopwatch.GetTimestamp();
             HostKeys();
             ReadInput();
             ApplyWindowRequest(_snapshot.Window);
@@ -104,12 +116,23 @@ public sealed class WindowHost : IDisposable
             TrackSize();
             var last = (_options.Frames > 0 && frames >= _options.Frames) || _world.App.QuitRequested || _stopAsked;
             UpdateTitle();
+            _quality.Follow();
+            _scene.Profile = _quality.Profile;
             Draw(last);
             if (last) break;
+            Pace(top);
         }
         // A replay drives the window's size itself; only the player's own size is remembered.
         if (_script == null && _normalSize.W > 0 && !_world.Store.ReadOnly) WindowMemory.Save(_options.WindowPath, _normalSize.W, _normalSize.H, _world.Log);
         return HostCommand.ExitOk;
+    }
+
+    /// <summary>Waits out the rest of the frame's refresh, then tells the quality control what the frame's work took.</summary>
+    private void Pace(long top)
+    {
+        var work = Stopwatch.GetElapsedTime(top).TotalSeconds;
+        if (work < _frameBudgetSeconds) Raylib.WaitTime(_frameBudgetSeconds - work);
+        _quality!.FrameDone(work * 1000.0, Stopwatch.GetElapsedTime(top).TotalMilliseconds);
     }
 
     private (int W, int H) OpeningSize()
@@ -129,7 +152,9 @@ public sealed class WindowHost : IDisposable
         try
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+            // No multisampling on the window itself: the scene is multisampled off-screen when the
+            // quality asks for it (see SceneTarget), and the window opens faster without it.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
             Raylib.InitWindow(width, height, "Roamer");
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
@@ -154,7 +179,9 @@ public sealed class WindowHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         _devices.Buttons.Attach(_world.Log);
         var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(rate > 0 ? rate : 60);
+        _frameBudgetSeconds = 1.0 / (rate > 0 ? rate : 60);
+        // The host paces the frames itself (Pace), so the library does not wait.
+        Raylib.SetTargetFPS(0);
         return true;
     }
 
@@ -284,7 +311,7 @@ public sealed class WindowHost : IDisposable
     private void Draw(bool last)
     {
         Raylib.BeginDrawing();
-        _scene!.Draw(_world);
+        _scene!.Draw(_world, mayWait: !last);
         _gui!.Draw(_world);
         var width = Raylib.GetScreenWidth();
         _gui.DrawOver(_ads.Compose(width, Raylib.GetScreenHeight()));
@@ -323,11 +350,13 @@ public sealed class WindowHost : IDisposable
     {
         var fps = Raylib.GetFPS();
         var shapes = _world.App.Developer ? _scene!.Drawn : -1;
-        if (fps != _meterFps || shapes != _meterShapes)
+        var quality = _qualitySetting?.Shown ?? "";
+        if (fps != _meterFps || shapes != _meterShapes || !ReferenceEquals(quality, _meterQuality))
         {
             _meterFps = fps;
             _meterShapes = shapes;
-            _meter = shapes >= 0 ? $"{fps} fps  {shapes} shapes" : $"{fps} fps";
+            _meterQuality = quality;
+            _meter = shapes >= 0 ? $"{fps} fps  {shapes} shapes  {quality}" : $"{fps} fps  {quality}";
         }
         const float size = 12f;
         var w = _meter.Length * size * Roamer.Engine.Gui.TextLayout.AdvanceFactor;

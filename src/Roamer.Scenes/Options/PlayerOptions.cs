@@ -4,8 +4,8 @@ using Roamer.Engine.Core;
 namespace Roamer.Scenes.Options;
 
 /// <summary>
-/// The player's sound and screen choices: master volume, mute, fullscreen and the frame-rate
-/// meter. Each is applied the moment it changes and saved in the store at once; the game
+/// The player's sound and screen choices: master volume, mute, fullscreen, the quality level and
+/// the frame-rate meter. Each is applied the moment it changes and saved in the store at once; the game
 /// shell puts them back when the game starts. F11 and F3 change the window directly; a change
 /// made that way is saved too, so the next start opens as the player left it.
 /// </summary>
@@ -16,6 +16,9 @@ public sealed class PlayerOptions : Component
     public const string MutedKey = "Muted";
     public const string FullscreenKey = "Fullscreen";
     public const string FpsMeterKey = "FpsMeter";
+
+    /// <summary>Store key of the window's quality level, by its name ("auto", "low", "medium", "high").</summary>
+    public const string QualityKey = "Quality";
 
     private bool _fullscreenSeen;
     private bool _meterSeen;
@@ -36,6 +39,8 @@ public sealed class PlayerOptions : Component
 
     public bool FpsMeter => Meter?.ShowFpsMeter ?? false;
 
+    public QualityLevel Quality => Render.Level;
+
     /// <summary>The shell's options of a world, or null before the first scene.</summary>
     public static PlayerOptions? Of(World world) => world.FindComponent<PlayerOptions>(includeInactive: true) is { } o && o.IsAlive() ? o : null;
 
@@ -51,6 +56,13 @@ public sealed class PlayerOptions : Component
         World.Audio.Muted = store.GetInt(MutedKey) == 1;
         if (store.GetInt(FullscreenKey) == 1) Mode.Requested = true;
         if (Meter is { } meter) meter.ShowFpsMeter = store.GetInt(FpsMeterKey) == 1;
+        // A level asked for on the command line holds for that run.
+        if (store.HasKey(QualityKey) && !Render.FromCommandLine)
+        {
+            var saved = store.GetString(QualityKey);
+            if (RenderQuality.Parse(saved) is { } level) Render.Level = level;
+            else Log.Warning($"Saved quality '{saved}' is not low, medium, high or auto; keeping {RenderQuality.Name(Render.Level)}.");
+        }
         _fullscreenSeen = Fullscreen;
         _meterSeen = FpsMeter;
     }
@@ -73,6 +85,12 @@ public sealed class PlayerOptions : Component
         Mode.Requested = on;
         _fullscreenSeen = on;
         World.Store.SetInt(FullscreenKey, on ? 1 : 0);
+    }
+
+    public void SetQuality(QualityLevel level)
+    {
+        Render.Level = level;
+        World.Store.SetString(QualityKey, RenderQuality.Name(level));
     }
 
     public void SetFpsMeter(bool on)
@@ -107,6 +125,18 @@ public sealed class PlayerOptions : Component
             mode = new WindowMode();
             World.Services.Set(mode);
             return mode;
+        }
+    }
+
+    /// <summary>The window's quality level; a world without a window gets one that nothing draws at.</summary>
+    private RenderQuality Render
+    {
+        get
+        {
+            if (World.Services.Get<RenderQuality>() is { } q) return q;
+            q = new RenderQuality();
+            World.Services.Set(q);
+            return q;
         }
     }
 
