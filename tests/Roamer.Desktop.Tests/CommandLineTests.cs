@@ -20,7 +20,7 @@ public class CommandLineTests
     {
         var (code, _, err, o) = Parse("--scene", "sandbox", "--headless", "--dt", "0.02", "--frames", "300", "--input", "in.json",
             "--record", "out.json", "--log", "game.log", "--data-dir", "/tmp/roamer-data", "--settings", "s.json", "--stats",
-            "--width", "800", "--height", "600", "--language", "de");
+            "--width", "800", "--height", "600", "--language", "de", "--quality", "Medium");
         Assert.True(code == 0, err);
         Assert.Equal(new HostOptions
         {
@@ -37,6 +37,7 @@ public class CommandLineTests
             Width = 800,
             Height = 600,
             Language = "de",
+            Quality = Roamer.Engine.App.QualityLevel.Medium,
         }, o);
         Assert.Equal(Path.Combine("/tmp/roamer-data", "store.json"), o!.StorePath);
         Assert.Equal(Path.Combine("/tmp/roamer-data", "controls.json"), o.BindingsPath);
@@ -80,6 +81,7 @@ public class CommandLineTests
     [InlineData("--no-such-option", "--no-such-option")]
     [InlineData("--input same.json --record same.json", "same file")]
     [InlineData("--language klingon", "--language must be one of en, de, fr, es, it, pseudo")]
+    [InlineData("--quality ultra", "low, medium, high or auto (got 'ultra')")]
     public void A_bad_command_line_is_refused_with_a_reason_before_anything_runs(string args, string expected)
     {
         var (code, output, err, o) = Parse(args.Split(' '));

@@ -17,13 +17,15 @@ public sealed class OptionsTests : IDisposable
         catch (DirectoryNotFoundException) { }
     }
 
-    private WorldRig Start(string scene)
+    private WorldRig Start(string scene, RenderQuality? quality = null)
     {
         var rig = new WorldRig(scenes: GameScenes.CreateCatalog(), configure: o =>
         {
             o.StorePath = Path.Combine(_dir, "store.json");
             o.Settings = Privacy.OfflineSettings.Create();
         });
+        // What the host hangs on the world from the command line before the first scene.
+        if (quality != null) rig.World.Services.Set(quality);
         Assert.True(rig.World.LoadSceneNow(scene));
         rig.Steps(2);
         return rig;
@@ -88,6 +90,24 @@ public sealed class OptionsTests : IDisposable
         using var rig = Start("demo");
         Assert.Equal(volume, rig.World.Audio.MasterVolume, 3);
         Assert.Equal(warned, rig.Log.Entries.Any(e => e.Level == LogLevel.Warning && e.Message.StartsWith("Saved volume", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(null, QualityLevel.Low)]                // the saved choice comes back
+    [InlineData(QualityLevel.High, QualityLevel.High)]  // --quality holds for its run, over the saved choice
+    public void A_quality_level_chosen_is_saved_and_back_on_the_next_start_unless_the_command_line_names_one(QualityLevel? commandLine, QualityLevel drawn)
+    {
+        using (var rig = Start("settings"))
+        {
+            PlayerOptions.Of(rig.World)!.SetQuality(QualityLevel.Low);
+            Assert.Equal(QualityLevel.Low, rig.World.Services.Get<RenderQuality>()!.Level);
+            rig.Step();
+        }
+
+        var quality = commandLine is { } level ? new RenderQuality { Level = level, FromCommandLine = true } : null;
+        using var next = Start("demo", quality);
+        Assert.Equal(drawn, next.World.Services.Get<RenderQuality>()!.Level);
+        Assert.Equal("low", next.World.Store.GetString(PlayerOptions.QualityKey));
     }
 
     [Theory]
