@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Roamer.Desktop.Quality;
 using Roamer.Desktop.Window;
 using Roamer.Engine.Rendering;
 using RlMaterial = Raylib_cs.Material;
@@ -9,10 +10,11 @@ using Color = Roamer.Engine.Rendering.Color;
 namespace Roamer.Bench.Window;
 
 /// <summary>
-/// The peer program: a bare window on the same library, the same size, multisampling and
-/// pacing as the game's, drawing a captured <see cref="PeerScene"/> every frame with the same
-/// shader, meshes and textures, and nothing else: no world, no input, no GUI. Its CPU time per
-/// frame is the floor the game's is measured against.
+/// The peer program: a bare window on the same library, the same size, pacing and window flags
+/// as the game's, drawing a captured <see cref="PeerScene"/> every frame the way the game's High
+/// level does (4× multisampled off-screen, resolved into the window) with the same shader,
+/// meshes and textures, and nothing else: no world, no input, no GUI. Its CPU time per frame is
+/// the floor the game's is measured against.
 /// </summary>
 public static unsafe class PeerWindow
 {
@@ -20,7 +22,7 @@ public static unsafe class PeerWindow
     public static (double[] FrameTimesMs, double CpuMsPerFrame) Run(PeerScene scene, int warmup, int measured)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 720, "Roamer peer");
         Raylib.SetTargetFPS(60);
         var shader = new LitShader();
@@ -30,6 +32,7 @@ public static unsafe class PeerWindow
         var material = Raylib.LoadMaterialDefault();
         if (shader.IsValid) material.Shader = shader.Shader;
         var white = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        var target = new SceneTarget();
         var stamps = new List<long>();
         TimeSpan cpuStart = default;
         try
@@ -39,7 +42,9 @@ public static unsafe class PeerWindow
                 stamps.Add(Stopwatch.GetTimestamp());
                 if (frame == warmup + 1) cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
                 Raylib.BeginDrawing();
+                target.Begin(QualityLadder.Steps[0], 1280, 720);
                 Draw(scene, shader, sky, meshes, textures, ref material, white);
+                target.End();
                 Raylib.EndDrawing();
             }
             var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds / measured;
@@ -49,6 +54,7 @@ public static unsafe class PeerWindow
         }
         finally
         {
+            target.Dispose();
             textures.Dispose();
             meshes.Dispose();
             sky.Dispose();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Roamer.Desktop;
 using Roamer.Game.Privacy;
+using Roamer.Engine.App;
 using Roamer.Engine.Core;
 using Roamer.Engine.Input;
 
@@ -15,6 +16,12 @@ public static class WindowBenchmark
 {
     public const int WarmupFrames = 60;
     public const int MeasuredFrames = 600;
+
+    /// <summary>Auto's warm-up: long enough for the governor to walk the whole ladder down (a step a second) and settle.</summary>
+    public const int AutoWarmupFrames = 900;
+
+    /// <summary>The fixed levels and Auto, in the order the peer table shows them.</summary>
+    public static readonly QualityLevel[] Levels = [QualityLevel.Low, QualityLevel.Medium, QualityLevel.High, QualityLevel.Auto];
 
     public static int Run(TextWriter output, IReadOnlyList<string> scenes, bool header = true)
     {
@@ -49,32 +56,47 @@ public static class WindowBenchmark
     }
 
     /// <summary>
-    /// Each scene in the game's window, then the peer program drawing the same shapes in the
-    /// same window without the game, in this one process: fps, p99 and CPU time per frame of
-    /// both, and the game's CPU time as a multiple of the peer's (goal: at most 1.2).
+    /// Each scene in the game's window at every fixed quality level and at Auto, then the peer
+    /// program drawing the same shapes at High in the same window without the game, in this one
+    /// process: fps and p99 at each level, what Auto settled on, and CPU time per frame of the
+    /// game at High and of the peer, with their ratio (goal: at most 1.1).
     /// </summary>
     public static int RunWithPeer(TextWriter output, IReadOnlyList<string> scenes, bool header = true)
     {
         var c = CultureInfo.InvariantCulture;
-        if (header) output.WriteLine($"{"scene",-26} {"shapes",6} {"game_fps",8} {"game_p99",8} {"game_cpu_ms",11} {"peer_fps",8} {"peer_p99",8} {"peer_cpu_ms",11} {"ratio",6}");
+        if (header)
+        {
+            var levels = string.Concat(Levels.Select(l => $" {Short(l) + "_fps",8} {Short(l) + "_p99",8}"));
+            output.WriteLine($"{"scene",-26} {"shapes",6}{levels} {"high_cpu_ms",11} {"peer_fps",8} {"peer_p99",8} {"peer_cpu_ms",11} {"ratio",6}  auto_chose");
+        }
         var failed = 0;
         foreach (var scene in scenes)
         {
-            var run = Measure(scene, new PlayInput());
-            if (run is { Code: HostCommand.ExitOk } && run.EndScene != scene) run = Measure(scene, null);
-            if (run.Code != HostCommand.ExitOk || run.Shapes == null)
+            var runs = new Dictionary<QualityLevel, WindowRun>();
+            foreach (var level in Levels)
             {
-                output.WriteLine($"{scene,-26} the window didn't open or drew nothing (exit {run.Code})");
+                var warmup = level == QualityLevel.Auto ? AutoWarmupFrames : WarmupFrames;
+                var run = Measure(scene, new PlayInput(), level, warmup);
+                if (run is { Code: HostCommand.ExitOk } && run.EndScene != scene) run = Measure(scene, null, level, warmup);
+                runs[level] = run;
+            }
+            var high = runs[QualityLevel.High];
+            if (runs.Values.Any(r => r.Code != HostCommand.ExitOk) || high.Shapes == null)
+            {
+                output.WriteLine($"{scene,-26} the window didn't open or drew nothing (exit {string.Join(", ", runs.Values.Select(r => r.Code))})");
                 failed++;
                 continue;
             }
-            var (peerTimes, peerCpu) = PeerWindow.Run(run.Shapes, WarmupFrames, MeasuredFrames);
-            var ratio = run.CpuMsPerFrame / peerCpu;
+            var (peerTimes, peerCpu) = PeerWindow.Run(high.Shapes, WarmupFrames, MeasuredFrames);
+            var ratio = high.CpuMsPerFrame / peerCpu;
+            var figures = string.Concat(Levels.Select(l => string.Create(c, $" {Fps(runs[l].FrameTimesMs),8:0.0} {Samples.Percentile(runs[l].FrameTimesMs, 0.99),8:0.00}")));
             output.WriteLine(string.Create(c,
-                $"{scene,-26} {run.Shapes.Items.Count,6} {Fps(run.FrameTimesMs),8:0.0} {Samples.Percentile(run.FrameTimesMs, 0.99),8:0.00} {run.CpuMsPerFrame,11:0.00} {Fps(peerTimes),8:0.0} {Samples.Percentile(peerTimes, 0.99),8:0.00} {peerCpu,11:0.00} {ratio,6:0.00}"));
+                $"{scene,-26} {high.Shapes.Items.Count,6}{figures} {high.CpuMsPerFrame,11:0.00} {Fps(peerTimes),8:0.0} {Samples.Percentile(peerTimes, 0.99),8:0.00} {peerCpu,11:0.00} {ratio,6:0.00}  {runs[QualityLevel.Auto].Quality}"));
         }
         return failed == 0 ? 0 : 1;
     }
+
+    private static string Short(QualityLevel level) => level.ToString().ToLowerInvariant();
 
     private static double Fps(double[] times) => times.Length / (times.Sum() / 1000.0);
 
@@ -83,12 +105,12 @@ public static class WindowBenchmark
     /// a replay written from <paramref name="play"/> (or none, for an idle run), and a frame timer
     /// joins the world before the scene loads.
     /// </summary>
-    private static WindowRun Measure(string scene, IInputSource? play)
+    private static WindowRun Measure(string scene, IInputSource? play, QualityLevel? quality = null, int warmup = WarmupFrames)
     {
         var data = Directory.CreateTempSubdirectory("roamer-window-bench-");
         try
         {
-            var frames = WarmupFrames + MeasuredFrames;
+            var frames = warmup + MeasuredFrames;
             string? input = null;
             if (play != null)
             {
@@ -115,18 +137,20 @@ public static class WindowBenchmark
                 Input = input,
                 Settings = settings,
                 Stats = true,
+                Quality = quality,
             };
             FrameTimer? timer = null;
             var endScene = "";
             var cpu = double.NaN;
             PeerScene? shapes = null;
+            var shown = "";
             var hooks = new HostHooks
             {
                 Started = world =>
                 {
                     world.Log.MinimumLevel = LogLevel.Warning;
                     var o = world.CreateObject("Frame Timer");
-                    timer = o.AddComponent(new FrameTimer { warmup = WarmupFrames });
+                    timer = o.AddComponent(new FrameTimer { warmup = warmup });
                     o.KeepOnLoad();
                 },
                 Ended = world =>
@@ -134,6 +158,7 @@ public static class WindowBenchmark
                     endScene = world.SceneName;
                     cpu = timer?.CpuMsPerFrame() ?? double.NaN;
                     shapes = PeerScene.Capture(world);
+                    shown = world.Services.Get<RenderQuality>()?.Shown ?? "";
                 },
             };
             var stats = new StringWriter();
@@ -142,7 +167,7 @@ public static class WindowBenchmark
             foreach (var line in stats.ToString().Split('\n'))
                 if (line.StartsWith("median_us: ", StringComparison.Ordinal))
                     _ = double.TryParse(line["median_us: ".Length..], NumberStyles.Float, CultureInfo.InvariantCulture, out stepMedian);
-            return new WindowRun(code, timer?.FrameTimesMs(WarmupFrames) ?? Array.Empty<double>(), stepMedian, endScene, cpu, shapes);
+            return new WindowRun(code, timer?.FrameTimesMs(warmup) ?? Array.Empty<double>(), stepMedian, endScene, cpu, shapes, shown);
         }
         finally
         {
