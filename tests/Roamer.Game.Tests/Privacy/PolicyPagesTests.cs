@@ -7,7 +7,7 @@ namespace Roamer.Game.Tests.Privacy;
 /// <summary>
 /// The game's own pages read as a small publisher could publish them: each names its sections
 /// under headings of their own, the publisher and contact come from the build's settings (or the
-/// page says they are not set), and the age page offers what the consent panel offers.
+/// page says they are not set), and the age page names the groups the privacy screens offer.
 /// </summary>
 [Collection(Ads.AdSingletons.Name)]
 public sealed class PolicyPagesTests
@@ -78,15 +78,11 @@ public sealed class PolicyPagesTests
     }
 
     [Fact]
-    public void The_age_page_offers_what_the_consent_panel_and_settings_offer()
+    public void The_age_page_names_the_age_groups_the_privacy_screens_offer()
     {
-        using var rig = new WorldRig();
-        var panel = rig.World.CreateObject("Panel");
-        var controls = AgeControls.AgeToggles(new PrivacyUi(rig.World), panel, 0, 0, "Accept");
         var page = Read("age-of-consent");
-        foreach (var label in new[] { controls.Age12.label, controls.Age13.label, controls.Age16.label })
-            Assert.Contains('"' + label + '"', page, StringComparison.Ordinal);
         Assert.Contains(string.Join(", ", PrivacyTexts.AgeChoices[..^1]) + ", or " + PrivacyTexts.AgeChoices[^1], page, StringComparison.Ordinal);
+        Assert.DoesNotContain("13 or older, 16 or older", page, StringComparison.Ordinal);
     }
 
     [Fact]
