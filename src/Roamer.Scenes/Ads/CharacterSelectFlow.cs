@@ -36,6 +36,9 @@ public sealed class CharacterSelectFlow : Component, Menu.IBackStep
     public SceneObject? errorStatus;
     public UiText? chosenText;
 
+    /// <summary>The screen that places the widgets and moves the keyboard focus among them.</summary>
+    public CharacterScreen? screen;
+
     /// <summary>Buttons of characters 1 to 7, in order; their captions show what is locked.</summary>
     public List<UiButton> characterButtons = new();
 
@@ -131,7 +134,7 @@ public sealed class CharacterSelectFlow : Component, Menu.IBackStep
         _shownAsk = -1;
         RefreshAsk();
         Show(askRewardPanel, true);
-        KeyboardFocus()?.MoveTo(watchButton.IsAlive() && watchButton!.interactable ? watchButton : notNowButton);
+        screen?.OfferFocus(watchButton.IsAlive() && watchButton!.interactable ? watchButton : notNowButton);
     }
 
     /// <summary>The reward panel's button: show the rewarded ad, and the notice if it does not open.</summary>
@@ -155,7 +158,7 @@ public sealed class CharacterSelectFlow : Component, Menu.IBackStep
     {
         _skipped = false;
         Show(askRewardPanel, false);
-        if (_asking >= 1 && _asking <= characterButtons.Count) KeyboardFocus()?.MoveTo(characterButtons[_asking - 1]);
+        if (_asking >= 1 && _asking <= characterButtons.Count) screen?.OfferFocus(characterButtons[_asking - 1]);
     }
 
     /// <summary>Esc: the not-ready notice goes first, then the reward panel, as "Not now".</summary>
@@ -170,8 +173,6 @@ public sealed class CharacterSelectFlow : Component, Menu.IBackStep
         NotNow();
         return true;
     }
-
-    private Menu.UiKeyboardFocus? KeyboardFocus() => World.FindComponent<Menu.UiKeyboardFocus>();
 
     public void DismissError() => Show(errorStatus, false);
 

@@ -38,6 +38,8 @@ public static class UiKit
             color = ButtonColour,
             pressedColor = new Color(0.16f, 0.3f, 0.55f, 1f),
             textColor = Light,
+            disabledColor = Engine.Ui.Layout.Theme.Colour.NightLocked,
+            disabledTextColor = Engine.Ui.Layout.Theme.Colour.NightLockedInk,
         });
         if (onClick != null) b.onClick.AddListener(onClick);
         return b;

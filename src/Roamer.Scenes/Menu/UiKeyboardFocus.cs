@@ -28,6 +28,8 @@ public sealed class UiKeyboardFocus : Component
     private string? _sceneFor;
     private bool _here;
     private PointerWake _mouse = new();
+    private bool _laidOut;
+    private readonly List<IScreenView> _views = new();
 
     /// <summary>The widget with the focus, or null (none until an arrow is pressed).</summary>
     public UiSelectable? Focused { get; private set; }
@@ -38,7 +40,9 @@ public sealed class UiKeyboardFocus : Component
         {
             _sceneFor = World.SceneName;
             // The characters screen's hero only stands, so the arrows are free there.
-            _here = _sceneFor != MenuScene.SceneName && (_sceneFor == Ads.CharactersScene.SceneName || World.FindWithTag("Player") == null);
+            // A screen laid out with the toolkit keeps its own focus and hover.
+            _laidOut = LaidOut();
+            _here = !_laidOut && (_sceneFor == Ads.CharactersScene.SceneName || World.FindWithTag("Player") == null);
             Focused = null;
             // A screen just opened lights nothing up until the mouse is used on it.
             _mouse.RestAt(MousePoint);
@@ -103,7 +107,7 @@ public sealed class UiKeyboardFocus : Component
     {
         gui.matrix = System.Numerics.Matrix4x4.Identity;
         // The GUI pass draws over the widgets: a light veil on the one under the mouse.
-        if (_mouse.Awake && !Input.Held && World.Ui.ElementAt(World.Ui.ToUi(Input.mousePosition)) is UiSelectable { interactable: true } over)
+        if (_mouse.Awake && !_laidOut && !Input.Held && World.Ui.ElementAt(World.Ui.ToUi(Input.mousePosition)) is UiSelectable { interactable: true } over)
         {
             _hover ??= new GuiStyle("ui-hover") { background = new Color(1f, 1f, 1f, 0.18f) };
             gui.Box(over.rect, string.Empty, _hover);
@@ -118,6 +122,14 @@ public sealed class UiKeyboardFocus : Component
         gui.Box(new Rect(r.x - t, r.yMax, r.width + 2 * t, t), string.Empty, _frame);
         gui.Box(new Rect(r.x - t, r.y, t, r.height), string.Empty, _frame);
         gui.Box(new Rect(r.xMax, r.y, t, r.height), string.Empty, _frame);
+    }
+
+    private bool LaidOut()
+    {
+        World.FindComponents(_views);
+        foreach (var v in _views)
+            if (v is not PausePanel) return true;
+        return false;
     }
 
     private System.Numerics.Vector2 MousePoint => new(Input.mousePosition.X, Input.mousePosition.Y);

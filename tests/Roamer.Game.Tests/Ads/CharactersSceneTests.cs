@@ -265,10 +265,26 @@ public sealed class CharactersSceneTests : IDisposable
                     $"{rects[i]} and {rects[j]} overlap");
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]
+    public void The_whole_lineup_stands_on_the_screen_at_any_shape_of_window(int width, int height)
+    {
+        _rig.StepResized(width, height, WorldRig.Frame);
+        _rig.Step(WorldRig.Frame);
+        var camera = World.FindMainCamera()!;
+        for (var n = 1; n <= CharacterRoster.Count; n++)
+        {
+            var p = camera.WorldToScreenPoint(World.FindByName($"Pedestal {n}")!.Transform.Position);
+            Assert.True(p.X > 0 && p.X < width && p.Y > 0 && p.Y < height, $"pedestal {n} is at {p} on a {width} x {height} screen");
+        }
+    }
+
     [Fact]
     public void From_the_keyboard_the_reward_panel_takes_the_frame_and_Esc_is_not_now_before_it_pauses()
     {
-        var focus = World.FindComponent<Scenes.Menu.UiKeyboardFocus>()!;
+        var focus = World.FindComponent<CharacterScreen>()!;
         var pause = World.FindComponent<Scenes.Menu.PausePanel>()!;
         _rig.Press(Engine.Input.KeyCode.DownArrow, Engine.Input.KeyCode.DownArrow);
         var seven = World.FindByName("Character Button 7")!.GetComponent<UiButton>()!;

@@ -38,7 +38,10 @@ public sealed class AppScreenReachTests
             Steps(3);
         }
 
-        public UiKeyboardFocus Focus => World.FindComponent<UiKeyboardFocus>()!;
+        /// <summary>The focused widget: a laid-out screen's own focus, else the retained widgets' keyboard focus.</summary>
+        public UiSelectable? Focused =>
+            World.FindComponents<IScreenView>().Where(v => v is not PausePanel).Select(v => (v.View.Focused as WidgetButton)?.Element).FirstOrDefault()
+            ?? World.FindComponent<UiKeyboardFocus>()!.Focused;
 
         /// <summary>What a click at its middle would press: live, interactable, and topmost there.</summary>
         public List<UiSelectable> Clickable() => World.FindComponents<UiSelectable>()
@@ -85,8 +88,8 @@ public sealed class AppScreenReachTests
         var rects = widgets.Select(w => w.rect).ToList();
 
         rig.Press(KeyCode.DownArrow);
-        var first = widgets.IndexOf(rig.Focus.Focused!);
-        Assert.True(first >= 0, $"the first arrow landed on {rig.Focus.Focused?.SceneObject.Name ?? "nothing"}, which a click can't reach");
+        var first = widgets.IndexOf(rig.Focused!);
+        Assert.True(first >= 0, $"the first arrow landed on {rig.Focused?.SceneObject.Name ?? "nothing"}, which a click can't reach");
         var reached = new HashSet<int> { first };
         var todo = new Queue<int>(reached);
         while (todo.Count > 0)
@@ -102,7 +105,7 @@ public sealed class AppScreenReachTests
             for (var i = 0; i < 4; i++)
             {
                 rig.Press(key);
-                Assert.Contains(rig.Focus.Focused!, widgets);
+                Assert.Contains(rig.Focused!, widgets);
             }
     }
 
@@ -110,16 +113,16 @@ public sealed class AppScreenReachTests
     public void A_policy_page_opened_with_Enter_drops_the_focus_from_the_button_under_it_and_Esc_closes_the_page_before_it_pauses()
     {
         using var rig = new Rig(SettingsScene.SceneName, 1280, 720);
-        for (var i = 0; i < 40 && rig.Focus.Focused?.SceneObject.Name != "Privacy policy"; i++)
+        for (var i = 0; i < 40 && rig.Focused?.SceneObject.Name != "Privacy policy"; i++)
             rig.Press(i < 5 ? KeyCode.DownArrow : KeyCode.LeftArrow);
-        Assert.Equal("Privacy policy", rig.Focus.Focused?.SceneObject.Name);
+        Assert.Equal("Privacy policy", rig.Focused?.SceneObject.Name);
         rig.Press(KeyCode.Return);
         var view = rig.World.FindComponent<PolicyPageView>()!;
         Assert.True(view.IsActiveAndEnabled);
         rig.Step();
-        Assert.Null(rig.Focus.Focused);
+        Assert.Null(rig.Focused);
         rig.Press(KeyCode.DownArrow);
-        Assert.True(rig.Focus.Focused!.SceneObject.Transform.IsChildOf(view.SceneObject.Transform));
+        Assert.True(rig.Focused!.SceneObject.Transform.IsChildOf(view.SceneObject.Transform));
 
         rig.Press(KeyCode.Escape);
         Assert.False(view.SceneObject.ActiveInHierarchy);

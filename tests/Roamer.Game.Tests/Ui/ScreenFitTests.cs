@@ -22,6 +22,8 @@ public class ScreenFitTests
         ["menu, developer page"] = new(MenuScene.SceneName, rig => rig.World.FindComponent<SceneMenu>()!.ShowPage(MenuPage.Developer)),
         ["pause panel"] = new("demo", rig => rig.Press(KeyCode.Escape)),
         ["pause panel in the menu"] = new(MenuScene.SceneName, rig => rig.Press(KeyCode.Escape)),
+        ["characters"] = new(Scenes.Ads.CharactersScene.SceneName),
+        ["characters, reward panel"] = new(Scenes.Ads.CharactersScene.SceneName, rig => rig.World.FindComponent<Scenes.Ads.CharacterSelectFlow>()!.Choose(7)),
     };
 
     private static readonly (int W, int H)[] Sizes = { (1280, 720), (1920, 1080), (800, 600), (720, 1280) };

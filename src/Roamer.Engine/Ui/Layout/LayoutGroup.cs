@@ -19,6 +19,16 @@ public abstract class LayoutGroup : LayoutNode
         return child;
     }
 
+    /// <summary>A child put before the one at this place in the reading order.</summary>
+    public T Insert<T>(int index, T child) where T : LayoutNode
+    {
+        ArgumentNullException.ThrowIfNull(child);
+        child.Parent = this;
+        _children.Insert(index, child);
+        Invalidate();
+        return child;
+    }
+
     public void Clear()
     {
         foreach (var c in _children) c.Parent = null;

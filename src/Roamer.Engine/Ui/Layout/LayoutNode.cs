@@ -33,6 +33,12 @@ public abstract class LayoutNode
     /// <summary>Where a <see cref="Layer"/> puts the node.</summary>
     public Anchor Anchor { get; set; } = Anchor.Fill;
 
+    /// <summary>
+    /// While it shows, the arrows and the hover stay inside it (a notice over a screen): what is
+    /// under it takes no focus.
+    /// </summary>
+    public bool Modal { get; set; }
+
     /// <summary>Filled behind the node (clear: nothing).</summary>
     public Color Background { get; set; }
 
@@ -87,6 +93,13 @@ public abstract class LayoutNode
             n._measuredFor = float.NaN;
             n.Screen?.MarkDirty();
         }
+    }
+
+    internal void ForgetMeasures()
+    {
+        _measuredFor = float.NaN;
+        var children = Children;
+        for (var i = 0; i < children.Count; i++) children[i].ForgetMeasures();
     }
 
     protected abstract Vector2 MeasureCore(float width);

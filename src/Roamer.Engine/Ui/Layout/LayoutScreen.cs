@@ -35,10 +35,14 @@ public sealed class LayoutScreen
     private readonly List<ScrollView?> _scrollOf = new();
     private readonly List<OutsideTarget> _outside = new();
     private readonly List<ScrollView> _scrolls = new();
+    private readonly List<IWidgetNode> _widgets = new();
     private readonly Canvas _canvas = new();
     private PointerWake _pointer = new();
     private Pressable? _focused;
     private Pressable? _pressed;
+    private Pressable? _offered;
+    private LayoutNode? _modal;
+    private bool _dropped;
     private int _width = -1;
     private int _height = -1;
     private float _reserve;
@@ -94,6 +98,7 @@ public sealed class LayoutScreen
     {
         width = System.Math.Max(1, width);
         height = System.Math.Max(1, height);
+        for (var i = 0; i < _widgets.Count; i++) _widgets[i].Sync();
         if (!_dirty && width == _width && height == _height)
         {
             FollowOutside();
@@ -101,16 +106,35 @@ public sealed class LayoutScreen
         }
         _width = width;
         _height = height;
-        _dirty = false;
-        Scale = UiScale.For(width, height);
+        var scale = UiScale.For(width, height);
+        // Widgets draw at whole-pixel fonts, so their sizes follow the scale, not only the width.
+        if (scale != Scale) Root.ForgetMeasures();
+        Scale = scale;
         Size = new Vector2(width / Scale, MathF.Max(0f, height - _reserve) / Scale);
-        Root.Arrange(new Rect(0f, 0f, Size.X, Size.Y));
         _focusables.Clear();
         _scrollOf.Clear();
         _outside.Clear();
         _scrolls.Clear();
+        _widgets.Clear();
+        Widgets(Root);
+        for (var i = 0; i < _widgets.Count; i++) _widgets[i].Sync();
+        _dirty = false;
+        Root.Arrange(new Rect(0f, 0f, Size.X, Size.Y));
+        _modal = null;
         Collect(Root, null);
-        if (_focused != null && !_focusables.Contains(_focused)) _focused = null;
+        if (_modal != null) KeepInside(_modal);
+        if (_offered != null && _focusables.Contains(_offered))
+        {
+            _focused = _offered;
+            _dropped = false;
+        }
+        _offered = null;
+        if (_focused != null && !_focusables.Contains(_focused))
+        {
+            // Gone under a notice or off the page: the keyboard was in use, so what comes up next may take the focus.
+            _focused = null;
+            _dropped = true;
+        }
         FollowOutside();
     }
 
@@ -118,19 +142,34 @@ public sealed class LayoutScreen
     public void Focus(Pressable? node)
     {
         _focused = node != null && _focusables.Contains(node) ? node : null;
+        _dropped = false;
         if (_focused != null) ShowFocus();
     }
 
     /// <summary>One arrow step of the focus; the pointer's shade steps aside until it moves again.</summary>
     public void Step(FocusStep step)
     {
+        if (_focused is { Present: true } f && f.Nudge(step))
+        {
+            _pointer.Sleep();
+            return;
+        }
         var present = Present();
         if (present.Count == 0) return;
         var at = _focused == null ? -1 : IndexIn(present, _focused);
         var next = FocusOrder.Next(_order, at, step);
         _focused = present[next];
+        _dropped = false;
         _pointer.Sleep();
         ShowFocus();
+    }
+
+    /// <summary>Moves the focus to a control a screen has just brought up (a dialog's first button) when the keyboard is in use: with no focus showing, a mouse player gets none.</summary>
+    public void OfferFocus(Pressable? node)
+    {
+        if ((_focused == null && !_dropped) || node == null) return;
+        if (_focusables.Contains(node)) Focus(node);
+        else _offered = node; // it comes on at the next layout
     }
 
     /// <summary>Presses what has the focus, as Enter does.</summary>
@@ -167,7 +206,7 @@ public sealed class LayoutScreen
             if (pressed != null && pressed == under)
             {
                 _focused = pressed;
-                pressed.Press();
+                if (!pressed.ClicksItself) pressed.Press();
                 return;
             }
         }
@@ -228,6 +267,7 @@ public sealed class LayoutScreen
     private void Collect(LayoutNode node, ScrollView? scroll)
     {
         if (!node.Visible) return;
+        if (node.Modal) _modal = node;
         if (node is ScrollView s)
         {
             _scrolls.Add(s);
@@ -241,6 +281,31 @@ public sealed class LayoutScreen
         }
         var children = node.Children;
         for (var i = 0; i < children.Count; i++) Collect(children[i], scroll);
+    }
+
+    /// <summary>Only what is inside a notice that shows takes the focus.</summary>
+    private void KeepInside(LayoutNode modal)
+    {
+        for (var i = _focusables.Count - 1; i >= 0; i--)
+        {
+            if (Contains(modal, _focusables[i])) continue;
+            _focusables.RemoveAt(i);
+            _scrollOf.RemoveAt(i);
+        }
+    }
+
+    private static bool Contains(LayoutNode outer, LayoutNode node)
+    {
+        for (var n = node; n != null; n = n.Parent)
+            if (n == outer) return true;
+        return false;
+    }
+
+    private void Widgets(LayoutNode node)
+    {
+        if (node is IWidgetNode w) _widgets.Add(w);
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) Widgets(children[i]);
     }
 
     private void FollowOutside()
@@ -282,17 +347,11 @@ public sealed class LayoutScreen
         for (var i = 0; i < _scrolls.Count; i++)
         {
             var s = _scrolls[i];
-            if (s != inside && s.Bounds.yMax <= top + 0.5f && !Contains(s, inside)) r.y += s.MaxOffset;
+            if (s != inside && s.Bounds.yMax <= top + 0.5f && (inside == null || !Contains(s, inside))) r.y += s.MaxOffset;
         }
         return r;
     }
 
-    private static bool Contains(ScrollView outer, LayoutNode? node)
-    {
-        for (var n = node; n != null; n = n.Parent)
-            if (n == outer) return true;
-        return false;
-    }
 
     private static int IndexIn(List<Pressable> list, Pressable p)
     {

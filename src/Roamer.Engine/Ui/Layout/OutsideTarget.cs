@@ -6,7 +6,7 @@ namespace Roamer.Engine.Ui.Layout;
 /// <summary>
 /// A widget that another part of the game draws and places, joined to this screen's focus: it
 /// takes no room, follows the rectangle it is given (screen pixels, or null while away) and
-/// passes a press on. Its focus frame goes just outside it.
+/// passes Enter on (a click reaches the widget itself). Its focus frame goes just outside it.
 /// </summary>
 public sealed class OutsideTarget : Pressable
 {
@@ -17,6 +17,8 @@ public sealed class OutsideTarget : Pressable
     public override bool TakesSpace => false;
 
     public override bool FramedOutside => true;
+
+    public override bool ClicksItself => true;
 
     public override bool Present => Visible && Bounds.width > 0f;
 

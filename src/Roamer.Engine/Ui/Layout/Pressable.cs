@@ -17,5 +17,11 @@ public class Pressable : Stack
     /// <summary>Whether it is on the screen now (a node placed from outside may be away).</summary>
     public virtual bool Present => Visible;
 
+    /// <summary>Whether a click reaches it by another way (a retained widget clicks itself): the screen only gives it the focus.</summary>
+    public virtual bool ClicksItself => false;
+
     public virtual void Press() => Pressed?.Invoke();
+
+    /// <summary>An arrow that changes the control's value instead of moving the focus (a slider's Left and Right).</summary>
+    public virtual bool Nudge(FocusStep step) => false;
 }

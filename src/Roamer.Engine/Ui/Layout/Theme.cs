@@ -48,6 +48,12 @@ public static class Theme
         public const float ButtonMinWidth = 120f;
         public const float ButtonMaxWidth = 320f;
 
+        /// <summary>A notice over a screen: no wider than this.</summary>
+        public const float NoticeWidth = 520f;
+
+        /// <summary>The developer's box of the latest log lines.</summary>
+        public const float LogHeight = 110f;
+
         /// <summary>Widest button in a grid of equal buttons.</summary>
         public const float TileMaxWidth = 170f;
         public const float PanelWidth = 360f;
@@ -75,6 +81,9 @@ public static class Theme
         public static readonly Color NightInk = Color.White;
         public static readonly Color NightSoftInk = new(0.8f, 0.84f, 0.88f);
         public static readonly Color NightHeading = new(0.95f, 0.85f, 0.55f);
+        /// <summary>A button that can't be pressed now, still readable.</summary>
+        public static readonly Color NightLocked = new(0.32f, 0.36f, 0.45f);
+        public static readonly Color NightLockedInk = new(0.85f, 0.87f, 0.9f);
         public static readonly Color NoPicture = new(0.3f, 0.36f, 0.42f);
 
         /// <summary>What is behind a panel drawn over the game: the game, darkened.</summary>
