@@ -27,5 +27,6 @@ public sealed class AxisMouseScene : ISceneDefinition
         player.AddComponent(new CapturesPointer());
         var camera = LevelKit.CameraRig(world);
         world.CreateObject("Camera Panel").AddComponent(new CameraUI { camWithBothScriptsTransform = camera.Transform });
+        Goals.GoalKit.Add(world, Name, Goals.Courses.Jump, player.Transform);
     }
 }

@@ -25,5 +25,6 @@ public sealed class AxisScene : ISceneDefinition
         player.AddComponent(new AxisPlayerMove { myRotationObject = player.Transform.GetChild(0) });
         var camera = LevelKit.CameraRig(world);
         world.CreateObject("Camera Panel").AddComponent(new CameraUI { camWithBothScriptsTransform = camera.Transform });
+        Goals.GoalKit.Add(world, Name, Goals.Courses.Jump, player.Transform);
     }
 }

@@ -25,5 +25,6 @@ public sealed class AxisTopDownMouseScene : ISceneDefinition
         player.AddComponent(new AxisMouseTopDownPlayerMove { layerMask = LevelKit.ClickThroughLayers });
         var camera = LevelKit.CameraRig(world, pitch: 60f);
         world.CreateObject("Camera Panel").AddComponent(new CameraUI { camWithBothScriptsTransform = camera.Transform });
+        Goals.GoalKit.Add(world, Name, Goals.Courses.Jump, player.Transform);
     }
 }

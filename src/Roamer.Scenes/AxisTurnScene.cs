@@ -34,5 +34,6 @@ public sealed class AxisTurnScene : ISceneDefinition
             myARPGFollowCameraController = camera.GetComponent<ARPGFollowCameraController>(),
             selGridInt = 1,
         });
+        Goals.GoalKit.Add(world, Name, Goals.Courses.Jump, player.Transform);
     }
 }

@@ -44,5 +44,6 @@ public sealed class DemoNavScene : ISceneDefinition
             raycastTarget = false,
         });
         camera.AddComponent(new PortraitView());
+        Goals.GoalKit.Add(world, Name, Goals.Courses.Maze, player.Transform);
     }
 }

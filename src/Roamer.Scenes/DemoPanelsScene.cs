@@ -67,5 +67,6 @@ public sealed class DemoPanelsScene : ISceneDefinition
         orbit.onValueChanged.AddListener(on => { if (on) panel.OnNormalARPGCamChecked(); });
         follow.onValueChanged.AddListener(on => { if (on) panel.OnFollowCamChecked(); });
         slider.onValueChanged.AddListener(_ => panel.OnRotationDampingChange());
+        Goals.GoalKit.Add(world, Name, Goals.Courses.Walk, player.Transform);
     }
 }

@@ -32,5 +32,6 @@ public sealed class DemoScene : ISceneDefinition
         LevelKit.Marker(world, () => (move.IsWalking, move.CurrentMoveToPos));
         world.CreateObject("Click-Free Panel").AddComponent(new GuiRectPanel { player = move });
         world.CreateObject("Camera Panel").AddComponent(new CameraUI { camWithBothScriptsTransform = camera.Transform });
+        Goals.GoalKit.Add(world, Name, Goals.Courses.Walk, player.Transform);
     }
 }

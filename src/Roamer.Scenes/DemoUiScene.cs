@@ -36,6 +36,7 @@ public sealed class DemoUiScene : ISceneDefinition
         Button(world, world.Texts["hint.walk-to-ramp"], new Rect(w - 190, 84, 170, 36), () => move.MoveToPosition(new Vector3(12f, 0f, -9f)));
         Button(world, world.Texts["hint.walk-under-roof"], new Rect(w - 190, 128, 170, 36), () => move.MoveToPosition(new Vector3(0f, 0f, 16f)));
         Touch.TouchKit.Hint(world, world.Texts["hint.demo-ui"], new Rect(20, 20, 420, 40), anchored: false);
+        Goals.GoalKit.Add(world, Name, Goals.Courses.Walk, player.Transform);
     }
 
     private static void Button(World world, string text, Rect rect, Action onClick)

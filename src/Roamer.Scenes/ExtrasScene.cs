@@ -53,6 +53,7 @@ public sealed class ExtrasScene : ISceneDefinition
         });
 
         AmbientSound.Add(world);
+        Goals.GoalKit.Add(world, Name, Goals.Courses.Marks, cam.Transform, relativeTo: rig.Transform);
     }
 
     private static void Statue(World world)

@@ -32,5 +32,6 @@ public sealed class MobileJoystickScene : ISceneDefinition
         });
         TouchKit.Hint(world, world.Texts["hint.mobile-joystick"]);
         TouchKit.FollowPanel(world, camera, "- " + world.Texts["camera.help.left-stick"]);
+        Goals.GoalKit.Add(world, Name, Goals.Courses.Rings, player.Transform);
     }
 }

@@ -28,5 +28,6 @@ public sealed class MobileSticksScene : ISceneDefinition
         var camera = TouchKit.Camera<MobileARPGFollowCameraController>(world, player);
         TouchKit.Hint(world, world.Texts["hint.mobile-sticks"]);
         TouchKit.FollowPanel(world, camera, "- " + world.Texts["camera.help.two-sticks"]);
+        Goals.GoalKit.Add(world, Name, Goals.Courses.Rings, player.Transform);
     }
 }

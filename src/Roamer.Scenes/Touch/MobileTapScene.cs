@@ -43,5 +43,6 @@ public sealed class MobileTapScene : ISceneDefinition
         TouchKit.Button(world, world.Texts["hint.zoom-out"], ZoomOutPlace, fromRight: true, fromBottom: true, () => TouchKit.Zoom(camera, 2f));
         TouchKit.Hint(world, world.Texts["hint.mobile-tap"]);
         world.CreateObject("Camera Panel").AddComponent(new MobileCameraUI { selGridInt = 0, currentDescription = 0 });
+        Goals.GoalKit.Add(world, Name, Goals.Courses.Walk, player.Transform);
     }
 }

@@ -38,5 +38,6 @@ public sealed class MobileTapUiScene : ISceneDefinition
         var backdrop = world.CreateObject("Panel Backdrop").AddComponent(new UiImage { color = Color.Clear });
         world.CreateObject("Panel Backdrop Anchor").AddComponent(new ScreenAnchor { element = backdrop, place = TouchKit.PanelPlace, fromBottom = true });
         world.CreateObject("Camera Panel").AddComponent(new MobileCameraUI { selGridInt = 0, currentDescription = 0 });
+        Goals.GoalKit.Add(world, Name, Goals.Courses.Walk, player.Transform);
     }
 }

@@ -34,5 +34,6 @@ public sealed class MobileTurnScene : ISceneDefinition
         player.AddComponent(new MobileAxisTurnPlayerMove { myJoystick = stick, mobileCameraController = camera });
         TouchKit.Hint(world, world.Texts["hint.mobile-turn"]);
         TouchKit.FollowPanel(world, camera, "- " + world.Texts["camera.help.left-stick"]);
+        Goals.GoalKit.Add(world, Name, Goals.Courses.Rings, player.Transform);
     }
 }

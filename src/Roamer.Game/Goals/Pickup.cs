@@ -1,0 +1,98 @@
+using System.Numerics;
+using Roamer.Engine.Core;
+using Roamer.Engine.Math;
+using Roamer.Engine.Physics;
+using Roamer.Engine.Rendering;
+
+namespace Roamer.Game.Goals;
+
+/// <summary>
+/// Something of a yard's goal: a gem, a ring, the flag, or a mark to find with the camera. The
+/// walked-into kinds sit on a trigger collider, so they never block the character nor change
+/// its move; the character's entering the trigger takes it. A pickup that can't be taken yet
+/// (a ring out of turn, the flag before the rest) shows dimmed. It turns slowly, as pickups do.
+/// </summary>
+public sealed class Pickup : Component
+{
+    public PickupKind kind = PickupKind.Gem;
+    public YardGoal? goal;
+
+    /// <summary>Place in the course, for rings.</summary>
+    public int order;
+
+    /// <summary>Degrees a second it turns about its upright axis.</summary>
+    public float spin = 90f;
+
+    /// <summary>For a sight mark: how far off the middle of the view it may be, degrees, and how far away.</summary>
+    public float viewAngle = 14f;
+    public float viewRange = 18f;
+
+    /// <summary>The renderers that show it, dimmed while it can't be taken.</summary>
+    public Renderer[] looks = Array.Empty<Renderer>();
+
+    private float _yaw;
+    private bool _shownOpen = true;
+    private Color[] _colours = Array.Empty<Color>();
+
+    public bool Taken { get; private set; }
+
+    protected override void OnStart()
+    {
+        _colours = new Color[looks.Length];
+        for (var i = 0; i < looks.Length; i++) _colours[i] = looks[i].material.color;
+        _yaw = GameMath.ToEuler(Transform.Rotation).Y;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Taken) return;
+        _yaw += spin * Time.DeltaTime;
+        if (_yaw >= 360f) _yaw -= 360f;
+        Transform.Rotation = GameMath.Euler(0f, _yaw, 0f);
+        var open = goal.IsAlive() && goal!.CanTake(this);
+        if (open != _shownOpen) Show(open);
+    }
+
+    protected override void OnAfterUpdate()
+    {
+        // The cameras have placed themselves: a sight mark is judged on this frame's view.
+        if (kind != PickupKind.Sight || Taken || !goal.IsAlive() || !goal!.CanTake(this)) return;
+        var camera = World.FindMainCamera();
+        if (camera == null) return;
+        var eye = camera.Transform.Position;
+        var to = Transform.Position - eye;
+        var distance = to.Length();
+        if (distance < 1e-3f || distance > viewRange) return;
+        var forward = Vector3.Transform(Vector3.UnitZ, camera.Transform.Rotation);
+        var cos = Vector3.Dot(forward, to / distance);
+        if (cos < MathF.Cos(viewAngle * GameMath.Deg2Rad)) return;
+        if (Physics.Linecast(eye, Transform.Position, out _)) return;
+        goal.Take(this);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (kind == PickupKind.Sight || Taken || !goal.IsAlive()) return;
+        if (other.SceneObject.Tag != "Player") return;
+        if (goal!.CanTake(this)) goal.Take(this);
+    }
+
+    /// <summary>The goal took it: it goes.</summary>
+    internal void MarkTaken()
+    {
+        Taken = true;
+        SceneObject.SetActive(false);
+    }
+
+    private void Show(bool open)
+    {
+        _shownOpen = open;
+        for (var i = 0; i < looks.Length; i++)
+        {
+            var c = _colours[i];
+            looks[i].material.color = open ? c : new Color(c.r, c.g, c.b, c.a * 0.25f);
+        }
+    }
+
+    private PhysicsWorld Physics => World.Physics;
+}

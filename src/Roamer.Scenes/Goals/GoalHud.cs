@@ -1,0 +1,86 @@
+using Roamer.Engine.Core;
+using Roamer.Engine.Gui;
+using Roamer.Engine.Math;
+using Roamer.Engine.Rendering;
+using Roamer.Game.Goals;
+
+namespace Roamer.Scenes.Goals;
+
+/// <summary>
+/// The yard's heads-up display, top middle on a dark plate: the pickups taken, the running
+/// clock and the best time. Under it, until the player first moves, the line that says what
+/// to do; it fades out over a second once the clock starts. Drawing makes no garbage: the
+/// clock's digits come from <see cref="ClockText"/>, the best time's line is made once.
+/// </summary>
+public sealed class GoalHud : Component
+{
+    public const float Width = 340f;
+    public const float Height = 40f;
+    public const float Top = 8f;
+
+    /// <summary>Seconds the hint takes to fade once the player moves.</summary>
+    public const float HintFade = 1f;
+
+    private static readonly Color Plate = new(0.05f, 0.07f, 0.1f, 0.78f);
+
+    public YardGoal? goal;
+    public string hint = "";
+
+    private GuiStyle? _plate, _count, _whole, _tenths, _best, _hint;
+    private string _bestLine = "";
+    private float? _bestShown = -1f;
+    private float _hintAlpha = 1f;
+
+    /// <summary>How visible the hint is now, 1 to 0.</summary>
+    public float HintAlpha => _hintAlpha;
+
+    /// <summary>The plate's box on a screen of this width.</summary>
+    public static Rect Box(float screenWidth) => new((screenWidth - Width) * 0.5f, Top, Width, Height);
+
+    protected override void OnUpdate()
+    {
+        if (goal.IsAlive() && goal!.State != GoalState.Ready && _hintAlpha > 0f)
+            _hintAlpha = System.Math.Max(0f, _hintAlpha - Time.UnscaledDeltaTime / HintFade);
+    }
+
+    protected override void OnGui(GuiContext gui)
+    {
+        if (!goal.IsAlive()) return;
+        Styles();
+        var box = Box(World.Screen.Width);
+        gui.Box(box, "", _plate);
+        gui.Label(new Rect(box.x + 12, box.y, 90, box.height), ClockText.Count(goal!.Collected, goal.Total), _count);
+        var (whole, tenths) = ClockText.Of(goal.Elapsed);
+        gui.Label(new Rect(box.x + 100, box.y, 70, box.height), whole, _whole);
+        gui.Label(new Rect(box.x + 170, box.y, 50, box.height), tenths, _tenths);
+        gui.Label(new Rect(box.x + 220, box.y, box.width - 232, box.height), BestLine(), _best);
+        if (_hintAlpha <= 0f || hint.Length == 0) return;
+        var w = System.Math.Min(World.Screen.Width - 20f, 640f);
+        var r = new Rect((World.Screen.Width - w) * 0.5f, box.yMax + 6f, w, 48f);
+        _hint!.textColor = new Color(1f, 1f, 1f, _hintAlpha);
+        _hint.background = new Color(Plate.r, Plate.g, Plate.b, Plate.a * _hintAlpha);
+        gui.Label(r, hint, _hint);
+    }
+
+    private string BestLine()
+    {
+        var best = goal!.Best;
+        if (best != _bestShown)
+        {
+            _bestShown = best;
+            _bestLine = best is { } b ? $"Best {YardGoal.Seconds(b)} s" : "Best –";
+        }
+        return _bestLine;
+    }
+
+    private void Styles()
+    {
+        if (_plate != null) return;
+        _plate = new GuiStyle("goal-plate") { background = Plate };
+        _count = new GuiStyle("goal-count") { fontSize = 20, textColor = GoalKit.GemColour, alignment = TextAnchor.MiddleLeft };
+        _whole = new GuiStyle("goal-clock") { fontSize = 22, textColor = Color.White, alignment = TextAnchor.MiddleRight };
+        _tenths = new GuiStyle("goal-clock-tenths") { fontSize = 22, textColor = Color.White, alignment = TextAnchor.MiddleLeft };
+        _best = new GuiStyle("goal-best") { fontSize = 15, textColor = new Color(0.95f, 0.85f, 0.55f), alignment = TextAnchor.MiddleRight };
+        _hint = new GuiStyle("goal-hint") { fontSize = 16, alignment = TextAnchor.MiddleCenter, wordWrap = true, padding = new RectOffset(10, 10, 4, 4) };
+    }
+}
