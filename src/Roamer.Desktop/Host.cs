@@ -116,7 +116,7 @@ public static class Host
             {
                 world.LoadSceneNow(options.Scene);
                 var frames = options.Frames == 0 && script != null ? System.Math.Max(1, script.Length) : options.Frames;
-                code = HeadlessLoop.Run(world, options, frames, script, stepper);
+                code = HeadlessLoop.Run(world, options, frames, (IInputSource?)script ?? hooks?.Input, stepper);
             }
             else
             {

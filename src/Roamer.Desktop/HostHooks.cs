@@ -7,4 +7,7 @@ public sealed class HostHooks
 {
     public Action<World>? Started { get; init; }
     public Action<World>? Ended { get; init; }
+
+    /// <summary>Where a headless run without <c>--input</c> takes its input from (a tool that plays the game).</summary>
+    public Roamer.Engine.Input.IInputSource? Input { get; init; }
 }
