@@ -69,6 +69,9 @@ public sealed class YardGoal : Component
     /// <summary>The finished run's medal.</summary>
     public Medal Medal { get; private set; }
 
+    /// <summary>Where <see cref="tracked"/> was at the finish.</summary>
+    public Vector3 FinishedAt { get; private set; }
+
     /// <summary>Whether the finished run set a new best.</summary>
     public bool NewBest { get; private set; }
 
@@ -146,6 +149,7 @@ public sealed class YardGoal : Component
     {
         Elapsed = (float)(Time.PreciseTime - _startTime);
         State = GoalState.Finished;
+        if (tracked.IsAlive()) FinishedAt = tracked!.Position;
         Play(finishSound);
         Medal = medals.For(Elapsed);
         var shown = Seconds(Elapsed);

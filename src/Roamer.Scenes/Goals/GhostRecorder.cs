@@ -35,12 +35,14 @@ public sealed class GhostRecorder : Component
         if (!goal.IsAlive() || !runner.IsAlive()) return;
         var g = goal!;
         if (g.State == GoalState.Ready) return;
-        // Every sample due by now, the last one at the finish, so the ghost ends where the run did.
-        while (_path.Samples.Count * GhostPath.Interval <= g.Elapsed + 1e-4f && _path.Samples.Count < GhostPath.MaxSamples)
+        if (_saved) return;
+        // Every sample due by now, then one at the finish, so the ghost ends where the run did.
+        while (_path.Samples.Count * GhostPath.Interval <= g.Elapsed + 1e-4f && _path.Samples.Count < GhostPath.MaxSamples - 1)
             _path.Add(Sample());
-        if (g.State != GoalState.Finished || _saved) return;
+        if (g.State != GoalState.Finished) return;
         _saved = true;
-        _path.Add(Sample());
+        // Where the finish was taken (a walker's agent may have stepped on since).
+        _path.End(Sample() with { Position = g.FinishedAt }, g.Elapsed);
         if (g.NewBest && _path.Save(World.Store, g.yard, Log)) Log.Info($"Ghost saved: {g.yard}");
     }
 

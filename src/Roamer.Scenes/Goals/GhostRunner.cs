@@ -46,7 +46,7 @@ public sealed class GhostRunner : Component
         if (model.GetComponent<Animator>() is { } animator) animator.Enabled = false;
         SeeThrough(_ghost.Transform);
         Place(0f);
-        Log.Info($"Ghost of the best run: {yard} in {YardGoal.Seconds(_path.Duration)} s");
+        Log.Info($"Ghost of the best run: {yard} in {YardGoal.Seconds(_path.Seconds)} s");
     }
 
     protected override void OnAfterUpdate()

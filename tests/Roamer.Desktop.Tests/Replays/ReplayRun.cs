@@ -30,9 +30,12 @@ public sealed record ReplayRun(int Code, string Error, string EndScene, IReadOnl
     /// <summary>Plays <paramref name="replay"/> headless and hands the world, as it ends, to <paramref name="atEnd"/>.</summary>
     public static ReplayRun PlayAndLook(string replay, Action<World> atEnd) => Run(replay, ["Player"], null, atEnd, []);
 
-    private static ReplayRun Run(string replay, IEnumerable<string> watch, IReadOnlyDictionary<string, string>? settings, Action<World>? atEnd, string[] extra)
+    /// <summary>Plays <paramref name="replay"/> headless on a data folder the caller keeps (runs one after another on the same saved game).</summary>
+    public static ReplayRun PlayIn(string dataFolder, string replay, Action<World>? atEnd = null) => Run(replay, ["Player"], null, atEnd, [], dataFolder);
+
+    private static ReplayRun Run(string replay, IEnumerable<string> watch, IReadOnlyDictionary<string, string>? settings, Action<World>? atEnd, string[] extra, string? dataFolder = null)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "roamer-replay-" + Guid.NewGuid().ToString("N"));
+        var dir = dataFolder ?? Path.Combine(Path.GetTempPath(), "roamer-replay-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
         {
@@ -70,7 +73,7 @@ public sealed record ReplayRun(int Code, string Error, string EndScene, IReadOnl
         }
         finally
         {
-            Directory.Delete(dir, recursive: true);
+            if (dataFolder == null) Directory.Delete(dir, recursive: true);
         }
     }
 }
