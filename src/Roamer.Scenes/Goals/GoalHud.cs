@@ -8,8 +8,8 @@ namespace Roamer.Scenes.Goals;
 
 /// <summary>
 /// The yard's heads-up display, top middle on a dark plate: the pickups taken, the running
-/// clock and the best time. Under it, until the player first moves, the line that says what
-/// to do; it fades out over a second once the clock starts. Drawing makes no garbage: the
+/// clock and the best time. Under it, on a yard's first play until the player first moves, the
+/// line that says what to do; it fades out over a second once the clock starts. Drawing makes no garbage: the
 /// clock's digits come from <see cref="ClockText"/>, the best time's line is made once.
 /// </summary>
 public sealed class GoalHud : Component
@@ -36,6 +36,12 @@ public sealed class GoalHud : Component
 
     /// <summary>The plate's box on a screen of this width.</summary>
     public static Rect Box(float screenWidth) => new((screenWidth - Width) * 0.5f, Top, Width, Height);
+
+    protected override void OnStart()
+    {
+        // The line is for a first play: a yard already finished once starts without it.
+        if (goal.IsAlive() && goal!.PreviousBest != null) _hintAlpha = 0f;
+    }
 
     protected override void OnUpdate()
     {
