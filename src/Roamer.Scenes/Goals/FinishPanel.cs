@@ -4,6 +4,7 @@ using Roamer.Engine.Gui;
 using Roamer.Engine.Input;
 using Roamer.Engine.Math;
 using Roamer.Engine.Rendering;
+using Roamer.Engine.Ui.Layout;
 using Roamer.Game.Goals;
 using Roamer.Scenes.Menu;
 
@@ -40,7 +41,7 @@ public sealed class FinishPanel : Component
     private Vector3 _lastPointer = new(float.NaN, float.NaN, 0f);
     private string _time = "", _best = "";
     private readonly string[] _medalLines = new string[3];
-    private GuiStyle? _shade, _box, _title, _big, _line, _row, _earned;
+    private GuiStyle? _shade, _box, _title, _big, _line, _row, _earned, _button;
     private MenuPainter? _painter;
 
     public bool IsOpen { get; private set; }
@@ -81,7 +82,7 @@ public sealed class FinishPanel : Component
         if (PausePanel.TookKeys(World)) return;
         Input.Held = true;
         var input = Input.Unheld;
-        var keys = MenuKeys.Read(input.KeysDown);
+        var keys = NavKeys.Read(input.KeysDown);
         if (keys.Step is FocusStep.Left or FocusStep.Up) Focus = System.Math.Max(0, Focus - 1);
         if (keys.Step is FocusStep.Right or FocusStep.Down) Focus = System.Math.Min(Buttons.Length - 1, Focus + 1);
         if (keys.Press)
@@ -194,8 +195,8 @@ public sealed class FinishPanel : Component
         for (var i = 0; i < Buttons.Length; i++)
         {
             var r = Button(i);
-            gui.Button(r, Buttons[i], _painter!.Button);
-            if (i == Focus) _painter.Frame(gui, r);
+            gui.Button(r, Buttons[i], _button);
+            if (i == Focus) _painter!.Frame(gui, r);
         }
         gui.matrix = Matrix4x4.Identity;
     }
@@ -210,6 +211,7 @@ public sealed class FinishPanel : Component
         _line = new GuiStyle("finish-best") { fontSize = 16, textColor = new Color(0.95f, 0.85f, 0.55f), alignment = TextAnchor.MiddleCenter };
         _row = new GuiStyle("finish-medal") { fontSize = 17, alignment = TextAnchor.MiddleCenter, background = new Color(1f, 1f, 1f, 0.05f) };
         _earned = new GuiStyle("finish-medal-earned") { fontSize = 19, alignment = TextAnchor.MiddleCenter, background = new Color(1f, 1f, 1f, 0.22f) };
+        _button = new GuiStyle(gui.skin.button) { fontSize = 17, alignment = TextAnchor.MiddleCenter };
         _painter = new MenuPainter(gui.skin, World.Resources);
     }
 }
