@@ -27,6 +27,10 @@ public sealed class SceneMenu : Component, IBackStep, IScreenView
     public const string BackCaption = "Back";
 
     private const string MainTitle = "Roamer";
+
+    /// <summary>The name of the line beside the title with the medals won, and the suffix of each card's medal line.</summary>
+    public const string MedalsName = "Medals";
+    public const string MedalLineSuffix = " medal";
     private const string DeveloperTitle = "Roamer: developer screens";
     private const string MainHint = "Arrows or D-pad move, Enter or A plays. Esc pauses; F1 log; F11 fullscreen.";
     private const string DeveloperHint = "Test and start-up screens. Esc or B goes back.";
@@ -44,6 +48,7 @@ public sealed class SceneMenu : Component, IBackStep, IScreenView
 
     private readonly Stack _root = new(Axis.Column) { Padding = Theme.Space.Section, Gap = Theme.Space.Gap };
     private readonly TextBlock _title = new(MainTitle, Theme.Font.Title);
+    private readonly TextBlock _medals = new(string.Empty, Theme.Font.Body) { Name = MedalsName, Colour = Theme.Colour.NightHeading };
     private readonly Button _continue = new(string.Empty) { Name = "Continue", MaxWidth = Theme.Size.ButtonMaxWidth };
     private readonly Grid _apps = new() { Name = "App screens", MinCellWidth = Theme.Size.ButtonMinWidth, MaxCellWidth = Theme.Size.TileMaxWidth };
     private readonly Stack _sections = new(Axis.Column) { Gap = Theme.Space.Gap };
@@ -195,6 +200,7 @@ public sealed class SceneMenu : Component, IBackStep, IScreenView
     {
         var header = _root.Add(new Stack(Axis.Row) { Align = Align.Centre, Gap = Theme.Space.Gap });
         header.Add(_title);
+        header.Add(_medals);
         header.Add(new Spacer());
         header.Add(_continue).Pressed = () => Choose(World.Store.GetString(LastSceneKey));
         _root.Add(_apps);
@@ -246,6 +252,8 @@ public sealed class SceneMenu : Component, IBackStep, IScreenView
         }
         var main = _page == MenuPage.Main;
         _title.Text = main ? MainTitle : DeveloperTitle;
+        _medals.Visible = main;
+        _medals.Text = Goals.YardRecord.Total(World.Store);
         _footer.Caption = main ? DeveloperCaption : BackCaption;
         _hint.Text = main ? MainHint : DeveloperHint;
         _apps.Visible = main;
@@ -273,6 +281,7 @@ public sealed class SceneMenu : Component, IBackStep, IScreenView
         var text = card.Add(new Stack(Axis.Column) { Grow = 1f, Gap = Theme.Space.Hair, Align = Align.Stretch });
         text.Add(new TextBlock(title, Theme.Font.Body));
         text.Add(new TextBlock(entry.Line, Theme.Font.Small) { Wrap = true, Colour = Theme.Colour.NightSoftInk });
+        if (_page == MenuPage.Main) text.Add(new TextBlock(Goals.YardRecord.Line(World.Store, scene), Theme.Font.Small) { Name = scene + MedalLineSuffix, Colour = Theme.Colour.NightHeading });
         _itemOf[card] = new MenuItem(MenuItemKind.Card, index);
         return card;
     }
