@@ -25,6 +25,8 @@ public sealed class DemoPanelsScene : ISceneDefinition
     {
         LevelKit.Yard(world);
         AmbientSound.Add(world);
+        // Before the character, so a press begun on a widget is shielded before the controller reads it.
+        PressShield.Add(world);
         var player = SceneKit.Character(world, LevelKit.PlayerStart);
         var move = player.AddComponent(new ARPGPlayerMoveNew { layerMask = LevelKit.ClickThroughLayers });
         var camera = LevelKit.CameraRig(world);

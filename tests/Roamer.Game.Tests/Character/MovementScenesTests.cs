@@ -157,4 +157,38 @@ public sealed class MovementScenesTests : IDisposable
         Assert.False(move.IsWalking);
         Assert.Equal(0f, player.Transform.Position.X, 3);
     }
+
+    [Theory]
+    [InlineData("demo-ui", "Back to start")]
+    [InlineData("demo-panels", "Damping Slider")]
+    public void A_press_that_starts_on_a_widget_and_is_dragged_onto_the_ground_walks_nowhere(string scene, string widget)
+    {
+        var player = Load(scene);
+        var move = player.GetComponent<ClickToMoveController>()!;
+        var rect = _rig.World.FindByName(widget)!.GetComponent<UiElement>()!.rect;
+        var on = new Vector2(rect.x + 10f, 720f - (rect.y + 10f));
+        var ground = ScreenOf(new Vector3(4f, 0f, 2f));
+
+        _rig.Input.Pointer = on;
+        _rig.Input.Fire1 = true;
+        _rig.Steps(3);
+        for (var i = 1; i <= 20; i++)
+        {
+            _rig.Input.Pointer = Vector2.Lerp(on, ground, i / 20f);
+            _rig.Step();
+            Assert.False(move.IsWalking, $"walking {i} frames into the drag");
+        }
+        _rig.Input.Fire1 = false;
+        _rig.Steps(30);
+
+        Assert.False(move.IsWalking);
+        Assert.Equal(0f, new Vector2(player.Transform.Position.X, player.Transform.Position.Z).Length(), 2);
+
+        // The ground is the player's again once the press is let go.
+        _rig.Input.Pointer = ground;
+        _rig.Input.Fire1 = true;
+        _rig.Step();
+        _rig.Input.Fire1 = false;
+        Assert.True(move.IsWalking);
+    }
 }
