@@ -31,6 +31,8 @@ public sealed class DemoPanelsScene : ISceneDefinition
         var move = player.AddComponent(new ARPGPlayerMoveNew { layerMask = LevelKit.ClickThroughLayers });
         var camera = LevelKit.CameraRig(world);
         LevelKit.Marker(world, () => (move.IsWalking, move.CurrentMoveToPos));
+        // Keys do nothing here: the line says that clicks walk.
+        Touch.TouchKit.Hint(world, world.Texts["hint.demo-panels"], new Rect(20, 20, 420, 40), anchored: false);
 
         float h = world.Screen.Height;
         world.CreateObject("Panel Back").AddComponent(new UiImage

@@ -2,6 +2,7 @@ using Roamer.Engine.Core;
 using Roamer.Engine.Gui;
 using Roamer.Engine.Math;
 using Roamer.Engine.Rendering;
+using Roamer.Engine.Ui;
 using Roamer.Game.Goals;
 
 namespace Roamer.Scenes.Goals;
@@ -30,15 +31,28 @@ public sealed class GoalHud : Component
     private string _bestLine = "";
     private float? _bestShown = -1f;
     private float _hintAlpha = 1f;
+    private UiImage? _sceneHint;
 
     /// <summary>How visible the hint is now, 1 to 0.</summary>
     public float HintAlpha => _hintAlpha;
 
-    /// <summary>The plate's box on a screen of this width.</summary>
-    public static Rect Box(float screenWidth) => new((screenWidth - Width) * 0.5f, Top, Width, Height);
+    /// <summary>The plate's box on a screen of this width, at the top or at <paramref name="top"/>.</summary>
+    public static Rect Box(float screenWidth, float top = Top) => new((screenWidth - Width) * 0.5f, top, Width, Height);
+
+    /// <summary>The plate's box now: under the scene's own line of help when that line reaches across the top middle.</summary>
+    public Rect Box()
+    {
+        var box = Box(World.Screen.Width);
+        if (!_sceneHint.IsAlive() || !_sceneHint!.IsActiveAndEnabled) return box;
+        var h = _sceneHint.rect;
+        var across = h.xMax > box.x && h.x < box.xMax && h.y < box.yMax;
+        return across ? Box(World.Screen.Width, h.yMax + 6f) : box;
+    }
 
     protected override void OnStart()
     {
+        // The touch scenes' line of help sits at the top-left, as wide as the screen allows.
+        _sceneHint = World.FindByName("Hint")?.GetComponent<UiImage>();
         // The line is for a first play: a yard already finished once starts without it.
         if (goal.IsAlive() && goal!.PreviousBest != null) _hintAlpha = 0f;
     }
@@ -53,7 +67,7 @@ public sealed class GoalHud : Component
     {
         if (!goal.IsAlive()) return;
         Styles();
-        var box = Box(World.Screen.Width);
+        var box = Box();
         gui.Box(box, "", _plate);
         gui.Label(new Rect(box.x + 12, box.y, 90, box.height), ClockText.Count(goal!.Collected, goal.Total), _count);
         var (whole, tenths) = ClockText.Of(goal.Elapsed);

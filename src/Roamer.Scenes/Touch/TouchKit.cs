@@ -131,7 +131,8 @@ public static class TouchKit
     /// </summary>
     public static MobileCameraUINEW FollowPanel(World world, MobileARPGFollowCameraController camera, string moveLine)
     {
-        var p = PanelPlace;
+        // Ten pixels taller than the tap scenes' panel, upwards, so the last line keeps clear of the bottom edge.
+        var p = new Rect(PanelPlace.x, PanelPlace.y + 10f, PanelPlace.width, PanelPlace.height + 10f);
         Anchored(world, new UiImage { color = new Color(0.1f, 0.12f, 0.1f, 0.8f), raycastTarget = true }, p);
         PanelLabel(world, world.Texts["camera.follow"], new Rect(p.x + 10, p.y - 8, 220, 18));
         PanelLabel(world, world.Texts["camera.zoom-pinch"], new Rect(p.x + 10, p.y - 26, 230, 18));
