@@ -197,10 +197,10 @@ public sealed class TouchSceneTests : IDisposable
         var camera = Find<MobileARPGFollowCameraController>();
         var slider = Find<UiSlider>();
         Assert.Equal(3f, slider.value, 4);
-        // The slider runs 140 px from x = 20, 48 to 64 px above the bottom.
-        _rig.StepTouches(new Touch(5, TouchPhase.Began, new Vector2(30, 56)));
-        _rig.StepTouches(new Touch(5, TouchPhase.Moved, new Vector2(170, 56)));
-        _rig.StepTouches(new Touch(5, TouchPhase.Ended, new Vector2(170, 56)));
+        // The slider runs 140 px from x = 20, 58 to 74 px above the bottom.
+        _rig.StepTouches(new Touch(5, TouchPhase.Began, new Vector2(30, 66)));
+        _rig.StepTouches(new Touch(5, TouchPhase.Moved, new Vector2(170, 66)));
+        _rig.StepTouches(new Touch(5, TouchPhase.Ended, new Vector2(170, 66)));
         Assert.Equal(MobileTurnScene.DampingMax, slider.value, 3);
         Assert.Equal(MobileTurnScene.DampingMax, camera.rotationDamping, 3);
     }
