@@ -99,7 +99,7 @@ public sealed class PolicyPageView : Component, Menu.IBackStep
         var file = Language.LocalisedAsset.File(World, page.Asset, ".txt");
         try
         {
-            if (file != null) return Publisher.Fill(File.ReadAllText(file), World.App.Settings);
+            if (file != null) return Publisher.Fill(File.ReadAllText(file), World.App.Settings, World.Texts["policy.not-set"]);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

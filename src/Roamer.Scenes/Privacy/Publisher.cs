@@ -18,14 +18,14 @@ public static class Publisher
 
     public static string Contact(GameSettings settings) => Value(settings, ContactKey);
 
-    /// <summary>A page's text with the publisher and contact filled in.</summary>
-    public static string Fill(string text, GameSettings settings) =>
-        text.Replace("{publisher}", Name(settings), StringComparison.Ordinal)
-            .Replace("{contact}", Contact(settings), StringComparison.Ordinal);
+    /// <summary>A page's text with the publisher and contact filled in; <paramref name="notSet"/> says, in the page's language, that one is missing.</summary>
+    public static string Fill(string text, GameSettings settings, string notSet = NotSet) =>
+        text.Replace("{publisher}", Value(settings, NameKey, notSet), StringComparison.Ordinal)
+            .Replace("{contact}", Value(settings, ContactKey, notSet), StringComparison.Ordinal);
 
-    private static string Value(GameSettings settings, string key)
+    private static string Value(GameSettings settings, string key, string notSet = NotSet)
     {
         var v = settings.Get(key, "").Trim();
-        return v.Length == 0 ? "(" + NotSet + ")" : v;
+        return v.Length == 0 ? "(" + notSet + ")" : v;
     }
 }

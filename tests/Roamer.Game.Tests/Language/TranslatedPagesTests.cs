@@ -5,7 +5,7 @@ using Roamer.Scenes.Language;
 namespace Roamer.Game.Tests.Language;
 
 /// <summary>The information pages in every language, against the English pages they translate.</summary>
-public sealed partial class PolicyPagesTests
+public sealed partial class TranslatedPagesTests
 {
     private static readonly string Pages = Path.Combine(AppContext.BaseDirectory, "assets", "pages");
 
