@@ -123,6 +123,7 @@ public static class Host
                 code = WindowHost.Run(world, options, script, memory, stepper, error);
             }
             hooks?.Ended?.Invoke(world);
+            if (options.EndState != null) EndState.Write(world, options.EndState, error);
             world.Shutdown();
             if (recorder != null && options.Record != null)
             {

@@ -37,11 +37,12 @@ public static class HostCommand
         var language = new Option<string?>("--language") { Description = "Play in this language (en, de, fr, es, it, or pseudo), over the one saved in Settings." };
         var releaseCheck = new Option<bool>("--release-check") { Description = "Check the release settings given with --settings (or none): one warning per field missing or left at a placeholder; exit code 5 if any." };
         var quality = new Option<string?>("--quality") { Description = "Quality of the window's 3D scene for this run: low, medium, high or auto (default: the saved choice, else auto)." };
+        var endState = new Option<string?>("--end-state") { Description = "At exit, write the scene and the player's position as JSON (for a replay's expectation file)." };
         var dev = new Option<bool>("--dev") { Description = "Developer run: the test screens, log panels and counters show; starts in the menu on its developer page." };
 
         var root = new RootCommand("Roamer: a small 3D game of characters, cameras and touch controls.")
         {
-            scene, headless, dt, frames, screenshot, input, record, log, dataDir, settings, stats, width, height, fakeCountry, dev, language, releaseCheck, quality,
+            scene, headless, dt, frames, screenshot, input, record, log, dataDir, settings, stats, width, height, fakeCountry, dev, language, releaseCheck, quality, endState,
         };
         root.SetAction(parse =>
         {
@@ -65,6 +66,7 @@ public static class HostCommand
                 Language = parse.GetValue(language),
                 ReleaseCheck = parse.GetValue(releaseCheck),
                 Quality = Engine.App.RenderQuality.Parse(parse.GetValue(quality)),
+                EndState = parse.GetValue(endState),
             };
             if (options.ReleaseCheck) return ReleaseSettings.Check(options.Settings, output) == 0 ? ExitOk : ExitReleaseIncomplete;
             if (parse.GetValue(quality) is { } asked && options.Quality == null)

@@ -34,6 +34,9 @@ public sealed record HostOptions
 
     /// <summary>A developer's run: the test screens, log panels and counters show, and the menu opens on its developer page.</summary>
     public bool Dev { get; init; }
+
+    /// <summary>Where to write the end state (scene, player position) at exit; null writes none.</summary>
+    public string? EndState { get; init; }
     public int? Height { get; init; }
 
     /// <summary>The window's quality level for this run (<c>--quality</c>), over the saved choice; null when not given.</summary>

@@ -27,10 +27,31 @@
 #
 #   dotnet run --project src/Roamer.Desktop -- --scene SCENE --record tests/replays/NAME.json
 #
-# Then write NAME.expect.json (the replay test prints where things ended if it is off).
+# Either way the script then writes the end state (scene, the player's position) into
+# NAME.expect.json; add what else the session is for (log lines, errors) by hand.
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
 root=$(cd "$here/../.." && pwd)
+
+# Plays the new recording headless and writes where it ended (scene, the player's position) into
+# NAME.expect.json: a new file gets those and the usual tolerance, an existing one keeps its other
+# fields (logs, errors, settings, args). Check the result before committing it.
+write_end_state() { # DLL NAME SETTINGS [ARGS...]
+  local dll=$1 name=$2 settings=$3; shift 3
+  local expect="$here/$name.expect.json" state
+  command -v jq >/dev/null || { echo "jq is missing (apt-get install jq): $name.expect.json not written" >&2; return 0; }
+  state=$(mktemp)
+  dotnet "$dll" --headless --input "$here/$name.json" --data-dir "$(mktemp -d)" --settings "$settings" \
+    --end-state "$state" "$@" >/dev/null 2>&1 || true
+  if [ -f "$expect" ]; then
+    jq --slurpfile s "$state" '. + {scene: $s[0].scene} + (if $s[0].positions then {positions: $s[0].positions} else {} end)' "$expect" > "$expect.new"
+  else
+    jq '{scene, positions} + {tolerance: 0.1} | with_entries(select(.value != null))' "$state" > "$expect.new"
+  fi
+  mv "$expect.new" "$expect"
+  rm -f "$state"
+  echo "wrote the end state into $expect"
+}
 
 if [ "${1:-}" = "--all" ]; then
   for f in "$here"/actions/*.frames; do "$0" "$(basename "$f" .frames)"; done
@@ -69,6 +90,7 @@ if [ $# -eq 1 ] && [ -f "$here/actions/$1.frames" ]; then
   jq -n --argjson s "$settings" '{"privacy.geolocationSite": "http://127.0.0.1:9"} + $s' > "$work/settings.json"
   dotnet "$dll" --headless --input "$work/input.json" --record "$here/$name.json" --data-dir "$work/data" \
     --settings "$work/settings.json" "${args[@]}" 2>&1 | tail -3
+  write_end_state "$dll" "$name" "$work/settings.json" "${args[@]}"
   exit 0
 fi
 
@@ -105,3 +127,5 @@ xvfb-run -a -n $((300 + RANDOM % 600)) -s "-screen 0 1280x720x24" bash -c '
   wait $game
 '
 echo "recorded $ROAMER_OUT"
+printf '{ "privacy.geolocationSite": "http://127.0.0.1:9" }\n' > "$data/settings.json"
+write_end_state "$dll" "$name" "$data/settings.json"
