@@ -8,7 +8,8 @@ namespace Roamer.Desktop.Overlays;
 
 /// <summary>
 /// The ad inspector: one row per format with its latest state, the unit it used, how many
-/// loads were asked for and filled, and what the network last said about it. Live while open.
+/// loads were asked for and filled, the kind of ad last served (personalised, non-personalised
+/// or child-directed), and what the network last said about it. Live while open.
 /// Each row stacks its facts in lines that take the panel's width, so the rows read the same
 /// in a wide and in a tall window. Esc (or a pad's B) closes it, as its close button does.
 /// </summary>
@@ -47,7 +48,8 @@ public sealed class AdOverviewPanel
             var half = width / 2f;
             list.AddText(new Rect(x, y, half, 22), FormatName(f.Format), 17, OverlayColours.Text, TextAnchor.MiddleLeft, false);
             list.AddText(new Rect(x + half, y, half, 22), StatusName(f.Status), 16, StatusColour(f.Status, OverlayColours.Text), TextAnchor.MiddleRight, false);
-            var counts = $"Asked {f.Requests.ToString(CultureInfo.InvariantCulture)}, filled {f.Fills.ToString(CultureInfo.InvariantCulture)}";
+            var counts = $"Asked {f.Requests.ToString(CultureInfo.InvariantCulture)}, filled {f.Fills.ToString(CultureInfo.InvariantCulture)}" +
+                         (f.Served.Length > 0 ? " · served " + f.Served : "");
             var countsWidth = TextLayout.Measure(counts, 13) + 16;
             list.AddText(new Rect(x, y + 24, countsWidth, 18), counts, 13, OverlayColours.Quiet, TextAnchor.MiddleLeft, false);
             list.AddText(new Rect(x + countsWidth, y + 24, width - countsWidth, 18),

@@ -7,6 +7,8 @@ namespace Roamer.Game.Ads;
 /// The automatic consent flow: when it starts it asks for the player's consent information,
 /// loads the form when one is available and shows it when consent is required; every
 /// dismissal loads a fresh form. Callbacks run on the consent companion's worker thread.
+/// The companion follows the player's privacy answers: whether consent is needed comes from
+/// the region decision, and a panel answer already given counts as the form's answer.
 /// </summary>
 public sealed class ConsentManager : Component
 {
@@ -16,6 +18,7 @@ public sealed class ConsentManager : Component
 
     protected override void OnStart()
     {
+        Game.Privacy.PlayerPrivacy.For(World).Follow(Consent);
         var parameters = new ConsentRequestParameters { TagForUnderAgeOfConsent = false };
         Consent.RequestConsentInfoUpdate(parameters, OnConsentInfoUpdated);
     }

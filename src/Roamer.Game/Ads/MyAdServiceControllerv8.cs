@@ -16,6 +16,11 @@ namespace Roamer.Game.Ads;
 /// network's worker thread. Only the second "Initialization complete." line and the
 /// foreground reaction go to the main thread, through the network's dispatcher. The ad
 /// fields are volatile so the main thread sees what a callback stored; no locks are taken.
+///
+/// Privacy: every request carries the player's answers of that moment (non-personalised,
+/// child-directed), no ad is asked for while an answer is owed, and a held ad is checked again
+/// when it is about to be shown: one whose kind no longer matches the answers is dropped and
+/// a new one asked for. A banner on screen is replaced as soon as the answers change.
 /// </summary>
 public sealed class MyAdServiceControllerv8 : Component
 {
@@ -45,6 +50,7 @@ public sealed class MyAdServiceControllerv8 : Component
 
     private AdNetwork? _sdk;
     private bool _listening;
+    private PlayerPrivacy? _privacy;
 
     /// <summary>The controller, or null when none is alive.</summary>
     public static MyAdServiceControllerv8? Instance => _instance.IsAlive() ? _instance : null;
@@ -90,12 +96,16 @@ public sealed class MyAdServiceControllerv8 : Component
         sdk.Initialize(HandleInitCompleteAction);
         sdk.AppStateChanged += OnAppStateChanged;
         _listening = true;
+        _privacy = Privacy;
+        _privacy.Changed += OnPrivacyChanged;
     }
 
     protected override void OnDestroyed()
     {
         if (_listening && _sdk != null) _sdk.AppStateChanged -= OnAppStateChanged;
         _listening = false;
+        if (_privacy != null) _privacy.Changed -= OnPrivacyChanged;
+        _privacy = null;
         if (_instance == this) _instance = null;
     }
 
@@ -105,13 +115,45 @@ public sealed class MyAdServiceControllerv8 : Component
         Sdk.RunOnMainThread(() => PrintStatus("Initialization complete."));
     }
 
-    /// <summary>The keyword "game", and the marks of the player's saved privacy answers.</summary>
-    private AdRequest CreateAdRequest() => new()
+    private PlayerPrivacy Privacy => PlayerPrivacy.For(World);
+
+    /// <summary>The keyword "game", and the marks of the player's privacy answers now.</summary>
+    private AdRequest CreateAdRequest() => Privacy.Request(new[] { "game" });
+
+    /// <summary>Whether no ad may be asked for now: logged once per refused request.</summary>
+    private bool Refused(string format)
     {
-        Keywords = new[] { "game" },
-        NonPersonalised = AdPersonalisation.NonPersonalised(World.Store),
-        ChildDirected = AdPersonalisation.IsChild(World.Store),
-    };
+        if (Privacy.OwedAnswer is not { } owed) return false;
+        PrintStatus("No " + format + " ad is requested: " + owed + ".");
+        return true;
+    }
+
+    /// <summary>
+    /// Whether a held ad may go on screen under the answers of now. One that may not is
+    /// destroyed; when no answer is owed, <paramref name="again"/> asks for one that matches.
+    /// </summary>
+    private bool StillAllowed(AdObject ad, string format, Action again)
+    {
+        if (Privacy.Allows(ad.ServedFor)) return true;
+        ad.Destroy();
+        if (Privacy.OwedAnswer is { } owed)
+        {
+            PrintStatus("The " + format + " ad is not shown: " + owed + ".");
+            return false;
+        }
+        PrintStatus("The " + format + " ad was " + ad.ServedFor.Kind + " and the player's answer now asks for " + CreateAdRequest().Kind + " ads; a new one is requested.");
+        again();
+        return false;
+    }
+
+    /// <summary>A banner on screen follows a changed answer at once: replaced, or taken down while an answer is owed.</summary>
+    private void OnPrivacyChanged()
+    {
+        var banner = bannerView;
+        if (banner == null || banner.IsDestroyed || Privacy.Allows(banner.ServedFor)) return;
+        if (Privacy.MustAskBeforeAds) banner.Destroy();
+        else RequestBannerAd();
+    }
 
     private void PrintStatus(string message) => Log.Info(message);
 
@@ -124,6 +166,11 @@ public sealed class MyAdServiceControllerv8 : Component
 
     public void RequestBannerAd()
     {
+        if (Refused("banner"))
+        {
+            bannerView?.Destroy();
+            return;
+        }
         PrintStatus("Requesting Banner ad.");
         bannerView?.Destroy();
         var banner = Sdk.CreateBanner(Unit(AdFormat.Banner), AdSize.Banner, AdPosition.Top);
@@ -159,6 +206,7 @@ public sealed class MyAdServiceControllerv8 : Component
     public void RequestAndLoadInterstitialAd()
     {
         var lines = AdFormatLines.Interstitial;
+        if (Refused("interstitial")) return;
         PrintStatus(lines.Request);
         interstitialAd?.Destroy(); // still referenced until a new ad loads
         Sdk.LoadInterstitial(Unit(AdFormat.Interstitial), CreateAdRequest(), (ad, error) =>
@@ -170,17 +218,20 @@ public sealed class MyAdServiceControllerv8 : Component
     }
 
     /// <summary>Whether <see cref="ShowInterstitialAd"/> would put an ad on screen now (the menu's pacing asks).</summary>
-    public bool IsInterstitialAdReady => interstitialAd is { } ad && ad.CanShowAd();
-
-    /// <summary>Whether the held interstitial was served as a personalised ad (false when none is held).</summary>
-    public bool IsInterstitialAdPersonalised => interstitialAd is { } ad && !ad.ServedFor.NonPersonalised && !ad.ServedFor.ChildDirected;
+    public bool IsInterstitialAdReady => Ready(interstitialAd);
 
     public void ShowInterstitialAd()
     {
         var ad = interstitialAd;
-        if (ad != null && ad.CanShowAd()) ad.Show();
+        if (ad != null && ad.CanShowAd())
+        {
+            if (StillAllowed(ad, "interstitial", RequestAndLoadInterstitialAd)) ad.Show();
+        }
         else PrintStatus(AdFormatLines.Interstitial.NotReady);
     }
+
+    /// <summary>A held ad that would go on screen now: loaded, not shown, and of the kind the answers ask for.</summary>
+    private bool Ready(FullScreenAd? ad) => ad != null && ad.CanShowAd() && Privacy.Allows(ad.ServedFor);
 
     public void DestroyInterstitialAd() => interstitialAd?.Destroy();
 
@@ -189,6 +240,7 @@ public sealed class MyAdServiceControllerv8 : Component
     public void RequestAndLoadRewardedAd()
     {
         var lines = AdFormatLines.Rewarded;
+        if (Refused("rewarded")) return;
         PrintStatus(lines.Request);
         // The held ad stays showable until the new one replaces it.
         Sdk.LoadRewarded(Unit(AdFormat.Rewarded), CreateAdRequest(), (ad, error) =>
@@ -203,11 +255,12 @@ public sealed class MyAdServiceControllerv8 : Component
     /// Whether <see cref="ShowRewardedAd"/> would put an ad on screen now: one is held and the
     /// network has not shown it yet. The character screen offers the ad only then.
     /// </summary>
-    public bool IsRewardedAdReady => rewardedAd is { } ad && ad.CanShowAd();
+    public bool IsRewardedAdReady => Ready(rewardedAd);
 
     public void ShowRewardedAd()
     {
         var ad = rewardedAd;
+        if (ad != null && ad.CanShowAd() && !StillAllowed(ad, "rewarded", RequestAndLoadRewardedAd)) return;
         if (ad != null) ad.Show(reward => PrintStatus("Rewarded ad granted a reward: " + reward.Amount.ToString(CultureInfo.CurrentCulture)));
         else PrintStatus(AdFormatLines.Rewarded.NotReady);
     }
@@ -217,6 +270,7 @@ public sealed class MyAdServiceControllerv8 : Component
     public void RequestAndLoadRewardedInterstitialAd()
     {
         var lines = AdFormatLines.RewardedInterstitial;
+        if (Refused("rewarded interstitial")) return;
         PrintStatus(lines.Request);
         Sdk.LoadRewardedInterstitial(Unit(AdFormat.RewardedInterstitial), CreateAdRequest(), (ad, error) =>
         {
@@ -229,6 +283,7 @@ public sealed class MyAdServiceControllerv8 : Component
     public void ShowRewardedInterstitialAd()
     {
         var ad = rewardedInterstitialAd;
+        if (ad != null && ad.CanShowAd() && !StillAllowed(ad, "rewarded interstitial", RequestAndLoadRewardedInterstitialAd)) return;
         if (ad != null) ad.Show(reward => PrintStatus("Rewarded interstitial granded a reward: " + reward.Amount.ToString(CultureInfo.CurrentCulture)));
         else PrintStatus(AdFormatLines.RewardedInterstitial.NotReady);
     }
@@ -257,6 +312,7 @@ public sealed class MyAdServiceControllerv8 : Component
     public void RequestAndLoadAppOpenAd()
     {
         var lines = AdFormatLines.AppOpen;
+        if (Refused("app open")) return;
         PrintStatus(lines.Request);
         DestroyAppOpenAd();
         Sdk.LoadAppOpen(Unit(AdFormat.AppOpen), ScreenOrientation.Portrait, CreateAdRequest(), (ad, error) =>
@@ -279,7 +335,7 @@ public sealed class MyAdServiceControllerv8 : Component
 
     public void ShowAppOpenAd()
     {
-        if (IsAppOpenAdAvailable) appOpenAd?.Show();
+        if (IsAppOpenAdAvailable && appOpenAd is { } ad && StillAllowed(ad, "app open", RequestAndLoadAppOpenAd)) ad.Show();
     }
 
     // ---------------------------------------------------------------- shared handlers

@@ -31,6 +31,8 @@ public sealed class MyConsentController : Component
 
     protected override void OnStart()
     {
+        // An answer given on this screen's form is the player's ads answer, as everywhere.
+        Game.Privacy.PlayerPrivacy.For(World).Follow(Consent);
         Bind(BtnResetConsentInformation, ResetConsentInformation);
         Bind(BtnUpdateConsentInformation, UpdateConsentInformation);
         Bind(BtnLoadConsentForm, LoadConsentForm);

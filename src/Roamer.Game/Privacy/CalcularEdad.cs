@@ -31,7 +31,7 @@ public class CalcularEdad : Engine.Core.Component
         Log.Info("EDAD FINAL: " + age.ToString(CultureInfo.InvariantCulture));
 
         var group = age <= 9 ? 1 : age <= 12 ? 2 : age <= 16 ? 3 : 4;
-        World.Store.SetInt("AGEGROUP", group);
+        PlayerPrivacy.For(World).SetAgeGroup(group);
         Log.Info("Age group " + group.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -11,7 +11,7 @@ public class ChangeAgeTo12 : StoredFlagToggle
 {
     public UiText? m_Text;
 
-    protected override string Key => "12AGEENABLED";
+    protected override string Key => PlayerPrivacy.Age12Key;
 
     protected override void Started(int stored) => Show("12 " + stored.ToString(CultureInfo.InvariantCulture));
 

@@ -3,5 +3,5 @@ namespace Roamer.Game.Privacy;
 /// <summary>The "13 or older" toggle.</summary>
 public class ChangeAgeTo13 : StoredFlagToggle
 {
-    protected override string Key => "13AGEENABLED";
+    protected override string Key => PlayerPrivacy.Age13Key;
 }

@@ -3,9 +3,10 @@ using Roamer.Engine.Core;
 namespace Roamer.Game.Privacy;
 
 /// <summary>
-/// The country check of the scene that starts advertising. Region players get the consent
-/// panel; everyone else gets the first start marked as done (unless the region is not known),
-/// the ad objects switched on and a first interstitial asked for. No privacy answer is written here.
+/// The country check of the scene that starts advertising. Region players, and players whose
+/// region is not known, get the consent panel; players located outside it get the first start
+/// marked as done, the ad objects switched on and a first interstitial asked for. No privacy
+/// answer is written here: a "no" given in Settings must survive this check.
 /// </summary>
 public class CountryDetection : CountryDetectionBase
 {
@@ -13,7 +14,7 @@ public class CountryDetection : CountryDetectionBase
     public const string RequestAdMessage = "MyRequestAnAd";
 
     public const string UnknownRegionLine =
-        "CountryDetection: the region is not known (XX), so nothing is decided yet; ads stay non-personalised until a later start locates the player.";
+        "CountryDetection: the region is not known, so the player is asked as in the region; a later start tries to locate them again.";
 
     public SceneObject? AdManager;
     public SceneObject? AdLauncher;
@@ -26,18 +27,16 @@ public class CountryDetection : CountryDetectionBase
 
     protected override void CheckGDPRCountryCode()
     {
-        if (IsRegionPlayer)
+        var region = Decide();
+        if (region != RegionDecision.Outside)
         {
+            if (region == RegionDecision.Unknown) Log.Info(UnknownRegionLine);
             SetObjectActive(GDPRPanel, nameof(GDPRPanel), true);
             SceneObject.SetActive(false);
             return;
         }
 
-        // The player's ad answer is the consent screens' and settings' to write: a "no" given
-        // there must survive this check. Without an answer, a located player outside the region
-        // gets personalised ads (see AdPersonalisation); an unknown region is no decision at all.
-        if (countryCode == Unknown) Log.Info(UnknownRegionLine);
-        else World.Store.SetInt("FIRSTTIME", 1);
+        Privacy.RecordFirstStartDone();
         SetObjectActive(AdManager, nameof(AdManager), true);
         if (!AdLauncher.IsAlive())
             Log.Error("CountryDetection: AdLauncher is not set, so no first ad is asked for.");

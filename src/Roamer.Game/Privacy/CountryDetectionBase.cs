@@ -13,7 +13,7 @@ namespace Roamer.Game.Privacy;
 /// </summary>
 public abstract class CountryDetectionBase : Component
 {
-    public const string CountryCodeKey = "CountryCode";
+    public const string CountryCodeKey = PlayerPrivacy.CountryCodeKey;
     public const string Unknown = "XX";
     public const string FailedMessage = "Could not determine Location";
 
@@ -67,6 +67,8 @@ public abstract class CountryDetectionBase : Component
 
         if (!string.IsNullOrEmpty(useCountryCode))
         {
+            // Codes are kept upper-case; one that is no code at all is asked for like "XX".
+            countryCode = PlayerPrivacy.CleanCode(useCountryCode) ?? Unknown;
             if (countryCode == "UK") countryCode = "GB";
             var table = Table();
             var id = table.GetCountryID(countryCode);
@@ -91,7 +93,7 @@ public abstract class CountryDetectionBase : Component
         done = true;
         Log.Info("CountryDetection.Locate: " + (success ? "Located!" : "Could not locate.") + " - " + countryCode + ", " + countryName + ", " + continentName);
 
-        if (success && saveCountryCode && GeolocationReply.IsCountryCode(countryCode)) World.Store.SetString(CountryCodeKey, countryCode!);
+        if (success && saveCountryCode) Privacy.SaveCountryCode(countryCode);
 
         CheckGDPRCountryCode();
     }
@@ -119,21 +121,20 @@ public abstract class CountryDetectionBase : Component
             yield break;
         }
 
-        countryCode = code;
+        countryCode = PlayerPrivacy.CleanCode(code) ?? Unknown;
         Log.Info("CountryCode from IP: " + countryCode);
         lng = replyLng;
         lat = replyLat;
     }
 
     /// <summary>
-    /// Takes the saved code when saving is allowed and one is there. A saved value that is not
-    /// two letters (a damaged store, or one written before replies were checked) counts as none.
+    /// Takes the saved code when saving is allowed and one is there, upper-cased. A saved value
+    /// that is no code the table knows (a damaged store, or one written by an older version)
+    /// counts as none, so the player is located again.
     /// </summary>
     public bool LoadSavedCountryCode()
     {
-        if (!saveCountryCode || !World.Store.HasKey(CountryCodeKey)) return false;
-        var saved = World.Store.GetString(CountryCodeKey);
-        if (!GeolocationReply.IsCountryCode(saved)) return false;
+        if (!saveCountryCode || Privacy.SavedCountryCode is not { } saved) return false;
         countryCode = saved;
         return true;
     }
@@ -152,7 +153,10 @@ public abstract class CountryDetectionBase : Component
     /// <summary>The variant's reaction to the located code.</summary>
     protected abstract void CheckGDPRCountryCode();
 
-    protected bool IsRegionPlayer => DataProtectionRegion.Contains(countryCode);
+    protected PlayerPrivacy Privacy => PlayerPrivacy.For(World);
+
+    /// <summary>The region decision for the located code, handed to the player's privacy answers.</summary>
+    protected RegionDecision Decide() => Privacy.Decide(countryCode);
 
     /// <summary>Fills <see cref="countryData"/> from the own object when the scene left it empty.</summary>
     protected void FindCountryData()

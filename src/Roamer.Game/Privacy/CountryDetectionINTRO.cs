@@ -4,7 +4,8 @@ namespace Roamer.Game.Privacy;
 
 /// <summary>
 /// The country check of the intro scene: remembers whether the player is a region player,
-/// then shows the consent panel or goes straight on to the menu.
+/// then shows the consent panel (also where the region is not known) or goes straight on to
+/// the menu.
 /// </summary>
 public class CountryDetectionINTRO : CountryDetectionBase
 {
@@ -20,21 +21,15 @@ public class CountryDetectionINTRO : CountryDetectionBase
 
     protected override void CheckGDPRCountryCode()
     {
-        if (IsRegionPlayer)
+        var region = Decide();
+        Privacy.RecordIntroDecision(region);
+        if (region == RegionDecision.Outside)
         {
-            World.Store.SetInt("EUROPLAYER", 1);
-            SetObjectActive(GDPRPanel, nameof(GDPRPanel), true);
-            SceneObject.SetActive(false);
+            World.LoadScene(MenuScene);
             return;
         }
-
-        // An unknown region ("XX") is not a decision: nothing is remembered, and the next start asks again.
-        if (countryCode == Unknown) Log.Info(CountryDetection.UnknownRegionLine);
-        else
-        {
-            World.Store.SetInt("EUROPLAYER", 0);
-            World.Store.SetInt("FIRSTTIME", 1);
-        }
-        World.LoadScene(MenuScene);
+        if (region == RegionDecision.Unknown) Log.Info(CountryDetection.UnknownRegionLine);
+        SetObjectActive(GDPRPanel, nameof(GDPRPanel), true);
+        SceneObject.SetActive(false);
     }
 }

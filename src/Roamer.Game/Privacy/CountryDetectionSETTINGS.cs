@@ -4,8 +4,8 @@ namespace Roamer.Game.Privacy;
 
 /// <summary>
 /// The country check of the settings screen: started by a button, it only shows the panel
-/// for region players or the one for players located outside the region (neither when the
-/// region is not known), and stays ready for another press.
+/// for region players (and where the region is not known) or the one for players located
+/// outside the region, and stays ready for another press.
 /// </summary>
 public class CountryDetectionSETTINGS : CountryDetectionBase
 {
@@ -20,9 +20,7 @@ public class CountryDetectionSETTINGS : CountryDetectionBase
 
     protected override void CheckGDPRCountryCode()
     {
-        if (IsRegionPlayer) SetObjectActive(GDPRPanel, nameof(GDPRPanel), true);
-        // An unknown region is neither: the panel that says no consent is needed would be wrong.
-        else if (countryCode == Unknown) Log.Info(CountryDetection.UnknownRegionLine);
-        else SetObjectActive(WORLDPanel, nameof(WORLDPanel), true);
+        if (Decide() == RegionDecision.Outside) SetObjectActive(WORLDPanel, nameof(WORLDPanel), true);
+        else SetObjectActive(GDPRPanel, nameof(GDPRPanel), true);
     }
 }

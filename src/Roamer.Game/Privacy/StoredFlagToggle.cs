@@ -3,9 +3,10 @@ using Roamer.Engine.Ui;
 namespace Roamer.Game.Privacy;
 
 /// <summary>
-/// A consent-panel toggle mirrored into one stored 0/1 flag. At start the toggle shows the
-/// stored value before the change handler is attached, so the initial sync never flips it;
-/// after that every change flips the stored value, whatever the toggle's new state says.
+/// A consent-panel toggle mirrored into one stored 0/1 flag, through the player's privacy
+/// answers. At start the toggle shows the stored value before the change handler is attached,
+/// so the initial sync never flips it; after that every change flips the stored value,
+/// whatever the toggle's new state says.
 /// </summary>
 public abstract class StoredFlagToggle : Engine.Core.Component
 {
@@ -17,10 +18,15 @@ public abstract class StoredFlagToggle : Engine.Core.Component
     /// <summary>Whether the toggle shows on for this stored value.</summary>
     protected virtual bool ShowsOn(int stored) => stored == 1;
 
+    protected PlayerPrivacy Privacy => PlayerPrivacy.For(World);
+
+    /// <summary>Flips the stored value; returns the value now stored.</summary>
+    protected virtual int Flip() => Privacy.FlipFlag(Key);
+
     protected override void OnStart()
     {
         m_Toggle = GetComponent<UiToggle>();
-        var stored = World.Store.GetInt(Key);
+        var stored = Privacy.Flag(Key);
         if (m_Toggle == null)
             Log.Error(GetType().Name + ": there is no toggle on " + Name + ", so " + Key + " cannot be changed there.");
         else
@@ -35,9 +41,7 @@ public abstract class StoredFlagToggle : Engine.Core.Component
     public void ToggleValueChanged(bool change)
     {
         _ = change;
-        var value = World.Store.GetInt(Key) != 0 ? 0 : 1;
-        World.Store.SetInt(Key, value);
-        Changed(value);
+        Changed(Flip());
     }
 
     /// <summary>After the start-up sync, with the stored value it showed.</summary>

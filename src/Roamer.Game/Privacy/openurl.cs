@@ -15,19 +15,16 @@ public class openurl : Engine.Core.Component
     /// <summary>The player accepts personalised ads; a child (age group 1 or 2) cannot, and gets non-personalised ones.</summary>
     public void ButtonYesNPA()
     {
-        if (AdPersonalisation.IsChild(World.Store))
-        {
-            Log.Warning("openurl: personalised ads are not offered to age group " + World.Store.GetInt("AGEGROUP").ToString(System.Globalization.CultureInfo.InvariantCulture) + "; NPA 1 is stored.");
-            World.Store.SetInt("NPA", 1);
-        }
-        else World.Store.SetInt("NPA", 0);
+        var privacy = PlayerPrivacy.For(World);
+        if (!privacy.AnswerAds(true))
+            Log.Warning("openurl: personalised ads are not offered to age group " + privacy.AgeGroup.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; NPA 1 is stored.");
         World.LoadScene(LoaderScene);
     }
 
     /// <summary>Non-personalised ads only.</summary>
     public void ButtonNoNPA()
     {
-        World.Store.SetInt("NPA", 1);
+        PlayerPrivacy.For(World).AnswerAds(false);
         World.LoadScene(LoaderScene);
     }
 

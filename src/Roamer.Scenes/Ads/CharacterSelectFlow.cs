@@ -83,7 +83,7 @@ public sealed class CharacterSelectFlow : Component, Menu.IBackStep
             _controller.OnAdClosedEvent.AddListener(_onClosed);
             // Have a rewarded ad ready for the first unlock; the dispatcher asks for each later one.
             // None is asked for a region player who has not answered the privacy questions.
-            if (AdPrivacy.Refusal(World.Store) is { } refusal) Log.Info("Character select: no rewarded ad is asked for: " + refusal + ".");
+            if (AdPrivacy.Refusal(World) is { } refusal) Log.Info("Character select: no rewarded ad is asked for: " + refusal + ".");
             else _controller.RequestAndLoadRewardedAd();
         }
         for (var i = 0; i < characterButtons.Count; i++)
@@ -227,7 +227,7 @@ public sealed class CharacterSelectFlow : Component, Menu.IBackStep
     private void RefreshAsk()
     {
         var ready = AdReady;
-        var refused = AdPrivacy.Refusal(World.Store) != null;
+        var refused = AdPrivacy.Refusal(World) != null;
         var state = _asking * 8 + (refused ? 4 : 0) + (_skipped ? 2 : 0) + (ready ? 1 : 0);
         if (state == _shownAsk) return;
         _shownAsk = state;

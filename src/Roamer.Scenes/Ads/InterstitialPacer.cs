@@ -1,7 +1,6 @@
 using System.Globalization;
 using Roamer.Engine.Core;
 using Roamer.Game.Ads;
-using Roamer.Game.Privacy;
 
 namespace Roamer.Scenes.Ads;
 
@@ -59,12 +58,9 @@ public sealed class InterstitialPacer
         // The scenes build their hero as they load; the menu and the screens around it have none.
         _inPlay = _world.FindWithTag("Player") != null;
         if (!_inPlay || MyAdServiceControllerv8.Instance is not { } ads || !ads.IsActiveAndEnabled) return;
-        if (AdPrivacy.Refusal(_world.Store) == null && (!ads.IsInterstitialAdReady || Stale(ads))) ads.RequestAndLoadInterstitialAd();
+        // A held ad of another kind than the answers now ask for is not ready: a new one is asked for.
+        if (AdPrivacy.Refusal(_world) == null && !ads.IsInterstitialAdReady) ads.RequestAndLoadInterstitialAd();
     }
-
-    /// <summary>A personalised ad held from before the player chose non-personalised ones is not shown.</summary>
-    private bool Stale(MyAdServiceControllerv8 ads) =>
-        ads.IsInterstitialAdPersonalised && AdPersonalisation.NonPersonalised(_world.Store);
 
     private void BackAtTheMenu()
     {
@@ -72,9 +68,8 @@ public sealed class InterstitialPacer
         _inPlay = false;
         var ads = MyAdServiceControllerv8.Instance;
         var why = ads == null || !ads.IsActiveAndEnabled ? "advertising has not started"
-            : AdPrivacy.Refusal(_world.Store) ?? CapRefusal(Now(), _lastShownAt, CapSeconds)
-              ?? (!ads.IsInterstitialAdReady ? "none has loaded yet"
-                  : Stale(ads) ? "the one loaded is personalised and the player chose non-personalised ads" : null);
+            : AdPrivacy.Refusal(_world) ?? CapRefusal(Now(), _lastShownAt, CapSeconds)
+              ?? (!ads.IsInterstitialAdReady ? "none has loaded yet that follows the player's answers" : null);
         if (why != null)
         {
             _world.Log.Info("No interstitial on the way back to the menu: " + why + ".");

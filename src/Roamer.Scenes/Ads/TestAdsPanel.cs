@@ -63,7 +63,7 @@ public sealed class TestAdsPanel : Component
         _title = new GuiStyle("test-ads-title") { fontSize = 30, textColor = Color.White, alignment = TextAnchor.MiddleLeft };
         _rowLabel = new GuiStyle("test-ads-row") { fontSize = 17, textColor = new Color(0.9f, 0.92f, 0.96f), alignment = TextAnchor.MiddleLeft };
         _notice = new GuiStyle("test-ads-notice") { fontSize = 16, textColor = new Color(1f, 0.82f, 0.35f), alignment = TextAnchor.MiddleLeft, wordWrap = true };
-        Notice = NoticeFor(AdPrivacy.Refusal(World.Store));
+        Notice = NoticeFor(AdPrivacy.Refusal(World));
         Buttons = Build();
         _tallTops = TallRowTops(Buttons);
         if (log.IsAlive()) _logReference = log!.area;
@@ -100,7 +100,7 @@ public sealed class TestAdsPanel : Component
     protected override void OnUpdate()
     {
         // The answers may be given meanwhile (another screen, a script): read them every frame.
-        Notice = NoticeFor(AdPrivacy.Refusal(World.Store));
+        Notice = NoticeFor(AdPrivacy.Refusal(World));
         Keys();
         if (!log.IsAlive()) return;
         int w = World.Screen.Width, h = World.Screen.Height;
@@ -171,7 +171,7 @@ public sealed class TestAdsPanel : Component
     /// <summary>An operation that loads or shows an ad: refused, with the reason in the log, while the privacy answers are owed.</summary>
     private Action Allowed(Action operation) => () =>
     {
-        if (AdPrivacy.Refusal(World.Store) is { } why) Log.Info("Test ads: no ad is loaded or shown: " + why + ".");
+        if (AdPrivacy.Refusal(World) is { } why) Log.Info("Test ads: no ad is loaded or shown: " + why + ".");
         else operation();
     };
 
@@ -180,9 +180,8 @@ public sealed class TestAdsPanel : Component
 
     public const string NoAnswersNotice = "Ads are off until the privacy questions are answered (Settings).";
 
-    /// <summary>The notice for a refusal: the owed answers have a wording of their own (made once), any other reason is quoted.</summary>
-    private static string? NoticeFor(string? refusal) =>
-        refusal == null ? null : refusal == AdPrivacy.NoAnswers ? NoAnswersNotice : "Ads are off: " + refusal + ".";
+    /// <summary>The notice while an answer is owed (one wording, made once), or null.</summary>
+    private static string? NoticeFor(string? refusal) => refusal == null ? null : NoAnswersNotice;
 
     /// <summary>The button's place, in 1280 × 720 reference pixels.</summary>
     public static Rect ButtonRect(TestAdsButton b) =>

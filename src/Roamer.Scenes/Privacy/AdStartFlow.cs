@@ -5,12 +5,12 @@ using Roamer.Game.Privacy;
 namespace Roamer.Scenes.Privacy;
 
 /// <summary>
-/// What follows the ad-starting country check. While the check runs it says so. Once the check
-/// has started advertising for a player outside the region (or of unknown region), it goes on
-/// to <see cref="nextScene"/> (when there is one) after a short moment on screen. A region
-/// player with both answers saved has advertising started here, with those answers, and goes
-/// on the same way; a region player whose answers are missing sees the region panel that leads
-/// back to the questions instead, and no ad is started for them.
+/// What follows the ad-starting country check. While the check runs it says so. A player who
+/// still owes an answer (no age yet, or, inside the region or where it is not known, no answer
+/// about ads) sees the region panel that leads back to the questions, and no ad is started for
+/// them. Otherwise advertising starts (the check has started it already for a player located
+/// outside the region) and the flow goes on to <see cref="nextScene"/>, when there is one,
+/// after a short moment on screen.
 /// </summary>
 public sealed class AdStartFlow : Component
 {
@@ -39,14 +39,16 @@ public sealed class AdStartFlow : Component
             SetStatus("Checking where you are playing from…");
             return;
         }
-        if (DataProtectionRegion.Contains(detection.countryCode))
+        var privacy = PlayerPrivacy.For(World);
+        if (privacy.MustAskBeforeAds)
         {
-            if (!SavedAnswers.Complete(World.Store))
-            {
-                SetStatus("");
-                return;
-            }
-            // The check showed the region panel; with the answers saved it is not needed.
+            if (detection.GDPRPanel.IsAlive() && !detection.GDPRPanel!.ActiveSelf) detection.GDPRPanel.SetActive(true);
+            SetStatus("");
+            return;
+        }
+        if (privacy.Region != RegionDecision.Outside)
+        {
+            // The check showed the region panel; with the answers given it is not needed.
             if (detection.GDPRPanel.IsAlive()) detection.GDPRPanel!.SetActive(false);
             if (!_started) StartAds();
         }
@@ -54,10 +56,10 @@ public sealed class AdStartFlow : Component
         if (nextScene.Length > 0 && Time.Time - _shownAt >= minimumShowSeconds) Leave();
     }
 
-    /// <summary>A region player's advertising: switched on and the first ad asked for, only with both answers saved.</summary>
+    /// <summary>Advertising switched on and the first ad asked for, only once no answer is owed.</summary>
     public void StartAds()
     {
-        if (!SavedAnswers.Complete(World.Store))
+        if (PlayerPrivacy.For(World).MustAskBeforeAds)
         {
             Log.Warning("Loader: the privacy questions have not been answered, so no ads are started.");
             return;

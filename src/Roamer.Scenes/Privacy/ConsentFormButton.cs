@@ -19,7 +19,9 @@ public sealed class ConsentFormButton : Component
     {
         Say("Asking for the consent form…");
         var consent = ConsentService.For(World);
-        var parameters = new ConsentRequestParameters { TagForUnderAgeOfConsent = AdPersonalisation.IsChild(World.Store) };
+        var privacy = PlayerPrivacy.For(World);
+        privacy.Follow(consent);
+        var parameters = new ConsentRequestParameters { TagForUnderAgeOfConsent = privacy.IsChild };
         consent.RequestConsentInfoUpdate(parameters, error =>
         {
             if (error != null)
@@ -40,7 +42,7 @@ public sealed class ConsentFormButton : Component
                     return;
                 }
                 Report("The consent form is open.");
-                form.Show(showError => Report(showError == null ? "The consent form was closed; your choice there is kept." : "The consent form could not be shown: " + showError.Message));
+                form.Show(showError => Report(showError == null ? "The consent form was closed; your answer there is your answer about ads." : "The consent form could not be shown: " + showError.Message));
             });
         });
     }

@@ -6,73 +6,64 @@ namespace Roamer.Scenes.Privacy;
 
 /// <summary>
 /// The intro's consent panel. A player whose answers are saved sees them in a short summary
-/// with "Continue" and "Change"; everyone else gets the questions. The yes and no buttons wait
-/// until the age question has been answered (the accept button or the birth date), and a child
-/// (age group 1 or 2) is not offered personalised ads: the yes button stays off with the reason.
+/// with "Continue" and "Change"; everyone else gets the questions: the age already given, with
+/// a way to change it, and the ads question. A child (age group 1 or 2) is not offered
+/// personalised ads: the yes button stays off with the reason.
 /// </summary>
 public sealed class ConsentPanelFlow : Component
 {
-    public const string AskAge = "Answer the age question first: tick what is true and press Accept, or give your birth date.";
-    public const string ChooseBirthDate = "Choose your birth year and month first, then press \"Use my birth date\".";
     public const string ChildReason = "Players of 12 or younger are not offered personalised ads.";
 
     public UiButton? yesButton;
     public UiButton? noButton;
-    public UiText? ageStatus;
+    public UiText? ageLine;
     public UiText? childReason;
     public SceneObject? questions;
     public SceneObject? summary;
     public UiText? summaryText;
-    public BirthDateEntry? birthDate;
 
-    public bool AgeAnswered { get; private set; }
+    /// <summary>The age question, opened over the panel by "Change my age".</summary>
+    public AgeQuestionFlow? ageQuestion;
 
     protected override void OnStart()
     {
-        if (SavedAnswers.Complete(World.Store)) ShowSummary();
+        if (SavedAnswers.Complete(World)) ShowSummary();
         else ShowQuestions();
     }
 
-    /// <summary>"Change" on the summary: the questions, with the saved age group counting as answered.</summary>
+    /// <summary>"Change" on the summary, and the way back from the age question: the questions, with the age as given.</summary>
     public void ShowQuestions()
     {
         SetActive(summary, false);
         SetActive(questions, true);
-        if (World.Store.GetInt("AGEGROUP") is >= 1 and <= 4 && World.Store.HasKey("NPA")) AgeChosen();
-        else Show(AskAge, answered: false);
+        var privacy = PlayerPrivacy.For(World);
+        var child = privacy.IsChild;
+        if (ageLine.IsAlive()) ageLine!.text = PrivacyTexts.AgeGiven(privacy.AgeGroup);
+        if (yesButton.IsAlive()) yesButton!.interactable = privacy.AgeKnown && !child;
+        if (noButton.IsAlive()) noButton!.interactable = privacy.AgeKnown;
+        if (childReason.IsAlive()) childReason!.text = child ? ChildReason : "";
     }
 
     /// <summary>"Continue" on the summary: on to "Loader" with the saved answers, writing nothing.</summary>
     public void Continue() => World.LoadScene(openurl.LoaderScene);
 
-    /// <summary>Bound after the accept button: the age group is stored by now.</summary>
-    public void AgeChosen()
+    /// <summary>"Change my age": the age question over the panel; its answer comes back here.</summary>
+    public void ChangeAge()
     {
-        AgeAnswered = true;
-        Show("Saved: " + AgeGroups.Describe(World.Store.GetInt("AGEGROUP")) + ". Now answer the question about ads.", answered: true);
-    }
-
-    /// <summary>"Use my birth date": the age group from the date, or a reminder while the date is not complete.</summary>
-    public void UseBirthDate()
-    {
-        if (birthDate.IsAlive() && birthDate!.Use()) AgeChosen();
-        else if (ageStatus.IsAlive()) ageStatus!.text = ChooseBirthDate;
+        if (!ageQuestion.IsAlive())
+        {
+            Log.Error("ConsentPanelFlow: no age question is set, so the age cannot be changed here.");
+            return;
+        }
+        SceneObject.SetActive(false);
+        ageQuestion!.Open(this);
     }
 
     private void ShowSummary()
     {
         SetActive(questions, false);
         SetActive(summary, true);
-        if (summaryText.IsAlive()) summaryText!.text = SavedAnswers.Describe(World.Store);
-    }
-
-    private void Show(string status, bool answered)
-    {
-        var child = answered && AdPersonalisation.IsChild(World.Store);
-        if (ageStatus.IsAlive()) ageStatus!.text = status;
-        if (yesButton.IsAlive()) yesButton!.interactable = answered && !child;
-        if (noButton.IsAlive()) noButton!.interactable = answered;
-        if (childReason.IsAlive()) childReason!.text = child ? ChildReason : "";
+        if (summaryText.IsAlive()) summaryText!.text = SavedAnswers.Describe(World);
     }
 
     private static void SetActive(SceneObject? o, bool active)

@@ -3,17 +3,17 @@ using Roamer.Engine.Core;
 using Roamer.Engine.Gui;
 using Roamer.Engine.Math;
 using Roamer.Engine.Rendering;
-using Roamer.Engine.Ui;
 using Roamer.Game.Privacy;
 using Roamer.Scenes.Menu;
 
 namespace Roamer.Scenes.Privacy;
 
 /// <summary>
-/// "intro", where the game starts: the country check decides at once from a saved code, or
-/// after asking the location service. Players outside the data-protection region go straight
-/// on to the menu; region players get the consent panel (or, with their answers saved, a
-/// summary of them), whose answers go on to "Loader".
+/// "intro", where the game starts. A player with no age stored answers the age question
+/// first; then the country check decides, from a saved code or after asking the location
+/// service. Players located outside the data-protection region go straight on to the menu;
+/// region players, and players whose region is not known, get the consent panel (or, with
+/// their answers saved, a summary of them), whose answers go on to "Loader".
 /// </summary>
 public sealed class IntroScene : ISceneDefinition
 {
@@ -21,7 +21,7 @@ public sealed class IntroScene : ISceneDefinition
 
     public string Name => SceneName;
 
-    public string Description => "Country check, consent panel";
+    public string Description => "Age question, country check, consent panel";
 
     public MenuCard MenuCard => new("First start", MenuGroup.Developer, 6);
 
@@ -29,12 +29,23 @@ public sealed class IntroScene : ISceneDefinition
     {
         Backdrop(world);
         var ui = new PrivacyUi(world);
-        var panel = ConsentPanel(ui);
+        var ageKnown = PlayerPrivacy.For(world).AgeKnown;
 
+        var checking = world.CreateObject("Checking");
+        ui.Text(checking, "Checking text", new Rect(0, 330, 1280, 60), "Checking where you are playing from…", 24, PrivacyUi.Light, TextAnchor.MiddleCenter);
+        checking.SetActive(ageKnown);
+
+        var panel = ConsentPanel(ui, out var flow);
         var check = world.CreateObject("Country Check");
         check.AddComponent(new CountryData());
-        ui.Text(check, "Checking", new Rect(0, 330, 1280, 60), "Checking where you are playing from…", 24, PrivacyUi.Light, TextAnchor.MiddleCenter);
-        check.AddComponent(new CountryDetectionINTRO { autoStart = true, saveCountryCode = true, GDPRPanel = panel });
+        var detection = check.AddComponent(new CountryDetectionINTRO { autoStart = ageKnown, saveCountryCode = true, GDPRPanel = panel });
+
+        var age = AgeQuestion.Build(ui, Column(world, AgeQuestion.Height, 760f));
+        age.detection = detection;
+        age.checking = checking;
+        flow.ageQuestion = age;
+        if (ageKnown) age.SceneObject.SetActive(false);
+        else age.Ask();
     }
 
     /// <summary>A dark, empty stage behind the panels.</summary>
@@ -44,135 +55,72 @@ public sealed class IntroScene : ISceneDefinition
         cam.GetComponent<Camera>()!.backgroundColor = PrivacyUi.Backdrop;
     }
 
-    /// <summary>The consent panel (questions and summary), switched off until the country check shows it.</summary>
-    internal static SceneObject ConsentPanel(PrivacyUi ui)
+    /// <summary>
+    /// The card of a privacy screen, reference pixels: a wide card on a wide screen, one
+    /// narrower column when the screen is held upright, so the text keeps a readable size.
+    /// </summary>
+    internal static Rect Column(World world, float height, float widest = 1000f)
     {
-        // A screen held upright gets one narrow column, so that the text keeps a readable size.
-        var tall = ui.World.Screen.Height > ui.World.Screen.Width;
-        var card = tall ? TallCard : new Rect(140, 24, 1000, 672);
+        var upright = world.Screen.Height > world.Screen.Width;
+        var width = System.Math.Min(widest, upright ? 660f : 1000f);
+        return new Rect(640 - width / 2, 24, width, height);
+    }
+
+    /// <summary>The consent panel (questions and summary), switched off until the country check shows it.</summary>
+    internal static SceneObject ConsentPanel(PrivacyUi ui, out ConsentPanelFlow flow)
+    {
+        var upright = ui.World.Screen.Height > ui.World.Screen.Width;
+        var card = Column(ui.World, upright ? 1000 : 672);
         var panel = ui.World.CreateObject("GDPRPanel");
-        var flow = panel.AddComponent(new ConsentPanelFlow());
+        flow = panel.AddComponent(new ConsentPanelFlow());
         var answers = panel.AddComponent(new openurl());
         PolicyPageView view = null!;
-        if (tall)
-        {
-            flow.questions = TallQuestions(ui, panel, flow, answers, out var linksAt);
-            PolicyLinks.Row(ui, flow.questions, () => view, card.x + 30, linksAt, answers.OpenURLNow, perRow: 3, width: 193);
-        }
-        else
-        {
-            flow.questions = Questions(ui, panel, card, flow, answers);
-            PolicyLinks.Row(ui, flow.questions, () => view, card.x + 30, card.y + 572, answers.OpenURLNow);
-        }
+        flow.questions = Questions(ui, panel, card, flow, answers, () => view, upright);
         flow.summary = Summary(ui, panel, flow);
         view = PolicyPageView.Build(ui, card, panel);
         panel.SetActive(false);
         return panel;
     }
 
-    private static SceneObject Questions(PrivacyUi ui, SceneObject panel, Rect card, ConsentPanelFlow flow, openurl answers)
+    /// <summary>The questions in reading order, top to bottom: the age, the ads answers, the pages, then "Later".</summary>
+    private static SceneObject Questions(PrivacyUi ui, SceneObject panel, Rect card, ConsentPanelFlow flow, openurl answers,
+        Func<PolicyPageView> view, bool upright)
     {
-        float y = card.y, left = card.x + 30, right = card.x + 520;
         var q = ui.Panel("Questions", card, panel);
-        ui.Heading1(q, new Rect(left, y + 18, 940, 40), "Before you play");
-        ui.Text(q, "Why", new Rect(left, y + 62, 940, 48),
-            PrivacyTexts.Why);
+        var c = new ColumnCursor(card, 30, 18);
+        ui.Heading1(q, c.Next(40), "Before you play");
+        ui.Text(q, "Why", c.Next(upright ? 66 : 48, 14), PrivacyTexts.Why);
 
-        ui.Heading2(q, new Rect(left, y + 120, 940, 28), "1. Your age");
-        ui.Text(q, "Tick", new Rect(left, y + 152, 460, 22), "Tick what is true, then press Accept:", 15, PrivacyUi.SoftInk);
-        var age = AgeControls.AgeToggles(ui, q, left, y + 180, "Accept");
-        age.Accept.onClick.AddListener(flow.AgeChosen);
+        ui.Heading2(q, c.Next(28), "1. Your age");
+        flow.ageLine = ui.Text(q, "Age given", c.Next(24), "", 16);
+        ui.Button(q, PrivacyTexts.ChangeAge, c.Next(36, 16, 220), flow.ChangeAge, 16, main: false);
 
-        ui.Text(q, "Or", new Rect(right, y + 152, 450, 22), "…or give your birth year and month:", 15, PrivacyUi.SoftInk);
-        var entry = BirthDate(ui, q, right, y + 180, y + 216, 450);
-        var use = ui.Button(q, "Use my birth date", new Rect(right, y + 290, 220, 36));
-        flow.birthDate = entry;
-        use.onClick.AddListener(flow.UseBirthDate);
-
-        flow.ageStatus = ui.Text(q, "Age status", new Rect(left, y + 336, 940, 24), "", 15, PrivacyUi.Heading);
-
-        ui.Heading2(q, new Rect(left, y + 370, 940, 28), "2. Ads picked for you");
-        ui.Text(q, "Ask", new Rect(left, y + 400, 940, 44),
-            PrivacyTexts.Ask);
-        // The two answers look the same: same size, colour and type.
-        flow.yesButton = ui.Button(q, PrivacyTexts.Yes, new Rect(left, y + 452, 320, 44), answers.ButtonYesNPA, 17);
-        flow.noButton = ui.Button(q, PrivacyTexts.No, new Rect(left + 340, y + 452, 320, 44), answers.ButtonNoNPA, 17);
-        flow.childReason = ui.Text(q, "Child reason", new Rect(left, y + 502, 940, 24), "", 15, PrivacyUi.Heading);
-
-        ui.Heading2(q, new Rect(left, y + 540, 940, 24), "Read more");
-        ui.Button(q, "Later (quit the game)", new Rect(left, y + 618, 220, 34), answers.ButtonLater, 15, main: false);
-        return q;
-    }
-
-    /// <summary>The year row (label, −, year, +, slider to <paramref name="width"/>) at y and the month row at <paramref name="monthY"/>.</summary>
-    private static BirthDateEntry BirthDate(PrivacyUi ui, SceneObject q, float x, float y, float monthY, float width)
-    {
-        var thisYear = DateTime.Now.Year;
-        ui.Text(q, "Year label", new Rect(x, y, 60, 28), "Year", 16, PrivacyUi.Ink, TextAnchor.MiddleLeft);
-        var yearText = ui.Text(q, "Year", new Rect(x + 100, y, 72, 28), "", 16, PrivacyUi.Ink, TextAnchor.MiddleCenter);
-        // The handle starts in the middle of the range; the year counts as unset until the player moves it.
-        var slider = ui.Slider(q, "Year slider", new Rect(x + 218, y + 6, width - 218, 16), BirthDateEntry.FirstYear, thisYear,
-            MathF.Round((BirthDateEntry.FirstYear + thisYear) / 2f));
-        ui.Text(q, "Month label", new Rect(x, monthY, 60, 28), "Month", 16, PrivacyUi.Ink, TextAnchor.MiddleLeft);
-        var month = ui.Dropdown(q, "Month", new Rect(x + 64, monthY, 200, 28), BirthDateEntry.MonthOptions);
-
-        var calculator = q.CreateChild("Age Calculator");
-        calculator.AddComponent(new CalcularEdad());
-        var entry = q.AddComponent(new BirthDateEntry { yearSlider = slider, yearText = yearText, monthDropdown = month, calculator = calculator });
-        ui.Button(q, "-", new Rect(x + 64, y, 32, 28), () => entry.StepYear(-1), 18, main: false);
-        ui.Button(q, "+", new Rect(x + 176, y, 32, 28), () => entry.StepYear(1), 18, main: false);
-        return entry;
-    }
-
-    /// <summary>The card of the upright layout, reference pixels: one column 600 wide.</summary>
-    internal static readonly Rect TallCard = new(320, 20, 660, 1060);
-
-    /// <summary>The questions in one column for a screen held upright; the same widgets and names as <see cref="Questions"/>.</summary>
-    private static SceneObject TallQuestions(PrivacyUi ui, SceneObject panel, ConsentPanelFlow flow, openurl answers, out float linksAt)
-    {
-        var card = TallCard;
-        float left = card.x + 30, w = card.width - 60, y = card.y + 18;
-        var q = ui.Panel("Questions", card, panel);
-        Rect Next(float height, float gap = 8)
+        ui.Heading2(q, c.Next(28), "2. Ads picked for you");
+        ui.Text(q, "Ask", c.Next(upright ? 70 : 44, 10), PrivacyTexts.Ask);
+        // The two answers look the same: same size, colour and type; side by side when there is room.
+        if (upright)
         {
-            var r = new Rect(left, y, w, height);
-            y += height + gap;
-            return r;
+            flow.yesButton = ui.Button(q, PrivacyTexts.Yes, c.Next(44, 12), answers.ButtonYesNPA, 17);
+            flow.noButton = ui.Button(q, PrivacyTexts.No, c.Next(44, 8), answers.ButtonNoNPA, 17);
         }
+        else
+        {
+            var row = c.Next(44, 8);
+            flow.yesButton = ui.Button(q, PrivacyTexts.Yes, row with { width = 320 }, answers.ButtonYesNPA, 17);
+            flow.noButton = ui.Button(q, PrivacyTexts.No, row with { x = row.x + 340, width = 320 }, answers.ButtonNoNPA, 17);
+        }
+        flow.childReason = ui.Text(q, "Child reason", c.Next(upright ? 44 : 24, 12), "", 15, PrivacyUi.Heading);
 
-        ui.Heading1(q, Next(40), "Before you play");
-        ui.Text(q, "Why", Next(66, 14),
-            PrivacyTexts.Why);
-
-        ui.Heading2(q, Next(28), "1. Your age");
-        ui.Text(q, "Tick", Next(22), "Tick what is true, then press Accept:", 15, PrivacyUi.SoftInk);
-        var age = AgeControls.AgeToggles(ui, q, left, y, "Accept");
-        age.Accept.onClick.AddListener(flow.AgeChosen);
-        y += 110 + 36 + 18;
-
-        ui.Text(q, "Or", Next(22), "…or give your birth year and month:", 15, PrivacyUi.SoftInk);
-        flow.birthDate = BirthDate(ui, q, left, y, y + 36, w);
-        y += 36 + 36;
-        var use = ui.Button(q, "Use my birth date", Next(36, 10) with { width = 220 });
-        use.onClick.AddListener(flow.UseBirthDate);
-        flow.ageStatus = ui.Text(q, "Age status", Next(44, 12), "", 15, PrivacyUi.Heading);
-
-        ui.Heading2(q, Next(28), "2. Ads picked for you");
-        ui.Text(q, "Ask", Next(70, 14),
-            PrivacyTexts.Ask);
-        // The two answers look the same: same size, colour and type.
-        flow.yesButton = ui.Button(q, PrivacyTexts.Yes, Next(44, 12), answers.ButtonYesNPA, 17);
-        flow.noButton = ui.Button(q, PrivacyTexts.No, Next(44), answers.ButtonNoNPA, 17);
-        flow.childReason = ui.Text(q, "Child reason", Next(44, 12), "", 15, PrivacyUi.Heading);
-
-        ui.Heading2(q, Next(24), "Read more");
-        linksAt = y;
-        y += 2 * 40 + 10;
-        ui.Button(q, "Later (quit the game)", new Rect(left, y, 220, 34), answers.ButtonLater, 15, main: false);
+        ui.Heading2(q, c.Next(24), "Read more");
+        var perRow = upright ? 3 : 5;
+        var width = upright ? 193f : PolicyLinks.Width;
+        PolicyLinks.Row(ui, q, view, c.X, c.Y, answers.OpenURLNow, perRow, width);
+        c.Skip(PolicyLinks.Height(perRow) + 14);
+        ui.Button(q, "Later (quit the game)", c.Next(34, 0, 220), answers.ButtonLater, 15, main: false);
         return q;
     }
 
-    /// <summary>What a region player with saved answers sees first: the answers, "Continue" and "Change".</summary>
+    /// <summary>What a player with saved answers sees first: the answers, "Continue" and "Change".</summary>
     private static SceneObject Summary(PrivacyUi ui, SceneObject panel, ConsentPanelFlow flow)
     {
         const float x = 320, y = 210, left = x + 30;

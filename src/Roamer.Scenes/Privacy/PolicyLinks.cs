@@ -9,6 +9,14 @@ public static class PolicyLinks
 {
     public const float Width = 180f;
     public const float Gap = 10f;
+    public const int Count = 5;
+
+    /// <summary>The height the row takes with <paramref name="perRow"/> links to a line.</summary>
+    public static float Height(int perRow)
+    {
+        var lines = (Count + perRow - 1) / perRow;
+        return lines * 30 + (lines - 1) * Gap;
+    }
 
     /// <summary>
     /// Five link buttons from (x, y), <paramref name="perRow"/> to a row; the privacy policy's web copy opens through

@@ -1,19 +1,25 @@
-using Roamer.Engine.Storage;
+using Roamer.Engine.Core;
+using Roamer.Game.Privacy;
 
 namespace Roamer.Scenes.Privacy;
 
 /// <summary>
-/// Whether a region player has answered both privacy questions: the consent panel stores the
-/// age group (accept button or birth date) and then the ad choice (its yes or no button).
-/// Until both are stored no ad may be started for them.
+/// Whether the player has answered both privacy questions (the age, then the ads question),
+/// and how the privacy screens say what was saved.
 /// </summary>
 public static class SavedAnswers
 {
-    public static bool Complete(KeyValueStore store) =>
-        store.GetInt("AGEGROUP") is >= 1 and <= 4 && store.HasKey("NPA");
+    public static bool Complete(World world)
+    {
+        var privacy = PlayerPrivacy.For(world);
+        return privacy.AgeKnown && privacy.AdsAnswer != null;
+    }
 
     /// <summary>The saved answers in a sentence, as the privacy screens show them.</summary>
-    public static string Describe(KeyValueStore store) =>
-        "Saved: " + AgeGroups.Describe(store.GetInt("AGEGROUP")) + "; " +
-        (store.GetInt("NPA") == 1 ? "non-personalised ads only." : "personalised ads allowed.");
+    public static string Describe(World world)
+    {
+        var privacy = PlayerPrivacy.For(world);
+        return "Saved: " + AgeGroups.Describe(privacy.AgeGroup) + "; " +
+               (privacy.MayPersonalise ? "personalised ads allowed." : "non-personalised ads only.");
+    }
 }

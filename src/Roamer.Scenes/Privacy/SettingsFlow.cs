@@ -13,7 +13,7 @@ namespace Roamer.Scenes.Privacy;
 /// </summary>
 public sealed class SettingsFlow : Component
 {
-    public const string Unknown = "Your region could not be found. Until it is, ads are non-personalised; you can still answer below.";
+    public const string Unknown = "Your region could not be found, so you are asked as inside the data-protection region.";
 
     public CountryDetectionSETTINGS? detection;
     public SceneObject? regionPanel;
@@ -50,7 +50,10 @@ public sealed class SettingsFlow : Component
 
     public static string Line(CountryDetectionBase d) =>
         !d.done ? "Checking where you are playing from…"
-        : !d.success ? Unknown
-        : "Playing from " + d.countryName + " (" + d.countryCode + "), " +
-          (DataProtectionRegion.Contains(d.countryCode) ? "inside" : "outside") + " the data-protection region.";
+        : PlayerPrivacy.RegionOf(d.countryCode) switch
+        {
+            RegionDecision.Inside => "Playing from " + d.countryName + " (" + d.countryCode + "), inside the data-protection region.",
+            RegionDecision.Outside => "Playing from " + d.countryName + " (" + d.countryCode + "), outside the data-protection region.",
+            _ => Unknown,
+        };
 }

@@ -9,12 +9,14 @@ namespace Roamer.Scenes.Privacy;
 /// The settings screen's privacy answers, the same for every player: the age group and the ad
 /// answer, each a set of choices of which at most one is on. They start as saved (nothing on
 /// when nothing is saved), change nothing until "Save my answers" is pressed, and then store
-/// the age group, the age flags and `NPA` together and say what was saved. A child (age group 1
-/// or 2) is not offered personalised ads and is saved with non-personalised ones.
+/// what was chosen and say what was saved. With the age known, the ads answer is saved on its
+/// own. A child (age group 1 or 2) is not offered personalised ads and is saved with
+/// non-personalised ones.
 /// </summary>
 public sealed class SettingsForm : Component
 {
-    public const string ChooseBoth = "Choose your age and your answer about ads, then press Save.";
+    public const string ChooseAge = "Choose your age, then press Save.";
+    public const string ChooseAds = "Choose your answer about ads, then press Save.";
 
     /// <summary>Age groups 1 to 4, in order.</summary>
     public UiToggle[] ageChoices = Array.Empty<UiToggle>();
@@ -23,20 +25,20 @@ public sealed class SettingsForm : Component
     public UiText? saved;
     public UiText? childReason;
 
+    private PlayerPrivacy Privacy => PlayerPrivacy.For(World);
+
     protected override void OnStart()
     {
-        var store = World.Store;
-        var group = store.GetInt("AGEGROUP");
+        var group = Privacy.AgeGroup;
         for (var i = 0; i < ageChoices.Length; i++)
         {
             ageChoices[i].SetIsOnWithoutNotify(group == i + 1);
             ageChoices[i].onValueChanged.AddListener(_ => ApplyChildRule());
         }
-        if (store.HasKey("NPA"))
+        if (Privacy.AdsAnswer is { } personalise)
         {
-            var npa = store.GetInt("NPA") != 0 || AdPersonalisation.IsChild(store);
-            yes?.SetIsOnWithoutNotify(!npa);
-            no?.SetIsOnWithoutNotify(npa);
+            yes?.SetIsOnWithoutNotify(personalise && !Privacy.IsChild);
+            no?.SetIsOnWithoutNotify(!personalise || Privacy.IsChild);
         }
         ApplyChildRule();
     }
@@ -54,32 +56,36 @@ public sealed class SettingsForm : Component
 
     public bool IsChildChosen => ChosenGroup is 1 or 2;
 
-    /// <summary>"Save my answers": both answers at once, or a reminder when one is missing.</summary>
+    /// <summary>"Save my answers": what is chosen, or a reminder of what must be chosen first.</summary>
     public void Save()
     {
+        var privacy = Privacy;
         var group = ChosenGroup;
-        var child = IsChildChosen;
-        bool? nonPersonalised = child ? true : yes != null && yes.isOn ? false : no != null && no.isOn ? true : null;
-        if (group == 0 || nonPersonalised == null)
+        bool? personalise = IsChildChosen ? false : yes != null && yes.isOn ? true : no != null && no.isOn ? false : null;
+        if (group == 0 && !privacy.AgeKnown)
         {
-            Say(ChooseBoth);
+            Say(ChooseAge);
             return;
         }
-        var store = World.Store;
-        store.SetInt("AGEGROUP", group);
-        // The flags say what the consent panel's toggles would show for this group.
-        store.SetInt("16AGEENABLED", group == 4 ? 1 : 0);
-        store.SetInt("13AGEENABLED", group >= 3 ? 1 : 0);
-        store.SetInt("12AGEENABLED", group >= 3 ? 1 : 0);
-        store.SetInt("NPA", nonPersonalised.Value ? 1 : 0);
-        store.Save();
-        Log.Info("Settings: saved AGEGROUP " + group.ToString(CultureInfo.InvariantCulture) + ", NPA " + (nonPersonalised.Value ? "1" : "0") + ".");
-        Say(SavedAnswers.Describe(store));
+        var regionAsks = privacy.Region != RegionDecision.Outside;
+        if (personalise == null && regionAsks && privacy.AdsAnswer == null && !(group == 0 ? privacy.IsChild : IsChildChosen))
+        {
+            Say(ChooseAds);
+            return;
+        }
+        if (group != 0) privacy.SetAgeGroup(group);
+        // A child inside the region, or where it is not known, has their one possible answer saved.
+        if (personalise == null && privacy.IsChild && privacy.AdsAnswer == null && regionAsks) personalise = false;
+        if (personalise is { } answer) privacy.AnswerAds(answer);
+        World.Store.Save();
+        Log.Info("Settings: saved AGEGROUP " + privacy.AgeGroup.ToString(CultureInfo.InvariantCulture) + ", NPA " +
+                 (privacy.AdsAnswer is { } a ? (a ? "0" : "1") : "none") + ".");
+        Say(SavedAnswers.Describe(World));
     }
 
     private void ApplyChildRule()
     {
-        var child = IsChildChosen;
+        var child = ChosenGroup == 0 ? Privacy.IsChild : IsChildChosen;
         if (yes != null)
         {
             if (child) yes.SetIsOnWithoutNotify(false);

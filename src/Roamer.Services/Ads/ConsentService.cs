@@ -43,6 +43,7 @@ public sealed class ConsentService : IConsentScreen, IDisposable
     private bool _formAvailable;
     private bool _updated;
     private ConsentRequestParameters? _lastRequest;
+    private bool? _followedRegion;
     private (ConsentForm Form, Action<FormError?> OnDismissed)? _showing;
     private int _nextFormId;
 
@@ -143,8 +144,9 @@ public sealed class ConsentService : IConsentScreen, IDisposable
         {
             if (_updateError.Length > 0) { onUpdated(new FormError(2, _updateError)); return; }
             var geography = parameters.ConsentDebugSettings?.DebugGeography ?? DebugGeography.Disabled;
-            var inRegion = geography == DebugGeography.Disabled ? _regionDefault : geography == DebugGeography.EEA;
             ConsentStatus status;
+            bool inRegion;
+            lock (_gate) inRegion = geography == DebugGeography.Disabled ? _followedRegion ?? _regionDefault : geography == DebugGeography.EEA;
             lock (_gate) status = inRegion ? (_choice != null ? ConsentStatus.Obtained : ConsentStatus.Required) : ConsentStatus.NotRequired;
             Apply(status, inRegion || _formOutsideRegion);
             onUpdated(null);
@@ -179,6 +181,25 @@ public sealed class ConsentService : IConsentScreen, IDisposable
         }
         SaveFile();
     }
+
+    /// <summary>
+    /// The game's own privacy answers decide: whether consent is needed where the player is
+    /// (from now on in place of the "consent.geography" setting) and the answer held, so the
+    /// status and the file say what the game will do. A debug geography in a request still wins.
+    /// </summary>
+    public void Follow(bool required, ConsentChoice? choice)
+    {
+        lock (_gate)
+        {
+            _followedRegion = required;
+            _choice = choice;
+            _status = !required ? ConsentStatus.NotRequired : choice != null ? ConsentStatus.Obtained : ConsentStatus.Required;
+        }
+        SaveFile();
+    }
+
+    /// <summary>Raised on the companion's worker thread when the player answers a form.</summary>
+    public event Action<ConsentChoice>? Answered;
 
     /// <summary>Forgets the stored consent: status Unknown, no form, the file emptied.</summary>
     public void Reset()
@@ -288,7 +309,11 @@ public sealed class ConsentService : IConsentScreen, IDisposable
                 _status = ConsentStatus.Obtained;
             }
         }
-        if (choice != null) SaveFile();
+        if (choice is { } answer)
+        {
+            SaveFile();
+            _worker.Post(() => Answered?.Invoke(answer));
+        }
         _worker.Post(() => callback(error));
         return true;
     }

@@ -7,14 +7,16 @@ namespace Roamer.Game.Tests.Ads;
 
 /// <summary>
 /// A world with a scripted ad network and consent companion, and (unless asked otherwise) a
-/// started ad service controller on a kept "AdManager" object. Disposing destroys every object,
-/// which frees the class-wide singletons for the next test.
+/// started ad service controller on a kept "AdManager" object. Unless asked otherwise the player
+/// is an adult located outside the data-protection region, who owes no answer before ads.
+/// Disposing destroys every object, which frees the class-wide singletons for the next test.
 /// </summary>
 public sealed class AdRig : WorldRig
 {
     public static readonly DateTime TenAm = new(2026, 12, 23, 10, 0, 0);
 
-    public AdRig(bool withController = true, Action<GameSettings>? settings = null, SceneCatalog? scenes = null, string? storePath = null)
+    public AdRig(bool withController = true, Action<GameSettings>? settings = null, SceneCatalog? scenes = null, string? storePath = null,
+        bool answered = true)
         : base(scenes: scenes, configure: o =>
         {
             o.Settings = SampleUnits(settings);
@@ -24,6 +26,11 @@ public sealed class AdRig : WorldRig
         FrameTime = 0.02f; // one frame, exactly one physics step
         Network = AdNetwork.Install(World, AdNetworkMode.Scripted, AdClock);
         Consent = ConsentService.Install(World, AdNetworkMode.Scripted);
+        if (answered && !World.Store.HasKey("AGEGROUP"))
+        {
+            World.Store.SetInt("AGEGROUP", 4);
+            World.Store.SetString("CountryCode", "US");
+        }
         if (withController)
         {
             Controller = AddController("AdManager");

@@ -92,23 +92,28 @@ public sealed class AdServiceControllerTests : IDisposable
         Assert.Equal(sentence + " (currency: USD, value: 1500", _rig.Lines[^1]);
     }
 
-    // Each row: the saved answers (null = key missing; "-" = no country saved) and what every request must carry.
+    // Each row: the saved answers (null = key missing, "-" = no country saved) and the kind every
+    // request carries, or "" where an answer is owed and no ad may be asked for at all.
     [Theory]
-    [InlineData(0, 4, 1, "DE", false, false)]      // a region adult who said yes
-    [InlineData(1, 4, 1, "DE", true, false)]       // a region adult who said no
-    [InlineData(0, 2, 1, "DE", true, true)]        // a child: never personalised, whatever NPA says
-    [InlineData(null, 1, 0, "US", true, true)]
-    [InlineData(null, null, 0, "US", false, false)] // outside the region, never asked
-    [InlineData(1, null, 0, "US", true, false)]    // outside the region, said no in settings
-    [InlineData(null, null, 0, "-", true, false)]  // the lookup failed: the region is not known
-    [InlineData(null, null, 1, "DE", true, false)] // a region player who has not answered yet
-    public void Every_request_carries_the_keyword_game_and_the_marks_of_the_saved_answers(
-        int? npa, int? ageGroup, int europlayer, string country, bool nonPersonalised, bool childDirected)
+    [InlineData(0, 4, "DE", "personalised")]                        // a region adult who said yes
+    [InlineData(1, 4, "DE", "non-personalised")]                    // a region adult who said no
+    [InlineData(0, 2, "DE", "non-personalised, child-directed")]    // a child: never personalised, whatever NPA says
+    [InlineData(null, 1, "US", "non-personalised, child-directed")] // a child outside the region
+    [InlineData(null, 4, "US", "personalised")]                     // an adult outside the region, never asked
+    [InlineData(1, 4, "US", "non-personalised")]                    // outside the region, said no in settings
+    [InlineData(1, 4, "-", "non-personalised")]                     // the region is not known, answered no
+    [InlineData(0, 4, "ZZ", "personalised")]                        // a code the table does not know, answered yes
+    [InlineData(null, 4, "-", "")]                                  // the region is not known, not answered
+    [InlineData(null, 4, "DE", "")]                                 // a region player who has not answered yet
+    [InlineData(null, 4, "de", "")]                                 // the same, from a lower-case saved code
+    [InlineData(0, null, "US", "")]                                 // no age given
+    public void Every_request_carries_the_keyword_game_and_the_marks_of_the_answers_and_none_is_made_while_one_is_owed(
+        int? npa, int? ageGroup, string country, string kind)
     {
         var store = _rig.World.Store;
+        store.DeleteAll();
         if (npa is { } n) store.SetInt("NPA", n);
         if (ageGroup is { } a) store.SetInt("AGEGROUP", a);
-        store.SetInt("EUROPLAYER", europlayer);
         if (country != "-") store.SetString("CountryCode", country);
         C.RequestBannerAd();
         C.RequestAndLoadInterstitialAd();
@@ -116,12 +121,19 @@ public sealed class AdServiceControllerTests : IDisposable
         C.RequestAndLoadRewardedInterstitialAd();
         C.RequestAndLoadAppOpenAd();
         var loads = _rig.Script.PendingLoads;
+        if (kind.Length == 0)
+        {
+            Assert.Empty(loads);
+            Assert.Contains(_rig.Lines, l => l.StartsWith("No interstitial ad is requested: ", StringComparison.Ordinal));
+            Assert.DoesNotContain("Requesting Interstitial ad.", _rig.Lines);
+            return;
+        }
         Assert.Equal(5, loads.Count);
         Assert.All(loads, l =>
         {
             Assert.Equal(new[] { "game" }, l.Request.Keywords);
             Assert.Empty(l.Request.Extras);
-            Assert.Equal((nonPersonalised, childDirected), (l.Request.NonPersonalised, l.Request.ChildDirected));
+            Assert.Equal(kind, l.Request.Kind);
         });
         Assert.Equal(ScreenOrientation.Portrait, loads.Single(l => l.Format == AdFormat.AppOpen).Orientation);
     }

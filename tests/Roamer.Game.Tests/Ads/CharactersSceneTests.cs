@@ -224,7 +224,7 @@ public sealed class CharactersSceneTests : IDisposable
     public void A_region_player_who_has_not_answered_the_privacy_questions_is_offered_no_ad()
     {
         _rig.Dispose();
-        _rig = OpenTheScreen(saved: s => s.SetInt("EUROPLAYER", 1));
+        _rig = OpenTheScreen(saved: s => s.SetString("CountryCode", "DE"));
         Click("Character Button 6");
         _rig.SettleAndStep();
         Assert.Equal(0, RewardedRequests);

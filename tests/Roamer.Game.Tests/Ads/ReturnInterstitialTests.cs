@@ -127,7 +127,7 @@ public sealed class ReturnInterstitialTests : IDisposable
         Load(MenuScene.SceneName);
         _rig.Settle();
         Assert.Equal(0, Shown);
-        Assert.Contains("No interstitial on the way back to the menu: the one loaded is personalised and the player chose non-personalised ads.", _rig.Lines);
+        Assert.Contains("No interstitial on the way back to the menu: none has loaded yet that follows the player's answers.", _rig.Lines);
 
         Load("demo");
         Assert.True(_rig.Script.PendingLoads.Single(p => p.Format == AdFormat.Interstitial).Request.NonPersonalised);
@@ -153,6 +153,6 @@ public sealed class ReturnInterstitialTests : IDisposable
         var asked = _rig.Lines.Count(l => l == "Requesting Interstitial ad.");
         Assert.Equal(shown ? 1 : 0, asked);
         if (shown) Assert.Equal(nonPersonalised, _lastRequest!.NonPersonalised);
-        if (!shown) Assert.Contains("No interstitial on the way back to the menu: the privacy questions have not been answered.", _rig.Lines);
+        if (!shown) Assert.Contains("No interstitial on the way back to the menu: the question about ads has not been answered.", _rig.Lines);
     }
 }

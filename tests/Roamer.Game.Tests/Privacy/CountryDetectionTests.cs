@@ -8,7 +8,7 @@ public class CountryDetectionTests
 {
     // The text as the player reads it in the log, so a changed text fails here.
     private const string UnknownRegionLine =
-        "CountryDetection: the region is not known (XX), so nothing is decided yet; ads stay non-personalised until a later start locates the player.";
+        "CountryDetection: the region is not known, so the player is asked as in the region; a later start tries to locate them again.";
 
     private sealed class Scene
     {
@@ -127,20 +127,43 @@ public class CountryDetectionTests
         Assert.Equal(1, server.Requests);
     }
 
-    [Fact]
-    public void A_lower_case_code_counts_as_located_but_outside_the_region()
+    // A code is upper-cased (or refused) as it is read; one the table does not know counts as
+    // unknown, which is asked as in the region and never saved, so a later start locates again.
+    [Theory]
+    [InlineData("de", "DE", "Germany", true, "DE")]
+    [InlineData("us", "US", "United States", false, "US")]
+    [InlineData("ZZ", "ZZ", "Unknown", true, "")]
+    public void A_requested_code_is_upper_cased_and_one_outside_the_table_is_asked_as_in_the_region(
+        string requested, string code, string name, bool panel, string saved)
     {
         using var w = new PrivacyTestWorld();
-        var (s, d) = Build<CountryDetection>(w, autoStart: false);
+        var (s, d) = Build<CountryDetection>(w, x => x.saveCountryCode = true, autoStart: false);
 
-        d.StartRoutine(d.Locate("de"));
+        d.StartRoutine(d.Locate(requested));
 
-        Assert.True(d.success);
-        Assert.Equal(("de", "Unknown", "Unknown"), (d.countryCode, d.countryName, d.continentName));
-        Assert.False(w.World.Store.HasKey("NPA"));
-        Assert.Equal(1, w.World.Store.GetInt("FIRSTTIME"));
-        Assert.False(s.Gdpr.ActiveSelf);
-        Assert.Single(s.Launcher.Calls);
+        Assert.Equal((code, name), (d.countryCode, d.countryName));
+        Assert.Equal(panel, s.Gdpr.ActiveSelf);
+        Assert.Equal(panel ? 0 : 1, s.Launcher.Calls.Count);
+        Assert.Equal(panel ? "" : "FIRSTTIME=1", StoreProbe.Snapshot(w.World));
+        Assert.Equal(saved, w.World.Store.GetString("CountryCode"));
+    }
+
+    [Theory]
+    [InlineData("de", "DE", true)]
+    [InlineData("zz", "", true)]
+    [InlineData("12", "", true)]
+    [InlineData("us", "US", false)]
+    public void A_saved_code_is_upper_cased_when_loaded_and_one_the_table_does_not_know_is_located_again(string stored, string used, bool panel)
+    {
+        using var server = LocalHttpServer.Answering(GeolocationReply.Compose("XX", "Unknown", 0, 0));
+        using var w = new PrivacyTestWorld(server.Site);
+        w.World.Store.SetString("CountryCode", stored);
+        var (s, d) = Build<CountryDetection>(w, x => x.saveCountryCode = true);
+        Assert.True(w.StepUntilWithin(() => d.done, 30f, paceMs: 10));
+
+        Assert.Equal(used.Length > 0 ? used : "XX", d.countryCode);
+        Assert.Equal(used.Length > 0 ? 0 : 1, server.Requests);
+        Assert.Equal(panel, s.Gdpr.ActiveSelf);
     }
 
     // At the start of the game, or later (the settings screen asks again): eight seconds from the ask.
@@ -151,7 +174,7 @@ public class CountryDetectionTests
     {
         using var server = LocalHttpServer.Answering(GeolocationReply.Compose("DE", "Germany", 51, 9), delayMs: 120_000);
         using var w = new PrivacyTestWorld(server.Site);
-        var (_, d) = Build<CountryDetectionINTRO>(w, autoStart: askedAt == 0f);
+        var (s, d) = Build<CountryDetectionINTRO>(w, autoStart: askedAt == 0f);
         if (askedAt > 0f)
         {
             Assert.True(w.StepUntilWithin(() => w.World.Time.Time >= askedAt, 30f, dt: 0.05f));
@@ -165,26 +188,28 @@ public class CountryDetectionTests
         Assert.InRange(w.World.Time.Time, askedAt + 8f, askedAt + 8.45f);
 
         Assert.Equal(("XX", "Could not determine Location", false), (d.countryCode, d.statusMessage, d.success));
-        // An unknown region is no decision: nothing is remembered, so the next start asks again.
+        // An unknown region is asked as in the region, and nothing is remembered, so the next start locates again.
         Assert.Equal("", StoreProbe.Snapshot(w.World));
         Assert.Contains(UnknownRegionLine, w.Messages);
         Assert.False(w.World.Store.HasKey("CountryCode"));
         Assert.DoesNotContain(w.Log.Entries, e => e.Level != Roamer.Engine.Core.LogLevel.Info);
-        w.Step(0.05f);
-        Assert.Equal("Menu", w.World.SceneName);
+        Assert.True(s.Gdpr.ActiveSelf);
     }
 
     [Fact]
-    public void A_refused_connection_logs_the_error_and_ends_in_the_menu_as_unknown()
+    public void A_refused_connection_logs_the_error_and_asks_as_in_the_region()
     {
         using var w = new PrivacyTestWorld();
-        var (_, d) = Build<CountryDetectionINTRO>(w, x => x.saveCountryCode = true);
+        // An outside mark left by an older version for a code that no longer counts is taken away.
+        w.World.Store.SetInt("EUROPLAYER", 0);
+        var (s, d) = Build<CountryDetectionINTRO>(w, x => x.saveCountryCode = true);
 
         Assert.True(w.StepUntilWithin(() => d.done, 30f, paceMs: 10));
         w.Step();
 
         Assert.Equal(("XX", "Unknown", "Unknown", false), (d.countryCode, d.countryName, d.continentName, d.success));
-        Assert.Equal("Menu", w.World.SceneName);
+        Assert.True(s.Gdpr.ActiveSelf);
+        Assert.Equal("", w.World.SceneName);
         Assert.Equal("", StoreProbe.Snapshot(w.World));
         Assert.False(w.World.Store.HasKey("CountryCode"));
         Assert.Contains(w.Log.Entries, e => e.Level == Roamer.Engine.Core.LogLevel.Warning && e.Message.StartsWith("Cannot connect", StringComparison.Ordinal));
@@ -238,7 +263,7 @@ public class CountryDetectionTests
     }
 
     [Fact]
-    public void An_unknown_region_decides_nothing_the_ads_still_start_non_personalised_and_settings_shows_neither_panel()
+    public void An_unknown_region_starts_no_ad_and_settings_shows_the_region_panel()
     {
         using var w = new PrivacyTestWorld();
         var (s, d) = Build<CountryDetection>(w, autoStart: false);
@@ -246,15 +271,16 @@ public class CountryDetectionTests
         Assert.True(w.StepUntilWithin(() => d.done, 30f, paceMs: 10));
 
         Assert.Equal("", StoreProbe.Snapshot(w.World));
-        Assert.Equal(new[] { " manager on" }, s.Launcher.Calls);
+        Assert.Empty(s.Launcher.Calls);
+        Assert.True(s.Gdpr.ActiveSelf);
         Assert.Contains(UnknownRegionLine, w.Messages);
-        Assert.True(AdPersonalisation.NonPersonalised(w.World.Store));
+        Assert.Equal(RegionDecision.Unknown, PlayerPrivacy.For(w.World).Region);
 
         using var w2 = new PrivacyTestWorld();
         var (s2, d2) = Build<CountryDetectionSETTINGS>(w2, autoStart: false);
         d2.MyManualLauncher();
         Assert.True(w2.StepUntilWithin(() => d2.done, 30f, paceMs: 10));
-        Assert.False(s2.Gdpr.ActiveSelf);
+        Assert.True(s2.Gdpr.ActiveSelf);
         Assert.False(s2.World.ActiveSelf);
     }
 
