@@ -60,8 +60,12 @@ public sealed class PlayerPrivacy
     // ---------------------------------------------------------------- country codes
 
     /// <summary>A country code as the game keeps it: two ASCII letters, upper case; anything else is refused (null).</summary>
-    public static string? CleanCode(string? code) =>
-        code is { Length: 2 } && char.IsAsciiLetter(code[0]) && char.IsAsciiLetter(code[1]) ? code.ToUpperInvariant() : null;
+    public static string? CleanCode(string? code)
+    {
+        if (code is not { Length: 2 } || !char.IsAsciiLetter(code[0]) || !char.IsAsciiLetter(code[1])) return null;
+        // Read every frame by the screens: an upper-case code is taken as it is, without a copy.
+        return char.IsAsciiLetterUpper(code[0]) && char.IsAsciiLetterUpper(code[1]) ? code : code.ToUpperInvariant();
+    }
 
     /// <summary>The region of a code: inside the 70, outside for every other code the table knows, unknown for the rest.</summary>
     public static RegionDecision RegionOf(string? code)

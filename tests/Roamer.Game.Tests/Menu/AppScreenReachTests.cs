@@ -18,16 +18,13 @@ public sealed class AppScreenReachTests
     {
         private readonly LocalHttpServer _service = LocalHttpServer.Answering(GeolocationReply.Compose("DE", "Germany", 51f, 9f));
 
-        public Rig(string scene, int width, int height, bool answered = false)
+        /// <param name="saved">"" for a first start (the intro asks the age), "age" once it is given (the consent panel), "both" once the ads question is answered too (the summary).</param>
+        public Rig(string scene, int width, int height, string saved = "")
             : base(width, height, GameScenes.CreateCatalog(), o => o.Settings = new Engine.App.GameSettings())
         {
             World.App.Settings.Set(PrivacySettings.GeolocationSiteKey, _service.Site);
-            if (answered)
-            {
-                // A region player who answered on an earlier start: the intro shows the summary.
-                World.Store.SetInt("AGEGROUP", 4);
-                World.Store.SetInt("NPA", 1);
-            }
+            if (saved.Length > 0) World.Store.SetInt("AGEGROUP", 4);
+            if (saved == "both") World.Store.SetInt("NPA", 1);
             Assert.True(World.LoadSceneNow(scene));
             // The intro waits for the region check's answer from the local service.
             for (var i = 0; i < 400 && scene == IntroScene.SceneName && Clickable().Count == 0; i++)
@@ -62,26 +59,29 @@ public sealed class AppScreenReachTests
         }
     }
 
-    /// <summary>The screen, a page opened on it first (by its button's name), the window, and whether the privacy answers are saved.</summary>
-    public static TheoryData<string, string, int, int, bool> Screens => new()
+    /// <summary>The screen, a page opened on it first (by its button's name), the window, and which privacy answers are saved.</summary>
+    public static TheoryData<string, string, int, int, string> Screens => new()
     {
-        { SettingsScene.SceneName, "", 1280, 720, false },
-        { SettingsScene.SceneName, "", 720, 1280, false },
-        { SettingsScene.SceneName, "Privacy policy", 1280, 720, false },
-        { IntroScene.SceneName, "", 1280, 720, false },
-        { IntroScene.SceneName, "Terms of use", 1280, 720, false },
-        { IntroScene.SceneName, "", 800, 600, false },
-        { IntroScene.SceneName, "", 1280, 720, true },
-        { IntroScene.SceneName, "", 720, 1280, true },
-        { "characters", "", 1280, 720, false },
-        { ConsentTestScene.SceneName, "", 1280, 720, false },
+        { SettingsScene.SceneName, "", 1280, 720, "" },
+        { SettingsScene.SceneName, "", 720, 1280, "" },
+        { SettingsScene.SceneName, "Privacy policy", 1280, 720, "" },
+        { IntroScene.SceneName, "", 1280, 720, "" },
+        { IntroScene.SceneName, "", 720, 1280, "" },
+        { IntroScene.SceneName, "", 1280, 720, "age" },
+        { IntroScene.SceneName, "Terms of use", 1280, 720, "age" },
+        { IntroScene.SceneName, "", 800, 600, "age" },
+        { IntroScene.SceneName, "", 720, 1280, "age" },
+        { IntroScene.SceneName, "", 1280, 720, "both" },
+        { IntroScene.SceneName, "", 720, 1280, "both" },
+        { "characters", "", 1280, 720, "" },
+        { ConsentTestScene.SceneName, "", 1280, 720, "" },
     };
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Every_widget_a_click_reaches_the_arrows_reach_and_they_never_land_on_a_covered_one(string scene, string page, int width, int height, bool answered)
+    public void Every_widget_a_click_reaches_the_arrows_reach_and_they_never_land_on_a_covered_one(string scene, string page, int width, int height, string saved)
     {
-        using var rig = new Rig(scene, width, height, answered);
+        using var rig = new Rig(scene, width, height, saved);
         if (page != "") Assert.Single(rig.Clickable(), w => w.SceneObject.Name == page).GetComponent<UiButton>()!.Click();
         rig.Step();
         var widgets = rig.Clickable();

@@ -12,16 +12,23 @@ public class MenuTests
 {
     private static MenuRig NewWorld() => new(1280, 720);
 
-    /// <summary>A world of the game's scenes that destroys what it made, the ad controller with it.</summary>
+    /// <summary>
+    /// A world of the game's scenes that destroys what it made, the ad controller with it. The
+    /// player has answered the privacy questions, as everyone has by the time the menu opens.
+    /// </summary>
     private sealed class MenuRig : WorldRig
     {
-        public MenuRig(int width, int height)
+        public MenuRig(int width, int height, bool answered = true)
             : base(width, height, GameScenes.CreateCatalog(), o =>
             {
                 o.Settings = Privacy.OfflineSettings.Create();
                 o.Clock = null; // the machine's date, as the menu reads it
             })
         {
+            if (!answered) return;
+            World.Store.SetInt("AGEGROUP", 4);
+            World.Store.SetInt("NPA", 1);
+            World.Store.SetString("CountryCode", "US");
         }
 
         protected override void Dispose(bool disposing)
@@ -295,7 +302,7 @@ public class MenuTests
     [InlineData(720, 1280)]
     public void The_bar_for_unanswered_privacy_questions_sits_on_the_bottom_edge_under_the_menu(int width, int height)
     {
-        using var rig = new MenuRig(width, height);
+        using var rig = new MenuRig(width, height, answered: false);
         var world = rig.World;
         world.Store.SetString("CountryCode", "DE");
         var menu = OpenMenu(rig);

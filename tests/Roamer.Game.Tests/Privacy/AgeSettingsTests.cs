@@ -114,14 +114,20 @@ public class AgeSettingsTests
         Assert.Equal(1, w.World.Store.GetInt("13AGEENABLED"));
     }
 
+    // Each row: the flags, NPA and the group stored before (0 for none), then the group after and the two lines.
+    // With neither the 16 nor the 13 flag nobody has given an age, so none is made up: a group
+    // already given (a child's, from the birth date) stands, and without one nothing is stored.
     [Theory]
-    [InlineData(0, 0, 0, 0, 2, "ACCEPT BUTTON=>AGEGROUP2", "ACCEPT BUTTON=>NPA0")]
-    [InlineData(1, 1, 0, 1, 4, "ACCEPT BUTTON=>AGEGROUP4", "ACCEPT BUTTON=>NPA1")]
-    [InlineData(1, 0, 0, 0, 4, "ACCEPT BUTTON=>AGEGROUP4", "ACCEPT BUTTON=>NPA0")]
-    [InlineData(0, 1, 0, 0, 3, "ACCEPT BUTTON=>AGEGROUP3", "ACCEPT BUTTON=>NPA0")]
-    [InlineData(0, 0, 1, 0, 2, "ACCEPT BUTTON=>AGEGROUP2", "ACCEPT BUTTON=>NPA0")]
-    [InlineData(2, 2, 0, 2, 2, "ACCEPT BUTTON=>AGEGROUP2", "ACCEPT BUTTON=>NPA0")]
-    public void The_accept_button_derives_the_age_group_from_the_flags_and_saves(int f16, int f13, int f12, int npa, int group, string groupLine, string npaLine)
+    [InlineData(1, 1, 0, 1, 0, 4, "ACCEPT BUTTON=>AGEGROUP4", "ACCEPT BUTTON=>NPA1")]
+    [InlineData(1, 0, 0, 0, 0, 4, "ACCEPT BUTTON=>AGEGROUP4", "ACCEPT BUTTON=>NPA0")]
+    [InlineData(0, 1, 0, 0, 0, 3, "ACCEPT BUTTON=>AGEGROUP3", "ACCEPT BUTTON=>NPA0")]
+    [InlineData(0, 1, 0, 0, 1, 3, "ACCEPT BUTTON=>AGEGROUP3", "ACCEPT BUTTON=>NPA0")]
+    [InlineData(0, 0, 0, 1, 1, 1, "ACCEPT BUTTON=>AGEGROUP1", "ACCEPT BUTTON=>NPA1")]
+    [InlineData(0, 0, 0, 0, 2, 2, "ACCEPT BUTTON=>AGEGROUP2", "ACCEPT BUTTON=>NPA1")] // a child's yes is never kept
+    [InlineData(0, 0, 0, 0, 0, 0, AcceptButton.NoAgeLine, "ACCEPT BUTTON=>NPA0")]
+    [InlineData(0, 0, 1, 0, 0, 0, AcceptButton.NoAgeLine, "ACCEPT BUTTON=>NPA0")]
+    [InlineData(2, 2, 0, 2, 0, 0, AcceptButton.NoAgeLine, "ACCEPT BUTTON=>NPA0")]
+    public void The_accept_button_derives_the_age_group_from_the_flags_and_saves(int f16, int f13, int f12, int npa, int before, int group, string groupLine, string npaLine)
     {
         using var rig = new WorldRig(dataFolder: true);
         var w = rig.World;
@@ -129,6 +135,7 @@ public class AgeSettingsTests
         w.Store.SetInt("13AGEENABLED", f13);
         w.Store.SetInt("12AGEENABLED", f12);
         w.Store.SetInt("NPA", npa);
+        if (before > 0) w.Store.SetInt("AGEGROUP", before);
         var button = rig.Build(() => w.CreateObject("Accept").AddComponent(new AcceptButton()));
 
         button.CallAcceptButton();
@@ -136,7 +143,7 @@ public class AgeSettingsTests
         Assert.Equal(group, w.Store.GetInt("AGEGROUP"));
         Assert.Equal(new[] { groupLine, npaLine }, rig.Log.Messages);
         Assert.False(w.Store.Dirty);
-        Assert.Contains("\"AGEGROUP\"", File.ReadAllText(rig.StorePath!), StringComparison.Ordinal);
+        Assert.Equal(group > 0, File.ReadAllText(rig.StorePath!).Contains("\"AGEGROUP\"", StringComparison.Ordinal));
     }
 
     [Theory]

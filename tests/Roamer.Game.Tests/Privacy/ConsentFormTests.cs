@@ -166,7 +166,8 @@ public sealed class ConsentFormTests : IDisposable
         var line = World.CreateObject("TextConsent").AddComponent(new UiText());
         World.CreateObject("Status Label").AddComponent(new Roamer.Scenes.Privacy.ConsentStatusLabel { label = line });
         var (c, _, _, _) = StartScreen();
-        Assert.Equal("Consent status: Unknown · no consent form is available", line.text);
+        // The player's region is not known yet, so consent is needed until they answer.
+        Assert.Equal("Consent status: Required · no consent form is available", line.text);
 
         c.UpdateConsentInformation();
         Script.CompleteUpdate(ConsentStatus.Required);
@@ -220,10 +221,12 @@ public sealed class ConsentFormTests : IDisposable
         var mark = _rig.LogMark();
         _consent.Choose(ConsentChoice.DoNotConsent);
         Settle();
-        Assert.Equal(new[] { "Loading consent form." }, _rig.MessagesSince(mark));
+        const string Stored = "Privacy: the consent form's answer DoNotConsent is stored as NPA 1.";
+        Assert.Equal(new[] { "Loading consent form.", Stored }, _rig.MessagesSince(mark));
+        Assert.Equal(1, World.Store.GetInt("NPA"));
         Script.CompleteFormLoad();
         Settle();
-        Assert.Equal(new[] { "Loading consent form.", "Consent form is loaded and is ready to show." }, _rig.MessagesSince(mark));
+        Assert.Equal(new[] { "Loading consent form.", Stored, "Consent form is loaded and is ready to show." }, _rig.MessagesSince(mark));
 
         c.ShowConsentForm();
         Script.DismissWithError(9, "closed by the system");

@@ -45,7 +45,7 @@ public class GeolocationServiceTests
     }
 
     [Fact]
-    public void A_reply_code_outside_the_table_is_located_saved_and_treated_as_outside()
+    public void A_reply_code_outside_the_table_is_located_but_not_saved_and_asked_as_in_the_region()
     {
         using var server = LocalHttpServer.Answering(GeolocationReply.Compose("EU", "Europe", 50, 10));
         using var w = new PrivacyTestWorld(server.Site);
@@ -55,9 +55,9 @@ public class GeolocationServiceTests
         w.Step();
 
         Assert.Equal(("EU", "Unknown", "Unknown", true), (d.countryCode, d.countryName, d.continentName, d.success));
-        Assert.Equal("EU", w.World.Store.GetString("CountryCode"));
-        Assert.Equal("Menu", w.World.SceneName);
-        Assert.False(panel.ActiveSelf);
+        Assert.False(w.World.Store.HasKey("CountryCode"));
+        Assert.Equal("", w.World.SceneName);
+        Assert.True(panel.ActiveSelf);
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public class GeolocationServiceTests
         w.Step();
 
         Assert.Equal(("XX", false), (d.countryCode, d.success));
-        Assert.Equal("Menu", w.World.SceneName);
+        Assert.Equal("", w.World.SceneName); // asked as in the region
         Assert.DoesNotContain(w.Log.Entries, e => e.Level == LogLevel.Error);
         Assert.Equal(body.Length > 0, w.Messages.Any(m => m.StartsWith("The location reply could not be read", StringComparison.Ordinal)));
     }
@@ -119,6 +119,6 @@ public class GeolocationServiceTests
 
         Assert.Equal(("XX", false), (d.countryCode, d.success));
         Assert.Contains(w.Log.Entries, e => e.Level == LogLevel.Warning && e.Message == "Response too large");
-        Assert.False(panel.ActiveSelf);
+        Assert.True(panel.ActiveSelf);
     }
 }

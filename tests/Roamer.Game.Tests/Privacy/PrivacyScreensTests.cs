@@ -29,7 +29,7 @@ public class PrivacyScreensTests
     [Theory]
     [InlineData("DE", "GDPRPanel")]
     [InlineData("US", "WORLDPanel")]
-    [InlineData(null, "")]   // the lookup fails: neither note, and the line says the region is unknown
+    [InlineData(null, "GDPRPanel")]   // the lookup fails: asked as in the region, and the line says the region is unknown
     public void Settings_offers_every_player_the_same_choices_and_a_note_for_the_region(string? country, string note)
     {
         using var rig = Settings(country);
@@ -39,7 +39,7 @@ public class PrivacyScreensTests
         Assert.All(toggles, t => Assert.True(t.interactable && t.SceneObject.ActiveInHierarchy && !t.isOn, t.SceneObject.Name));
         Assert.Equal(note == "GDPRPanel", rig.Object("GDPRPanel").ActiveSelf);
         Assert.Equal(note == "WORLDPanel", rig.Object("WORLDPanel").ActiveSelf);
-        if (country == null) Assert.Equal("Your region could not be found. Until it is, ads are non-personalised; you can still answer below.", rig.Widget<UiText>("Where").text);
+        if (country == null) Assert.Equal("Your region could not be found, so you are asked as inside the data-protection region.", rig.Widget<UiText>("Where").text);
 
         rig.Click(rig.Widget<UiButton>("Check my region"));
         Assert.Contains("Checked again at ", rig.Widget<UiText>("Where").text, StringComparison.Ordinal);
@@ -91,12 +91,12 @@ public class PrivacyScreensTests
     }
 
     [Fact]
-    public void Save_asks_for_both_answers_and_a_child_is_saved_with_non_personalised_ads()
+    public void Save_asks_for_an_age_not_given_yet_and_a_child_is_saved_with_non_personalised_ads()
     {
         using var rig = Settings("US");
         var save = rig.Widget<UiButton>("Save my answers");
         rig.Click(save);
-        Assert.Equal("Choose your age and your answer about ads, then press Save.", rig.Widget<UiText>("Saved").text);
+        Assert.Equal("Choose your age, then press Save.", rig.Widget<UiText>("Saved").text);
         Assert.Equal("CountryCode=US", rig.Snapshot());
 
         rig.Click(rig.Widget<UiToggle>("Personalised"));
