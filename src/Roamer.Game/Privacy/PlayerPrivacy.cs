@@ -1,5 +1,5 @@
 using System.Globalization;
-using Roamer.Engine.Ads;
+using Roamer.Services.Ads;
 using Roamer.Engine.Core;
 using Roamer.Engine.Storage;
 
