@@ -79,7 +79,7 @@ public sealed class AdScenesTests : IDisposable
     public void A_region_player_who_owes_the_privacy_answers_gets_no_test_ad_and_is_told_why_until_they_are_given()
     {
         World.App.Developer = true; // the screen is reached with --dev
-        World.Store.SetInt("EUROPLAYER", 1);
+        World.Store.SetString("CountryCode", "DE");
         Load(TestAdsScene.SceneName);
         var panel = World.FindComponent<TestAdsPanel>()!;
         string[] adButtons =
@@ -92,7 +92,7 @@ public sealed class AdScenesTests : IDisposable
 
         Assert.Empty(_rig.Script.PendingLoads);
         Assert.DoesNotContain(_rig.Lines, l => l.StartsWith("Requesting", StringComparison.Ordinal) || l.EndsWith("not ready yet.", StringComparison.Ordinal));
-        Assert.Equal(adButtons.Length, _rig.Lines.Count(l => l == "Test ads: no ad is loaded or shown: the privacy questions have not been answered."));
+        Assert.Equal(adButtons.Length, _rig.Lines.Count(l => l == "Test ads: no ad is loaded or shown: the question about ads has not been answered."));
         Assert.Contains(World.Gui.DrawList.Commands, c => c.Kind == Engine.Gui.DrawKind.Text && c.Text!.StartsWith("Ads are off until", StringComparison.Ordinal));
 
         World.Store.SetInt("AGEGROUP", 4);

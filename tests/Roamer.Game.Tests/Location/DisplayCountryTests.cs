@@ -20,7 +20,7 @@ public sealed class DisplayCountryTests
         { new[] { "d", "e", "u" }, "de", "DE", false },          // a third character is dropped
         { new[] { "deu" }, "de", "DE", false },
         { new[] { "gB" }, "gB", "GB", false },
-        { new[] { "ük" }, "ük", "ÜK", false },                   // the host's non-ASCII keys reach the field
+        { new[] { "ük" }, "ük", "FR", true },                    // the host's non-ASCII keys reach the field; no code, so the service is asked
         { new[] { "d" }, "d", "FR", true },                      // too short: "XX", so the service is asked
         { Array.Empty<string>(), "", "FR", true },
     };

@@ -12,7 +12,8 @@ namespace Roamer.Game.Tests.Privacy;
 /// <summary>
 /// The whole game headless, for the first-start flow: every scene, a store file in a fresh
 /// folder, a scripted ad network and consent companion, and the location service at a given
-/// site. It keeps a story of the privacy keys: what the store held as each scene began to
+/// site, in a developer's run (so the test-ads screen is there). The ad network runs on a clock
+/// of its own that the test moves, so a full-screen ad can be closed at once. It keeps a story of the privacy keys: what the store held as each scene began to
 /// build and as each panel or the ad manager was switched on. Clicks go through the real
 /// pointer input at the widget's place on screen. Disposing removes every object, which frees
 /// the class-wide ad singletons.
@@ -46,10 +47,12 @@ internal sealed class FlowRig : WorldRig
             });
         }
         World.App.UrlOpener = new PrivacyTestWorld.RecordingOpener();
-        Network = AdNetwork.Install(World, AdNetworkMode.Scripted);
+        World.App.Developer = true;
+        Network = AdNetwork.Install(World, AdNetworkMode.Scripted, AdClock);
         Consent = ConsentService.Install(World, AdNetworkMode.Scripted);
     }
 
+    public ManualClock AdClock { get; } = new();
     public AdNetwork Network { get; }
     public ConsentService Consent { get; }
     public List<string> Story { get; } = new();

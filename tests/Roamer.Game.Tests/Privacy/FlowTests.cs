@@ -6,189 +6,227 @@ using Roamer.Engine.Ui;
 using Roamer.Game.Ads;
 using Roamer.Game.Privacy;
 using Roamer.Game.Tests.Ads;
+using Roamer.Scenes.Ads;
+using Roamer.Scenes.Menu;
 using Roamer.Scenes.Privacy;
+using Roamer.Services.Ads;
 
 namespace Roamer.Game.Tests.Privacy;
 
 /// <summary>
-/// The privacy flow as players meet it: the real intro, consent panel, Loader, menu, settings
-/// and location scenes, driven with the pointer, with the location service on 127.0.0.1 (or
-/// none at all). Each path ends with the privacy keys in the store and the kind of the first
-/// ad asked for, if any.
+/// The privacy flow as players meet it: the real intro, age question, consent panel, Loader,
+/// menu, settings, test-ads, characters and a play scene, driven with the pointer, with the
+/// location service on 127.0.0.1 (or none at all).
 /// </summary>
 [Collection(AdSingletons.Name)]
 public class FlowTests
 {
-    private const string RegionAnswered = "CountryCode=DE EUROPLAYER=1 13AGEENABLED=1 16AGEENABLED=1 AGEGROUP=4";
+    private const string Adult = "12AGEENABLED=1 13AGEENABLED=1 16AGEENABLED=1 AGEGROUP=4";
+    private const string Personalised = "personalised";
+    private const string NonPersonalised = "non-personalised";
+    private const string ChildDirected = "non-personalised, child-directed";
 
     private static string Reply(string code) =>
-        GeolocationReply.Compose(code, new CountryData().GetCountryName(code), 40f, 10f);
+        GeolocationReply.Compose(code, new CountryData().GetCountryName(code.ToUpperInvariant()), 40f, 10f);
 
-    private static int Count(FlowRig rig, string line) => rig.Messages.Count(m => m == line);
-
-    // path, the country the service answers ("" for no service), the keys stored before the path
-    // starts, the keys after it, and the kind of the first interstitial asked for ("" for none).
-    public static TheoryData<string, string, string, string, string> Paths => new()
+    /// <summary>
+    /// One way through the game: the service's answer ("" for none), the age given, the answer
+    /// on the consent panel ("" where it is not shown), what the player changes afterwards
+    /// ("settings no" or "form no"), then the keys stored, the consent companion's status and
+    /// answer, and the kind of the ads shown afterwards (test-ads, characters, back from play).
+    /// </summary>
+    public sealed record Path(string Name, string Reply, int Age, string Panel, string Later, string Keys, string Companion, string Shown)
     {
-        { "region adult says yes", "DE", "", RegionAnswered + " NPA=0", "personalised" },
-        { "region adult says no", "DE", "", RegionAnswered + " NPA=1", "non-personalised" },
-        { "region child presses both answers", "DE", "", "CountryCode=DE EUROPLAYER=1 AGEGROUP=2 NPA=1", "non-personalised, child-directed" },
-        { "region player with saved answers continues", "", RegionAnswered + " NPA=1", RegionAnswered + " NPA=1", "non-personalised" },
-        { "outside adult", "US", "", "CountryCode=US EUROPLAYER=0 FIRSTTIME=1", "personalised" },
-        { "lookup failed", "", "", "", "non-personalised" },
-        { "location scene offline", "", RegionAnswered + " NPA=1", RegionAnswered + " NPA=1", "" },
-        { "location scene with a typed code", "", RegionAnswered + " NPA=1", RegionAnswered + " NPA=1", "" },
-        { "settings change", "", RegionAnswered + " NPA=0", "CountryCode=DE EUROPLAYER=1 12AGEENABLED=1 13AGEENABLED=1 16AGEENABLED=1 AGEGROUP=4 NPA=1", "" },
-        { "settings withdraw outside the region", "", "CountryCode=US EUROPLAYER=0 FIRSTTIME=1",
-            "CountryCode=US EUROPLAYER=0 FIRSTTIME=1 12AGEENABLED=1 13AGEENABLED=1 16AGEENABLED=1 AGEGROUP=4 NPA=1", "non-personalised" },
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<Path> Paths => new()
+    {
+        new("region adult yes", "DE", 30, "yes", "", "CountryCode=DE EUROPLAYER=1 " + Adult + " NPA=0", "Obtained/Consent", Personalised),
+        new("region adult no", "DE", 30, "no", "", "CountryCode=DE EUROPLAYER=1 " + Adult + " NPA=1", "Obtained/DoNotConsent", NonPersonalised),
+        new("region child", "DE", 11, "no", "", "CountryCode=DE EUROPLAYER=1 12AGEENABLED=0 13AGEENABLED=0 16AGEENABLED=0 AGEGROUP=2 NPA=1",
+            "Obtained/DoNotConsent", ChildDirected),
+        new("unknown region adult", "", 30, "yes", "", Adult + " NPA=0", "Obtained/Consent", Personalised),
+        new("unknown region child", "", 8, "no", "", "12AGEENABLED=0 13AGEENABLED=0 16AGEENABLED=0 AGEGROUP=1 NPA=1", "Obtained/DoNotConsent", ChildDirected),
+        new("lower-case de in the reply", "de", 30, "yes", "", "CountryCode=DE EUROPLAYER=1 " + Adult + " NPA=0", "Obtained/Consent", Personalised),
+        new("unassigned code ZZ", "ZZ", 30, "no", "", Adult + " NPA=1", "Obtained/DoNotConsent", NonPersonalised),
+        new("outside adult", "US", 30, "", "", "CountryCode=US EUROPLAYER=0 FIRSTTIME=1 " + Adult, "NotRequired/", Personalised),
+        new("outside child", "US", 11, "", "", "CountryCode=US EUROPLAYER=0 FIRSTTIME=1 12AGEENABLED=0 13AGEENABLED=0 16AGEENABLED=0 AGEGROUP=2",
+            "NotRequired/", ChildDirected),
+        new("outside adult says no in settings", "US", 30, "", "settings no", "CountryCode=US EUROPLAYER=0 FIRSTTIME=1 " + Adult + " NPA=1",
+            "NotRequired/DoNotConsent", NonPersonalised),
+        new("withdrawal in settings while an ad is held", "DE", 30, "yes", "settings no", "CountryCode=DE EUROPLAYER=1 " + Adult + " NPA=1",
+            "Obtained/DoNotConsent", NonPersonalised),
+        new("the consent form answered do not consent", "DE", 30, "yes", "form no", "CountryCode=DE EUROPLAYER=1 " + Adult + " NPA=1",
+            "Obtained/DoNotConsent", NonPersonalised),
     };
 
     [Theory]
     [MemberData(nameof(Paths))]
-    public void Each_path_stores_only_what_the_player_chose_and_the_first_ad_follows_it(string path, string country, string before, string after, string served)
+    public void Each_path_stores_what_the_player_answered_and_every_ad_shown_follows_the_answer_of_its_moment(Path path)
     {
-        using var server = LocalHttpServer.Answering(country.Length > 0 ? Reply(country) : "");
-        using var rig = new FlowRig(country.Length > 0 ? server.Site : OfflineSettings.NoService);
-        Preset(rig.World.Store, before);
+        using var server = LocalHttpServer.Answering(path.Reply.Length > 0 ? Reply(path.Reply) : "");
+        using var rig = new FlowRig(path.Reply.Length > 0 ? server.Site : OfflineSettings.NoService);
+        var shown = new List<string>();
 
-        switch (path)
+        // Everyone gives an age first; nothing is requested before every answer owed is given.
+        rig.Start("intro");
+        rig.Step();
+        Assert.True(rig.Object("Age Question").ActiveSelf);
+        GiveAge(rig, path.Age);
+        if (path.Panel.Length > 0)
         {
-            case "region adult says yes":
-            case "region adult says no":
-                OpenPanel(rig);
-                rig.Click(rig.Widget<UiToggle>("Age 13"));
-                rig.Click(rig.Widget<UiToggle>("Age 16"));
-                rig.Click(rig.Widget<UiButton>("Accept"));
-                rig.Click(rig.Widget<UiButton>(path.EndsWith("yes", StringComparison.Ordinal) ? "Yes, personalise my ads" : "No, non-personalised ads only"));
-                break;
-            case "region child presses both answers":
-                OpenPanel(rig);
-                BirthDate(rig, DateTime.Now.Year - 12, DateTime.Now.Month);
-                rig.Click(rig.Widget<UiButton>("Use my birth date"));
-                Assert.Contains("EDAD FINAL: 12", rig.Messages);
-                var yes = rig.Widget<UiButton>("Yes, personalise my ads");
-                Assert.False(yes.interactable);
-                Assert.Equal("Players of 12 or younger are not offered personalised ads.", rig.Widget<UiText>("Child reason").text);
-                rig.Click(yes);
-                Assert.Equal(("intro", false), (rig.World.SceneName, rig.World.Store.HasKey("NPA")));
-                rig.Click(rig.Widget<UiButton>("No, non-personalised ads only"));
-                break;
-            case "region player with saved answers continues":
-                rig.Start("intro");
-                Assert.True(rig.StepUntilWithin(() => rig.Object("GDPRPanel").ActiveSelf, 12f));
-                rig.Step();
-                Assert.False(rig.Object("Questions").ActiveSelf);
-                Assert.Equal("Saved: age group 4 (17 or older); non-personalised ads only.", rig.Widget<UiText>("Saved answers").text);
-                rig.Click(rig.Widget<UiButton>("Continue"));
-                break;
-            case "outside adult":
-            case "lookup failed":
-                rig.Start("intro");
-                break;
-            case "location scene offline":
-                rig.Start("location");
-                Assert.True(rig.StepUntilWithin(() => rig.World.FindComponent<CountryDetection>()!.done, 12f));
-                break;
-            case "location scene with a typed code":
-                rig.Start("location");
-                var detection = rig.World.FindComponent<CountryDetection>()!;
-                Assert.True(rig.StepUntilWithin(() => detection.done, 12f));
-                rig.Click(new Vector2(10 + 28, 10 + 21));
-                rig.Step(); // the field takes the focus
-                rig.Type("US");
-                rig.Type("", KeyCode.Return);
-                Assert.True(rig.StepUntilWithin(() => detection.done && detection.countryCode == "US", 12f));
-                break;
-            case "settings change":
-                rig.Start("settings");
-                rig.Step();
-                Assert.True(rig.Widget<UiToggle>("Personalised").isOn);
-                rig.Click(rig.Widget<UiToggle>("Non-personalised"));
-                Assert.Equal(before, rig.Snapshot()); // nothing is stored before Save
-                rig.Click(rig.Widget<UiButton>("Save my answers"));
-                Assert.Equal("Saved: age group 4 (17 or older); non-personalised ads only.", rig.Widget<UiText>("Saved").text);
-                break;
-            case "settings withdraw outside the region":
-                rig.Start("settings");
-                rig.Step();
-                Assert.True(rig.Object("WORLDPanel").ActiveSelf);
-                rig.Click(rig.Widget<UiToggle>("Age 17 or older"));
+            Assert.True(rig.StepUntilWithin(() => rig.World.FindByName("GDPRPanel") is { ActiveSelf: true }, 12f), "no consent panel");
+            rig.Step();
+            var yes = rig.Widget<UiButton>(PrivacyTexts.Yes);
+            Assert.Equal(path.Age > 12, yes.interactable);
+            Assert.Equal(PrivacyTexts.AgeGiven(PlayerPrivacy.For(rig.World).AgeGroup), rig.Widget<UiText>("Age given").text);
+            rig.Click(rig.Widget<UiButton>(path.Panel == "yes" ? PrivacyTexts.Yes : PrivacyTexts.No));
+        }
+        Assert.Empty(rig.Network.Script!.PendingLoads);
+        Assert.True(rig.StepUntilWithin(() => rig.World.SceneName == "Menu" && MyAdServiceControllerv8.Instance != null, 12f), "advertising did not start");
+        Serve(rig);
+
+        switch (path.Later)
+        {
+            case "settings no":
+                OpenFromMenu(rig, SettingsScene.SceneName);
                 rig.Click(rig.Widget<UiToggle>("Non-personalised"));
                 rig.Click(rig.Widget<UiButton>("Save my answers"));
                 rig.Click(rig.Widget<UiButton>("Back to the menu"));
+                rig.Step();
+                break;
+            case "form no":
+                OpenFromMenu(rig, SettingsScene.SceneName);
+                rig.Click(rig.Widget<UiButton>("Show the consent form"));
+                // The companion answers every update and load asked for (the Loader's automatic flow asked too).
+                var script = rig.Consent.Script!;
+                while (script.PendingUpdates > 0) script.CompleteUpdate(ConsentStatus.Obtained);
+                Assert.True(rig.Consent.WaitForCallbacks());
+                while (script.PendingFormLoads > 0) script.CompleteFormLoad();
+                Assert.True(rig.Consent.WaitForCallbacks());
+                Assert.True(rig.Consent.Choose(ConsentChoice.DoNotConsent));
+                Assert.True(rig.Consent.WaitForCallbacks());
+                rig.Step();
+                rig.Click(rig.Widget<UiButton>("Back to the menu"));
+                rig.Step();
                 break;
         }
 
-        if (served.Length > 0) Assert.True(rig.StepUntilWithin(() => rig.InterstitialKinds().Count > 0, 12f), "no ad was asked for");
-        else for (var i = 0; i < 30; i++) rig.Step();
-        Assert.Equal(after, rig.Snapshot());
-        Assert.Equal(served.Length > 0 ? new[] { served } : Array.Empty<string>(), rig.InterstitialKinds());
-        if (served.Length > 0)
+        // The developer screen: the interstitial held since the Loader, or a new one where the answer changed.
+        OpenFromMenu(rig, TestAdsScene.SceneName);
+        var panel = rig.World.FindComponent<TestAdsPanel>()!;
+        Assert.True(panel.Press("Show interstitial"));
+        Settle(rig);
+        if (rig.Network.FullScreen == null)
         {
-            Assert.True(rig.StepUntilWithin(() => rig.World.SceneName == "Menu", 12f));
-            Assert.NotNull(MyAdServiceControllerv8.Instance);
+            Assert.Contains("The interstitial ad was personalised and the player's answer now asks for non-personalised ads; a new one is requested.", rig.Messages);
+            Serve(rig);
+            Assert.True(panel.Press("Show interstitial"));
+            Settle(rig);
         }
-        Assert.Equal(after, Saved(rig));
+        Close(rig, shown);
+        rig.World.LoadScene(Roamer.Scenes.MenuScene.SceneName);
+        rig.Step();
+
+        // The rewarded unlock on the characters screen.
+        OpenFromMenu(rig, CharactersScene.SceneName);
+        Serve(rig);
+        rig.Click(rig.Widget<UiButton>("Character Button 6"));
+        rig.Click(rig.Widget<UiButton>("Watch"));
+        Settle(rig);
+        Close(rig, shown);
+        rig.World.LoadScene(Roamer.Scenes.MenuScene.SceneName);
+        rig.Step();
+
+        // A play scene and back: the interstitial on the way back.
+        OpenFromMenu(rig, "demo");
+        Serve(rig);
+        rig.World.LoadScene(Roamer.Scenes.MenuScene.SceneName);
+        rig.Step();
+        Settle(rig);
+        Close(rig, shown);
+
+        Assert.Equal(new[] { path.Shown, path.Shown, path.Shown }, shown);
+        Assert.Equal(path.Keys, rig.Snapshot());
+        Assert.Equal(path.Keys, Saved(rig));
+        Assert.Equal(path.Companion, rig.Consent.ConsentStatus + "/" + rig.Consent.Choice);
+        Assert.DoesNotContain(rig.Messages, m => m.StartsWith("No ", StringComparison.Ordinal) && m.Contains(" ad is requested: ", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void The_consent_panel_starts_with_nothing_ticked_equal_answers_no_birth_year_and_no_debug_text()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void The_age_question_starts_with_nothing_chosen_and_offers_Accept_only_once_a_birth_date_is_given(int width, int height)
     {
-        using var server = LocalHttpServer.Answering(Reply("FR"));
-        using var rig = new FlowRig(server.Site);
-        OpenPanel(rig);
+        using var rig = new FlowRig(OfflineSettings.NoService, width, height);
+        rig.Start("intro");
+        rig.Step();
 
-        Assert.All(rig.World.FindComponents<UiToggle>(), t => Assert.False(t.isOn, t.SceneObject.Name + " is ticked"));
         Assert.Equal("not set", rig.Widget<UiText>("Year").text);
         Assert.Equal("Choose a month", rig.Widget<UiDropdown>("Month").captionText);
-        var yes = rig.Widget<UiButton>("Yes, personalise my ads");
-        var no = rig.Widget<UiButton>("No, non-personalised ads only");
-        Assert.Equal((yes.rect.width, yes.rect.height, yes.color, yes.textColor, yes.fontSize), (no.rect.width, no.rect.height, no.color, no.textColor, no.fontSize));
-        Assert.False(yes.interactable || no.interactable);
-        // Locked, both answers still read clearly and alike: dark grey on light grey.
-        Assert.Equal((yes.disabledColor, yes.disabledTextColor), (no.disabledColor, no.disabledTextColor));
-        Assert.True(Contrast(yes.disabledTextColor, yes.disabledColor) >= 4.5, "locked answers' text contrast " + Contrast(yes.disabledTextColor, yes.disabledColor));
-        Assert.Equal(1f, yes.disabledColor.a);
-        Assert.DoesNotContain(rig.World.FindComponents<UiText>(), t => t.text.Contains("AGEENABLED", StringComparison.Ordinal) || t.text.StartsWith("12 ", StringComparison.Ordinal));
-
-        // The birth date button with nothing chosen stores nothing and says what is missing.
-        rig.Click(rig.Widget<UiButton>("Use my birth date"));
-        Assert.Equal("Choose your birth year and month first, then press \"Use my birth date\".", rig.Widget<UiText>("Age status").text);
-        Assert.Equal("CountryCode=FR EUROPLAYER=1", rig.Snapshot());
-
-        // The toggle's flag lines are diagnostics in the log.
-        rig.Click(rig.Widget<UiToggle>("Age 12"));
-        Assert.Contains("12 0", rig.Messages);
-        Assert.Contains("New Value : 12AGEENABLED 1", rig.Messages);
-    }
-
-    /// <summary>The contrast ratio of two opaque colours, as readability guidelines count it (1 to 21).</summary>
-    private static double Contrast(Engine.Rendering.Color a, Engine.Rendering.Color b)
-    {
-        static double Channel(float c) => c <= 0.03928 ? c / 12.92 : System.Math.Pow((c + 0.055) / 1.055, 2.4);
-        static double Luminance(Engine.Rendering.Color c) => 0.2126 * Channel(c.r) + 0.7152 * Channel(c.g) + 0.0722 * Channel(c.b);
-        double la = Luminance(a), lb = Luminance(b);
-        return (System.Math.Max(la, lb) + 0.05) / (System.Math.Min(la, lb) + 0.05);
-    }
-
-    [Fact]
-    public void On_a_screen_held_upright_the_panel_is_one_column_of_readable_text_inside_the_screen_and_still_answers()
-    {
-        using var server = LocalHttpServer.Answering(Reply("IT"));
-        using var rig = new FlowRig(server.Site, 720, 1280);
-        OpenPanel(rig);
+        var accept = rig.Widget<UiButton>("Accept");
+        Assert.False(accept.interactable);
+        rig.Click(accept);
+        Assert.Equal("", rig.Snapshot());
+        Assert.False(rig.World.FindByName("Checking")!.ActiveSelf);
+        Assert.Equal(0, rig.World.FindComponent<CountryDetectionINTRO>()!.done ? 1 : 0);
+        Assert.DoesNotContain(rig.Messages, m => m.StartsWith("Locate: ", StringComparison.Ordinal));
 
         var widgets = rig.World.FindComponents<UiElement>().Where(e => e.SceneObject.ActiveInHierarchy).ToArray();
-        Assert.All(widgets, e => Assert.True(e.rect.x >= 0 && e.rect.y >= 0 && e.rect.xMax <= 720 && e.rect.yMax <= 1280, e.SceneObject.Name + " " + e.rect));
+        Assert.All(widgets, e => Assert.True(e.rect.x >= 0 && e.rect.y >= 0 && e.rect.xMax <= width && e.rect.yMax <= height, e.SceneObject.Name + " " + e.rect));
         Assert.All(widgets.OfType<UiText>(), t => Assert.True(t.fontSize >= 15, t.SceneObject.Name + " is set in " + t.fontSize + " px"));
-        var yes = rig.Widget<UiButton>("Yes, personalise my ads");
-        var no = rig.Widget<UiButton>("No, non-personalised ads only");
-        Assert.Equal((yes.rect.width, yes.rect.height, yes.fontSize), (no.rect.width, no.rect.height, no.fontSize));
+        GiveAge(rig, 16);
+        Assert.Contains("EDAD FINAL: 16", rig.Messages);
+        Assert.Contains("ACCEPT BUTTON=>AGEGROUP3", rig.Messages);
+        Assert.True(rig.World.FindByName("Checking")!.ActiveSelf);
+    }
 
-        rig.Click(rig.Widget<UiToggle>("Age 16"));
-        rig.Click(rig.Widget<UiButton>("Accept"));
-        rig.Click(no);
-        Assert.Equal(("Loader", "CountryCode=IT EUROPLAYER=1 16AGEENABLED=1 AGEGROUP=4 NPA=1"), (rig.World.SceneName, rig.Snapshot()));
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void The_panel_shows_the_age_given_lets_it_be_changed_and_its_arrows_follow_reading_order(int width, int height)
+    {
+        using var server = LocalHttpServer.Answering(Reply("FR"));
+        using var rig = new FlowRig(server.Site, width, height);
+        rig.World.Store.SetInt("AGEGROUP", 4);
+        rig.Start("intro");
+        Assert.True(rig.StepUntilWithin(() => rig.Object("GDPRPanel").ActiveSelf, 12f));
+        rig.Step();
+        Assert.Equal("You gave your age as 17 or older.", rig.Widget<UiText>("Age given").text);
+        var yes = rig.Widget<UiButton>(PrivacyTexts.Yes);
+        var no = rig.Widget<UiButton>(PrivacyTexts.No);
+        Assert.Equal((yes.rect.width, yes.rect.height, yes.color, yes.textColor, yes.fontSize), (no.rect.width, no.rect.height, no.color, no.textColor, no.fontSize));
+
+        // The arrows walk the questions in reading order: the age, both answers (side by side
+        // when wide), then the pages; back from the second answer is the first, never a page.
+        var focus = rig.World.FindComponent<UiKeyboardFocus>()!;
+        var wide = width > height;
+        string Press(KeyCode key)
+        {
+            rig.Press(key);
+            return focus.Focused!.SceneObject.Name;
+        }
+        Assert.Equal(PrivacyTexts.ChangeAge, Press(KeyCode.DownArrow));
+        Assert.Equal(PrivacyTexts.Yes, Press(KeyCode.DownArrow));
+        Assert.Equal(PrivacyTexts.No, Press(wide ? KeyCode.RightArrow : KeyCode.DownArrow));
+        Assert.Equal(PrivacyTexts.Yes, Press(wide ? KeyCode.LeftArrow : KeyCode.UpArrow));
+        Assert.Equal(PrivacyTexts.No, Press(wide ? KeyCode.RightArrow : KeyCode.DownArrow));
+        var links = new[] { "Privacy policy", "Age of consent", "Terms of use", "Ad partner's privacy", "Engine's privacy" };
+        Assert.Contains(Press(KeyCode.DownArrow), links);
+        Assert.Contains(Press(KeyCode.UpArrow), new[] { PrivacyTexts.Yes, PrivacyTexts.No });
+
+        // A changed age goes back to the panel, and a child is not offered personalised ads.
+        rig.Click(rig.Widget<UiButton>(PrivacyTexts.ChangeAge));
+        Assert.True(rig.Object("Age Question").ActiveSelf);
+        Assert.False(rig.Object("GDPRPanel").ActiveSelf);
+        GiveAge(rig, 10);
+        Assert.True(rig.Object("GDPRPanel").ActiveSelf);
+        Assert.Equal("You gave your age as 10 to 12.", rig.Widget<UiText>("Age given").text);
+        Assert.False(yes.interactable);
+        Assert.Equal(ConsentPanelFlow.ChildReason, rig.Widget<UiText>("Child reason").text);
+        Assert.Equal(2, rig.World.Store.GetInt("AGEGROUP"));
+        Assert.Equal(1, server.Requests);
     }
 
     [Fact]
@@ -198,75 +236,48 @@ public class FlowTests
         Preset(rig.World.Store, "CountryCode=DE EUROPLAYER=1 AGEGROUP=3 NPA=0");
         rig.Start("intro");
         rig.Step();
+        Assert.Equal("Saved: age group 3 (13 to 16); personalised ads allowed.", rig.Widget<UiText>("Saved answers").text);
         rig.Click(rig.Widget<UiButton>("Change"));
 
         Assert.True(rig.Object("Questions").ActiveSelf);
         Assert.False(rig.Object("Summary").ActiveSelf);
-        Assert.True(rig.Widget<UiButton>("Yes, personalise my ads").interactable);
-        rig.Click(rig.Widget<UiButton>("No, non-personalised ads only"));
+        Assert.True(rig.Widget<UiButton>(PrivacyTexts.Yes).interactable);
+        rig.Click(rig.Widget<UiButton>(PrivacyTexts.No));
         Assert.Equal(("Loader", 1), (rig.World.SceneName, rig.World.Store.GetInt("NPA")));
     }
 
-    [Fact]
-    public void A_region_player_who_skips_the_questions_gets_no_ads_in_the_menu_and_a_way_back_to_them()
-    {
-        using var server = LocalHttpServer.Answering(Reply("DE"));
-        using var rig = new FlowRig(server.Site);
-        rig.World.Store.SetString("CountryCode", "DE");
-        rig.Start("Menu");
-
-        Assert.Equal("Menu/GDPRPanel on: CountryCode=DE", rig.Story.Last());
-        Assert.Null(MyAdServiceControllerv8.Instance);
-        rig.Step();
-        rig.Click(rig.Widget<UiButton>("Answer them now"));
-        Assert.Equal("intro", rig.World.SceneName);
-        Assert.True(rig.Object("GDPRPanel").ActiveSelf);
-        Assert.True(rig.Object("Questions").ActiveSelf);
-        Assert.Equal(0, server.Requests);
-    }
-
     [Theory]
-    [InlineData(null, null)]
-    [InlineData(3, null)]    // the age question answered, the panel left before the ad question
-    [InlineData(null, 0)]    // only an ad answer, from an older version of the panel
-    public void A_region_player_without_both_answers_is_led_back_to_the_questions_at_the_loader_and_gets_no_ads(int? ageGroup, int? npa)
+    [InlineData(null, null, "Age Question")]
+    [InlineData(3, null, "GDPRPanel")]    // the age question answered, the panel left before the ad question
+    [InlineData(null, 0, "Age Question")] // only an ad answer, from an older version of the panel
+    public void A_region_player_who_owes_an_answer_gets_no_ads_at_the_loader_or_the_menu_and_a_way_back_to_the_questions(int? ageGroup, int? npa, string asked)
     {
         using var rig = new FlowRig(OfflineSettings.NoService);
         rig.World.Store.SetString("CountryCode", "DE");
-        rig.World.Store.SetInt("EUROPLAYER", 1);
         if (ageGroup is { } a) rig.World.Store.SetInt("AGEGROUP", a);
         if (npa is { } n) rig.World.Store.SetInt("NPA", n);
         rig.Start("Loader");
         rig.Step();
 
         Assert.True(rig.Object("Region Panel").ActiveSelf);
-        // The start operation refuses as well, whoever calls it.
         rig.World.FindComponent<AdStartFlow>()!.StartAds();
         Assert.Contains("Loader: the privacy questions have not been answered, so no ads are started.", rig.Messages);
         for (var i = 0; i < 60; i++) rig.Step();
         Assert.Equal("Loader", rig.World.SceneName);
         Assert.Null(MyAdServiceControllerv8.Instance);
-        Assert.Equal(0, Count(rig, "MyRequestAnAdCalled"));
-
-        rig.Click(rig.Widget<UiButton>("Answer them now"));
-        Assert.Equal("intro", rig.World.SceneName);
-        Assert.True(rig.Object("GDPRPanel").ActiveSelf);
-    }
-
-    [Fact]
-    public void A_region_player_without_answers_may_play_on_without_ads_from_the_loader()
-    {
-        using var rig = new FlowRig(OfflineSettings.NoService);
-        rig.World.Store.SetString("CountryCode", "DE");
-        rig.World.Store.SetInt("EUROPLAYER", 1);
-        rig.Start("Loader");
-        rig.Step();
 
         rig.Click(rig.Widget<UiButton>("Play without ads"));
+        rig.Step();
         Assert.Equal("Menu", rig.World.SceneName);
         Assert.True(rig.Object(AdStart.MenuBarName).ActiveSelf);
         Assert.Null(MyAdServiceControllerv8.Instance);
-        Assert.Equal(0, Count(rig, "MyRequestAnAdCalled"));
+        Assert.Equal(0, rig.Count("MyRequestAnAdCalled"));
+
+        rig.Click(rig.Widget<UiButton>(AdStart.AnswerNow));
+        rig.Step();
+        Assert.Equal("intro", rig.World.SceneName);
+        Assert.True(rig.Object(asked).ActiveSelf);
+        Assert.Empty(rig.Network.Script!.PendingLoads);
     }
 
     [Fact]
@@ -274,6 +285,7 @@ public class FlowTests
     {
         using var server = LocalHttpServer.Answering(Reply("US"));
         using var rig = new FlowRig(server.Site);
+        rig.World.Store.SetInt("AGEGROUP", 4);
         rig.Start("intro");
         Assert.True(rig.StepUntilWithin(() => rig.World.SceneName == "Menu" && MyAdServiceControllerv8.Instance != null, 12f));
         var controller = MyAdServiceControllerv8.Instance;
@@ -284,22 +296,14 @@ public class FlowTests
         rig.World.LoadScene("Menu");
         rig.Step();
         Assert.Same(controller, MyAdServiceControllerv8.Instance);
-        Assert.Equal(1, Count(rig, "MyRequestAnAdCalled"));
+        Assert.Equal(1, rig.Count("MyRequestAnAdCalled"));
         Assert.Equal(1, server.Requests);
     }
 
-    /// <summary>Starts the intro and waits for the consent panel's questions.</summary>
-    private static void OpenPanel(FlowRig rig)
+    /// <summary>The birth year by the slider's far end and the − button, this month from the list, then Accept.</summary>
+    private static void GiveAge(FlowRig rig, int age)
     {
-        rig.Start("intro");
-        Assert.True(rig.StepUntilWithin(() => rig.Object("GDPRPanel").ActiveSelf, 12f));
-        rig.Step();
-        Assert.True(rig.Object("Questions").ActiveSelf);
-    }
-
-    /// <summary>The birth year by the slider's far end and the − button, the month from its list.</summary>
-    private static void BirthDate(FlowRig rig, int year, int month)
-    {
+        var year = DateTime.Now.Year - age;
         var slider = rig.Widget<UiSlider>("Year slider");
         rig.Click(new Vector2(slider.rect.xMax - 1, slider.rect.center.Y));
         var minus = rig.Widget<UiButton>("-");
@@ -308,8 +312,64 @@ public class FlowTests
         Assert.Equal(year.ToString(CultureInfo.InvariantCulture), text.text);
         var list = rig.Widget<UiDropdown>("Month");
         rig.Click(list);
-        rig.Click(list.ItemRect(month).center);
-        Assert.Equal(month, list.value);
+        rig.Click(list.ItemRect(DateTime.Now.Month).center);
+        rig.Step();
+        var accept = rig.Widget<UiButton>("Accept");
+        Assert.True(accept.interactable);
+        rig.Click(accept);
+    }
+
+    /// <summary>Clicks the menu's button or card for a scene (on the developer page when it is there).</summary>
+    private static void OpenFromMenu(FlowRig rig, string scene)
+    {
+        Assert.Equal("Menu", rig.World.SceneName);
+        rig.Step(); // the menu has started
+        var menu = rig.World.FindComponent<SceneMenu>()!;
+        int Find()
+        {
+            var items = menu.Items;
+            for (var i = 0; i < items.Count; i++)
+            {
+                var it = items[i];
+                var entries = it.Kind == MenuItemKind.App ? menu.AppEntries
+                    : it.Kind == MenuItemKind.Card ? (menu.Page == MenuPage.Main ? menu.PlayEntries : menu.DeveloperEntries) : null;
+                if (entries != null && entries[it.Index].Scene == scene) return i;
+            }
+            return -1;
+        }
+        menu.ShowPage(MenuPage.Main);
+        if (Find() < 0) menu.ShowPage(MenuPage.Developer);
+        rig.Step();
+        var at = Find();
+        Assert.True(at >= 0, scene + " is not on the menu");
+        rig.Click(menu.ItemOnScreen(at).center);
+        rig.Step();
+        Assert.Equal(scene, rig.World.SceneName);
+    }
+
+    /// <summary>Fills every load asked for so far, as the network would, and lets the answers arrive.</summary>
+    private static void Serve(FlowRig rig)
+    {
+        Settle(rig);
+        foreach (var load in rig.Network.Script!.PendingLoads.ToArray()) rig.Network.Script.Fill(load.Format);
+        Settle(rig);
+    }
+
+    private static void Settle(FlowRig rig)
+    {
+        Assert.True(rig.Network.WaitForCallbacks());
+        rig.Step();
+    }
+
+    /// <summary>Notes the kind of the full-screen ad on screen and closes it.</summary>
+    private static void Close(FlowRig rig, List<string> shown)
+    {
+        var ad = rig.Network.FullScreen;
+        Assert.True(ad != null, "no ad is on screen");
+        shown.Add(ad!.Kind);
+        rig.AdClock.AdvanceSeconds(60);
+        Assert.True(rig.Network.CloseFullScreen());
+        Settle(rig);
     }
 
     private static void Preset(KeyValueStore store, string keys)

@@ -42,6 +42,8 @@ public class PrivacyScreensTests
         if (country == null) Assert.Equal("Your region could not be found, so you are asked as inside the data-protection region.", rig.Widget<UiText>("Where").text);
 
         rig.Click(rig.Widget<UiButton>("Check my region"));
+        Assert.True(rig.StepUntilWithin(() => rig.World.FindComponent<CountryDetectionSETTINGS>()!.done, 12f));
+        rig.Step();
         Assert.Contains("Checked again at ", rig.Widget<UiText>("Where").text, StringComparison.Ordinal);
         Assert.Equal(note == "GDPRPanel", rig.Object("GDPRPanel").ActiveSelf);
     }
