@@ -8,7 +8,7 @@
 # click X Y (window pixels at 1280 x 720, origin top-left; pressed for three frames), press KEY
 # (a key name pressed that frame, e.g. Escape), type TEXT, hold FIELD VALUE UNTIL (an axis or
 # button field of the input format, e.g. "hold vertical 1 90"), background true|false; "#" starts
-# a comment. The run gets the "settings" and "args" (e.g. --fake-country DE) of NAME.expect.json,
+# a comment. The run gets the "settings", "args" (e.g. --fake-country DE) and "store" of NAME.expect.json,
 # as the replay test does (needs jq), and no network: the location lookup goes to a closed local port.
 # The app scenes (first start, ads, consent, settings, location) are recorded this way, because
 # their services answer after a number of frames that a real-time script can't hit reliably.
@@ -88,6 +88,8 @@ if [ $# -eq 1 ] && [ -f "$here/actions/$1.frames" ]; then
     mapfile -t args < <(jq -r '.args // [] | .[]' "$expect")
   fi
   jq -n --argjson s "$settings" '{"privacy.geolocationSite": "http://127.0.0.1:9"} + $s' > "$work/settings.json"
+  mkdir -p "$work/data"
+  if [ -f "$expect" ] && jq -e 'has("store")' "$expect" >/dev/null; then jq -c '.store' "$expect" > "$work/data/store.json"; fi
   dotnet "$dll" --headless --input "$work/input.json" --record "$here/$name.json" --data-dir "$work/data" \
     --settings "$work/settings.json" "${args[@]}" 2>&1 | tail -3
   write_end_state "$dll" "$name" "$work/settings.json" "${args[@]}"

@@ -36,9 +36,15 @@ public static class AdStart
         adLauncher.AddComponent(new MyAdRequests());
         adLauncher.SetActive(false);
 
-        world.CreateObject("Consent").AddComponent(new ConsentManager());
+        // The consent form's own flow waits for the player's age: nobody is asked about ads before it.
+        var consent = world.CreateObject("Consent");
+        consent.AddComponent(new ConsentManager());
+        consent.SetActive(false);
 
-        var flow = world.CreateObject("Ad Start").AddComponent(new AdStartFlow { adManager = adManager, adLauncher = adLauncher, nextScene = nextScene });
+        var flow = world.CreateObject("Ad Start").AddComponent(new AdStartFlow
+        {
+            adManager = adManager, adLauncher = adLauncher, consentFlow = consent, nextScene = nextScene,
+        });
         var check = world.CreateObject("Country Check");
         check.AddComponent(new CountryData());
         flow.detection = check.AddComponent(new CountryDetection

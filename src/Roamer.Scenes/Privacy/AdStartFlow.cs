@@ -17,6 +17,10 @@ public sealed class AdStartFlow : Component
     public CountryDetection? detection;
     public SceneObject? adManager;
     public SceneObject? adLauncher;
+
+    /// <summary>The consent form's automatic flow, switched on once the country check is done and the age is known.</summary>
+    public SceneObject? consentFlow;
+
     public UiText? status;
 
     /// <summary>Where to go once advertising has started; empty to stay.</summary>
@@ -40,6 +44,7 @@ public sealed class AdStartFlow : Component
             return;
         }
         var privacy = PlayerPrivacy.For(World);
+        if (privacy.AgeKnown && consentFlow.IsAlive() && !consentFlow!.ActiveSelf) consentFlow.SetActive(true);
         if (privacy.MustAskBeforeAds)
         {
             if (detection.GDPRPanel.IsAlive() && !detection.GDPRPanel!.ActiveSelf) detection.GDPRPanel.SetActive(true);

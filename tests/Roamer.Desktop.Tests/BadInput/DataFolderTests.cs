@@ -27,6 +27,8 @@ public sealed class DataFolderTests : IDisposable
     [SkippableFact]
     public void An_unwritable_data_folder_gives_one_warning_and_the_game_ends_cleanly_with_a_log_file()
     {
+        // A player who gave their age on an earlier start: the first start goes on to the menu by itself.
+        File.WriteAllText(Path.Combine(Data, "store.json"), """{"ints":{"AGEGROUP":4},"strings":{}}""");
         using var folder = ReadOnlyFolder.TryMake(Data);
         Skip.If(folder == null, "no way to make a read-only folder here");
         var logFile = Path.Combine(_root, "game.log");

@@ -37,8 +37,9 @@ public sealed class FileSizeLimitTests : IDisposable
     /// <summary>A valid store just under the limit, which the first save (with the country keys) takes past it.</summary>
     private static string BigStore()
     {
-        var sb = new StringBuilder("{\"ints\":{");
-        for (var i = 0; sb.Length < (LimitKb * 1024) - 60; i++) sb.Append(i == 0 ? "" : ",").Append("\"k").Append(i).Append("\":").Append(i);
+        // The player's age is in it, so the first start goes on to the menu by itself.
+        var sb = new StringBuilder("{\"ints\":{\"AGEGROUP\":4");
+        for (var i = 0; sb.Length < (LimitKb * 1024) - 60; i++) sb.Append(",\"k").Append(i).Append("\":").Append(i);
         return sb.Append("},\"strings\":{}}").ToString();
     }
 
@@ -51,6 +52,7 @@ public sealed class FileSizeLimitTests : IDisposable
         var path = Path.Combine(_dir, full);
         var before = full == "store.json" ? BigStore() : new string('x', (LimitKb * 1024) - 200) + "\n";
         File.WriteAllText(path, before);
+        if (full != "store.json") File.WriteAllText(Path.Combine(_dir, "store.json"), """{"ints":{"AGEGROUP":4},"strings":{}}""");
         var (code, err) = RunLimited("--headless", "--scene", "intro", "--fake-country", "US", "--frames", "200",
             "--data-dir", _dir, "--log", Path.Combine(_dir, "game.log"));
         Assert.True(code == 0, $"exit {code}: {err}");

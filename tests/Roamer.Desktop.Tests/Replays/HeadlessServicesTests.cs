@@ -43,6 +43,8 @@ public sealed class HeadlessServicesTests : IDisposable
         var scenes = new List<string>();
         var sink = new MemoryLogSink(100_000);
         var hooks = new HostHooks { Started = w => { w.Log.AddSink(sink); w.SceneLoaded += scenes.Add; } };
+        // The age given on an earlier start, so the country check runs at once.
+        File.WriteAllText(Path.Combine(_dir, "store.json"), """{"ints":{"AGEGROUP":4},"strings":{}}""");
         var code = HostCommand.Run(["--headless", "--fake-country", country, "--frames", "300", "--data-dir", _dir], TextWriter.Null, TextWriter.Null,
             (o, output, err) => Host.Run(o, output, err, hooks));
         Assert.Equal(0, code);

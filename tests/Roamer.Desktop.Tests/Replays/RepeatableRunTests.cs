@@ -35,7 +35,7 @@ public sealed class RepeatableRunTests : IDisposable
         var commands = new (string Name, string Args, string MustLog)[]
         {
             ("test-ads", "--scene test-ads --input " + Path.Combine(ReplayCase.Folder(), "test-ads.json"), "Initialization complete."),
-            ("intro DE", "--scene intro --fake-country DE --frames 300", "CountryDetection.Locate: Located! - DE, Germany, Europe"),
+            ("intro DE", "--scene intro --fake-country DE --input " + Path.Combine(ReplayCase.Folder(), "intro-de.json"), "CountryDetection.Locate: Located! - DE, Germany, Europe"),
             ("location", "--scene location --fake-country US --frames 300", "CountryDetection.Locate: Located! - US, United States, North America"),
         };
         foreach (var (_, args, mustLog) in commands)

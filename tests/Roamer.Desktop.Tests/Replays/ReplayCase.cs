@@ -14,6 +14,7 @@ namespace Roamer.Desktop.Tests.Replays;
 ///   "tolerance": 0.25,                      optional: metres (default 0.25)
 ///   "settings": { "key": "value" },         optional: built-in settings for the run
 ///   "args": ["--fake-country", "DE"],       optional: more options for the run
+///   "store": { "ints": { "AGEGROUP": 4 } }, optional: the saved game the run starts from (the store file's own form)
 ///   "errors": ["..."],                      optional: the error-level lines the session must log, in order (default none)
 ///   "logs": ["..."]                         optional: lines the session must log, in this order (others may come between)
 /// }
@@ -29,7 +30,8 @@ public sealed record ReplayCase(
     IReadOnlyDictionary<string, string> Settings,
     IReadOnlyList<string> Args,
     IReadOnlyList<string> Errors,
-    IReadOnlyList<string> Logs)
+    IReadOnlyList<string> Logs,
+    string? Store = null)
 {
     public const string ExpectSuffix = ".expect.json";
 
@@ -66,7 +68,8 @@ public sealed record ReplayCase(
             settings,
             Strings(root, "args"),
             Strings(root, "errors"),
-            Strings(root, "logs"));
+            Strings(root, "logs"),
+            root.TryGetProperty("store", out var store) ? store.GetRawText() : null);
     }
 
     private static string[] Strings(JsonElement root, string name) =>

@@ -27,16 +27,21 @@ public sealed record ReplayRun(int Code, string Error, string EndScene, IReadOnl
     public static ReplayRun Play(string replay, IEnumerable<string> watch, IReadOnlyDictionary<string, string>? settings = null, params string[] extra) =>
         Run(replay, watch, settings, null, extra);
 
+    /// <summary>Plays a shipped replay with its settings, options and saved game.</summary>
+    public static ReplayRun Play(ReplayCase c, IEnumerable<string> watch) => Run(c.ReplayPath, watch, c.Settings, null, [.. c.Args], store: c.Store);
+
     /// <summary>Plays <paramref name="replay"/> headless and hands the world, as it ends, to <paramref name="atEnd"/>.</summary>
     public static ReplayRun PlayAndLook(string replay, Action<World> atEnd) => Run(replay, ["Player"], null, atEnd, []);
 
     /// <summary>Plays <paramref name="replay"/> headless on a data folder the caller keeps (runs one after another on the same saved game).</summary>
     public static ReplayRun PlayIn(string dataFolder, string replay, Action<World>? atEnd = null) => Run(replay, ["Player"], null, atEnd, [], dataFolder);
 
-    private static ReplayRun Run(string replay, IEnumerable<string> watch, IReadOnlyDictionary<string, string>? settings, Action<World>? atEnd, string[] extra, string? dataFolder = null)
+    private static ReplayRun Run(string replay, IEnumerable<string> watch, IReadOnlyDictionary<string, string>? settings, Action<World>? atEnd, string[] extra,
+        string? dataFolder = null, string? store = null)
     {
         var dir = dataFolder ?? Path.Combine(Path.GetTempPath(), "roamer-replay-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
+        if (store != null) File.WriteAllText(Path.Combine(dir, "store.json"), store);
         try
         {
             var args = new List<string> { "--headless", "--input", replay, "--data-dir", dir };

@@ -27,7 +27,7 @@ public class ReplayTests
     public void A_replay_ends_in_its_scene_with_everything_where_it_should_be_and_no_error(string name)
     {
         var c = Case(name);
-        var run = ReplayRun.Play(c.ReplayPath, c.Positions.Keys, c.Settings, [.. c.Args]);
+        var run = ReplayRun.Play(c, c.Positions.Keys);
         Assert.True(run.Code == 0, $"exit {run.Code}: {run.Error}");
         var errors = run.Log.Where(e => e.Level == LogLevel.Error).ToArray();
         Assert.True(errors.Select(e => e.Message).SequenceEqual(c.Errors),
@@ -55,8 +55,8 @@ public class ReplayTests
         var c = Case(name);
         // The camera is left out: the extras scene's shake draws on an unseeded random source.
         var watch = c.Positions.Keys.Append("Player").Distinct().ToArray();
-        var first = ReplayRun.Play(c.ReplayPath, watch, c.Settings, [.. c.Args]);
-        var second = ReplayRun.Play(c.ReplayPath, watch, c.Settings, [.. c.Args]);
+        var first = ReplayRun.Play(c, watch);
+        var second = ReplayRun.Play(c, watch);
         Assert.Equal(first.Visits, second.Visits);
         Assert.Equal(first.Positions, second.Positions);
         var a = first.Log.Select(e => $"frame {e.Frame} {e.Level}: {e.Message}").ToArray();
