@@ -28,7 +28,6 @@ public class MenuTests
             if (!answered) return;
             World.Store.SetInt("AGEGROUP", 4);
             World.Store.SetInt("NPA", 1);
-            World.Store.SetString("CountryCode", "US");
         }
 
         protected override void Dispose(bool disposing)

@@ -81,6 +81,7 @@ public sealed class PolicyPagesTests
     public void The_age_page_names_the_age_groups_the_privacy_screens_offer()
     {
         var page = Read("age-of-consent");
+        Assert.Contains("asked the year and month they were born", page, StringComparison.Ordinal);
         Assert.Contains(string.Join(", ", PrivacyTexts.AgeChoices[..^1]) + ", or " + PrivacyTexts.AgeChoices[^1], page, StringComparison.Ordinal);
         Assert.DoesNotContain("13 or older, 16 or older", page, StringComparison.Ordinal);
     }
