@@ -22,6 +22,9 @@ internal sealed class GridPathfinder
     private readonly List<int> _cells = new();
     private readonly List<Vector3> _points = new();
 
+    /// <summary>Cells the last search expanded: how much of the grid it had to look at to find its path.</summary>
+    public int Expanded { get; private set; }
+
     /// <summary>
     /// Cell path from <paramref name="start"/> to <paramref name="goal"/> (both walkable, same
     /// region), smoothed into corner points from <paramref name="from"/> to <paramref name="to"/>.
@@ -63,6 +66,7 @@ internal sealed class GridPathfinder
     private bool Search(NavGrid grid, int start, int goal)
     {
         Prepare(grid.Count);
+        Expanded = 0;
         var stamp = _stamp;
         var w = grid.Width;
         var (gx, gz) = (goal % w, goal / w);
@@ -75,6 +79,7 @@ internal sealed class GridPathfinder
         {
             var cell = Pop();
             if (_closed[cell] == stamp) continue;
+            Expanded++;
             var cx = cell % w;
             var cz = cell / w;
             var parent = _parent[cell];

@@ -27,6 +27,9 @@ public sealed class NavigationSystem
 
     private readonly Core.World _world;
     private readonly GridPathfinder _finder = new();
+
+    /// <summary>Cells the last path search expanded (diagnostics and tests).</summary>
+    internal int LastSearchExpanded => _finder.Expanded;
     private readonly Func<Collider, bool> _isStatic;
     private NavGrid? _grid;
     private bool _explicit;

@@ -115,6 +115,15 @@ public sealed class PathSearchTests : IDisposable
     }
 
     [Fact]
+    public void A_search_across_open_floor_looks_at_the_cells_along_its_way_and_not_the_whole_floor()
+    {
+        var path = _f.Path(new Vector3(-8.25f, 0, -3.25f), new Vector3(8.25f, 0, 5.25f));
+        Assert.Equal(2, path.Count);
+        // About 37 cells of 0.5 lie along the line; the floor has 6400. Characters re-plan all the time.
+        Assert.InRange(_f.Nav.LastSearchExpanded, 30, 150);
+    }
+
+    [Fact]
     public void An_open_floor_gives_a_straight_path_at_floor_height()
     {
         var path = _f.Path(new Vector3(-7, 3, -2), new Vector3(6, 5, 9));
