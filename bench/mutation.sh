@@ -6,14 +6,15 @@
 #   bench/mutation.sh FILE [STRYKER OPTIONS...]
 #   bench/mutation.sh src/Roamer.Engine/Physics/ShapeMath.cs
 #   bench/mutation.sh Physics/CapsuleMover.cs --concurrency 4
-#   bench/mutation.sh Physics/ShapeMath.cs --mutate '**/Physics/ShapeMath.cs{190..256}'   (only those lines)
+#   bench/mutation.sh Physics/ShapeMath.cs --mutate '**/Physics/ShapeMath.cs{190..256}'      (only those lines)
+#   bench/mutation.sh Storage/KeyValueStore.cs --mutate '**/Storage/*.cs'                     (a whole folder in one run)
 # FILE is a path under src/ or the end of one. The tests are those of tests/PROJECT.Tests
 # (TEST_PROJECT=tests/Other overrides). Tests that run the engine in another process are left
 # out: mutants live only inside the test process. Slow: pin it, e.g. `taskset -c 8,9 bench/mutation.sh ...`.
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 cd "$root"
-[ $# -ge 1 ] || { sed -n 2,12p "$0"; exit 2; }
+[ $# -ge 1 ] || { sed -n 2,13p "$0"; exit 2; }
 want=$1; shift
 
 file=$(git ls-files -co --exclude-standard src | grep -E "(^|/)${want#src/}$" | head -n 2)
@@ -35,9 +36,9 @@ rm -rf "$work"
 mkdir -p "$work/tree"
 git ls-files -co --exclude-standard -z | grep -zv '^out/' | xargs -0 cp --parents -t "$work/tree"
 
-# The whole file unless the options name their own lines to mutate.
+# The whole file unless the options name their own lines or files to mutate.
 mutate=(--mutate "**/${file#src/"$project"/}")
-for a in "$@"; do case $a in -m|--mutate) mutate=() ;; esac; done
+for a in "$@"; do case $a in -m | --mutate) mutate=() ;; esac; done
 
 cd "$work/tree/$tests"
 "$stryker" \
@@ -52,11 +53,13 @@ cd "$work/tree/$tests"
 
 report=$work/report/reports/mutation-report.json
 [ -f "$report" ] || { echo "no report written" >&2; exit 1; }
-jq -r --arg f "$file" '
-  .files | to_entries[] | select(.key | endswith($f)) | .value as $v
-  | ($v.mutants | map(.status) | group_by(.) | map("\(.[0]): \(length)") | join(", ")) as $counts
-  | "\($f): \($counts)",
-    ($v.mutants[] | select(.status == "Survived" or .status == "NoCoverage")
+# Every file that had mutants tested: the counts, then each survivor (and each mutant no test reached).
+jq -r '
+  .files | to_entries[]
+  | select(any(.value.mutants[]; .status != "Ignored" and .status != "CompileError"))
+  | (.key | sub(".*/src/"; "src/")) as $f | .value.mutants as $m
+  | "\($f): \($m | map(.status) | group_by(.) | map("\(.[0]) \(length)") | join(", "))",
+    ($m[] | select(.status == "Survived" or .status == "NoCoverage")
      | "  \(.status) \($f | split("/") | last):\(.location.start.line) \(.mutatorName): \(.replacement // "" | gsub("\n"; " ") | .[0:120])")
 ' "$report"
 echo "report: $work/report/reports/mutation-report.html"
