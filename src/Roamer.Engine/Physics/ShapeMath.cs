@@ -136,7 +136,7 @@ internal static class ShapeMath
         var a = Vector3.Dot(d1, d1);
         var e = Vector3.Dot(d2, d2);
         var f = Vector3.Dot(d2, r);
-        float s, t;
+        float s = 0f, t = 0f; // each branch sets both; the starting values let a mutation run drop a branch
         const float eps = 1e-12f;
         if (a <= eps && e <= eps)
         {
