@@ -20,6 +20,9 @@ public sealed class ExtrasScene : ISceneDefinition
     private static readonly Color SignBoard = new(0.93f, 0.88f, 0.74f);
     private static readonly Color SignFace = new(0.85f, 0.25f, 0.2f);
 
+    /// <summary>The steepest the orbit looks down: above it the view is the statue's crown alone.</summary>
+    public const float MaxPitch = 60f;
+
     public string Name => "extras";
 
     public string Description => "Space shakes; orbit the statue";
@@ -42,15 +45,17 @@ public sealed class ExtrasScene : ISceneDefinition
         // The start heading looks between two walls, so the view opens on the statue, not pulled in.
         const float pitch = 18f, yaw = 0f, distance = 10f;
         var cam = SceneKit.MainCamera(world, Focus + Vector3.Transform(new Vector3(0, 0, -distance), GameMath.Euler(pitch, yaw, 0)), pitch, yaw);
-        cam.AddComponent(new MouseOrbitImproved
+        var orbit = cam.AddComponent(new MouseOrbitImproved
         {
             target = rig.Transform,
             distance = distance,
             yMinLimit = 5f,
-            yMaxLimit = 80f,
+            yMaxLimit = MaxPitch,
             distanceMin = 2f,
             distanceMax = 16f,
         });
+        // After the orbit: a steady distance, never into the plinth.
+        cam.AddComponent(new OrbitGuard { orbit = orbit });
 
         AmbientSound.Add(world);
         Goals.GoalKit.Add(world, Name, Goals.Courses.Marks, cam.Transform, relativeTo: rig.Transform);

@@ -41,7 +41,7 @@ public static class Routes
     // The camera yard: (heading, pitch) of each mark's view, in an order that keeps off the walls.
     private static readonly (Vector3, bool)[] Orbit =
     {
-        W(0, 65, 0), W(90, 25, 0), W(180, 40, 0), W(180, 72, 0), W(270, 12, 0),
+        W(0, 55, 0), W(90, 25, 0), W(180, 40, 0), W(180, 58, 0), W(270, 12, 0),
     };
 
     public static (Vector3 At, bool Jump)[] For(string scene) => scene switch

@@ -70,8 +70,8 @@ public static class Courses
         (Sight, OnOrbit(90f, 25f)),
         (Sight, OnOrbit(180f, 40f)),
         (Sight, OnOrbit(270f, 12f)),
-        (Sight, OnOrbit(0f, 65f)),
-        (Sight, OnOrbit(180f, 72f)));
+        (Sight, OnOrbit(0f, 55f)),
+        (Sight, OnOrbit(180f, 58f)));
 
     /// <summary>
     /// A point on the line between the camera yard's statue and an orbit camera at this heading

@@ -72,4 +72,54 @@ public class ExtrasSceneTests
             Assert.True(Vector3.Dot(s.Transform.Forward, toCam) > 0.999f);
         }
     }
+
+    /// <summary>How far the camera's heading is from straight north, degrees.</summary>
+    private static float Heading(Transform cam)
+    {
+        var yaw = Engine.Math.GameMath.ToEuler(cam.Rotation).Y;
+        return MathF.Min(yaw, 360f - yaw);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]     // a long sweep round past every wall
+    [InlineData(0.5f, -3f)]  // sweeping while climbing to the top of the tilt
+    [InlineData(-1f, 3f)]    // the other way, down to the bottom of the tilt
+    public void The_mouse_orbit_keeps_its_distance_and_pitch_and_eases_back_out_once_past_a_wall(float mouseX, float mouseY)
+    {
+        using var rig = Load();
+        var world = rig.World;
+        var cam = world.FindWithTag("MainCamera")!.Transform;
+        var focus = world.FindByName("Camera Rig")!.Transform;
+        rig.Press(KeyCode.Space); // still, so every step below is the orbit's
+        rig.Steps(5);
+        var last = Vector3.Distance(cam.Position, focus.Position);
+        // Some 600 px of mouse movement, a few pixels a frame.
+        for (var i = 0; i < 120; i++)
+        {
+            rig.Input.MouseX = mouseX;
+            rig.Input.MouseY = mouseY;
+            rig.Step();
+            var d = Vector3.Distance(cam.Position, focus.Position);
+            Assert.True(d >= 3.5f - 1e-3f, $"frame {i}: {d:0.00} m from the statue");
+            Assert.True(MathF.Abs(d - last) < 1.5f, $"frame {i}: the distance jumped from {last:0.00} to {d:0.00}");
+            var pitch = Engine.Math.GameMath.ToEuler(cam.Rotation).X;
+            pitch = pitch > 180f ? pitch - 360f : pitch;
+            Assert.InRange(pitch, 5f - 1e-3f, ExtrasScene.MaxPitch + 1e-3f);
+            last = d;
+        }
+        rig.Input.MouseX = 0f;
+        rig.Input.MouseY = 0f;
+
+        // Swung to a heading between two walls, the view eases back out to where the wheel left it.
+        var orbit = world.FindComponent<MouseOrbitImproved>()!;
+        for (var i = 0; i < 400 && Heading(cam) > 3f; i++)
+        {
+            rig.Input.MouseX = 0.05f;
+            rig.Step();
+        }
+        rig.Input.MouseX = 0f;
+        rig.Steps(90);
+        Assert.Equal(10f, Vector3.Distance(cam.Position, focus.Position), 1);
+        Assert.Equal(10f, orbit.distance, 1);
+    }
 }
