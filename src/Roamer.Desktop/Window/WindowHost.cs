@@ -360,8 +360,16 @@ public sealed class WindowHost : IDisposable
         }
         const float size = 12f;
         var w = _meter.Length * size * Roamer.Engine.Gui.TextLayout.AdvanceFactor;
-        _gui!.Font.DrawLine(_meter, new System.Numerics.Vector2(width - w - 6f, height - size - 4f), size, 0f, new Color(255, 255, 255, 170));
+        var at = new System.Numerics.Vector2(width - w - 6f, height - size - 4f);
+        // A dark plate under the line: grey text on grey stone was unreadable.
+        var plate = MeterPlate(at, w, size);
+        Raylib.DrawRectangle((int)plate.x, (int)plate.y, (int)plate.width, (int)plate.height, new Color(0, 0, 0, 150));
+        _gui!.Font.DrawLine(_meter, at, size, 0f, new Color(255, 255, 255, 220));
     }
+
+    /// <summary>The meter's plate around its line (top-left at <paramref name="at"/>), clear of the text on every side.</summary>
+    public static Roamer.Engine.Math.Rect MeterPlate(System.Numerics.Vector2 at, float textWidth, float size) =>
+        new(MathF.Floor(at.X - 4f), MathF.Floor(at.Y - 2f), MathF.Ceiling(textWidth + 8f), MathF.Ceiling(size + 5f));
 
     private void Save(string path, bool failIsError)
     {
