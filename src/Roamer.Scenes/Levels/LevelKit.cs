@@ -139,6 +139,8 @@ public static class LevelKit
             fadeObjects = true,
             layersToTransparent = FadedLayers(),
         }).Enabled = follow;
+        // After both cameras: whatever else comes between the camera and the character fades too.
+        o.AddComponent(new SightLine());
         return o;
     }
 

@@ -67,7 +67,10 @@ public static class TouchKit
             layersToTransparent = LevelKit.FadedLayers(),
         };
         o.AddComponent(new Menu.PortraitView());
-        return o.AddComponent(camera);
+        o.AddComponent(camera);
+        // After the camera: whatever else comes between it and the character fades too.
+        o.AddComponent(new SightLine());
+        return camera;
     }
 
     /// <summary>A button placed from the screen's edges (see <see cref="ScreenAnchor"/>).</summary>

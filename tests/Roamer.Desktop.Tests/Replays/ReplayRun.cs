@@ -36,8 +36,11 @@ public sealed record ReplayRun(int Code, string Error, string EndScene, IReadOnl
     /// <summary>Plays <paramref name="replay"/> headless on a data folder the caller keeps (runs one after another on the same saved game).</summary>
     public static ReplayRun PlayIn(string dataFolder, string replay, Action<World>? atEnd = null) => Run(replay, ["Player"], null, atEnd, [], dataFolder);
 
+    /// <summary>Plays <paramref name="replay"/> headless, handing the world to <paramref name="started"/> before the first scene loads.</summary>
+    public static ReplayRun PlayWatched(string replay, Action<World> started) => Run(replay, ["Player"], null, null, [], started: started);
+
     private static ReplayRun Run(string replay, IEnumerable<string> watch, IReadOnlyDictionary<string, string>? settings, Action<World>? atEnd, string[] extra,
-        string? dataFolder = null, string? store = null)
+        string? dataFolder = null, string? store = null, Action<World>? started = null)
     {
         var dir = dataFolder ?? Path.Combine(Path.GetTempPath(), "roamer-replay-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -63,6 +66,7 @@ public sealed record ReplayRun(int Code, string Error, string EndScene, IReadOnl
                 {
                     w.Log.AddSink(sink);
                     w.SceneLoaded += visits.Add;
+                    started?.Invoke(w);
                 },
                 Ended = w =>
                 {
