@@ -28,18 +28,11 @@ public sealed unsafe class TextureCache(bool mipmaps = false, bool releaseUnchan
         {
             if (value == _mipmapFiltering) return;
             _mipmapFiltering = value;
-            foreach (var t in _textures.Values) ApplyFilter(t.Texture);
+            foreach (var t in _textures.Values) Raylib.SetTextureFilter(t.Texture, Filter);
         }
     }
 
     private TextureFilter Filter => mipmaps && _mipmapFiltering ? TextureFilter.Trilinear : TextureFilter.Bilinear;
-
-    private void ApplyFilter(RlTexture texture)
-    {
-        Raylib.SetTextureFilter(texture, Filter);
-        // Bricks and tiles seen at a grazing angle stay crisp; a driver without anisotropy keeps the trilinear filter.
-        if (Filter == TextureFilter.Trilinear) Raylib.SetTextureFilter(texture, TextureFilter.Anisotropic4X);
-    }
 
     /// <summary>Set when an upload dropped a CPU copy; the owner collects the garbage once and clears it.</summary>
     public bool Released { get; set; }
@@ -67,7 +60,7 @@ public sealed unsafe class TextureCache(bool mipmaps = false, bool releaseUnchan
             made = Raylib.LoadTextureFromImage(image);
         }
         if (mipmaps) Raylib.GenTextureMipmaps(ref made);
-        ApplyFilter(made);
+        Raylib.SetTextureFilter(made, Filter);
         _textures[texture] = (texture.Version, made);
         if (releaseUnchanging && texture.Unchanging && made.Id != 0)
         {
