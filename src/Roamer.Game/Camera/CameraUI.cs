@@ -104,35 +104,84 @@ public class CameraUI : Component
     public const float RowsWithoutGrid = 10f;
 
     // The rows are placed for 14-pixel text: a three-line label is 51 pixels, a two-line one 34,
-    // and the damping slider sits under its label's last line rather than across it.
+    // and the damping slider sits under its label's last line rather than across it. A row whose
+    // text needs more lines in the player's language grows, and the panel with it, upwards from
+    // the bottom of the screen; in English every row keeps its place.
     protected override void OnGui(GuiContext gui)
     {
         float h = World.Screen.Height;
-        gui.BeginGroup(new Rect(10, h - 170, 240, CameraPanelHeight));
-        gui.Box(new Rect(0, 0, 240, CameraPanelHeight), "");
+        var rows = Rows(gui.skin);
+        var panelTop = h - 2 - rows.Panel;
+        gui.BeginGroup(new Rect(10, panelTop, 240, rows.Panel));
+        gui.Box(new Rect(0, 0, 240, rows.Panel), "");
         var r = RowsWithoutGrid;
         if (currScene <= 2)
         {
-            selGridInt = gui.SelectionGrid(new Rect(10, 8, 220, 36), selGridInt, selStrings, 1, "toggle");
-            r = RowsBelowGrid;
+            selGridInt = gui.SelectionGrid(new Rect(10, 8, 220, rows.Grid), selGridInt, selStrings, 1, rows.Toggle);
+            r = 8 + rows.Grid;
         }
-        gui.Label(new Rect(10, r, 230, 17), World.Texts["camera.zoom-wheel"]);
-        gui.Label(new Rect(10, r + 17, 230, 51), World.Texts["camera.x-angle"]);
+        gui.Label(new Rect(10, r, 230, rows.Zoom), World.Texts["camera.zoom-wheel"]);
+        r += rows.Zoom;
+        gui.Label(new Rect(10, r, 230, rows.XAngle), World.Texts["camera.x-angle"]);
+        r += rows.XAngle;
         if (currentCameraSelected == 1)
         {
-            gui.Label(new Rect(10, r + 68, 230, 34), World.Texts["camera.damping"]);
-            rotationDamping = gui.HorizontalSlider(new Rect(10, r + 105, 100, 14), rotationDamping, 0.5f, 20f);
+            gui.Label(new Rect(10, r, 230, rows.Damping), World.Texts["camera.damping"]);
+            rotationDamping = gui.HorizontalSlider(new Rect(10, r + rows.Damping + 3, 100, 14), rotationDamping, 0.5f, 20f);
         }
         else if (currentCameraSelected == 0)
         {
-            gui.Label(new Rect(10, r + 68, 230, 51), World.Texts["camera.y-angle"]);
+            gui.Label(new Rect(10, r, 230, rows.YAngle), World.Texts["camera.y-angle"]);
         }
         gui.EndGroup();
 
-        // The box holds the longest description's four lines.
-        gui.BeginGroup(new Rect(10, h - 260, 240, 160));
-        gui.Box(new Rect(0, 0, 240, 84), "");
-        gui.Label(new Rect(10, 10, 220, 140), descriptionText[currScene]);
+        // The box holds the longest description's four lines (more where a language needs them).
+        var group = MathF.Max(160f, rows.Description);
+        gui.BeginGroup(new Rect(10, panelTop - 6 - rows.Description, 240, group));
+        gui.Box(new Rect(0, 0, 240, rows.Description), "");
+        gui.Label(new Rect(10, 10, 220, group - 20), descriptionText[currScene]);
         gui.EndGroup();
+    }
+
+    private PanelRows? _rows;
+
+    private PanelRows Rows(GuiSkin skin)
+    {
+        var label = skin.label.EffectiveFontSize;
+        if (_rows is { } known && known.Language == World.Texts.Language && known.LabelSize == label) return known;
+        return (_rows = PanelRows.Measure(World.Texts, skin, descriptionText[currScene], selStrings)).Value;
+    }
+
+    /// <summary>The panel's row heights for the language in use: the laid-out ones, or more where a text needs more lines.</summary>
+    private readonly record struct PanelRows(string Language, int LabelSize, float Grid, GuiStyle Toggle, float Zoom, float XAngle, float Damping, float YAngle, float Panel, float Description)
+    {
+        public static PanelRows Measure(Engine.Language.GameTexts texts, GuiSkin skin, string description, string[] grid)
+        {
+            var size = skin.label.EffectiveFontSize;
+            var lines = new List<string>();
+            float Need(string text, float width, int fontSize)
+            {
+                lines.Clear();
+                TextLayout.Lines(text, fontSize, width, true, lines);
+                return lines.Count * TextLayout.LineHeight(fontSize);
+            }
+
+            // The grid's two cells: one line each, two where a caption is wider than its cell.
+            var toggle = skin.toggle;
+            var cell = 16f;
+            foreach (var caption in grid)
+                if (TextLayout.Measure(caption, toggle.EffectiveFontSize) > 210f) cell = MathF.Max(cell, Need(caption, 210f, toggle.EffectiveFontSize) + 4f);
+            if (cell > 16f) toggle = new GuiStyle(toggle) { wordWrap = true };
+            var gridHeight = 2 * cell + GuiContext.SelectionGridSpacing;
+
+            var zoom = MathF.Max(17f, Need(texts["camera.zoom-wheel"], 226f, size));
+            var x = MathF.Max(51f, Need(texts["camera.x-angle"], 226f, size));
+            var damping = MathF.Max(34f, Need(texts["camera.damping"], 226f, size));
+            var y = MathF.Max(51f, Need(texts["camera.y-angle"], 226f, size));
+            var top = MathF.Max(RowsWithoutGrid, 8f + gridHeight);
+            var panel = MathF.Max(CameraPanelHeight, top + zoom + x + MathF.Max(damping + 17f, y) + 5f);
+            var box = MathF.Max(84f, Need(description, 216f, size) + 17f);
+            return new PanelRows(texts.Language, size, gridHeight, toggle, zoom, x, damping, y, panel, box);
+        }
     }
 }

@@ -2,6 +2,7 @@ using Roamer.Engine.Core;
 using Roamer.Engine.Input;
 using Roamer.Engine.Math;
 using Roamer.Engine.Ui.Layout;
+using Roamer.Scenes.Language;
 
 namespace Roamer.Scenes.Menu;
 
@@ -30,6 +31,7 @@ public sealed class PausePanel : Component, IScreenView
     private PauseView? _view;
     private readonly List<IBackStep> _steps = new();
     private string? _titleFor;
+    private string? _languageFor;
 
     public PausePanel()
     {
@@ -71,7 +73,7 @@ public sealed class PausePanel : Component, IScreenView
         IsOpen = true;
         ChangedFrame = Time.FrameCount;
         Buttons = World.SceneName == MenuScene.SceneName ? InMenu : InPlay;
-        for (var i = 0; i < _buttons.Count; i++) _buttons[i].Visible = Buttons.Contains(_buttons[i].Caption);
+        for (var i = 0; i < _buttons.Count; i++) _buttons[i].Visible = Buttons.Contains(_buttons[i].Name);
         Refresh();
         // A pointer resting over a button as the panel opens does not take the focus from Resume.
         var pointer = Input.Unheld.mousePosition;
@@ -118,7 +120,7 @@ public sealed class PausePanel : Component, IScreenView
     public Rect ButtonOnScreen(int i)
     {
         Refresh();
-        return _screen.ToScreen(_buttons.Find(b => b.Caption == Buttons[i])!.Bounds);
+        return _screen.ToScreen(_buttons.Find(b => b.Name == Buttons[i])!.Bounds);
     }
 
     protected override void OnUpdate()
@@ -152,6 +154,13 @@ public sealed class PausePanel : Component, IScreenView
         }
     }
 
+    private static string CaptionKey(string? caption) => caption switch
+    {
+        ResumeCaption => "pause.resume",
+        MenuCaption => "pause.menu",
+        _ => "pause.quit",
+    };
+
     /// <summary>Draws the open panel over the game (the view calls it from its GUI hook).</summary>
     internal void Draw(Engine.Gui.DrawList list)
     {
@@ -169,10 +178,12 @@ public sealed class PausePanel : Component, IScreenView
     private void Refresh()
     {
         var scene = World.SceneName;
-        if (scene != _titleFor)
+        if (scene != _titleFor || World.Texts.Language != _languageFor)
         {
             _titleFor = scene;
-            _title.Text = "Paused: " + MenuCatalog.TitleOf(scene);
+            _languageFor = World.Texts.Language;
+            _title.Text = World.Texts.Format("pause.paused", SceneTexts.TitleOf(World, scene));
+            foreach (var b in _buttons) b.Caption = World.Texts[CaptionKey(b.Name)];
         }
         _screen.Layout(World.Screen.Width, World.Screen.Height);
     }

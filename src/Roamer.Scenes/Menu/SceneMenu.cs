@@ -4,6 +4,7 @@ using Roamer.Engine.Math;
 using Roamer.Engine.Rendering;
 using Roamer.Engine.Ui;
 using Roamer.Engine.Ui.Layout;
+using Roamer.Scenes.Language;
 
 namespace Roamer.Scenes.Menu;
 
@@ -26,14 +27,10 @@ public sealed class SceneMenu : Component, IBackStep, IScreenView
     public const string DeveloperCaption = "Developer";
     public const string BackCaption = "Back";
 
-    private const string MainTitle = "Roamer";
 
     /// <summary>The name of the line beside the title with the medals won, and the suffix of each card's medal line.</summary>
     public const string MedalsName = "Medals";
     public const string MedalLineSuffix = " medal";
-    private const string DeveloperTitle = "Roamer: developer screens";
-    private const string MainHint = "Arrows or D-pad move, Enter or A plays. Esc pauses; F1 log; F11 fullscreen.";
-    private const string DeveloperHint = "Test and start-up screens. Esc or B goes back.";
 
     /// <summary>Whether the footer offers the developer page.</summary>
     private static bool OffersDeveloperPage => true;
@@ -47,13 +44,13 @@ public sealed class SceneMenu : Component, IBackStep, IScreenView
     private readonly Dictionary<string, Texture2D?> _pictures = new(StringComparer.Ordinal);
 
     private readonly Stack _root = new(Axis.Column) { Padding = Theme.Space.Section, Gap = Theme.Space.Gap };
-    private readonly TextBlock _title = new(MainTitle, Theme.Font.Title);
+    private readonly TextBlock _title = new(string.Empty, Theme.Font.Title);
     private readonly TextBlock _medals = new(string.Empty, Theme.Font.Body) { Name = MedalsName, Colour = Theme.Colour.NightHeading };
     private readonly Button _continue = new(string.Empty) { Name = "Continue", MaxWidth = Theme.Size.ButtonMaxWidth };
     private readonly Grid _apps = new() { Name = "App screens", MinCellWidth = Theme.Size.ButtonMinWidth, MaxCellWidth = Theme.Size.TileMaxWidth };
     private readonly Stack _sections = new(Axis.Column) { Gap = Theme.Space.Gap };
     private readonly Button _footer = new(DeveloperCaption) { Name = "Page" };
-    private readonly TextBlock _hint = new(MainHint, Theme.Font.Small) { Wrap = true, Grow = 1f, Colour = Theme.Colour.NightSoftInk };
+    private readonly TextBlock _hint = new(string.Empty, Theme.Font.Small) { Wrap = true, Grow = 1f, Colour = Theme.Colour.NightSoftInk };
     private ScrollView? _scroll;
     private LayoutScreen? _screen;
     private MenuPage _page;
@@ -207,7 +204,10 @@ public sealed class SceneMenu : Component, IBackStep, IScreenView
         for (var i = 0; i < _app.Count; i++)
         {
             var scene = _app[i].Scene;
-            _itemOf[_apps.Add(new Button(_app[i].Title, () => Choose(scene)) { Name = scene })] = new MenuItem(MenuItemKind.App, i);
+            var button = _apps.Add(new Button(SceneTexts.Title(World, _app[i]), () => Choose(scene)) { Name = scene });
+            // A language's longer names wrap inside the tile rather than run out of it.
+            button.Label.Wrap = true;
+            _itemOf[button] = new MenuItem(MenuItemKind.App, i);
         }
         _scroll = _root.Add(new ScrollView(_sections) { Name = "Scenes" });
         var footer = _root.Add(new Stack(Axis.Row) { Align = Align.Centre, Gap = Theme.Space.Section });
@@ -236,7 +236,7 @@ public sealed class SceneMenu : Component, IBackStep, IScreenView
                 var cards = Section(heading);
                 for (var i = start; i < start + count; i++)
                 {
-                    var card = cards.Add(Card(_play[i], _play[i].Title, i));
+                    var card = cards.Add(Card(_play[i], SceneTexts.Title(World, _play[i]), i));
                     first ??= card;
                 }
             }
@@ -251,11 +251,11 @@ public sealed class SceneMenu : Component, IBackStep, IScreenView
             }
         }
         var main = _page == MenuPage.Main;
-        _title.Text = main ? MainTitle : DeveloperTitle;
+        _title.Text = World.Texts[main ? "menu.title" : "menu.title-developer"];
         _medals.Visible = main;
         _medals.Text = Goals.YardRecord.Total(World.Store);
-        _footer.Caption = main ? DeveloperCaption : BackCaption;
-        _hint.Text = main ? MainHint : DeveloperHint;
+        _footer.Caption = World.Texts[main ? "menu.developer" : "common.back"];
+        _hint.Text = World.Texts[main ? "menu.hint" : "menu.hint-developer"];
         _apps.Visible = main;
         _continueFor = null;
         _scroll!.ScrollTo(0f);
@@ -265,7 +265,7 @@ public sealed class SceneMenu : Component, IBackStep, IScreenView
 
     private Grid Section(string heading)
     {
-        _sections.Add(new TextBlock(heading, Theme.Font.Heading) { Colour = Theme.Colour.NightHeading, Name = heading });
+        _sections.Add(new TextBlock(SceneTexts.Heading(World, heading), Theme.Font.Heading) { Colour = Theme.Colour.NightHeading, Name = heading });
         return _sections.Add(new Grid { MinCellWidth = Theme.Size.CardMinWidth, MaxCellWidth = Theme.Size.CardMaxWidth, Name = heading + " cards" });
     }
 
@@ -280,7 +280,7 @@ public sealed class SceneMenu : Component, IBackStep, IScreenView
         card.Add(new Picture(Theme.Size.ThumbWidth, Theme.Size.ThumbHeight) { Texture = Picture(entry.Thumbnail) });
         var text = card.Add(new Stack(Axis.Column) { Grow = 1f, Gap = Theme.Space.Hair, Align = Align.Stretch });
         text.Add(new TextBlock(title, Theme.Font.Body));
-        text.Add(new TextBlock(entry.Line, Theme.Font.Small) { Wrap = true, Colour = Theme.Colour.NightSoftInk });
+        text.Add(new TextBlock(SceneTexts.Line(World, entry), Theme.Font.Small) { Wrap = true, Colour = Theme.Colour.NightSoftInk });
         if (_page == MenuPage.Main) text.Add(new TextBlock(Goals.YardRecord.Line(World.Store, scene), Theme.Font.Small) { Name = scene + MedalLineSuffix, Colour = Theme.Colour.NightHeading });
         _itemOf[card] = new MenuItem(MenuItemKind.Card, index);
         return card;
@@ -296,7 +296,7 @@ public sealed class SceneMenu : Component, IBackStep, IScreenView
         if (hasContinue && last != _continueFor)
         {
             _continueFor = last;
-            _continue.Caption = "Continue: " + MenuCatalog.TitleOf(last);
+            _continue.Caption = World.Texts.Format("menu.continue", SceneTexts.TitleOf(World, last));
         }
         _barButton = BarButton();
         _screen!.BottomReserve = BarReserve();

@@ -1,4 +1,5 @@
 using Roamer.Engine.Input;
+using Roamer.Engine.Language;
 using Roamer.Scenes;
 using Roamer.Scenes.Menu;
 using Roamer.TestKit.Fit;
@@ -28,26 +29,34 @@ public class ScreenFitTests
 
     private static readonly (int W, int H)[] Sizes = { (1280, 720), (1920, 1080), (800, 600), (720, 1280) };
 
-    public static TheoryData<string, int, int> Rows()
+    /// <summary>The other languages (and the pseudo-language, 40 % longer) at the wide and the upright shape.</summary>
+    private static readonly (int W, int H)[] LanguageSizes = { (1280, 720), (720, 1280) };
+
+    public static TheoryData<string, int, int, string> Rows()
     {
-        var rows = new TheoryData<string, int, int>();
+        var rows = new TheoryData<string, int, int, string>();
         foreach (var name in Screens.Keys)
-            foreach (var (w, h) in Sizes) rows.Add(name, w, h);
+        {
+            foreach (var (w, h) in Sizes) rows.Add(name, w, h, Languages.English);
+            foreach (var language in Languages.All.Where(l => l != Languages.English))
+                foreach (var (w, h) in LanguageSizes) rows.Add(name, w, h, language);
+        }
         return rows;
     }
 
     [Theory]
     [MemberData(nameof(Rows))]
-    public void The_screen_fits_reads_and_is_reached_by_the_arrows(string screen, int width, int height)
+    public void The_screen_fits_reads_and_is_reached_by_the_arrows(string screen, int width, int height, string language)
     {
         var fit = Screens[screen];
         using var rig = new ScreenRig(width, height);
+        Assert.True(rig.World.Texts.Use(language));
         Assert.True(rig.World.LoadSceneNow(fit.Scene));
         rig.Step();
         fit.BringUp?.Invoke(rig);
         rig.Steps(3);
         var problems = ScreenFit.Problems(rig.World);
-        Assert.True(problems.Count == 0, $"{screen} at {width} x {height}:\n" + string.Join("\n", problems));
+        Assert.True(problems.Count == 0, $"{screen} at {width} x {height} in {language}:\n" + string.Join("\n", problems));
     }
 
     /// <summary>A world of the game's scenes that destroys what it made, the ad controller with it.</summary>

@@ -9,13 +9,17 @@ namespace Roamer.TestKit.Fit;
 /// What the player sees of a frame's text, from the draw lists the host renders (the retained
 /// UI's, then the GUI pass's): every line at or above the window's text floor, whole inside the
 /// window and its clip, and at 4.5:1 or better against what was filled behind it. Knows nothing
-/// of how a screen is built, so it reads any screen.
+/// of how a screen is built, so it reads any screen; a line that a scroll view's edge cuts (given
+/// as <c>scrolls</c>, the views' rectangles on the screen) is scrolling, not a text too big for its box.
 /// </summary>
 public static class DrawnTextFit
 {
     private const float Slack = 0.5f;
 
-    public static void Check(IReadOnlyList<DrawList> lists, int width, int height, float floor, Color backdrop, List<string> problems)
+    public static void Check(IReadOnlyList<DrawList> lists, int width, int height, float floor, Color backdrop, List<string> problems) =>
+        Check(lists, width, height, floor, backdrop, Array.Empty<Rect>(), problems);
+
+    public static void Check(IReadOnlyList<DrawList> lists, int width, int height, float floor, Color backdrop, IReadOnlyList<Rect> scrolls, List<string> problems)
     {
         var window = new Rect(0, 0, width, height);
         var fills = new List<(Rect Box, Color Colour, Rect Clip)>();
@@ -31,21 +35,28 @@ public static class DrawnTextFit
                     case DrawKind.Fill: fills.Add((Bounds(c), c.Color, clip)); break;
                     case DrawKind.Texture: fills.Add((Bounds(c), new Color(0, 0, 0, float.NaN), clip)); break;
                     case DrawKind.Text when c.Rotation == 0f:
-                        Line(c, clip, window, floor, backdrop, fills, problems);
+                        Line(c, clip, window, floor, backdrop, fills, IsScroll(clip, scrolls), problems);
                         break;
                 }
             }
         }
     }
 
-    private static void Line(in DrawCommand c, Rect clip, Rect window, float floor, Color backdrop, List<(Rect Box, Color Colour, Rect Clip)> fills, List<string> problems)
+    private static bool IsScroll(Rect clip, IReadOnlyList<Rect> scrolls)
+    {
+        foreach (var s in scrolls)
+            if (MathF.Abs(s.x - clip.x) < 1f && MathF.Abs(s.y - clip.y) < 1f && MathF.Abs(s.xMax - clip.xMax) < 1f && MathF.Abs(s.yMax - clip.yMax) < 1f) return true;
+        return false;
+    }
+
+    private static void Line(in DrawCommand c, Rect clip, Rect window, float floor, Color backdrop, List<(Rect Box, Color Colour, Rect Clip)> fills, bool scroll, List<string> problems)
     {
         var box = new Rect(c.Position.X, c.Position.Y, TextLayout.Measure(c.Text, c.FontSize), c.FontSize);
         var seen = Intersect(box, clip);
         if (seen.width <= 0f || seen.height <= 0f) return; // scrolled away
         if (c.FontSize < floor - 0.01f) problems.Add($"\"{c.Text}\" is {c.FontSize:0.#} px, under the {floor:0} px floor");
         if (!Inside(box, window)) problems.Add($"\"{c.Text}\" at {box} runs off the window");
-        else if (!Inside(box, clip) && seen.height < box.height - Slack) problems.Add($"\"{c.Text}\" at {box} is cut by its clip {clip}");
+        else if (!scroll && !Inside(box, clip) && seen.height < box.height - Slack) problems.Add($"\"{c.Text}\" at {box} is cut by its clip {clip}");
         var centre = seen.center;
         var behind = backdrop;
         foreach (var (fill, colour, fillClip) in fills)

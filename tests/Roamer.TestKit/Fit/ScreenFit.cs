@@ -1,5 +1,6 @@
 using Roamer.Engine.Core;
 using Roamer.Engine.Gui;
+using Roamer.Engine.Math;
 using Roamer.Engine.Rendering;
 using Roamer.Engine.Ui.Layout;
 
@@ -21,9 +22,18 @@ public static class ScreenFit
         world.FindComponents(views);
         var camera = world.FindMainCamera();
         var backdrop = camera != null ? camera.backgroundColor : views.Count > 0 ? views[0].View.Backdrop : Color.Black;
-        DrawnTextFit.Check(new[] { world.Ui.DrawList, world.Gui.DrawList }, w, h, UiScale.TextFloor(w, h), backdrop, problems);
+        var scrolls = new List<Rect>();
+        foreach (var v in views)
+            if (v is Component { IsActiveAndEnabled: true }) Scrolls(v.View, v.View.Root, scrolls);
+        DrawnTextFit.Check(new[] { world.Ui.DrawList, world.Gui.DrawList }, w, h, UiScale.TextFloor(w, h), backdrop, scrolls, problems);
         foreach (var v in views)
             if (v is Component { IsActiveAndEnabled: true }) LayoutFit.Check(v.View, problems);
         return problems;
+    }
+
+    private static void Scrolls(LayoutScreen screen, LayoutNode node, List<Rect> into)
+    {
+        if (node is ScrollView && node.Visible) into.Add(screen.ToScreen(node.Bounds));
+        foreach (var child in node.Children) Scrolls(screen, child, into);
     }
 }
