@@ -58,7 +58,7 @@ public sealed class World : IDisposable
         Screen.Resize(options.ScreenWidth, options.ScreenHeight);
         Screen.MakeCurrent();
         Scenes = options.Scenes ?? new SceneCatalog();
-        Store = new KeyValueStore(options.StorePath, Log, options.LockDataFolder);
+        Store = new KeyValueStore(options.StorePath, Log, options.LockDataFolder, options.Clock);
         Dispatcher = new MainThreadDispatcher(Log);
         App = new AppServices(this);
         if (options.Settings != null) App.Settings = options.Settings;
@@ -328,7 +328,7 @@ public sealed class World : IDisposable
         var name = _pendingScene;
         _pendingScene = null;
         if (name == null || !Scenes.TryGet(name, out var build)) return;
-        Store.Save();
+        Store.SaveInBackground();
         foreach (var o in CurrentScene.Objects.ToArray())
             if (o.Transform.Parent == null) DestroyImmediate(o);
         CurrentScene = new Scene(name);
@@ -506,7 +506,7 @@ public sealed class World : IDisposable
             }
         }
         if (_pendingScene != null) DoPendingSceneLoad();
-        if (Store.Dirty) Store.Save();
+        if (Store.Dirty) Store.SaveInBackground();
     }
 
     /// <summary>Every call into a component goes through here: a failure is logged and the frame goes on.</summary>
@@ -523,6 +523,7 @@ public sealed class World : IDisposable
     public void Shutdown()
     {
         // The last chance: a save that is waiting out its back-off is tried once more.
+        Store.WaitForSave();
         Store.Save(force: Store.Dirty);
     }
 

@@ -23,6 +23,7 @@ public sealed class KeyValueStore : IDisposable
     private readonly DataFolderLock? _lock;
     private int _failures;
     private long _nextAttempt;
+    private Task? _running;
 
     /// <param name="lockFolder">Hold the data folder's lock (the game does; tests that open one file twice don't).</param>
     public KeyValueStore(string? filePath, Core.Log log, bool lockFolder = false, TimeProvider? clock = null)
@@ -58,13 +59,17 @@ public sealed class KeyValueStore : IDisposable
     public string? FilePath { get; }
 
     /// <summary>Something changed since the last save.</summary>
-    public bool Dirty { get; private set; }
+    public bool Dirty { get => _dirty; private set => _dirty = value; }
+
+    private volatile bool _dirty;
 
     /// <summary>Another copy of the game holds the data folder: this one never writes it.</summary>
     public bool ReadOnly { get; }
 
     /// <summary>Why progress is not being saved right now (for the screen); null while saving works.</summary>
-    public string? NotSavingReason { get; private set; }
+    public string? NotSavingReason { get => _notSaving; private set => _notSaving = value; }
+
+    private volatile string? _notSaving;
 
     public int GetInt(string key, int fallback = 0)
     {
@@ -120,39 +125,78 @@ public sealed class KeyValueStore : IDisposable
     }
 
     /// <summary>
-    /// Writes the file now if anything changed. After a failed save the next tries wait their
-    /// back-off; <paramref name="force"/> writes even when nothing changed and without waiting
-    /// (quitting).
+    /// Writes the file now if anything changed, after any save already running in the
+    /// background. After a failed save the next tries wait their back-off; <paramref name="force"/>
+    /// writes even when nothing changed and without waiting (quitting).
     /// </summary>
     public void Save(bool force = false)
     {
-        if (FilePath == null || ReadOnly) { Dirty = false; return; }
+        WaitForSave();
+        if (FilePath == null || ReadOnly) { lock (_gate) Dirty = false; return; }
+        if (!force && !TurnHasCome()) return;
+        Write(force);
+    }
+
+    /// <summary>
+    /// Starts a save of what changed on a worker thread and returns at once: the frame that asks
+    /// never waits on the disk (nor on turning a large store into text). While one save runs,
+    /// or a failed one waits out its back-off, this does nothing; the changes stay for the next ask.
+    /// </summary>
+    public void SaveInBackground()
+    {
+        if (FilePath == null || ReadOnly) { lock (_gate) Dirty = false; return; }
+        if (!Dirty || _running is { IsCompleted: false } || !TurnHasCome()) return;
+        _running = Task.Run(() => Write(force: false));
+    }
+
+    /// <summary>Waits for a save running in the background (quitting, tests that read the file).</summary>
+    public void WaitForSave() => _running?.Wait();
+
+    private bool TurnHasCome()
+    {
+        lock (_gate) return _failures == 0 || _clock.GetTimestamp() >= _nextAttempt;
+    }
+
+    /// <summary>
+    /// The values are copied under the lock (so the game may change them meanwhile), then
+    /// turned into text and written whole: a new file, flushed, renamed over the old one.
+    /// </summary>
+    private void Write(bool force)
+    {
         var now = _clock.GetTimestamp();
-        if (!force && _failures > 0 && now < _nextAttempt) return;
-        byte[] bytes;
+        StoreFile copy;
         lock (_gate)
         {
             if (!Dirty && !force) return;
-            bytes = JsonSerializer.SerializeToUtf8Bytes(new StoreFile { ints = new(_ints), strings = new(_strings) }, StoreJson.Default.StoreFile);
+            copy = new StoreFile { ints = new(_ints), strings = new(_strings) };
             Dirty = false;
         }
         try
         {
-            AtomicFile.Write(FilePath, bytes);
-            if (_failures > 0) _log.Info($"The game data is being saved again to {FilePath}.");
-            _failures = 0;
-            NotSavingReason = null;
+            AtomicFile.Write(FilePath!, JsonSerializer.SerializeToUtf8Bytes(copy, StoreJson.Default.StoreFile));
+            bool recovered;
+            lock (_gate)
+            {
+                recovered = _failures > 0;
+                _failures = 0;
+                NotSavingReason = null;
+            }
+            if (recovered) _log.Info($"The game data is being saved again to {FilePath}.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            lock (_gate) Dirty = true;
-            _failures++;
-            var wait = FirstRetry * System.Math.Pow(2, System.Math.Min(_failures - 1, 16));
-            if (wait > LongestRetry) wait = LongestRetry;
-            _nextAttempt = now + (long)(wait.TotalSeconds * _clock.TimestampFrequency);
-            NotSavingReason = "the data folder can't be written";
+            int failures;
+            lock (_gate)
+            {
+                Dirty = true;
+                failures = ++_failures;
+                var wait = FirstRetry * System.Math.Pow(2, System.Math.Min(_failures - 1, 16));
+                if (wait > LongestRetry) wait = LongestRetry;
+                _nextAttempt = now + (long)(wait.TotalSeconds * _clock.TimestampFrequency);
+                NotSavingReason = "the data folder can't be written";
+            }
             // One line for the whole outage, not one a frame.
-            if (_failures == 1)
+            if (failures == 1)
                 _log.Warning($"Could not save the game data to {FilePath}: {ex.Message} Progress is not being saved; trying again now and then.");
         }
     }
@@ -186,8 +230,12 @@ public sealed class KeyValueStore : IDisposable
         return string.IsNullOrEmpty(dir) ? "." : dir;
     }
 
-    /// <summary>Lets go of the data folder.</summary>
-    public void Dispose() => _lock?.Dispose();
+    /// <summary>Lets go of the data folder, once a save still running has ended.</summary>
+    public void Dispose()
+    {
+        WaitForSave();
+        _lock?.Dispose();
+    }
 
     private void Load()
     {

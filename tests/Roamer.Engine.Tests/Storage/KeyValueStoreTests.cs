@@ -57,6 +57,7 @@ public sealed class KeyValueStoreTests : IDisposable
         rig.World.Store.SetInt("FIRSTTIME", 1);
         Assert.False(File.Exists(FilePath));
         rig.Step();
+        rig.World.Store.WaitForSave();
         Assert.Equal(1, new KeyValueStore(FilePath, new Log()).GetInt("FIRSTTIME"));
     }
 
