@@ -5,12 +5,12 @@ using Roamer.Engine.Storage;
 namespace Roamer.Game.Privacy;
 
 /// <summary>
-/// Reads and writes the geolocation service's reply. The coordinates are read by fixed offsets
-/// from the first occurrence of each member name, as the service writes
-/// <c>"...latitude":"51.5",</c> with text values and no spaces. The country code is read as
-/// the JSON string it is (spaces around the colon and escapes allowed), and only two ASCII
-/// letters count as a code: anything else would otherwise be saved as the country for good.
-/// A reply without a member, or whose offsets run past either end, is unusable.
+/// Reads and writes the geolocation service's reply, a JSON object whose members' names end
+/// in "countryCode", "latitude" and "longitude" (the service puts a prefix before them). The
+/// reply is parsed as JSON, so a name only counts where it is a member's name, never inside
+/// a value, and white space or the members' order make no difference. The coordinates may
+/// be text or numbers; only two ASCII letters count as a code: anything else would otherwise
+/// be saved as the country for good. A reply without one of the members is unusable.
 /// </summary>
 public static class GeolocationReply
 {
@@ -18,10 +18,12 @@ public static class GeolocationReply
     public const string LatitudeMember = "latitude";
     public const string LongitudeMember = "longitude";
 
+    private static readonly JsonDocumentOptions Lenient = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
     /// <summary>
-    /// Takes the country code (the string value after the first "countryCode" member name)
-    /// and both coordinates out of a reply. Never throws; on false, <paramref name="problem"/>
-    /// says why and the outputs are "XX", 0, 0.
+    /// Takes the country code and both coordinates out of a reply (the first member whose name
+    /// ends in each). Never throws; on false, <paramref name="problem"/> says why and the
+    /// outputs are "XX", 0, 0.
     /// </summary>
     public static bool TryRead(string? text, out string countryCode, out float lng, out float lat, out string problem)
     {
@@ -29,80 +31,64 @@ public static class GeolocationReply
         lng = 0f;
         lat = 0f;
         if (string.IsNullOrEmpty(text)) { problem = "the reply is empty"; return false; }
-
-        var k = text.IndexOf(CountryCodeMember, StringComparison.Ordinal);
-        if (k < 0) { problem = "it has no " + CountryCodeMember; return false; }
-        if (!TryStringAfter(text, k + CountryCodeMember.Length, out var code)) { problem = "its " + CountryCodeMember + " value is not a string"; return false; }
-        if (!IsCountryCode(code)) { problem = "its " + CountryCodeMember + " is not two letters"; return false; }
-
-        if (!TryValueText(text, LongitudeMember, out var lngText, out problem)) return false;
-        if (!TryValueText(text, LatitudeMember, out var latText, out problem)) return false;
-
-        countryCode = code;
-        lng = ParseCoordinate(lngText);
-        lat = ParseCoordinate(latText);
-        problem = "";
-        return true;
+        try
+        {
+            using var doc = JsonDocument.Parse(text, Lenient);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) { problem = "it is not a JSON object"; return false; }
+            if (Member(root, CountryCodeMember) is not { } codeValue) { problem = "it has no " + CountryCodeMember; return false; }
+            if (codeValue.ValueKind != JsonValueKind.String) { problem = "its " + CountryCodeMember + " value is not a string"; return false; }
+            var code = codeValue.GetString();
+            if (!IsCountryCode(code)) { problem = "its " + CountryCodeMember + " is not two letters"; return false; }
+            if (!TryCoordinate(root, LongitudeMember, out var x, out problem)) return false;
+            if (!TryCoordinate(root, LatitudeMember, out var y, out problem)) return false;
+            (countryCode, lng, lat) = (code!, x, y);
+            return true;
+        }
+        catch (JsonException ex)
+        {
+            problem = $"it is not valid JSON (line {ex.LineNumber + 1}, byte {ex.BytePositionInLine + 1})";
+            return false;
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException)
+        {
+            // A string with half a surrogate pair in it: no text, so no code.
+            problem = "it holds text that is not valid Unicode";
+            return false;
+        }
     }
 
     /// <summary>Two ASCII letters: the only thing ever taken, or saved, as a country code.</summary>
     public static bool IsCountryCode(string? code) =>
         code is { Length: 2 } && char.IsAsciiLetter(code[0]) && char.IsAsciiLetter(code[1]);
 
-    /// <summary>
-    /// The member's string value: at <paramref name="at"/> the name's closing quote, then a
-    /// colon (white space around it allowed), then a JSON string, escapes decoded.
-    /// </summary>
-    private static bool TryStringAfter(string text, int at, out string value)
+    private static JsonElement? Member(JsonElement root, string suffix)
     {
-        value = "";
-        var i = at;
-        if (i >= text.Length || text[i] != '"') return false;
-        i = SkipSpace(text, i + 1);
-        if (i >= text.Length || text[i] != ':') return false;
-        i = SkipSpace(text, i + 1);
-        if (i >= text.Length || text[i] != '"') return false;
-        var end = i + 1;
-        while (end < text.Length && text[end] != '"')
-            end += text[end] == '\\' ? 2 : 1;
-        // Two letters take at most 12 characters even when both are escaped.
-        if (end >= text.Length || end - i > 16) return false;
-        try
-        {
-            value = JsonText.Unquote(text.AsSpan(i, end - i + 1)) ?? "";
-            return true;
-        }
-        catch (Exception ex) when (ex is JsonException or ArgumentException or InvalidOperationException)
-        {
-            // Bad escapes, or half a surrogate pair: no string, so no code.
-            return false;
-        }
+        foreach (var p in root.EnumerateObject())
+            if (p.Name.EndsWith(suffix, StringComparison.Ordinal)) return p.Value;
+        return null;
     }
 
-    private static int SkipSpace(string text, int i)
+    /// <summary>A coordinate given as text or as a number; text that is no number reads as 0.</summary>
+    private static bool TryCoordinate(JsonElement root, string member, out float value, out string problem)
     {
-        while (i < text.Length && text[i] is ' ' or '\t' or '\r' or '\n') i++;
-        return i;
-    }
-
-    /// <summary>
-    /// The text from just after the opening quote of the member's value up to, not including,
-    /// the character before the first comma that follows (the closing quote).
-    /// </summary>
-    private static bool TryValueText(string text, string member, out string value, out string problem)
-    {
-        value = "";
-        var a = text.IndexOf(member, StringComparison.Ordinal);
-        if (a < 0) { problem = "it has no " + member; return false; }
-        var s = a + member.Length + 3;
-        if (s > text.Length) { problem = "its " + member + " runs past the end"; return false; }
-        var c = text.IndexOf(',', s);
-        if (c < 0) { problem = "its " + member + " has no comma after it"; return false; }
-        var length = c - 1 - s;
-        if (length < 0) { problem = "its " + member + " value is not quoted"; return false; }
-        value = text.Substring(s, length);
+        value = 0f;
         problem = "";
-        return true;
+        switch (Member(root, member))
+        {
+            case null:
+                problem = "it has no " + member;
+                return false;
+            case { ValueKind: JsonValueKind.String } text:
+                value = ParseCoordinate(text.GetString());
+                return true;
+            case { ValueKind: JsonValueKind.Number } number:
+                value = ParseCoordinate(number.GetRawText());
+                return true;
+            default:
+                problem = "its " + member + " is neither text nor a number";
+                return false;
+        }
     }
 
     /// <summary>

@@ -15,25 +15,22 @@ public class GeolocationReplyTests
 
     [Theory]
     [InlineData("{\"x_countryCode\":\"FR\",\"x_latitude\":\"46\",\"x_longitude\":\"2\",}", "FR", 2f, 46f)]
-    [InlineData("\"countryCode\":\"EU\",\"latitude\":\"\",\"longitude\":\"abc\",", "EU", 0f, 0f)]
-    [InlineData("\"countryCode\":\"de\",\"latitude\":\" -12.5 \",\"longitude\":\"(3)\",", "de", -3f, -12.5f)]
-    [InlineData("\"countryCode\":\"US\",\"latitude\":\"1e1\",\"longitude\":\"7-\",", "US", -7f, 10f)]
-    [InlineData("\"countryCode\":\"US\",\"latitude\":\"1e999\",\"longitude\":\"NaN\",", "US", 0f, 0f)]
-    [InlineData("\"longitude\":\"5\",\"latitude\":\"6\",\"countryCode\":\"SE\"", "SE", 5f, 6f)]
-    public void Values_are_read_at_fixed_offsets_and_parsed_independently_of_culture(string text, string code, float lng, float lat)
+    [InlineData("{\"countryCode\":\"EU\",\"latitude\":\"\",\"longitude\":\"abc\"}", "EU", 0f, 0f)]
+    [InlineData("{\"countryCode\":\"de\",\"latitude\":\" -12.5 \",\"longitude\":\"(3)\"}", "de", -3f, -12.5f)]
+    [InlineData("{\"countryCode\":\"US\",\"latitude\":\"1e1\",\"longitude\":\"7-\"}", "US", -7f, 10f)]
+    [InlineData("{\"countryCode\":\"US\",\"latitude\":\"1e999\",\"longitude\":\"NaN\"}", "US", 0f, 0f)]
+    [InlineData("{\"longitude\":\"5\",\"latitude\":\"6\",\"countryCode\":\"SE\"}", "SE", 5f, 6f)]
+    // A space after the colon, numbers instead of text, and the last member with no comma after it.
+    [InlineData("{\"countryCode\": \"DE\", \"latitude\": \"51.5\", \"longitude\": \"9\"}", "DE", 9f, 51.5f)]
+    [InlineData("{\"countryCode\":\"DE\",\"latitude\":51.5,\"longitude\":-9e0}", "DE", -9f, 51.5f)]
+    // A name inside a value is no member: the reply's own members count.
+    [InlineData("{\"note\":\"countryCode latitude longitude\",\"countryCode\":\"NZ\",\"latitude\":\"-41\",\"longitude\":\"174\"}", "NZ", 174f, -41f)]
+    [InlineData("{\n  \"countryCode\" :\t\"fr\",\n  \"latitude\" : 46,\n  \"longitude\" : 2\n}", "fr", 2f, 46f)]
+    [InlineData("{\"countryCode\":\"\\u0044\\u0045\",\"latitude\":\"51\",\"longitude\":\"9\"}", "DE", 9f, 51f)]
+    public void The_reply_is_read_as_json_and_its_coordinates_independently_of_culture(string text, string code, float lng, float lat)
     {
         Assert.True(GeolocationReply.TryRead(text, out var c, out var x, out var y, out var problem), problem);
         Assert.Equal((code, lng, lat), (c, x, y));
-    }
-
-    [Theory]
-    [InlineData("{\"countryCode\": \"DE\", \"latitude\":\"51\",\"longitude\":\"9\",}", "DE")]
-    [InlineData("{\"countryCode\" :\t\"fr\",\"latitude\":\"51\",\"longitude\":\"9\",}", "fr")]
-    [InlineData("{\"countryCode\":\"\\u0044\\u0045\",\"latitude\":\"51\",\"longitude\":\"9\",}", "DE")]
-    public void The_country_code_is_read_as_the_json_string_it_is(string text, string expected)
-    {
-        Assert.True(GeolocationReply.TryRead(text, out var code, out _, out _, out var problem), problem);
-        Assert.Equal(expected, code);
     }
 
     [Theory]
@@ -43,31 +40,36 @@ public class GeolocationReplyTests
     [InlineData("1A")]
     [InlineData("D\\\"")]
     [InlineData("\u00c4\u00d6")]
+    [InlineData("\u00fc1")]
+    [InlineData("\\ud83d\\ude00")]
     public void A_code_that_is_not_two_ascii_letters_makes_the_reply_unusable(string value)
     {
-        var text = "{\"countryCode\":\"" + value + "\",\"latitude\":\"51\",\"longitude\":\"9\",}";
+        var text = "{\"countryCode\":\"" + value + "\",\"latitude\":\"51\",\"longitude\":\"9\"}";
         Assert.False(GeolocationReply.TryRead(text, out var code, out _, out _, out var problem));
         Assert.Equal("XX", code);
         Assert.Contains("countryCode", problem, StringComparison.Ordinal);
     }
 
     [Theory]
-    [InlineData(null)]
-    [InlineData("")]
-    [InlineData("<html>502 Bad Gateway</html>")]
-    [InlineData("\"countryCode\":\"DE\",\"latitude\":\"51\",")]
-    [InlineData("\"countryCode\":\"DE\",\"longitude\":\"9\",")]
-    [InlineData("\"latitude\":\"51\",\"longitude\":\"9\",")]
-    [InlineData("\"latitude\":\"51\",\"longitude\":\"9\",\"countryCode\":\"D")]
-    [InlineData("\"countryCode\":\"DE\",\"latitude\":\"51\",\"longitude\":\"9\"}")]
-    [InlineData("\"countryCode\":\"DE\",\"latitude\":51,\"longitude\":9,")]
-    [InlineData("countryCode")]
-    [InlineData("\"countryCode\":\"DE\",longitude,latitude")]
-    public void An_unusable_reply_is_refused_with_a_reason(string? text)
+    [InlineData(null, "empty")]
+    [InlineData("", "empty")]
+    [InlineData("<html>502 Bad Gateway</html>", "not valid JSON")]
+    [InlineData("{\"countryCode\":\"DE\",\"latitude\":\"51\"}", "no longitude")]
+    [InlineData("{\"countryCode\":\"DE\",\"longitude\":\"9\"}", "no latitude")]
+    [InlineData("{\"latitude\":\"51\",\"longitude\":\"9\"}", "no countryCode")]
+    [InlineData("{\"note\":\"countryCode\",\"latitude\":\"51\",\"longitude\":\"9\"}", "no countryCode")]
+    [InlineData("{\"latitude\":\"51\",\"longitude\":\"9\",\"countryCode\":\"D", "not valid JSON")]
+    [InlineData("\"countryCode\":\"DE\",\"latitude\":\"51\",\"longitude\":\"9\"", "not valid JSON")]
+    [InlineData("[{\"countryCode\":\"DE\",\"latitude\":\"51\",\"longitude\":\"9\"}]", "not a JSON object")]
+    [InlineData("{\"countryCode\":7,\"latitude\":\"51\",\"longitude\":\"9\"}", "not a string")]
+    [InlineData("{\"countryCode\":\"DE\",\"latitude\":[51],\"longitude\":\"9\"}", "neither text nor a number")]
+    [InlineData("{\"countryCode\":\"DE\",\"latitude\":null,\"longitude\":\"9\"}", "neither text nor a number")]
+    [InlineData("{\"countryCode\":\"\\ud800E\",\"latitude\":\"51\",\"longitude\":\"9\"}", "not valid Unicode")]
+    public void An_unusable_reply_is_refused_with_a_reason(string? text, string reason)
     {
         Assert.False(GeolocationReply.TryRead(text, out var code, out var lng, out var lat, out var problem));
         Assert.Equal(("XX", 0f, 0f), (code, lng, lat));
-        Assert.NotEmpty(problem);
+        Assert.Contains(reason, problem, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -103,7 +105,7 @@ public class GeolocationReplyTests
         var seeds = new[]
         {
             GeolocationReply.Compose("DE", "Germany", 51f, 9f),
-            "\"countryCode\":\"US\",\"latitude\":\"38\",\"longitude\":\"-97\",",
+            "{\"countryCode\": \"US\", \"latitude\": 38, \"longitude\": -97}",
             "{\"p_countryCode\":\"\",\"p_latitude\":\"\",\"p_longitude\":\"\",}",
         };
         const string alphabet = "\"countryCodelatitudelongitude:,{}[]0123456789.-+eE ()¤\\\n\t\u00e9\ud83d\ude00";
@@ -113,21 +115,14 @@ public class GeolocationReplyTests
             var read = GeolocationReply.TryRead(text, out var code, out var lng, out var lat, out _);
             Assert.True(float.IsFinite(lng) && float.IsFinite(lat));
             if (!read) Assert.Equal("XX", code);
-            else
-            {
-                Assert.True(GeolocationReply.IsCountryCode(code), code);
-                // In the service's compact form the string value is the two characters at the fixed offset.
-                var k = text.IndexOf("countryCode", StringComparison.Ordinal);
-                if (string.CompareOrdinal(text, k + 11, "\":\"", 0, 3) == 0 && text.Length > k + 16 && text[k + 16] == '"')
-                    Assert.Equal(text.Substring(k + 14, 2), code);
-            }
+            else Assert.True(GeolocationReply.IsCountryCode(code), code);
         }
     }
 
     [Fact]
     public void A_very_large_reply_is_read_without_trouble()
     {
-        var text = new string('x', 2_000_000) + "\"countryCode\":\"NZ\",\"latitude\":\"-41\",\"longitude\":\"174\",";
+        var text = "{\"pad\":\"" + new string('x', 2_000_000) + "\",\"countryCode\":\"NZ\",\"latitude\":\"-41\",\"longitude\":\"174\"}";
         Assert.True(GeolocationReply.TryRead(text, out var code, out _, out _, out _));
         Assert.Equal("NZ", code);
         Assert.False(GeolocationReply.TryRead(new string(',', 2_000_000), out _, out _, out _, out _));

@@ -93,7 +93,7 @@ public class GeolocationServiceTests
     [Theory]
     [InlineData("")]
     [InlineData("{\"status\":\"fail\"}")]
-    [InlineData("{\"p_countryCode\":\"FR\",\"p_latitude\":46,\"p_longitude\":2}")]
+    [InlineData("{\"p_countryCode\":\"FR\",\"p_latitude\":true,\"p_longitude\":2}")]
     public void An_empty_or_unusable_body_ends_as_unknown_without_throwing(string body)
     {
         using var server = LocalHttpServer.Answering(body);
