@@ -6,8 +6,9 @@ namespace Roamer.Services.Web;
 /// <summary>
 /// Web GET requests, run in the background and polled from the frame loop. Each is bounded in
 /// time (one deadline for connecting, headers and body together) and in response size, and
-/// follows at most a few redirects, only over http or https and only on the same host; a
-/// failure ends the request with an error text, never an exception.
+/// follows at most a few redirects, each only to the same scheme, host and port, or from http
+/// up to https on the same host (default ports, or the same one); a failure ends the request
+/// with an error text, never an exception.
 /// </summary>
 public sealed class WebClient : IDisposable
 {
@@ -57,7 +58,7 @@ public sealed class WebClient : IDisposable
                 if (IsRedirect(code))
                 {
                     var next = resp.Headers.Location is { } location ? new Uri(at, location) : null;
-                    if (RedirectProblem(uri, next, hops) is { } problem)
+                    if (RedirectProblem(at, next, hops) is { } problem)
                     {
                         req.Finish(code, string.Empty, problem);
                         return;
@@ -83,14 +84,20 @@ public sealed class WebClient : IDisposable
 
     private static bool IsRedirect(long code) => code is 301 or 302 or 303 or 307 or 308;
 
-    /// <summary>Why a redirect is not followed, or null when it may be.</summary>
-    private static string? RedirectProblem(Uri first, Uri? next, int hops)
+    /// <summary>
+    /// Why a redirect from <paramref name="from"/> is not followed, or null when it may be: the
+    /// same scheme, host and port, or the step up from http to https on the same host, and nothing else.
+    /// </summary>
+    internal static string? RedirectProblem(Uri from, Uri? next, int hops)
     {
         if (next == null) return "Redirect without a location";
         if (hops >= MaxRedirects) return $"Too many redirects (more than {MaxRedirects})";
         if (next.Scheme != Uri.UriSchemeHttp && next.Scheme != Uri.UriSchemeHttps) return "Redirect to a scheme other than http or https refused";
-        if (!string.Equals(next.IdnHost, first.IdnHost, StringComparison.OrdinalIgnoreCase)) return "Redirect to another host refused";
-        return null;
+        if (!string.Equals(next.IdnHost, from.IdnHost, StringComparison.OrdinalIgnoreCase)) return "Redirect to another host refused";
+        if (next.Scheme == from.Scheme)
+            return next.Port == from.Port ? null : "Redirect to another port refused";
+        if (from.Scheme == Uri.UriSchemeHttps) return "Redirect from https down to http refused";
+        return next.Port == from.Port || (from.IsDefaultPort && next.IsDefaultPort) ? null : "Redirect to another port refused";
     }
 
     private async Task<string?> ReadBoundedAsync(HttpResponseMessage resp, CancellationToken deadline)

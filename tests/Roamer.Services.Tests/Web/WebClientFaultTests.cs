@@ -37,6 +37,23 @@ public class WebClientFaultTests
         }
     }
 
+    [Theory]
+    [InlineData("http://example.test/a", "http://example.test/b", null)]
+    [InlineData("http://example.test/a", "https://example.test/a", null)]
+    [InlineData("http://example.test:8080/a", "https://example.test:8080/a", null)]
+    [InlineData("http://example.test:8080/a", "http://example.test:8081/a", "another port")]
+    [InlineData("http://example.test/a", "https://example.test:8443/a", "another port")]
+    [InlineData("http://example.test:8080/a", "https://example.test/a", "another port")]
+    [InlineData("https://example.test/a", "http://example.test/a", "down to http")]
+    [InlineData("https://example.test/a", "https://example.test:444/a", "another port")]
+    [InlineData("http://example.test/a", "http://other.test/a", "another host")]
+    public void A_redirect_keeps_scheme_host_and_port_or_steps_up_to_https_and_nothing_else(string from, string to, string? refused)
+    {
+        var problem = WebClient.RedirectProblem(new Uri(from), new Uri(to), hops: 0);
+        if (refused == null) Assert.Null(problem);
+        else Assert.Contains(refused, problem, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_redirect_on_the_same_host_is_followed()
     {

@@ -2,13 +2,13 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Roamer.Services.Tests.Web;
+namespace Roamer.TestKit;
 
 /// <summary>
 /// An HTTP server on 127.0.0.1 that writes each answer by hand, so a test can send what a
 /// well-behaved server never would: odd redirects, a body that trickles in. Counts requests.
 /// </summary>
-internal sealed class RawHttpServer : IDisposable
+public sealed class RawHttpServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly Func<string, NetworkStream, CancellationToken, Task> _answer;
@@ -29,11 +29,12 @@ internal sealed class RawHttpServer : IDisposable
 
     public int Requests => Volatile.Read(ref _requests);
 
-    /// <summary>Writes a whole answer: status line, headers, optional body.</summary>
+    /// <summary>Writes a whole answer: status line, headers, optional body (UTF-8).</summary>
     public static Task Reply(NetworkStream s, string status, string headers = "", string body = "", CancellationToken stop = default)
     {
-        var bytes = Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\n{headers}Content-Length: {Encoding.UTF8.GetByteCount(body)}\r\nConnection: close\r\n\r\n{body}");
-        return s.WriteAsync(bytes, stop).AsTask();
+        var content = Encoding.UTF8.GetBytes(body);
+        var head = Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\n{headers}Content-Length: {content.Length}\r\nConnection: close\r\n\r\n");
+        return s.WriteAsync((byte[])[.. head, .. content], stop).AsTask();
     }
 
     private async Task ServeAsync()
