@@ -61,7 +61,7 @@ public sealed class ServicePacing
     public void AfterStep()
     {
         var start = Stopwatch.GetTimestamp();
-        _clock.Advance(TimeSpan.FromSeconds(_world.Time.UnscaledTime));
+        _clock.Advance(TimeSpan.FromSeconds(_world.Time.PreciseUnscaledTime));
         _spentTicks += Stopwatch.GetTimestamp() - start;
     }
 }

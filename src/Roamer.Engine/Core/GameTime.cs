@@ -59,6 +59,13 @@ public sealed class GameTime
 
     internal float FixedAccumulator;
 
+    /// <summary>Sets both clocks as if the game had already run this long (long-session tests and soaks).</summary>
+    internal void StartAt(double seconds)
+    {
+        if (!double.IsFinite(seconds) || seconds < 0) return;
+        _time = _unscaledTime = seconds;
+    }
+
     /// <summary>Advances the clocks by one real frame; returns the number of physics steps due.</summary>
     internal int Advance(float realSeconds)
     {

@@ -51,6 +51,7 @@ public sealed class World : IDisposable
         Log = new Log();
         if (options.LogSinks != null) foreach (var s in options.LogSinks) Log.AddSink(s);
         Time = new GameTime();
+        Time.StartAt(options.ClockStart);
         Clock = options.Clock ?? TimeProvider.System;
         Input = new InputState();
         InputSource = options.InputSource;

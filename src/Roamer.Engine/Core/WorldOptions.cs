@@ -20,6 +20,9 @@ public sealed class WorldOptions
     public App.GameSettings? Settings { get; set; }
     public string? AssetsRoot { get; set; }
 
+    /// <summary>Seconds the game clocks start at, as if the game had already run that long (long-session tests, soaks).</summary>
+    public double ClockStart { get; set; }
+
     /// <summary>The wall clock the game reads today's date from; null is the system's.</summary>
     public TimeProvider? Clock { get; set; }
 }

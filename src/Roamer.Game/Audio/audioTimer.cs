@@ -11,16 +11,16 @@ public sealed class audioTimer : Component
 {
     public AudioSource? AudioFile;
     private float timer = 4.5f;
-    private float StartTime;
+    private double StartTime;
     private bool enterd;
 
-    protected override void OnStart() => StartTime = Time.Time;
+    protected override void OnStart() => StartTime = Time.PreciseTime;
 
     protected override void OnUpdate()
     {
         if (!AudioFile.IsAlive()) return;
         if (AudioFile!.isPlaying) return;
-        if (Time.Time - StartTime < timer) return;
+        if (Time.PreciseTime - StartTime < timer) return;
         if (enterd) return;
         enterd = true;
         AudioFile.Play();

@@ -58,7 +58,7 @@ public class LoadingIndicator : Component
         if (!on) return;
         var screen = ScreenCtrl.GetInstance(World);
         if (screen == null) return;
-        quat = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Time.Time * speedFactor * GameMath.Deg2Rad);
+        quat = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)(Time.PreciseTime * speedFactor % 360.0) * GameMath.Deg2Rad);
         var s = screen.ScaleFactor;
         var t = new Vector3(
             screen.matrixCenter.X - World.Screen.Width * 0.5f + offset.X * s,

@@ -11,7 +11,7 @@ public abstract class TapWalkController : TargetWalkController
 {
     public float minMultiInputTouchWaitTime = 0.8f;
 
-    private float lastMultiInputTouch;
+    private double lastMultiInputTouch;
 
     protected override void Animate(Animator animator, WalkEvents events)
     {
@@ -20,11 +20,11 @@ public abstract class TapWalkController : TargetWalkController
     }
 
     /// <summary>A multi-finger gesture is going on: single touches wait from now.</summary>
-    protected void MarkMultiTouch() => lastMultiInputTouch = Time.Time;
+    protected void MarkMultiTouch() => lastMultiInputTouch = Time.PreciseTime;
 
     /// <summary>The single touch as a press, or none while the wait after a gesture runs.</summary>
     protected WalkIntent SingleTouch() =>
-        Time.Time - lastMultiInputTouch > minMultiInputTouchWaitTime
+        Time.PreciseTime - lastMultiInputTouch > minMultiInputTouchWaitTime
             ? WalkIntent.At(new(Input.GetTouch(0).position, 0f))
             : WalkIntent.None;
 }

@@ -102,8 +102,8 @@ public abstract class CountryDetectionBase : Component
     public IEnumerator GetCountryCodeViaIP()
     {
         var request = World.Web().Get(PrivacySettings.GeolocationUrl(World.App.Settings));
-        var sent = Time.Time;
-        while (!request.isDone && string.IsNullOrEmpty(request.error) && !(Time.Time - sent > RequestTimeout))
+        var sent = Time.PreciseTime;
+        while (!request.isDone && string.IsNullOrEmpty(request.error) && !(Time.PreciseTime - sent > RequestTimeout))
             yield return Wait.Seconds(PollInterval);
 
         if (!string.IsNullOrEmpty(request.error)) Log.Warning(request.error);

@@ -178,8 +178,8 @@ public sealed class CharacterSelectFlow : Component, Menu.IBackStep
 
     private IEnumerator WaitForTheAdToOpen()
     {
-        var deadline = Time.UnscaledTime + openTimeout;
-        yield return Wait.Until(() => _opened || Time.UnscaledTime >= deadline);
+        var deadline = Time.PreciseUnscaledTime + openTimeout;
+        yield return Wait.Until(() => _opened || Time.PreciseUnscaledTime >= deadline);
         if (_opened) yield break;
         _awaiting = false;
         if (mediator.IsAlive()) mediator!.GiveAnErrorNotReady();

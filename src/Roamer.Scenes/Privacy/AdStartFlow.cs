@@ -31,9 +31,9 @@ public sealed class AdStartFlow : Component
 
     private bool _leaving;
     private bool _started;
-    private float _shownAt;
+    private double _shownAt;
 
-    protected override void OnStart() => _shownAt = Time.Time;
+    protected override void OnStart() => _shownAt = Time.PreciseTime;
 
     protected override void OnUpdate()
     {
@@ -58,7 +58,7 @@ public sealed class AdStartFlow : Component
             if (!_started) StartAds();
         }
         SetStatus("Starting…");
-        if (nextScene.Length > 0 && Time.Time - _shownAt >= minimumShowSeconds) Leave();
+        if (nextScene.Length > 0 && Time.PreciseTime - _shownAt >= minimumShowSeconds) Leave();
     }
 
     /// <summary>Advertising switched on and the first ad asked for, only once no answer is owed.</summary>

@@ -8,7 +8,8 @@ internal sealed class AudioRig : WorldRig
 {
     public AudioSource Source = null!;
 
-    public AudioRig(float clipSeconds, Func<SceneObject, AudioSource, Component> driver, bool driverFirst = false, bool playOnAwake = false)
+    public AudioRig(float clipSeconds, Func<SceneObject, AudioSource, Component> driver, bool driverFirst = false, bool playOnAwake = false, double clockStart = 0)
+        : base(configure: o => o.ClockStart = clockStart)
     {
         World.Build(() =>
         {
@@ -30,8 +31,8 @@ internal sealed class AudioRig : WorldRig
 
     public void Run(float seconds, float frame = 0.25f)
     {
-        var end = World.Time.UnscaledTime + seconds - 1e-4f;
-        while (World.Time.UnscaledTime < end) Step(frame);
+        var end = World.Time.PreciseUnscaledTime + seconds - 1e-4;
+        while (World.Time.PreciseUnscaledTime < end) Step(frame);
     }
 
     public List<float> Times(string what) =>

@@ -8,8 +8,20 @@ public class AudioTimerTests
     // Components start in the first frame, whose clock already reads one frame in.
     private const float Frame = 0.25f;
 
-    private static AudioRig Rig(float clipSeconds = 1f, bool playOnAwake = false, bool timerFirst = false) =>
-        new(clipSeconds, (o, s) => o.AddComponent(new audioTimer { AudioFile = s }), timerFirst, playOnAwake);
+    private static AudioRig Rig(float clipSeconds = 1f, bool playOnAwake = false, bool timerFirst = false, double clockStart = 0) =>
+        new(clipSeconds, (o, s) => o.AddComponent(new audioTimer { AudioFile = s }), timerFirst, playOnAwake, clockStart);
+
+    [Theory]
+    [InlineData(6 * 86400)]     // six days: a single-precision clock moves in 1/16 s steps
+    [InlineData(200 * 86400)]   // 200 days: in 2 s steps
+    public void After_days_of_play_it_still_plays_on_the_frame_four_and_a_half_seconds_in(double clockStart)
+    {
+        var rig = Rig(clockStart: clockStart);
+        rig.Run(4.5f);
+        Assert.Empty(rig.Times("play"));
+        rig.Run(Frame);
+        Assert.Single(rig.Times("play"));
+    }
 
     [Theory]
     [InlineData(false)]

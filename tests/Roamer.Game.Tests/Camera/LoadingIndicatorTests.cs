@@ -11,9 +11,9 @@ public sealed class LoadingIndicatorTests
     /// <summary>A name the shipped assets don't use, so only what a test registers is found.</summary>
     private const string Art = "test-spinner";
 
-    private static (ScreenRig rig, LoadingIndicator spinner) Spinner(int level, bool withScreenCtrl = true, object? levelArt = null)
+    private static (ScreenRig rig, LoadingIndicator spinner) Spinner(int level, bool withScreenCtrl = true, object? levelArt = null, double clockStart = 0)
     {
-        var rig = new ScreenRig(1080, 1920);
+        var rig = new ScreenRig(1080, 1920, configure: o => o.ClockStart = clockStart);
         if (levelArt != null) rig.World.Resources.Register((level == 0 ? "100percent/" : "200percent/") + Art, levelArt);
         LoadingIndicator spinner = null!;
         rig.World.Build(() =>
@@ -65,6 +65,27 @@ public sealed class LoadingIndicatorTests
         var degrees = MathF.Atan2(edge.Y, edge.X) * 180f / MathF.PI;
         Assert.Equal(rig.World.Time.Time * 200f, degrees, 2);
         Assert.True(Vector2.Distance(Vector2.Zero, (quad.TopLeft + quad.BottomRight) / 2) <= 0.5f);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6 * 86400)]     // six days: a single-precision clock moves in 1/16 s steps
+    [InlineData(200 * 86400)]   // 200 days: in 2 s steps
+    public void It_turns_on_every_frame_however_long_the_game_has_run(double clockStart)
+    {
+        var (rig, spinner) = Spinner(level: 0, levelArt: new Texture2D(Art, 40, 20), clockStart: clockStart);
+        using var _ = rig;
+        spinner.Show();
+        var angles = new List<float>();
+        for (var i = 0; i < 4; i++)
+        {
+            rig.Step(dt: 1f / 60f);
+            var edge = Assert.Single(Quads(rig)).TopRight - Assert.Single(Quads(rig)).TopLeft;
+            angles.Add(MathF.Atan2(edge.Y, edge.X) * 180f / MathF.PI);
+        }
+        // 200 degrees a second: 3.33 degrees a frame.
+        for (var i = 1; i < angles.Count; i++)
+            Assert.Equal(200f / 60f, (angles[i] - angles[i - 1] + 360f) % 360f, 1);
     }
 
     [Theory]
