@@ -30,6 +30,7 @@ public static class SettingsFile
         ReplayCap.Declare();
         var taken = new List<KeyValuePair<string, string>>();
         var bad = new List<string>();
+        var duplicates = new HashSet<string>(StringComparer.Ordinal);
         try
         {
             using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
@@ -38,8 +39,17 @@ public static class SettingsFile
                 log.Error($"Settings file '{name}' must hold a JSON object of settings, not {Describe(doc.RootElement.ValueKind)}; using the built-in defaults.");
                 return 0;
             }
+            var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var p in doc.RootElement.EnumerateObject())
             {
+                if (!seen.Add(p.Name))
+                {
+                    if (duplicates.Add(p.Name)) log.Warning($"Settings file '{name}' gives the setting '{p.Name}' more than once; the last one counts.");
+                }
+                else if (!KnownSettings.Names.Contains(p.Name))
+                {
+                    log.Warning($"Settings file '{name}': the game has no setting '{p.Name}', so it changes nothing. Did you mean '{KnownSettings.Nearest(p.Name)}'?");
+                }
                 switch (p.Value.ValueKind)
                 {
                     case JsonValueKind.String when ReadText(p.Value) is { } text: taken.Add(new(p.Name, text)); break;

@@ -19,12 +19,52 @@ public class SettingsFileTests
     [Fact]
     public void Text_numbers_and_flags_become_settings()
     {
-        var (s, log, taken) = Apply("""{"geo.url":"http://127.0.0.1:9/json.gp","ads.fillRate":0.75,"ads.test":true}""");
+        var (s, log, taken) = Apply("""{"privacy.geolocationSite":"http://127.0.0.1:9","ads.fill_rate":0.75,"consent.form_outside_region":true}""");
         Assert.Equal(3, taken);
-        Assert.Equal("http://127.0.0.1:9/json.gp", s.Get("geo.url", ""));
-        Assert.Equal("0.75", s.Get("ads.fillRate", ""));
-        Assert.Equal("true", s.Get("ads.test", ""));
+        Assert.Equal("http://127.0.0.1:9", s.Get("privacy.geolocationSite", ""));
+        Assert.Equal("0.75", s.Get("ads.fill_rate", ""));
+        Assert.Equal("true", s.Get("consent.form_outside_region", ""));
         Assert.Empty(log.Entries);
+    }
+
+    [Theory]
+    [InlineData("ads.fillRate", "ads.fill_rate")]
+    [InlineData("privacy.geolocationsite", "privacy.geolocationSite")]
+    [InlineData("gui.levl", "gui.level")]
+    [InlineData("ads.unit.intersitial", "ads.unit.interstitial")]
+    public void An_unknown_setting_gives_one_warning_with_the_nearest_known_name(string given, string meant)
+    {
+        var (_, log, _) = Apply($$"""{"{{given}}": "1", "ads.seed": 4, "{{given}}": "2"}""");
+        var warning = Assert.Single(log.Entries, e => e.Message.Contains("has no setting", StringComparison.Ordinal));
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains($"'{given}'", warning.Message, StringComparison.Ordinal);
+        Assert.Contains($"Did you mean '{meant}'?", warning.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_setting_given_more_than_once_gives_one_warning_naming_it_and_the_last_counts()
+    {
+        var (s, log, _) = Apply("""{"gui.level": "0", "ads.seed": 1, "gui.level": "1", "gui.level": "2"}""");
+        var warning = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains("'gui.level' more than once", warning.Message, StringComparison.Ordinal);
+        Assert.Equal("2", s.Get("gui.level", ""));
+    }
+
+    [Fact]
+    public void Every_setting_name_the_game_declares_is_known()
+    {
+        // A name the code reads but the list lacks would be warned about as a mistake.
+        var declared = AppDomain.CurrentDomain.GetAssemblies()
+            .Where(a => a.GetName().Name?.StartsWith("Roamer.", StringComparison.Ordinal) == true && !a.GetName().Name!.EndsWith("Tests", StringComparison.Ordinal))
+            .SelectMany(a => a.GetTypes())
+            .SelectMany(t => t.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string) && (f.Name.EndsWith("Key", StringComparison.Ordinal) || f.Name.EndsWith("Setting", StringComparison.Ordinal)))
+            .Select(f => (string)f.GetRawConstantValue()!)
+            .Where(v => v.Contains('.', StringComparison.Ordinal) && char.IsAsciiLetterLower(v[0]))
+            .ToList();
+        Assert.NotEmpty(declared);
+        Assert.All(declared, name => Assert.Contains(name, KnownSettings.Names));
     }
 
     [Theory]
@@ -52,7 +92,7 @@ public class SettingsFileTests
         Assert.Equal(1, taken);
         Assert.Equal("yes", s.Get("fine", ""));
         Assert.Equal("default", s.Get("kept", ""));
-        var error = Assert.Single(log.Entries);
+        var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
         Assert.Contains("'kept' (an object)", error.Message, StringComparison.Ordinal);
         Assert.Contains("'list' (an array)", error.Message, StringComparison.Ordinal);
     }

@@ -10,9 +10,9 @@ public class SettingsFuzzTests
     private const string Good = """
         {
           "privacy.geolocationSite": "http://127.0.0.1:9",
-          "ads.fillRate": 0.75,
-          "ads.test": true,
-          "links.privacy": "https://example.org/privacy"
+          "ads.fill_rate": 0.75,
+          "consent.form_outside_region": true,
+          "privacy.studioSite": "https://example.org"
         }
         """;
 
@@ -24,7 +24,8 @@ public class SettingsFuzzTests
         var log = new Log();
         log.AddSink(sink);
         SettingsFile.ApplyJson(json, "settings.json", settings, log);
-        return (settings, sink.Entries.ToList());
+        // A mangled name is also warned about as unknown; the errors are what this counts.
+        return (settings, sink.Entries.Where(e => e.Level != LogLevel.Warning || !e.Message.Contains("has no setting", StringComparison.Ordinal)).ToList());
     }
 
     [Theory]
