@@ -46,19 +46,57 @@ public static unsafe class WindowEvents
         if (!NativeLibrary.TryGetExport(library, nameof(Raylib.PollInputEvents), out var anchor)) return "the window library has no input poll";
         if (Dladdr(anchor, out var info) == 0 || info.FileName == 0) return "the window library's file can't be found";
         var path = Marshal.PtrToStringUTF8(info.FileName)!;
-        var symbols = ElfSymbols.Find(path, new[] { nameof(Raylib.PollInputEvents), "glfwSetKeyCallback", "glfwSetMouseButtonCallback" });
+        var symbols = ElfSymbols.Find(path, new[] { nameof(Raylib.PollInputEvents), "glfwSetKeyCallback", "glfwSetMouseButtonCallback", LibraryKeyCallback, LibraryButtonCallback });
         // The offsets must place the exported poll exactly where the loader put it, or they are someone else's.
         if (!symbols.TryGetValue(nameof(Raylib.PollInputEvents), out var poll) || info.Base + (nint)poll != anchor)
             return "the window library's symbol table doesn't match the loaded library";
         if (!symbols.TryGetValue("glfwSetKeyCallback", out var setKey) || !symbols.TryGetValue("glfwSetMouseButtonCallback", out var setButton))
             return "the window library doesn't list its event-callback setters";
+        if (!symbols.TryGetValue(LibraryKeyCallback, out var libraryKey) || !symbols.TryGetValue(LibraryButtonCallback, out var libraryButton))
+            return "the window library doesn't list its own event callbacks";
 
+        var own = (Key: info.Base + (nint)libraryKey, Button: info.Base + (nint)libraryButton);
+        var keySetter = info.Base + (nint)setKey;
+        var buttonSetter = info.Base + (nint)setButton;
+        var problem = Hook(
+            callback => ((delegate* unmanaged[Cdecl]<nint, nint, nint>)keySetter)(window, callback),
+            callback => ((delegate* unmanaged[Cdecl]<nint, nint, nint>)buttonSetter)(window, callback),
+            ((nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)&OnKey, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton),
+            own);
+        if (problem != null) return problem;
         (_keys, _buttons) = (keys, buttons);
-        var setKeyCallback = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(info.Base + (nint)setKey);
-        var setButtonCallback = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(info.Base + (nint)setButton);
-        _nextKey = (delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)setKeyCallback(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)&OnKey);
-        _nextButton = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)setButtonCallback(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
+        _nextKey = (delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)own.Key;
+        _nextButton = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)own.Button;
         Installed = true;
+        return null;
+    }
+
+    /// <summary>The library's own handlers, which the setters must hand back when the window handle is the toolkit's window.</summary>
+    internal const string LibraryKeyCallback = "KeyCallback";
+    internal const string LibraryButtonCallback = "MouseButtonCallback";
+
+    /// <summary>
+    /// Puts <paramref name="ours"/> in front through the two setters (each takes the new callback
+    /// and gives back the one it replaced). A setter that gives back anything but the library's
+    /// own callback wrote somewhere that is not the window's slot (another library version, a
+    /// handle that is not the toolkit's window): what it replaced is put back at once, both
+    /// setters are undone, and the problem says why.
+    /// </summary>
+    internal static string? Hook(Func<nint, nint> setKey, Func<nint, nint> setButton, (nint Key, nint Button) ours, (nint Key, nint Button) library)
+    {
+        var previousKey = setKey(ours.Key);
+        if (previousKey != library.Key)
+        {
+            setKey(previousKey);
+            return "the window's key callback is not the window library's own";
+        }
+        var previousButton = setButton(ours.Button);
+        if (previousButton != library.Button)
+        {
+            setButton(previousButton);
+            setKey(previousKey);
+            return "the window's mouse-button callback is not the window library's own";
+        }
         return null;
     }
 
