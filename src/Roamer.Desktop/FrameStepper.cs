@@ -26,6 +26,12 @@ public sealed class FrameStepper
 
     public ScriptedInputRecorder? Recorder { get; }
 
+    /// <summary>A development run (<c>--strict</c>): the first fault of the game's code ends it.</summary>
+    public bool Strict { get; init; }
+
+    /// <summary>A strict run met a fault: the loop ends after this frame.</summary>
+    public bool Stopped => Strict && _world.Faults.First != null;
+
     /// <summary>The figures the steps are timed into (printed with --stats).</summary>
     public FrameStats Stats => _stats;
 

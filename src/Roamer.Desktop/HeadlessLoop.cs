@@ -21,8 +21,8 @@ public static class HeadlessLoop
             snapshot.ScreenHeight = options.ScreenHeight;
             input?.Read(world.Time.FrameCount + 1, snapshot);
             stepper.Step(options.FrameTime, snapshot, adsTakeInput);
-            if (world.App.QuitRequested) break;
+            if (world.App.QuitRequested || stepper.Stopped) break;
         }
-        return HostCommand.ExitOk;
+        return stepper.Stopped ? HostCommand.ExitFault : HostCommand.ExitOk;
     }
 }

@@ -110,7 +110,7 @@ public static class Host
             hooks?.Started?.Invoke(world);
 
             var stats = new FrameStats(WarmupFor(options.Frames));
-            var stepper = new FrameStepper(world, stats, recorder, pacing);
+            var stepper = new FrameStepper(world, stats, recorder, pacing) { Strict = options.Strict || HostSettings.Strict(world.App.Settings) };
             int code;
             if (options.Headless)
             {
@@ -122,6 +122,8 @@ public static class Host
             {
                 code = WindowHost.Run(world, options, script, memory, stepper, error);
             }
+            if (code == HostCommand.ExitFault)
+                error.WriteLine($"Stopped at frame {world.Time.FrameCount} on the first fault (strict run): {world.Faults.First}");
             hooks?.Ended?.Invoke(world);
             if (options.EndState != null) EndState.Write(world, options.EndState, error);
             world.Shutdown();

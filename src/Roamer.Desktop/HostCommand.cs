@@ -6,13 +6,14 @@ namespace Roamer.Desktop;
 /// <summary>The command line: options into <see cref="HostOptions"/>, then the host runs.</summary>
 public static class HostCommand
 {
-    /// <summary>Exit codes: 0 normal end, 1 bad command line or data folder, 2 bad scene or input file, 3 no window, 4 the replay could not be written, 5 release settings incomplete (--release-check).</summary>
+    /// <summary>Exit codes: 0 normal end, 1 bad command line or data folder, 2 bad scene or input file, 3 no window, 4 the replay could not be written, 5 release settings incomplete (--release-check), 6 a strict run met a fault.</summary>
     public const int ExitOk = 0;
     public const int ExitUsage = 1;
     public const int ExitBadInput = 2;
     public const int ExitNoWindow = 3;
     public const int ExitRecordFailed = 4;
     public const int ExitReleaseIncomplete = 5;
+    public const int ExitFault = 6;
 
     public static int Run(string[] args, TextWriter output, TextWriter error) =>
         Run(args, output, error, Host.Run);
@@ -39,10 +40,12 @@ public static class HostCommand
         var quality = new Option<string?>("--quality") { Description = "Quality of the window's 3D scene for this run: low, medium, high or auto (default: the saved choice, else auto)." };
         var endState = new Option<string?>("--end-state") { Description = "At exit, write the scene and the player's position as JSON (for a replay's expectation file)." };
         var dev = new Option<bool>("--dev") { Description = "Developer run: the test screens, log panels and counters show; starts in the menu on its developer page." };
+        var strict = new Option<bool>("--strict") { Description = "Stop at the first exception out of the game's code, with exit code 6 (replays, CI)." };
 
         var root = new RootCommand("Roamer: a small 3D game of characters, cameras and touch controls.")
         {
             scene, headless, dt, frames, screenshot, input, record, log, dataDir, settings, stats, width, height, fakeCountry, dev, language, releaseCheck, quality, endState,
+            strict,
         };
         root.SetAction(parse =>
         {
@@ -67,6 +70,7 @@ public static class HostCommand
                 ReleaseCheck = parse.GetValue(releaseCheck),
                 Quality = Engine.App.RenderQuality.Parse(parse.GetValue(quality)),
                 EndState = parse.GetValue(endState),
+                Strict = parse.GetValue(strict),
             };
             if (options.ReleaseCheck) return ReleaseSettings.Check(options.Settings, output) == 0 ? ExitOk : ExitReleaseIncomplete;
             if (parse.GetValue(quality) is { } asked && options.Quality == null)

@@ -37,6 +37,9 @@ public sealed record HostOptions
 
     /// <summary>Where to write the end state (scene, player position) at exit; null writes none.</summary>
     public string? EndState { get; init; }
+
+    /// <summary>Stop at the first fault of the game's code (<c>--strict</c>, or the setting <c>dev.strict</c>).</summary>
+    public bool Strict { get; init; }
     public int? Height { get; init; }
 
     /// <summary>The window's quality level for this run (<c>--quality</c>), over the saved choice; null when not given.</summary>

@@ -219,13 +219,32 @@ public class WorldRig : IDisposable
         GC.SuppressFinalize(this);
     }
 
+    private readonly List<string> _expectedErrors = new();
+
+    /// <summary>
+    /// Declares an error the test means to cause, by a piece of its text. A test whose world logs
+    /// an error-level line it did not declare fails when the rig is disposed: an exception in a
+    /// component, a scene that failed to build, a broken file is a fault even when every
+    /// assertion held.
+    /// </summary>
+    public void ExpectError(string fragment) => _expectedErrors.Add(fragment);
+
+    /// <summary>The error-level lines no <see cref="ExpectError"/> covers.</summary>
+    public IReadOnlyList<LogEntry> UnexpectedErrors() =>
+        Log.Entries.Where(e => e.Level == LogLevel.Error && !_expectedErrors.Any(f => e.Message.Contains(f, StringComparison.Ordinal))).ToList();
+
     /// <summary>Rigs that add services of their own stop them here before the world goes.</summary>
     protected virtual void Dispose(bool disposing)
     {
         if (!disposing) return;
         World.Dispose();
-        if (DataFolder == null) return;
-        try { Directory.Delete(DataFolder, recursive: true); }
-        catch (IOException) { }
+        if (DataFolder != null)
+        {
+            try { Directory.Delete(DataFolder, recursive: true); }
+            catch (IOException) { }
+        }
+        var unexpected = UnexpectedErrors();
+        if (unexpected.Count > 0)
+            throw new UnexpectedErrorException(unexpected);
     }
 }

@@ -114,7 +114,7 @@ public sealed class WindowHost : IDisposable
             // A replay's pointer is the script's: the player's is left alone.
             _devices.UpdateGrab(_aims.Value && _script == null, _focus.InBackground, _world.Input.Held, _ads.IsCovering);
             TrackSize();
-            var last = (_options.Frames > 0 && frames >= _options.Frames) || _world.App.QuitRequested || _stopAsked;
+            var last = (_options.Frames > 0 && frames >= _options.Frames) || _world.App.QuitRequested || _stopAsked || _stepper.Stopped;
             UpdateTitle();
             _quality.Follow();
             _scene.Profile = _quality.Profile;
@@ -124,7 +124,7 @@ public sealed class WindowHost : IDisposable
         }
         // A replay drives the window's size itself; only the player's own size is remembered.
         if (_script == null && _normalSize.W > 0 && !_world.Store.ReadOnly) WindowMemory.Save(_options.WindowPath, _normalSize.W, _normalSize.H, _world.Log);
-        return HostCommand.ExitOk;
+        return _stepper.Stopped ? HostCommand.ExitFault : HostCommand.ExitOk;
     }
 
     /// <summary>Waits out the rest of the frame's refresh, then tells the quality control what the frame's work took.</summary>

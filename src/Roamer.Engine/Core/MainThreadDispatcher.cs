@@ -10,9 +10,9 @@ namespace Roamer.Engine.Core;
 public sealed class MainThreadDispatcher
 {
     private readonly ConcurrentQueue<Action> _queue = new();
-    private readonly Log _log;
+    private readonly FaultReport _faults;
 
-    public MainThreadDispatcher(Log log) => _log = log;
+    public MainThreadDispatcher(FaultReport faults) => _faults = faults;
 
     public int Pending => _queue.Count;
 
@@ -29,7 +29,7 @@ public sealed class MainThreadDispatcher
         for (var i = 0; i < count && _queue.TryDequeue(out var action); i++)
         {
             try { action(); }
-            catch (Exception ex) { _log.Error("Main-thread action failed: " + ex.Message); }
+            catch (Exception ex) { _faults.Report("Main-thread action failed: " + ex.Message, ex); }
         }
     }
 }

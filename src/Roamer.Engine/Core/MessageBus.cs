@@ -25,7 +25,8 @@ public sealed class MessageBus
             try { m.Invoke(c, args); }
             catch (TargetInvocationException ex)
             {
-                _world.Log.Error($"{target.Name}/{c.GetType().Name}.{method} failed: {ex.InnerException?.Message ?? ex.Message}");
+                var inner = ex.InnerException ?? ex;
+                _world.Faults.Report($"{target.Name}/{c.GetType().Name}.{method} failed: {inner.Message}", inner);
             }
             catch (ArgumentException ex)
             {

@@ -50,7 +50,7 @@ public sealed class Routine
             try { moved = top.MoveNext(); }
             catch (Exception ex)
             {
-                world.Log.Error($"Routine on {Owner.SceneObject.Name}/{Owner.GetType().Name} failed: {ex.Message}");
+                world.Faults.Report($"Routine on {Owner.SceneObject.Name}/{Owner.GetType().Name} failed: {ex.Message}", ex);
                 Stop();
                 return;
             }

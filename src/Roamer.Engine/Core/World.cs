@@ -60,7 +60,8 @@ public sealed class World : IDisposable
         Screen.MakeCurrent();
         Scenes = options.Scenes ?? new SceneCatalog();
         Store = new KeyValueStore(options.StorePath, Log, options.LockDataFolder, options.Clock);
-        Dispatcher = new MainThreadDispatcher(Log);
+        Faults = new FaultReport(Log);
+        Dispatcher = new MainThreadDispatcher(Faults);
         App = new AppServices(this);
         if (options.Settings != null) App.Settings = options.Settings;
         Globals = new GlobalVariables();
@@ -80,6 +81,9 @@ public sealed class World : IDisposable
     }
 
     public Log Log { get; }
+
+    /// <summary>Where every exception out of the game's own code is reported (logged whole once, then counted).</summary>
+    public FaultReport Faults { get; }
     public GameTime Time { get; }
 
     /// <summary>The wall clock (today's date, time of day), apart from the game clock so tests can set it.</summary>
@@ -330,11 +334,12 @@ public sealed class World : IDisposable
         _pendingScene = null;
         if (name == null || !Scenes.TryGet(name, out var build)) return;
         Store.SaveInBackground();
+        Faults.Flush();
         foreach (var o in CurrentScene.Objects.ToArray())
             if (o.Transform.Parent == null) DestroyImmediate(o);
         CurrentScene = new Scene(name);
         try { Build(() => build(this)); }
-        catch (Exception ex) { Log.Error($"Scene '{name}' failed to build: {ex.Message}"); }
+        catch (Exception ex) { Faults.Report($"Scene '{name}' failed to build: {ex.Message}", ex); }
         Log.Info($"Scene loaded: {name}");
         SceneLoaded?.Invoke(name);
     }
@@ -346,7 +351,7 @@ public sealed class World : IDisposable
     {
         _snapshot.Clear();
         try { InputSource?.Read(Time.FrameCount + 1, _snapshot); }
-        catch (Exception ex) { Log.Error("Input source failed: " + ex.Message); _snapshot.Clear(); }
+        catch (Exception ex) { Faults.Report("Input source failed: " + ex.Message, ex); _snapshot.Clear(); }
         Step(realSeconds, _snapshot);
     }
 
@@ -364,7 +369,7 @@ public sealed class World : IDisposable
         {
             // Every hook is already wrapped; this is the engine's own last line, so a fault in a
             // pass costs one frame's rest, never the game.
-            Log.Error($"Frame {Time.FrameCount} failed: {ex.GetType().Name}: {ex.Message}");
+            Faults.Report($"Frame {Time.FrameCount} failed: {ex.GetType().Name}: {ex.Message}", ex);
         }
         finally { _stepping = false; }
     }
@@ -516,7 +521,7 @@ public sealed class World : IDisposable
         try { hook(c); }
         catch (Exception ex)
         {
-            Log.Error($"{c.SceneObject.Name}/{c.GetType().Name} failed in {what}: {ex.GetType().Name}: {ex.Message}");
+            Faults.Report($"{c.SceneObject.Name}/{c.GetType().Name} failed in {what}: {ex.GetType().Name}: {ex.Message}", ex);
         }
     }
 
@@ -524,6 +529,7 @@ public sealed class World : IDisposable
     public void Shutdown()
     {
         // The last chance: a save that is waiting out its back-off is tried once more.
+        Faults.Flush();
         Store.WaitForSave();
         Store.Save(force: Store.Dirty);
     }

@@ -195,7 +195,7 @@ public sealed class NavigationSystem
             catch (Exception ex)
 #pragma warning restore CA1031
             {
-                _world.Log.Error($"{a.SceneObject.Name}/NavMeshAgent failed to walk: {ex.GetType().Name}: {ex.Message}");
+                _world.Faults.Report($"{a.SceneObject.Name}/NavMeshAgent failed to walk: {ex.GetType().Name}: {ex.Message}", ex);
             }
         }
         _stepping.Clear();

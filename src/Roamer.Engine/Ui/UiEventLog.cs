@@ -6,5 +6,5 @@ namespace Roamer.Engine.Ui;
 internal static class UiEventLog
 {
     public static void Failed(Component owner, string what, Exception ex) =>
-        owner.Log.Error($"{owner.SceneObject.Name}/{owner.GetType().Name} failed in {what}: {ex.GetType().Name}: {ex.Message}");
+        owner.World.Faults.Report($"{owner.SceneObject.Name}/{owner.GetType().Name} failed in {what}: {ex.GetType().Name}: {ex.Message}", ex);
 }

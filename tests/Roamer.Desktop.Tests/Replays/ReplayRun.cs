@@ -47,7 +47,8 @@ public sealed record ReplayRun(int Code, string Error, string EndScene, IReadOnl
         if (store != null) File.WriteAllText(Path.Combine(dir, "store.json"), store);
         try
         {
-            var args = new List<string> { "--headless", "--input", replay, "--data-dir", dir };
+            // Strict, as in CI: an exception out of the game's code ends the replay with exit code 5.
+            var args = new List<string> { "--headless", "--strict", "--input", replay, "--data-dir", dir };
             // No network here: the location lookup goes to a local port that nothing answers (as offline, but
             // never off this machine), unless the case names a service or plays with --fake-country.
             var all = new Dictionary<string, string>(settings ?? new Dictionary<string, string>(), StringComparer.Ordinal);

@@ -38,6 +38,7 @@ public class WorldLifecycleTests
     public void A_throwing_component_is_logged_and_the_others_still_run()
     {
         using var rig = new WorldRig();
+        rig.ExpectError("Bad/Recorder failed in update");
         var (world, log) = (rig.World, rig.Log);
         var bad = world.CreateObject("Bad").AddComponent(new Recorder { ThrowInUpdate = true });
         var good = world.CreateObject("Good").AddComponent(new Recorder());
@@ -98,6 +99,7 @@ public class WorldLifecycleTests
         Assert.True(kept.IsAlive());
         Assert.Null(world.FindByName("local"));
         Assert.NotNull(world.FindByName("other"));
+        rig.ExpectError("Scene 'nowhere' couldn't be loaded");
         Assert.False(world.LoadScene("nowhere"));
     }
 

@@ -69,6 +69,7 @@ public sealed class NavGridBakeTests : IDisposable
     [MemberData(nameof(BadBakes))]
     public void A_bake_with_bad_arguments_is_logged_and_the_grid_in_use_is_kept(Vector3 min, Vector3 max, float cellSize, float radius)
     {
+        _f.ExpectError("Navigation bake ignored");
         _f.Nav.Bake(new Vector3(-20, -1, -20), new Vector3(20, 3, 20), 0.5f, 0.5f);
         var grid = _f.Nav.EnsureGrid();
         var bakes = _f.Nav.BakeCount;

@@ -96,6 +96,7 @@ public sealed class ScreenCtrlTests
     {
         var (rig, ctrl) = Started(1080, 1920, level: 2);
         using var _ = rig;
+        rig.ExpectError("is outside the level arrays");
         Assert.Equal((1f, ""), (ctrl.ScaleFactor, ctrl.ResourcePath));
         Assert.Equal(new Rect(-530, -940, 100, 50), ctrl.ScaledRectTopLeft(10, 20, 100, 50));
         Assert.Single(rig.Log.Entries, e => e.Level == LogLevel.Error);

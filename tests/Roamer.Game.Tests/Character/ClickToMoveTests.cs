@@ -29,6 +29,7 @@ public sealed class ClickToMoveTests : IDisposable
     [Fact]
     public void Start_without_a_main_camera_logs_the_error_once_and_the_character_still_runs()
     {
+        _rig.ExpectError("No main camera");
         var move = Player(Vector3.Zero);
         _rig.Input.Fire1 = true;
         _rig.Input.Pointer = new Vector2(640, 360);

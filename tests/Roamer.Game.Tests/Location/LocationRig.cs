@@ -43,7 +43,8 @@ internal sealed class LocationRig : WorldRig
             var label = World.CreateObject("LabelStyle").AddComponent(new SingleGUIStyle());
             var field = World.CreateObject("InputFieldStyle").AddComponent(new SingleGUIStyle());
             var o = World.CreateObject("Country Detection");
-            Detection = o.AddComponent(new CountryDetection { countryData = o.AddComponent(new CountryData()), saveCountryCode = saveCountryCode });
+            // The location scene's own check, which decides no privacy question and so needs no panel.
+            Detection = o.AddComponent(new Roamer.Scenes.Location.LocationOnlyDetection { countryData = o.AddComponent(new CountryData()), saveCountryCode = saveCountryCode });
             Display = World.CreateObject("Display").AddComponent(new DisplayCountry
             {
                 countryDetection = Detection,

@@ -239,6 +239,7 @@ public sealed class NavMoveTests : IDisposable
     [Fact]
     public void Without_a_main_camera_it_logs_the_error_once_and_presses_start_nothing()
     {
+        _rig.ExpectError("No main camera");
         SceneObject character = null!;
         _rig.World.Build(() =>
         {

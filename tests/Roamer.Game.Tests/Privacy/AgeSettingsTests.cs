@@ -105,6 +105,7 @@ public class AgeSettingsTests
     public void A_toggle_component_without_a_toggle_reports_it_and_still_flips_on_request()
     {
         using var w = new PrivacyTestWorld();
+        w.ExpectError("there is no toggle on Bare");
         ChangeAgeTo13 c = null!;
         w.World.Build(() => c = w.World.CreateObject("Bare").AddComponent(new ChangeAgeTo13()));
         w.Step();

@@ -97,6 +97,7 @@ public sealed class ConsentFormTests : IDisposable
     [Fact]
     public void The_manager_logs_each_error_as_the_error_itself_and_stops()
     {
+        _rig.ExpectError("offline");
         StartManager();
         Script.FailUpdate(7, "offline");
         Settle();
@@ -144,6 +145,7 @@ public sealed class ConsentFormTests : IDisposable
     [Fact]
     public void An_update_reports_the_new_status_by_name_or_its_error_on_the_label()
     {
+        _rig.ExpectError("Failed to update consent information with error: no network");
         var (c, status, _, _) = StartScreen();
         c.UpdateConsentInformation();
         Script.CompleteUpdate(ConsentStatus.Required);
@@ -185,6 +187,7 @@ public sealed class ConsentFormTests : IDisposable
     [InlineData(null, "Failed to load consent form with error: unknown error")]
     public void A_failed_load_shows_its_error_or_unknown_error_until_a_later_step_goes_well(string? message, string expected)
     {
+        _rig.ExpectError("Failed to load consent form with error: ");
         var (c, status, _, _) = StartScreen();
         // The screen's own first load fails quietly: logged, not left on the label.
         Script.FailFormLoad(1, "not updated");
@@ -210,6 +213,7 @@ public sealed class ConsentFormTests : IDisposable
     [Fact]
     public void Dismissing_a_shown_form_loads_a_fresh_one_and_a_failed_show_is_reported()
     {
+        _rig.ExpectError("Failed to show consent form with error: closed by the system");
         var (c, status, _, _) = StartScreen();
         c.UpdateConsentInformation();
         Script.CompleteUpdate(ConsentStatus.Required);

@@ -252,6 +252,7 @@ public class CountryDetectionTests
     public void An_ad_launcher_without_a_receiver_is_reported()
     {
         using var w = new PrivacyTestWorld();
+        w.ExpectError("AdLauncher has no component that answers MyRequestAnAd");
         var (s, d) = Build<CountryDetection>(w, autoStart: false);
         s.Launcher.Enabled = false;
 
@@ -328,6 +329,7 @@ public class CountryDetectionTests
     public void A_detection_without_a_table_uses_the_built_in_one_and_says_so()
     {
         using var w = new PrivacyTestWorld();
+        w.ExpectError("GDPRPanel is not set");
         CountryDetectionSETTINGS d = null!;
         w.World.Build(() => d = w.World.CreateObject("Bare").AddComponent(new CountryDetectionSETTINGS()));
 

@@ -127,6 +127,7 @@ public sealed class AdNetworkLoadTests : IDisposable
     [Fact]
     public void A_throwing_callback_is_logged_and_the_worker_keeps_delivering()
     {
+        _rig.ExpectError("Ad callback failed: InvalidOperationException: boom");
         _rig.Network.LoadInterstitial(AdUnitId.SampleInterstitial, new AdRequest(), (_, _) => throw new InvalidOperationException("boom"));
         _rig.Settle();
         var (ad, _, _) = LoadInterstitial(_rig, AdUnitId.SampleInterstitial);
