@@ -47,7 +47,7 @@ public sealed record ReplayRun(int Code, string Error, string EndScene, IReadOnl
         if (store != null) File.WriteAllText(Path.Combine(dir, "store.json"), store);
         try
         {
-            // Strict, as in CI: an exception out of the game's code ends the replay with exit code 5.
+            // Strict, as in CI: an exception out of the game's code ends the replay with exit code 6.
             var args = new List<string> { "--headless", "--strict", "--input", replay, "--data-dir", dir };
             // No network here: the location lookup goes to a local port that nothing answers (as offline, but
             // never off this machine), unless the case names a service or plays with --fake-country.
