@@ -15,14 +15,21 @@ public static class AtomicFile
     /// <summary>Throws the I/O error when it can't; the temporary file is gone either way.</summary>
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
+        var copy = bytes.ToArray();
+        Write(path, s => s.Write(copy));
+    }
+
+    /// <summary>The same, with the content written straight into the new file by <paramref name="write"/> (a large store needs no copy in memory).</summary>
+    public static void Write(string path, Action<Stream> write)
+    {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var tmp = path + "." + Guid.NewGuid().ToString("N") + TemporarySuffix;
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 64 * 1024))
             {
-                fs.Write(bytes);
+                write(fs);
                 fs.Flush(flushToDisk: true);
             }
             File.Move(tmp, path, overwrite: true);

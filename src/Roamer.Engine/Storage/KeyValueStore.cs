@@ -158,22 +158,25 @@ public sealed class KeyValueStore : IDisposable
     }
 
     /// <summary>
-    /// The values are copied under the lock (so the game may change them meanwhile), then
-    /// turned into text and written whole: a new file, flushed, renamed over the old one.
+    /// The values are copied under the lock, as plain arrays so that the game waits for nothing
+    /// but a memory copy if it changes a value meanwhile; then they are turned into text and
+    /// written whole: a new file, flushed, renamed over the old one.
     /// </summary>
     private void Write(bool force)
     {
         var now = _clock.GetTimestamp();
-        StoreFile copy;
+        KeyValuePair<string, int>[] ints;
+        KeyValuePair<string, string>[] strings;
         lock (_gate)
         {
             if (!Dirty && !force) return;
-            copy = new StoreFile { ints = new(_ints), strings = new(_strings) };
+            ints = _ints.ToArray();
+            strings = _strings.ToArray();
             Dirty = false;
         }
         try
         {
-            AtomicFile.Write(FilePath!, JsonSerializer.SerializeToUtf8Bytes(copy, StoreJson.Default.StoreFile));
+            AtomicFile.Write(FilePath!, s => StoreFile.WriteTo(s, ints, strings));
             bool recovered;
             lock (_gate)
             {
