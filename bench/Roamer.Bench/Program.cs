@@ -16,6 +16,7 @@ namespace Roamer.Bench;
 ///   scenes                        the names of every scene, one a line
 ///   soak [--frames N] [scene ...] a long played session per movement scene (default 1,000,000 frames)
 ///   replay [name ...]             every shipped replay headless through the host: time per frame and the services' pacing
+///   save                          a 15 MB store saved while the sandbox runs: frame times and allocation, off the frame and in it
 ///   all                           frame, navigation and physics
 /// </summary>
 internal static class Program
@@ -49,6 +50,8 @@ internal static class Program
                 return Soak(output, rest);
             case "replay":
                 return Replay.ReplayBenchmark.Run(output, rest);
+            case "save":
+                return SaveBenchmark.Run(output);
             case "all":
                 FrameBenchmark.Run(output, FrameBenchmark.AllScenes());
                 output.WriteLine();
@@ -56,7 +59,7 @@ internal static class Program
                 output.WriteLine();
                 return RunPhysics(output);
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{what}': use frame, physics, navigation, window, peer, soak, replay, scenes or all.");
+                Console.Error.WriteLine($"Unknown benchmark '{what}': use frame, physics, navigation, window, peer, soak, replay, save, scenes or all.");
                 return 1;
         }
     }

@@ -35,7 +35,7 @@ public static class SoakRun
     {
         var c = CultureInfo.InvariantCulture;
         output.WriteLine(string.Create(c, $"Soak: {frames:N0} headless frames per scene at 1/60 s under scripted play, after {WarmupFrames:N0} warm-up frames"));
-        output.WriteLine($"{"scene",-26} {"frames",10} {"seconds",8} {"errors",7} {"warnings",9} {"heap_after_warmup_MB",21} {"heap_end_MB",12} {"growth_MB",10} {"peak_growth_MB",15} {"walked_m",10}  verdict");
+        output.WriteLine($"{"scene",-26} {"frames",10} {"seconds",8} {"errors",7} {"warnings",9} {"heap_after_warmup_MB",21} {"heap_end_MB",12} {"growth_MB",10} {"peak_growth_MB",15} {"rss_after_warmup_MB",20} {"rss_end_MB",11} {"walked_m",10}  verdict");
         var failed = 0;
         foreach (var scene in scenes)
         {
@@ -47,7 +47,7 @@ public static class SoakRun
             if (r.Frames < frames) problems.Add("stopped early");
             if (problems.Count > 0) failed++;
             output.WriteLine(string.Create(c,
-                $"{scene,-26} {r.Frames,10} {r.Seconds,8:0.0} {r.Errors,7} {r.Warnings,9} {Mb(r.HeapAfterWarmup),21:0.000} {Mb(r.HeapEnd),12:0.000} {Mb(r.Growth),10:0.000} {Mb(r.PeakGrowth),15:0.000} {r.Walked,10:0}  {(problems.Count == 0 ? "ok" : string.Join("; ", problems))}"));
+                $"{scene,-26} {r.Frames,10} {r.Seconds,8:0.0} {r.Errors,7} {r.Warnings,9} {Mb(r.HeapAfterWarmup),21:0.000} {Mb(r.HeapEnd),12:0.000} {Mb(r.Growth),10:0.000} {Mb(r.PeakGrowth),15:0.000} {Mb(r.RssAfterWarmup),20:0.0} {Mb(r.RssEnd),11:0.0} {r.Walked,10:0}  {(problems.Count == 0 ? "ok" : string.Join("; ", problems))}"));
             foreach (var line in r.FirstLines) output.WriteLine("    " + line);
         }
         output.WriteLine($"{scenes.Count - failed} of {scenes.Count} scenes passed the soak.");
@@ -82,6 +82,7 @@ public static class SoakRun
         }
         for (var i = 0; i < WarmupFrames; i++) Step();
         var baseline = Heap();
+        var rssStart = Resident();
         walked = 0;
         long peak = baseline;
         var clock = Stopwatch.StartNew();
@@ -98,8 +99,16 @@ public static class SoakRun
         }
         var seconds = clock.Elapsed.TotalSeconds;
         var end = Heap();
+        var rssEnd = Resident();
         peak = System.Math.Max(peak, end);
-        return new SoakResult(done, seconds, counter.Errors, counter.Warnings, baseline, end, end - baseline, peak - baseline, walked, world.SceneName, counter.First);
+        return new SoakResult(done, seconds, counter.Errors, counter.Warnings, baseline, end, end - baseline, peak - baseline, rssStart, rssEnd, walked, world.SceneName, counter.First);
+    }
+
+    /// <summary>The process's resident memory (what the system gives it, managed or not), read after a full collection.</summary>
+    private static long Resident()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.WorkingSet64;
     }
 
     /// <summary>Live managed bytes after a full, compacting collection.</summary>

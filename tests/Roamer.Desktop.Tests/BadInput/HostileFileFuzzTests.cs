@@ -71,6 +71,85 @@ public sealed class HostileFileFuzzTests : IDisposable
         Stores(random);
     }
 
+    private static readonly string[] SpecialKinds =
+        ["pipe", "folder", "link to a pipe", "link to a folder", "link to /dev/zero", "link to /dev/null", "dangling link", "link loop"];
+
+    /// <summary>Puts something that is no plain file at <paramref name="path"/>.</summary>
+    private static void MakeSpecial(string kind, string path)
+    {
+        var aside = path + ".target";
+        switch (kind)
+        {
+            case "pipe": Mkfifo(path); break;
+            case "folder": Directory.CreateDirectory(path); break;
+            case "link to a pipe": Mkfifo(aside); File.CreateSymbolicLink(path, aside); break;
+            case "link to a folder": Directory.CreateDirectory(aside); File.CreateSymbolicLink(path, aside); break;
+            case "link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "link to /dev/null": File.CreateSymbolicLink(path, "/dev/null"); break;
+            case "dangling link": File.CreateSymbolicLink(path, aside); break;
+            default: File.CreateSymbolicLink(path, aside); File.CreateSymbolicLink(aside, path); break;
+        }
+    }
+
+    private static void Mkfifo(string path)
+    {
+        using var p = System.Diagnostics.Process.Start("mkfifo", [path]);
+        p.WaitForExit();
+    }
+
+    /// <summary>Each reader of a game file, given the file's folder; the log file's only documented failure is an I/O error, which the host reports.</summary>
+    private static readonly (string File, Action<string, Log> Read)[] Readers =
+    [
+        ("store.json", (dir, log) => new KeyValueStore(Path.Combine(dir, "store.json"), log, lockFolder: true).Dispose()),
+        (DataFolderLock.FileName, (dir, log) =>
+        {
+            using var store = new KeyValueStore(Path.Combine(dir, "store.json"), log, lockFolder: true);
+            store.SetInt("NPA", 1);
+            store.Save();
+        }),
+        ("settings.json", (dir, log) => SettingsFile.Apply(Path.Combine(dir, "settings.json"), new GameSettings(), log)),
+        (KeyBindings.FileName, (dir, log) => KeyBindings.Load(Path.Combine(dir, KeyBindings.FileName), log)),
+        ("window.json", (dir, log) => Roamer.Desktop.Window.WindowMemory.Load(Path.Combine(dir, "window.json"), log)),
+        ("input.json", (dir, _) =>
+        {
+            try { ScriptedInputSource.Load(Path.Combine(dir, "input.json")); }
+            catch (ScriptedInputException) { }
+        }),
+        ("game.log", (dir, _) =>
+        {
+            try { new FileLogSink(Path.Combine(dir, "game.log")).Dispose(); }
+            catch (IOException) { }
+        }),
+    ];
+
+    [SkippableFact]
+    public void Pipes_folders_and_links_in_place_of_every_game_file_never_hang_or_throw()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "named pipes and devices as on Linux");
+        var hangs = new List<string>();
+        var thrown = new List<string>();
+        foreach (var kind in SpecialKinds)
+        {
+            foreach (var (file, read) in Readers)
+            {
+                var dir = Path.Combine(_dir, Guid.NewGuid().ToString("N"));
+                Directory.CreateDirectory(dir);
+                MakeSpecial(kind, Path.Combine(dir, file));
+                var run = Task.Run(() => read(dir, new Log()));
+                try
+                {
+                    if (!run.Wait(TimeSpan.FromSeconds(10))) hangs.Add($"{file} as a {kind}");
+                }
+                catch (AggregateException ex)
+                {
+                    thrown.Add($"{file} as a {kind}: {ex.InnerException!.GetType().Name}: {ex.InnerException.Message}");
+                }
+            }
+        }
+        Assert.True(hangs.Count == 0 && thrown.Count == 0,
+            $"{SpecialKinds.Length * Readers.Length} cases: {hangs.Count} hangs ({string.Join("; ", hangs)}), {thrown.Count} unhandled exceptions ({string.Join("; ", thrown)})");
+    }
+
     private static void Settings(Random random)
     {
         const string seed = """
