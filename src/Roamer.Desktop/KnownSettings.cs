@@ -1,8 +1,10 @@
+using Roamer.Engine.Language;
 using Roamer.Game.Ads;
 using Roamer.Game.Privacy;
 using Roamer.Scenes.Ads;
 using Roamer.Scenes.Location;
 using Roamer.Scenes.Menu;
+using Roamer.Scenes.Privacy;
 using Roamer.Services.Ads;
 
 namespace Roamer.Desktop;
@@ -30,7 +32,9 @@ public static class KnownSettings
             PrivacySettings.EngineVendorSiteKey, PrivacySettings.AppStoreSiteKey,
             PrivacySettings.QuenvarWorldKey, PrivacySettings.PellimarKey, PrivacySettings.CorvaleTPKey, PrivacySettings.QuenvarHouseKey,
             InterstitialPacer.CapKey, LocationScene.LevelSetting, SceneMenu.DeveloperSetting,
-            ReplayCap.Key, HostSettings.StrictKey,
+            ReplayCap.Key, HostSettings.StrictKey, QualitySetting.Key,
+            Publisher.NameKey, Publisher.ContactKey,
+            TextCulture.DecimalKey, TextCulture.GroupKey, TextCulture.DateKey, TextCulture.TimeKey,
         };
         foreach (var format in Enum.GetValues<AdFormat>())
         {
