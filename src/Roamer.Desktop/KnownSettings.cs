@@ -12,6 +12,7 @@ namespace Roamer.Desktop;
 /// <summary>
 /// Every setting name the game reads, from every layer, so that the settings file can tell a
 /// misspelt name (which the game would silently ignore) and point at the one that was meant.
+/// A new setting joins this list (a test finds every setting constant the list lacks).
 /// </summary>
 public static class KnownSettings
 {
@@ -32,7 +33,7 @@ public static class KnownSettings
             PrivacySettings.EngineVendorSiteKey, PrivacySettings.AppStoreSiteKey,
             PrivacySettings.QuenvarWorldKey, PrivacySettings.PellimarKey, PrivacySettings.CorvaleTPKey, PrivacySettings.QuenvarHouseKey,
             InterstitialPacer.CapKey, LocationScene.LevelSetting, SceneMenu.DeveloperSetting,
-            ReplayCap.Key, HostSettings.StrictKey, QualitySetting.Key,
+            ReplayCap.Key, HostSettings.StrictKey, QualitySetting.Key, Roamer.Game.Goals.YardGoal.SwitchSetting,
             Publisher.NameKey, Publisher.ContactKey,
             TextCulture.DecimalKey, TextCulture.GroupKey, TextCulture.DateKey, TextCulture.TimeKey,
         };
