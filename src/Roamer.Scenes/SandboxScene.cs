@@ -15,8 +15,8 @@ namespace Roamer.Scenes;
 /// </summary>
 public sealed class SandboxScene : ISceneDefinition
 {
-    public const int ObstacleLayer = 9;
-    public const int IgnoreRaycastLayer = 2;
+    public const int ObstacleLayer = Levels.GameLayers.Occluder;
+    public const int IgnoreRaycastLayer = Levels.GameLayers.IgnoreRaycast;
 
     public static readonly Vector3 LeftBeacon = new(-8f, 5f, 5f);
     public static readonly Vector3 RightBeacon = new(7f, 5f, 5f);

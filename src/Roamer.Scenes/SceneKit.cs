@@ -67,7 +67,7 @@ public static class SceneKit
     {
         var o = world.CreateObject(name);
         o.Tag = "Player";
-        o.Layer = 8;
+        o.Layer = Levels.GameLayers.Player;
         o.Transform.Position = feet;
         o.AddComponent(new CharacterController { center = new Vector3(0, 1, 0), radius = 0.5f, height = 2f });
         var model = o.CreateChild("Model");

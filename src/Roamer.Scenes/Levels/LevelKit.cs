@@ -14,13 +14,13 @@ namespace Roamer.Scenes.Levels;
 public static class LevelKit
 {
     /// <summary>The roof's layer: the ground-picking ray ignores it (the controllers' default mask).</summary>
-    public const int PassThroughLayer = 7;
+    public const int PassThroughLayer = GameLayers.PassThrough;
 
     /// <summary>Layer of the pillars the cameras fade.</summary>
-    public const int OccluderLayer = 9;
+    public const int OccluderLayer = GameLayers.Occluder;
 
     /// <summary>Layer of the yard's outer walls: the cameras fade them too, so a camera backed past a wall still shows the character.</summary>
-    public const int OuterWallLayer = 10;
+    public const int OuterWallLayer = GameLayers.OuterWall;
 
     /// <summary>Every layer the scenes' cameras fade when it stands between them and the character.</summary>
     public static List<int> FadedLayers() => new() { OccluderLayer, OuterWallLayer };
@@ -29,7 +29,7 @@ public static class LevelKit
     /// Layers the scenes' ground-picking rays pass through: the roof, the character itself, and
     /// the pillars, so a click on the ground seen through a faded pillar walks there.
     /// </summary>
-    public const int ClickThroughLayers = (1 << PassThroughLayer) | (1 << 8) | (1 << OccluderLayer);
+    public const int ClickThroughLayers = (1 << PassThroughLayer) | (1 << GameLayers.Player) | (1 << OccluderLayer);
 
     public static readonly Vector3 PlayerStart = new(0f, 0f, 0f);
 
@@ -66,7 +66,7 @@ public static class LevelKit
     public static void Surround(World world)
     {
         var meadow = world.CreateObject("Meadow");
-        meadow.Layer = 2;
+        meadow.Layer = GameLayers.IgnoreRaycast;
         meadow.Transform.Position = new Vector3(0f, -0.55f, 0f);
         meadow.Transform.LocalScale = new Vector3(1600f, 1f, 1600f);
         meadow.AddComponent(new Renderer { shape = Shape.Box, material = SceneKit.Surface(SceneKit.Grass) });
@@ -75,7 +75,7 @@ public static class LevelKit
             var angle = i * MathF.Tau / 10f + 0.3f;
             var distance = 120f + 25f * (i % 3);
             var hill = world.CreateObject("Hill");
-            hill.Layer = 2;
+            hill.Layer = GameLayers.IgnoreRaycast;
             hill.Transform.Position = new Vector3(MathF.Sin(angle) * distance, -4f, MathF.Cos(angle) * distance);
             hill.Transform.LocalScale = new Vector3(70f + 10f * (i % 4), 22f + 6f * (i % 2), 50f);
             hill.Transform.Rotation = Engine.Math.GameMath.Euler(0f, angle * Engine.Math.GameMath.Rad2Deg, 0f);
@@ -93,11 +93,21 @@ public static class LevelKit
             SceneKit.Box(world, $"Pillar {n++}", new Vector3(x, 3.5f, 6f), size, Pillar, OccluderLayer);
     }
 
-    private static void RampAndPlatform(World world)
+    // The platform's north and east edges are ledges to walk off.
+    private static void RampAndPlatform(World world) => RampToPlatform(world, new Vector3(12f, 0f, -8f), 6f, 1.5f, 3f, 6f);
+
+    /// <summary>
+    /// A ramp rising along +Z from <paramref name="foot"/> (on the ground, in the middle of its
+    /// width) up to <paramref name="rise"/>, and a platform of that height and width running on
+    /// for <paramref name="platformDepth"/> from the ramp's top; returns the platform. Its far
+    /// and side edges are ledges to walk or jump off.
+    /// </summary>
+    public static SceneObject RampToPlatform(World world, Vector3 foot, float length, float rise, float width, float platformDepth, Color? color = null)
     {
-        SceneKit.Ramp(world, new Vector3(12f, 0f, -8f), 6f, 1.5f, 3f, SceneKit.Stone);
-        // The platform's north and east edges are ledges to walk off.
-        SceneKit.Box(world, "Platform", new Vector3(12f, 0.75f, 1f), new Vector3(3f, 1.5f, 6f), SceneKit.Stone);
+        var c = color ?? SceneKit.Stone;
+        SceneKit.Ramp(world, foot, length, rise, width, c);
+        var centre = foot + new Vector3(0f, rise * 0.5f, length + platformDepth * 0.5f);
+        return SceneKit.Box(world, "Platform", centre, new Vector3(width, rise, platformDepth), c);
     }
 
     private static void Stairs(World world)
@@ -123,9 +133,12 @@ public static class LevelKit
     /// The main camera carrying both mouse cameras, each polling for the character by its tag;
     /// the orbit camera is on and the follow camera off, or the other way round.
     /// </summary>
-    public static SceneObject CameraRig(World world, float pitch = 45f, bool follow = false)
+    public static SceneObject CameraRig(World world, float pitch = 45f, bool follow = false) => CameraRig(world, PlayerStart, pitch, follow);
+
+    /// <summary>The same rig for a character that starts at <paramref name="start"/>: the camera begins behind and above it.</summary>
+    public static SceneObject CameraRig(World world, Vector3 start, float pitch = 45f, bool follow = false)
     {
-        var o = SceneKit.MainCamera(world, PlayerStart + new Vector3(0, 8, -8), pitch, 0f);
+        var o = SceneKit.MainCamera(world, start + new Vector3(0, 8, -8), pitch, 0f);
         o.AddComponent(new ARPGCameraController
         {
             targetPolling = true,
@@ -152,7 +165,7 @@ public static class LevelKit
     public static SceneObject Marker(World world, Func<(bool walking, Vector3 target)> source)
     {
         var o = world.CreateObject("Walk Target");
-        o.Layer = 2;
+        o.Layer = GameLayers.IgnoreRaycast;
         o.Transform.LocalScale = new Vector3(0.8f, 0.05f, 0.8f);
         o.AddComponent(new Renderer { shape = Shape.Cylinder, unlit = true, visible = false, material = new Material(new Color(1f, 0.85f, 0.1f)) });
         o.AddComponent(new WalkTargetMarker { source = source });

@@ -71,7 +71,7 @@ public static class NavKit
     {
         var o = world.CreateObject(name);
         o.Tag = "Player";
-        o.Layer = 8;
+        o.Layer = Levels.GameLayers.Player;
         o.Transform.Position = feet;
         o.AddComponent(new NavMeshAgent());
         var model = o.CreateChild("Model");
