@@ -327,6 +327,8 @@ public sealed class SceneMenu : Component, IBackStep, IScreenView
         {
             texture = World.Resources.Load<Texture2D>(path);
             _pictures[path] = texture;
+            // Said once per picture: a card without one is a scene whose picture was never made.
+            if (texture == null) Log.Warning($"The menu has no picture '{path}.png': tools/thumbnails.sh {path[(path.LastIndexOf('/') + 1)..]} makes it.");
         }
         return texture;
     }
