@@ -4,8 +4,8 @@ using Roamer.Scenes.Menu;
 namespace Roamer.Game.Tests.Menu;
 
 /// <summary>
-/// The scene table of docs/PLAYING.md is what the scenes declare: name, menu title, group and
-/// line, one row each. A scene added, renamed or moved in the menu fails here until the table is
+/// The scene table of docs/PLAYING.md is what the scenes players meet declare: name, menu title,
+/// group and line, one row each (the developer page lists its own screens). A scene added, renamed or moved in the menu fails here until the table is
 /// written again; the message carries the table to paste.
 /// </summary>
 public class SceneTableTests
@@ -28,6 +28,7 @@ public class SceneTableTests
 
     /// <summary>One row per scene, in name order, as the scenes declare themselves.</summary>
     internal static string[] Rows() => GameScenes.All
+        .Where(s => s.MenuCard?.Group != MenuGroup.Developer)
         .OrderBy(s => s.Name, StringComparer.Ordinal)
         .Select(s => $"| `{s.Name}` | {s.MenuCard?.Title ?? "—"} | {Where(s)} | {s.Description} |")
         .ToArray();
