@@ -11,7 +11,9 @@ public sealed class SceneTextsTests
     {
         using var rig = new WorldRig();
         var differ = new List<string>();
-        foreach (var entry in MenuCatalog.For(GameScenes.All))
+        // The developer page is for the game's developers: a scene there that the tables don't name
+        // (a yard of one's own, the example yard) keeps the title and line it declares.
+        foreach (var entry in MenuCatalog.For(GameScenes.All).Where(e => e.Group != MenuGroup.Developer))
         {
             if (!rig.World.Texts.Has("menu." + entry.Scene + ".title")) differ.Add(entry.Scene + ": no title");
             else if (SceneTexts.Title(rig.World, entry) != entry.Title) differ.Add($"{entry.Scene}: '{SceneTexts.Title(rig.World, entry)}' for '{entry.Title}'");
