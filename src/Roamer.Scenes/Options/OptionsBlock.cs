@@ -30,15 +30,15 @@ public static class OptionsBlock
         // On two lines the toggles start again from the left, one line lower.
         var toggles = twoRows ? new Rect(x - 385, y + 36, 0, 28) : row;
         var o = card.CreateChild("Player Options");
-        ui.Heading2(o, new Rect(x, y - 34, area.width, 24), "Sound and screen");
-        ui.Text(o, "Volume label", row with { width = 70 }, "Volume", 16, PrivacyUi.Ink, TextAnchor.MiddleLeft);
+        ui.Heading2(o, new Rect(x, y - 34, area.width, 24), ui.T("settings.sound-and-screen"), "Sound and screen");
+        ui.Text(o, "Volume label", row with { width = 70 }, ui.T("settings.volume"), 16, PrivacyUi.Ink, TextAnchor.MiddleLeft);
         var sync = o.AddComponent(new OptionsSync
         {
             volume = ui.Slider(o, VolumeName, new Rect(x + 75, y + (h - 20) * 0.5f, 230, 20), 0, 100, 100),
             figure = ui.Text(o, "Volume figure", row with { x = x + 322, width = 60 }, "", 16, PrivacyUi.Ink, TextAnchor.MiddleLeft),
-            mute = ui.Toggle(o, MuteName, toggles with { x = toggles.x + 385, width = 110 }, "Mute"),
-            fullscreen = ui.Toggle(o, FullscreenName, toggles with { x = toggles.x + 505, width = 150 }, "Fullscreen"),
-            fpsMeter = ui.Toggle(o, FpsMeterName, toggles with { x = toggles.x + 665, width = 230 }, "Frame-rate meter"),
+            mute = ui.Toggle(o, MuteName, toggles with { x = toggles.x + 385, width = 110 }, ui.T("settings.mute")),
+            fullscreen = ui.Toggle(o, FullscreenName, toggles with { x = toggles.x + 505, width = 150 }, ui.T("settings.fullscreen")),
+            fpsMeter = ui.Toggle(o, FpsMeterName, toggles with { x = toggles.x + 665, width = 230 }, ui.T("settings.fps-meter")),
         });
         return sync;
     }

@@ -18,8 +18,8 @@ public static class AgeQuestion
         var o = ui.Panel("Age Question", card);
         var flow = o.AddComponent(new AgeQuestionFlow());
         var c = new ColumnCursor(card, 30, 18);
-        ui.Heading1(o, c.Next(40), PrivacyTexts.AgeHeading);
-        ui.Text(o, "Age ask", c.Next(card.width < 800 ? 66 : 44, 14), PrivacyTexts.AgeAsk);
+        ui.Heading1(o, c.Next(40), ui.T("age.when-born"), PrivacyTexts.AgeHeading);
+        ui.Text(o, "Age ask", c.Next(card.width < 800 ? 66 : 44, 14), ui.T("age.ask"));
 
         var width = System.Math.Min(c.Width, 560f);
         var yearRow = c.Next(28, 10);
@@ -27,9 +27,9 @@ public static class AgeQuestion
         flow.birthDate = BirthDate(ui, o, c.X, yearRow.y, monthRow.y, width);
 
         var buttons = c.Next(44, 8);
-        flow.accept = ui.Button(o, "Accept", buttons with { width = 220 }, flow.Accept, 17);
+        flow.accept = ui.Button(o, ui.T("consent.accept"), buttons with { width = 220 }, flow.Accept, 17, name: "Accept");
         flow.acceptButton = flow.accept.SceneObject.AddComponent(new AcceptButton());
-        flow.back = ui.Button(o, "Back", buttons with { x = buttons.x + 240, width = 220 }, flow.Back, 16, main: false);
+        flow.back = ui.Button(o, ui.T("common.back"), buttons with { x = buttons.x + 240, width = 220 }, flow.Back, 16, main: false, name: "Back");
         return flow;
     }
 
@@ -37,13 +37,13 @@ public static class AgeQuestion
     private static BirthDateEntry BirthDate(PrivacyUi ui, Engine.Core.SceneObject q, float x, float y, float monthY, float width)
     {
         var thisYear = DateTime.Now.Year;
-        ui.Text(q, "Year label", new Rect(x, y, 60, 28), "Year", 16, PrivacyUi.Ink, TextAnchor.MiddleLeft);
+        ui.Text(q, "Year label", new Rect(x, y, 60, 28), ui.T("consent.year"), 16, PrivacyUi.Ink, TextAnchor.MiddleLeft);
         var yearText = ui.Text(q, "Year", new Rect(x + 100, y, 72, 28), "", 16, PrivacyUi.Ink, TextAnchor.MiddleCenter);
         // The handle starts in the middle of the range; the year counts as unset until the player moves it.
         var slider = ui.Slider(q, "Year slider", new Rect(x + 218, y + 6, width - 218, 16), BirthDateEntry.FirstYear, thisYear,
             MathF.Round((BirthDateEntry.FirstYear + thisYear) / 2f));
-        ui.Text(q, "Month label", new Rect(x, monthY, 60, 28), "Month", 16, PrivacyUi.Ink, TextAnchor.MiddleLeft);
-        var month = ui.Dropdown(q, "Month", new Rect(x + 64, monthY, 200, 28), BirthDateEntry.MonthOptions);
+        ui.Text(q, "Month label", new Rect(x, monthY, 60, 28), ui.T("consent.month"), 16, PrivacyUi.Ink, TextAnchor.MiddleLeft);
+        var month = ui.Dropdown(q, "Month", new Rect(x + 64, monthY, 200, 28), BirthDateEntry.MonthsIn(ui.World.Texts));
 
         var calculator = q.CreateChild("Age Calculator");
         calculator.AddComponent(new CalcularEdad());

@@ -19,6 +19,10 @@ public sealed class BirthDateEntry : Component
     public const string YearUnset = "not set";
     public const string MonthPrompt = "Choose a month";
 
+    /// <summary>The month list in the player's language: the prompt (unset), then January to December.</summary>
+    public static string[] MonthsIn(Engine.Language.GameTexts texts) =>
+        new[] { texts["consent.month-prompt"] }.Concat(Enumerable.Range(1, 12).Select(m => texts[Engine.Language.TextCulture.MonthKey(m)])).ToArray();
+
     /// <summary>The month list: the prompt (unset), then January to December.</summary>
     public static readonly string[] MonthOptions =
         new[] { MonthPrompt }.Concat(CultureInfo.InvariantCulture.DateTimeFormat.MonthNames.Take(12)).ToArray();
@@ -75,6 +79,6 @@ public sealed class BirthDateEntry : Component
     private void ShowYear()
     {
         if (_yearSet && yearSlider.IsAlive()) yearSlider!.fillColor = _fill;
-        if (yearText.IsAlive()) yearText!.text = Year is { } y ? y.ToString(CultureInfo.InvariantCulture) : YearUnset;
+        if (yearText.IsAlive()) yearText!.text = Year is { } y ? y.ToString(CultureInfo.InvariantCulture) : World.Texts["consent.year-unset"];
     }
 }

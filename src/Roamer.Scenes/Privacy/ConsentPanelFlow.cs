@@ -38,10 +38,10 @@ public sealed class ConsentPanelFlow : Component
         SetActive(questions, true);
         var privacy = PlayerPrivacy.For(World);
         var child = privacy.IsChild;
-        if (ageLine.IsAlive()) ageLine!.text = PrivacyTexts.AgeGiven(privacy.AgeGroup);
+        if (ageLine.IsAlive()) ageLine!.text = PrivacyTexts.AgeGiven(World.Texts, privacy.AgeGroup);
         if (yesButton.IsAlive()) yesButton!.interactable = privacy.AgeKnown && !child;
         if (noButton.IsAlive()) noButton!.interactable = privacy.AgeKnown;
-        if (childReason.IsAlive()) childReason!.text = child ? ChildReason : "";
+        if (childReason.IsAlive()) childReason!.text = child ? World.Texts["consent.child-reason"] : "";
     }
 
     /// <summary>"Continue" on the summary: on to "Loader" with the saved answers, writing nothing.</summary>

@@ -32,7 +32,7 @@ public sealed class IntroScene : ISceneDefinition
         var ageKnown = PlayerPrivacy.For(world).AgeKnown;
 
         var checking = world.CreateObject("Checking");
-        ui.Text(checking, "Checking text", new Rect(0, 330, 1280, 60), "Checking where you are playing from…", 24, PrivacyUi.Light, TextAnchor.MiddleCenter);
+        ui.Text(checking, "Checking text", new Rect(0, 330, 1280, 60), ui.T("common.checking-where"), 24, PrivacyUi.Light, TextAnchor.MiddleCenter);
         checking.SetActive(ageKnown);
 
         var panel = ConsentPanel(ui, out var flow);
@@ -88,35 +88,35 @@ public sealed class IntroScene : ISceneDefinition
     {
         var q = ui.Panel("Questions", card, panel);
         var c = new ColumnCursor(card, 30, 18);
-        ui.Heading1(q, c.Next(40), "Before you play");
-        ui.Text(q, "Why", c.Next(upright ? 66 : 48, 14), PrivacyTexts.Why);
+        ui.Heading1(q, c.Next(40), ui.T("consent.title"), "Before you play");
+        ui.Text(q, "Why", c.Next(upright ? 66 : 48, 14), ui.T("consent.why"));
 
-        ui.Heading2(q, c.Next(28), "1. Your age");
+        ui.Heading2(q, c.Next(28), ui.T("consent.age-heading"), "1. Your age");
         flow.ageLine = ui.Text(q, "Age given", c.Next(24), "", 16);
-        ui.Button(q, PrivacyTexts.ChangeAge, c.Next(36, 16, 220), flow.ChangeAge, 16, main: false);
+        ui.Button(q, ui.T("age.change"), c.Next(36, 16, 220), flow.ChangeAge, 16, main: false, name: PrivacyTexts.ChangeAge);
 
-        ui.Heading2(q, c.Next(28), "2. Ads picked for you");
-        ui.Text(q, "Ask", c.Next(upright ? 70 : 44, 10), PrivacyTexts.Ask);
+        ui.Heading2(q, c.Next(28), ui.T("consent.ads-heading"), "2. Ads picked for you");
+        ui.Text(q, "Ask", c.Next(upright ? 70 : 44, 10), ui.T("consent.ask"));
         // The two answers look the same: same size, colour and type; side by side when there is room.
         if (upright)
         {
-            flow.yesButton = ui.Button(q, PrivacyTexts.Yes, c.Next(44, 12), answers.ButtonYesNPA, 17);
-            flow.noButton = ui.Button(q, PrivacyTexts.No, c.Next(44, 8), answers.ButtonNoNPA, 17);
+            flow.yesButton = ui.Button(q, ui.T("consent.yes"), c.Next(44, 12), answers.ButtonYesNPA, 17, name: PrivacyTexts.Yes);
+            flow.noButton = ui.Button(q, ui.T("consent.no"), c.Next(44, 8), answers.ButtonNoNPA, 17, name: PrivacyTexts.No);
         }
         else
         {
             var row = c.Next(44, 8);
-            flow.yesButton = ui.Button(q, PrivacyTexts.Yes, row with { width = 320 }, answers.ButtonYesNPA, 17);
-            flow.noButton = ui.Button(q, PrivacyTexts.No, row with { x = row.x + 340, width = 320 }, answers.ButtonNoNPA, 17);
+            flow.yesButton = ui.Button(q, ui.T("consent.yes"), row with { width = 320 }, answers.ButtonYesNPA, 17, name: PrivacyTexts.Yes);
+            flow.noButton = ui.Button(q, ui.T("consent.no"), row with { x = row.x + 340, width = 320 }, answers.ButtonNoNPA, 17, name: PrivacyTexts.No);
         }
         flow.childReason = ui.Text(q, "Child reason", c.Next(upright ? 44 : 24, 12), "", 15, PrivacyUi.Heading);
 
-        ui.Heading2(q, c.Next(24), "Read more");
+        ui.Heading2(q, c.Next(24), ui.T("consent.read-more"), "Read more");
         var perRow = upright ? 3 : 5;
         var width = upright ? 193f : PolicyLinks.Width;
         PolicyLinks.Row(ui, q, view, c.X, c.Y, answers.OpenURLNow, perRow, width);
         c.Skip(PolicyLinks.Height(perRow) + 14);
-        ui.Button(q, "Later (quit the game)", c.Next(34, 0, 220), answers.ButtonLater, 15, main: false);
+        ui.Button(q, ui.T("consent.later"), c.Next(34, 0, 220), answers.ButtonLater, 15, main: false, name: "Later (quit the game)");
         return q;
     }
 
@@ -125,12 +125,12 @@ public sealed class IntroScene : ISceneDefinition
     {
         const float x = 320, y = 210, left = x + 30;
         var s = ui.Panel("Summary", new Rect(x, y, 640, 300), panel);
-        ui.Heading1(s, new Rect(left, y + 20, 580, 40), "Your privacy answers");
+        ui.Heading1(s, new Rect(left, y + 20, 580, 40), ui.T("consent.summary-title"), "Your privacy answers");
         flow.summaryText = ui.Text(s, "Saved answers", new Rect(left, y + 76, 580, 50), "", 17);
         ui.Text(s, "Summary note", new Rect(left, y + 132, 580, 60),
-            "Continue plays with these answers. Change shows the questions again; you can also change them later in Settings.", 15, PrivacyUi.SoftInk);
-        ui.Button(s, "Continue", new Rect(left, y + 222, 280, 48), flow.Continue, 18);
-        ui.Button(s, "Change", new Rect(left + 300, y + 222, 280, 48), flow.ShowQuestions, 18);
+            ui.T("consent.summary-note"), 15, PrivacyUi.SoftInk);
+        ui.Button(s, ui.T("common.continue"), new Rect(left, y + 222, 280, 48), flow.Continue, 18, name: "Continue");
+        ui.Button(s, ui.T("consent.change"), new Rect(left + 300, y + 222, 280, 48), flow.ShowQuestions, 18, name: "Change");
         return s;
     }
 }

@@ -26,18 +26,18 @@ public static class PolicyLinks
         int perRow = 5, float width = Width)
     {
         var pages = parent.AddComponent(new NewOpenURL());
-        (string Label, PolicyPage Page, Func<bool> Open)[] links =
+        (string Label, string Key, PolicyPage Page, Func<bool> Open)[] links =
         {
-            ("Privacy policy", PolicyPage.Privacy, privacy),
-            ("Age of consent", PolicyPage.AgeOfConsent, pages.OpenAgeConsentURLNow),
-            ("Terms of use", PolicyPage.Terms, pages.OpenEulaURLNow),
-            ("Ad partner's privacy", PolicyPage.AdPartner, pages.AdPartnerPPURLNow),
-            ("Engine's privacy", PolicyPage.Engine, pages.EnginePPURLNow),
+            ("Privacy policy", "policy.privacy", PolicyPage.Privacy, privacy),
+            ("Age of consent", "policy.age-of-consent", PolicyPage.AgeOfConsent, pages.OpenAgeConsentURLNow),
+            ("Terms of use", "policy.terms", PolicyPage.Terms, pages.OpenEulaURLNow),
+            ("Ad partner's privacy", "policy.link.ad-partner", PolicyPage.AdPartner, pages.AdPartnerPPURLNow),
+            ("Engine's privacy", "policy.link.engine", PolicyPage.Engine, pages.EnginePPURLNow),
         };
         for (var i = 0; i < links.Length; i++)
         {
-            var (label, page, open) = links[i];
-            ui.Link(parent, label, new Rect(x + i % perRow * (width + Gap), y + i / perRow * (30 + Gap), width, 30), () => view().Open(page, open));
+            var (label, key, page, open) = links[i];
+            ui.Link(parent, ui.T(key), new Rect(x + i % perRow * (width + Gap), y + i / perRow * (30 + Gap), width, 30), () => view().Open(page, open), label);
         }
     }
 }

@@ -48,7 +48,7 @@ public sealed class PolicyPageView : Component, Menu.IBackStep
         _openLink = openLink;
         _top = 0;
         Wrap(ReadText(page));
-        if (title.IsAlive()) title!.text = page.Title;
+        if (title.IsAlive()) title!.text = World.Texts[PageTitleKey(page)];
         if (linkStatus.IsAlive()) linkStatus!.text = "";
         SceneObject.SetActive(true);
         Render();
@@ -80,10 +80,10 @@ public sealed class PolicyPageView : Component, Menu.IBackStep
         if (!PrivacySettings.IsWebAddress(address))
         {
             Log.Info("PolicyPageView: no web address is set for " + _page.Title + ".");
-            message = NoAddress;
+            message = World.Texts["policy.no-address"];
         }
-        else if (_openLink != null && _openLink()) message = "Opened " + address + " in your browser.";
-        else message = "Your browser could not be opened for " + address + ".";
+        else if (_openLink != null && _openLink()) message = World.Texts.Format("policy.opened", address);
+        else message = World.Texts.Format("policy.browser-failed", address);
         if (linkStatus.IsAlive()) linkStatus!.text = message;
     }
 
@@ -104,10 +104,10 @@ public sealed class PolicyPageView : Component, Menu.IBackStep
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Warning("PolicyPageView: " + page.Asset + ".txt could not be read: " + ex.Message);
-            return "This page could not be read from the game's files.";
+            return World.Texts["policy.unreadable"];
         }
         Log.Warning("PolicyPageView: " + page.Asset + ".txt is missing from the game's files.");
-        return "This page is missing from the game's files.";
+        return World.Texts["policy.missing"];
     }
 
     /// <summary>Wraps each paragraph to the body's width, with a blank line between paragraphs.</summary>
@@ -130,10 +130,18 @@ public sealed class PolicyPageView : Component, Menu.IBackStep
         if (body.IsAlive()) body!.text = string.Join("\n", shown);
         if (!position.IsAlive()) return;
         position!.text = _lines.Count <= visibleLines
-            ? "The whole page is shown."
-            : string.Format(CultureInfo.InvariantCulture, "Lines {0} to {1} of {2}. Scroll with the mouse wheel or the buttons.",
+            ? World.Texts["policy.whole-page"]
+            : World.Texts.Format("policy.lines",
                 _top + 1, _top + shown.Length, _lines.Count);
     }
+
+    /// <summary>The text key of a page's title.</summary>
+    private static string PageTitleKey(PolicyPage page) =>
+        page == PolicyPage.Terms ? "policy.terms"
+        : page == PolicyPage.AgeOfConsent ? "policy.age-of-consent"
+        : page == PolicyPage.AdPartner ? "policy.ad-partner"
+        : page == PolicyPage.Engine ? "policy.engine"
+        : "policy.privacy";
 
     /// <summary>Builds the page over the screen's card (hidden until opened); the text fills what the card leaves.</summary>
     public static PolicyPageView Build(PrivacyUi ui, Rect card, SceneObject? parent = null)
@@ -155,11 +163,11 @@ public sealed class PolicyPageView : Component, Menu.IBackStep
         var y = top + 70 + view.visibleLines * lineHeight + 12;
         view.position = ui.Text(page, "Page position", new Rect(left, y, width, narrow ? 40 : 22), "", 14, PrivacyUi.SoftInk);
         y += narrow ? 48 : 30;
-        ui.Button(page, "Scroll up", new Rect(left, y, 150, 40), () => view.Scroll(-(view.visibleLines - 2)), 16, main: false);
-        ui.Button(page, "Scroll down", new Rect(left + 160, y, 150, 40), () => view.Scroll(view.visibleLines - 2), 16, main: false);
+        ui.Button(page, ui.T("policy.scroll-up"), new Rect(left, y, 150, 40), () => view.Scroll(-(view.visibleLines - 2)), 16, main: false, name: "Scroll up");
+        ui.Button(page, ui.T("policy.scroll-down"), new Rect(left + 160, y, 150, 40), () => view.Scroll(view.visibleLines - 2), 16, main: false, name: "Scroll down");
         if (narrow) y += 48;
-        ui.Button(page, "Open in browser", new Rect(narrow ? left : left + 330, y, 220, 40), view.OpenInBrowser, 16, main: false);
-        ui.Button(page, "Back", new Rect(left + width - 180, y, 180, 40), view.Close, 17);
+        ui.Button(page, ui.T("policy.open-in-browser"), new Rect(narrow ? left : left + 330, y, 220, 40), view.OpenInBrowser, 16, main: false, name: "Open in browser");
+        ui.Button(page, ui.T("common.back"), new Rect(left + width - 180, y, 180, 40), view.Close, 17, name: "Back");
         view.linkStatus = ui.Text(page, "Link status", new Rect(left, y + 48, width, 44), "", 15, PrivacyUi.Heading);
         page.SetActive(false);
         return view;

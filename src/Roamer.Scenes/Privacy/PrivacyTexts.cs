@@ -27,6 +27,10 @@ public static class PrivacyTexts
     public static string AgeGiven(int group) =>
         group == 0 ? "No age has been given yet." : "You gave your age as " + AgeChoices[group - 1] + ".";
 
+    /// <summary>The age line in the player's language.</summary>
+    public static string AgeGiven(Engine.Language.GameTexts texts, int group) =>
+        group is < 1 or > 4 ? texts["age.none-given"] : texts.Format("age.given", texts["age.choice-" + group.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+
     public const string Yes = "Yes, personalise my ads";
 
     public const string No = "No, non-personalised ads only";

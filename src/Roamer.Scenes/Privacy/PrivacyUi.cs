@@ -60,14 +60,18 @@ public sealed class PrivacyUi
         }), r);
     }
 
-    public UiText Heading1(SceneObject? parent, Rect r, string text) => Text(parent, text, r, text, 30, Ink);
+    /// <summary>The text for a key in the player's language.</summary>
+    public string T(string key) => World.Texts[key];
 
-    public UiText Heading2(SceneObject? parent, Rect r, string text) => Text(parent, text, r, text, 20, Heading, TextAnchor.MiddleLeft);
+    public UiText Heading1(SceneObject? parent, Rect r, string text, string? name = null) => Text(parent, name ?? text, r, text, 30, Ink);
+
+    public UiText Heading2(SceneObject? parent, Rect r, string text, string? name = null) => Text(parent, name ?? text, r, text, 20, Heading, TextAnchor.MiddleLeft);
 
     /// <summary>A main (blue) button; <paramref name="onClick"/> may be null when the caller binds it.</summary>
-    public UiButton Button(SceneObject? parent, string text, Rect r, Action? onClick = null, int size = 16, bool main = true)
+    /// <param name="name">The button's object name when it is not its English caption (a caption in another language).</param>
+    public UiButton Button(SceneObject? parent, string text, Rect r, Action? onClick = null, int size = 16, bool main = true, string? name = null)
     {
-        var o = Child(parent, text);
+        var o = Child(parent, name ?? text);
         var b = Layout.Add(o.AddComponent(new UiButton
         {
             text = text,
@@ -83,9 +87,9 @@ public sealed class PrivacyUi
     }
 
     /// <summary>A quieter button for pages that open in the browser.</summary>
-    public UiButton Link(SceneObject? parent, string text, Rect r, Action onClick)
+    public UiButton Link(SceneObject? parent, string text, Rect r, Action onClick, string? name = null)
     {
-        var b = Button(parent, text, r, onClick, 14, main: false);
+        var b = Button(parent, text, r, onClick, 14, main: false, name: name);
         b.color = LinkFill;
         b.textColor = Heading;
         return b;

@@ -19,7 +19,7 @@ public static class SavedAnswers
     public static string Describe(World world)
     {
         var privacy = PlayerPrivacy.For(world);
-        return "Saved: " + AgeGroups.Describe(privacy.AgeGroup) + "; " +
-               (privacy.MayPersonalise ? "personalised ads allowed." : "non-personalised ads only.");
+        return world.Texts.Format("consent.saved-answers", AgeGroups.Describe(world.Texts, privacy.AgeGroup),
+            world.Texts[privacy.MayPersonalise ? "consent.personalised" : "consent.npa-only"]);
     }
 }

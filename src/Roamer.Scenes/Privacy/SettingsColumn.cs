@@ -28,23 +28,23 @@ public static class SettingsColumn
         }
 
         var card = ui.Panel("Settings", Card);
-        ui.Heading1(card, Next(40), "Privacy and settings");
+        ui.Heading1(card, Next(40), ui.T("settings.title"), "Privacy and settings");
         var where = ui.Text(card, "Where", Next(44), "");
         var flow = card.AddComponent(new SettingsFlow { where = where });
         var check = card.CreateChild("Country Check");
         check.AddComponent(new CountryData());
         var detection = check.AddComponent(new CountryDetectionSETTINGS { saveCountryCode = true });
         flow.detection = detection;
-        ui.Button(card, "Check my region", Next(36, 10, 220), flow.CheckAgain, 16, main: false);
+        ui.Button(card, ui.T("settings.check-region"), Next(36, 10, 220), flow.CheckAgain, 16, main: false, name: "Check my region");
 
         // The region notes the check switches on share one place.
         var notes = Next(40);
         var region = card.CreateChild("GDPRPanel");
         ui.Text(region, "Inside note", notes,
-            PrivacyTexts.InsideNote, 14, PrivacyUi.SoftInk);
+            ui.T("settings.inside-note"), 14, PrivacyUi.SoftInk);
         var outside = card.CreateChild("WORLDPanel");
         ui.Text(outside, "Outside note", notes,
-            PrivacyTexts.OutsideNote, 14, PrivacyUi.SoftInk);
+            ui.T("settings.outside-note"), 14, PrivacyUi.SoftInk);
         flow.regionPanel = region;
         flow.worldPanel = outside;
         detection.GDPRPanel = region;
@@ -53,12 +53,12 @@ public static class SettingsColumn
         y = Answers(ui, card, left, y, w) + 12;
 
         PolicyPageView view = null!;
-        ui.Heading2(card, Next(24), "Read more");
+        ui.Heading2(card, Next(24), ui.T("settings.read-more"), "Read more");
         var privacy = card.AddComponent(new openurl());
         PolicyLinks.Row(ui, card, () => view, left, y, privacy.OpenURLNow, perRow: 3, width: 193);
         y += 2 * 40 + 2;
 
-        ui.Heading2(card, Next(24), "More games from us");
+        ui.Heading2(card, Next(24), ui.T("settings.more-games"), "More games from us");
         var storeStatus = ui.Text(card, "Store status", Next(40), "", 14, PrivacyUi.Heading, TextAnchor.MiddleLeft);
         var links = SettingsScene.GameLinks(card.AddComponent(new moregamesurl()));
         for (var i = 0; i < links.Length; i++)
@@ -73,12 +73,13 @@ public static class SettingsColumn
         Options.OptionsBlock.Build(ui, card, Next(64, 12));
 
         var pages = card.AddComponent(new NewOpenURL());
-        ui.Button(card, "Back to the menu", new Rect(left, y, 193, 44), () => world.LoadScene(MenuScene.SceneName), 17);
+        ui.Button(card, ui.T("common.back-to-menu"), new Rect(left, y, 193, 44), () => world.LoadScene(MenuScene.SceneName), 17, name: "Back to the menu");
         // A test screen: offered in a developer's run only.
         if (world.App.Developer)
-            ui.Button(card, "Consent test screen", new Rect(left + 203, y, 193, 44), () => world.LoadScene(ConsentTestScene.SceneName), 16, main: false);
-        ui.Button(card, "Close the game", new Rect(left + 406, y, 194, 44), pages.CloseAppNow, 16, main: false);
+            ui.Button(card, ui.T("settings.consent-test"), new Rect(left + 203, y, 193, 44), () => world.LoadScene(ConsentTestScene.SceneName), 16, main: false, name: "Consent test screen");
+        ui.Button(card, ui.T("settings.close-game"), new Rect(left + 406, y, 194, 44), pages.CloseAppNow, 16, main: false, name: "Close the game");
 
+        Language.LanguageButtons.Row(ui, card, new Rect(left, y + 56, w, 32));
         view = PolicyPageView.Build(ui, Card, card);
     }
 
@@ -95,30 +96,30 @@ public static class SettingsColumn
         }
 
         var form = box.AddComponent(new SettingsForm());
-        ui.Heading2(box, Next(26), "Your age");
+        ui.Heading2(box, Next(26), ui.T("settings.your-age"), "Your age");
         var ageGroup = box.CreateChild("Age choices").AddComponent(new UiToggleGroup());
         var ages = PrivacyTexts.AgeChoices;
         form.ageChoices = ages.Select((label, i) =>
         {
-            var t = ui.Toggle(box, "Age " + label, new Rect(x + i % 2 * 290, y + i / 2 * 36, 270, 28), label);
+            var t = ui.Toggle(box, "Age " + label, new Rect(x + i % 2 * 290, y + i / 2 * 36, 270, 28), ui.T("age.choice-" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
             t.group = ageGroup;
             return t;
         }).ToArray();
         y += 2 * 36;
 
-        ui.Heading2(box, Next(26), "Ads picked for your interests");
+        ui.Heading2(box, Next(26), ui.T("settings.ads-heading"), "Ads picked for your interests");
         var adGroup = box.CreateChild("Ad choices").AddComponent(new UiToggleGroup());
-        form.yes = ui.Toggle(box, "Personalised", Next(28, 6), PrivacyTexts.Yes);
-        form.no = ui.Toggle(box, "Non-personalised", Next(28), PrivacyTexts.No);
+        form.yes = ui.Toggle(box, "Personalised", Next(28, 6), ui.T("consent.yes"));
+        form.no = ui.Toggle(box, "Non-personalised", Next(28), ui.T("consent.no"));
         form.yes.group = adGroup;
         form.no.group = adGroup;
         form.childReason = ui.Text(box, "Child reason", Next(44), "", 14, PrivacyUi.Heading);
 
-        ui.Button(box, "Save my answers", Next(36, 8, 220), form.Save);
+        ui.Button(box, ui.T("settings.save"), Next(36, 8, 220), form.Save, name: "Save my answers");
         form.saved = ui.Text(box, "Saved", Next(66), "", 15, PrivacyUi.Heading);
 
         var consentForm = box.AddComponent(new ConsentFormButton());
-        ui.Button(box, "Show the consent form", Next(36, 8, 260), consentForm.ShowConsentForm, 15, main: false);
+        ui.Button(box, ui.T("consent-form.show"), Next(36, 8, 260), consentForm.ShowConsentForm, 15, main: false, name: "Show the consent form");
         consentForm.status = ui.Text(box, "Consent form status", Next(44), "", 14, PrivacyUi.SoftInk);
         return top + 488;
     }

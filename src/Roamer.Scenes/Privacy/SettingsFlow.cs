@@ -32,7 +32,7 @@ public sealed class SettingsFlow : Component
     public void CheckAgain()
     {
         HidePanels();
-        _checkedAt = " Checked again at " + DateTime.Now.ToString("HH:mm:ss", CultureInfo.InvariantCulture) + ".";
+        _checkedAt = " " + World.Texts.Format("settings.checked-at", DateTime.Now.ToString("HH:mm:ss", CultureInfo.InvariantCulture));
         if (detection.IsAlive()) detection!.MyManualLauncher();
     }
 
@@ -45,15 +45,15 @@ public sealed class SettingsFlow : Component
     protected override void OnUpdate()
     {
         if (!where.IsAlive() || !detection.IsAlive()) return;
-        where!.text = Line(detection!) + _checkedAt;
+        where!.text = Line(World.Texts, detection!) + _checkedAt;
     }
 
-    public static string Line(CountryDetectionBase d) =>
-        !d.done ? "Checking where you are playing from…"
+    public static string Line(Engine.Language.GameTexts texts, CountryDetectionBase d) =>
+        !d.done ? texts["common.checking-where"]
         : PlayerPrivacy.RegionOf(d.countryCode) switch
         {
-            RegionDecision.Inside => "Playing from " + d.countryName + " (" + d.countryCode + "), inside the data-protection region.",
-            RegionDecision.Outside => "Playing from " + d.countryName + " (" + d.countryCode + "), outside the data-protection region.",
-            _ => Unknown,
+            RegionDecision.Inside => texts.Format("settings.playing-inside", d.countryName, d.countryCode),
+            RegionDecision.Outside => texts.Format("settings.playing-outside", d.countryName, d.countryCode),
+            _ => texts["settings.region-unknown"],
         };
 }

@@ -64,13 +64,13 @@ public sealed class SettingsForm : Component
         bool? personalise = IsChildChosen ? false : yes != null && yes.isOn ? true : no != null && no.isOn ? false : null;
         if (group == 0 && !privacy.AgeKnown)
         {
-            Say(ChooseAge);
+            Say(World.Texts["settings.choose-age"]);
             return;
         }
         var regionAsks = privacy.Region != RegionDecision.Outside;
         if (personalise == null && regionAsks && privacy.AdsAnswer == null && !(group == 0 ? privacy.IsChild : IsChildChosen))
         {
-            Say(ChooseAds);
+            Say(World.Texts["settings.choose-ads"]);
             return;
         }
         if (group != 0) privacy.SetAgeGroup(group);
@@ -91,7 +91,7 @@ public sealed class SettingsForm : Component
             if (child) yes.SetIsOnWithoutNotify(false);
             yes.interactable = !child;
         }
-        if (childReason.IsAlive()) childReason!.text = child ? ConsentPanelFlow.ChildReason + " Their ads are always non-personalised." : "";
+        if (childReason.IsAlive()) childReason!.text = child ? World.Texts["consent.child-reason"] + " " + World.Texts["consent.child-always"] : "";
     }
 
     private void Say(string text)

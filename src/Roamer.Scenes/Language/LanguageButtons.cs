@@ -1,0 +1,35 @@
+using Roamer.Engine.Math;
+using Roamer.Engine.Core;
+using Roamer.Scenes.Privacy;
+
+namespace Roamer.Scenes.Language;
+
+/// <summary>
+/// The Settings screen's language choice: one button per language, each named as its own
+/// speakers write it; the one in use is shown chosen (and does nothing), a press on another
+/// switches the game to it at once and builds the screen again.
+/// </summary>
+public static class LanguageButtons
+{
+    public const float Gap = 6f;
+
+    /// <summary>The buttons in a row across <paramref name="area"/>, reference pixels.</summary>
+    public static void Row(PrivacyUi ui, SceneObject parent, Rect area)
+    {
+        var choices = LanguageSwitch.Choices().ToArray();
+        var width = (area.width - Gap * (choices.Length - 1)) / choices.Length;
+        for (var i = 0; i < choices.Length; i++)
+        {
+            var (code, name) = choices[i];
+            var button = ui.Link(parent, name, new Rect(area.x + i * (width + Gap), area.y, width, area.height),
+                () => LanguageSwitch.To(ui.World, code), "Language " + code);
+            if (code != ui.World.Texts.Language) continue;
+            // The language in use reads as chosen: the main buttons' colours, and no press.
+            button.color = PrivacyUi.Main;
+            button.textColor = Roamer.Engine.Rendering.Color.White;
+            button.disabledColor = PrivacyUi.Main;
+            button.disabledTextColor = Roamer.Engine.Rendering.Color.White;
+            button.interactable = false;
+        }
+    }
+}
