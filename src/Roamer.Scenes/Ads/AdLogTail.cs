@@ -27,7 +27,17 @@ public sealed class AdLogTail : Component
     private GuiStyle? _warning;
     private GuiStyle? _error;
     private readonly List<LogEntry> _shown = new();
+    private readonly List<string> _fitted = new();
     private long _shownVersion = -1;
+    private float _fittedWidth = -1f;
+
+    /// <summary>Height of one line of the box and of its frame round the lines, reference pixels.</summary>
+    public const float LineHeight = 20f;
+    public const float Frame = 12f;
+    public const int FontSize = 15;
+
+    /// <summary>The box's height for its lines, reference pixels.</summary>
+    public float PreferredHeight => lines * LineHeight + Frame;
 
     public IReadOnlyList<LogEntry> Entries => _sink?.Entries ?? Array.Empty<LogEntry>();
 
@@ -53,23 +63,41 @@ public sealed class AdLogTail : Component
         var s = inScreenPixels ? 1f : Roamer.Engine.Gui.ReferenceLayout.FitScale(World.Screen.Width, World.Screen.Height);
         gui.matrix = Matrix4x4.CreateScale(s, s, 1f);
         gui.Box(area, "");
-        // The group clips lines too long for the box.
-        gui.BeginGroup(new Rect(area.x + 10, area.y + 6, area.width - 20, area.height - 12));
-        if (_sink.Version != _shownVersion) _shownVersion = _sink.CopyTo(_shown);
+        // The group clips; a line too long for the box is cut at the box's edge with an ellipsis.
+        var inner = new Rect(area.x + 10, area.y + 6, area.width - 20, area.height - 12);
+        gui.BeginGroup(inner);
+        if (_sink.Version != _shownVersion || inner.width != _fittedWidth)
+        {
+            _shownVersion = _sink.CopyTo(_shown);
+            _fittedWidth = inner.width;
+            _fitted.Clear();
+            foreach (var e in _shown) _fitted.Add(Fit(e.Message, inner.width - 4f, FontSize));
+        }
         var entries = _shown;
-        var row = (area.height - 12f) / System.Math.Max(1, lines);
+        var row = (area.height - Frame) / System.Math.Max(1, lines);
         for (var i = 0; i < entries.Count; i++)
         {
             var e = entries[i];
             var style = e.Level switch { LogLevel.Error => _error, LogLevel.Warning => _warning, _ => _info };
-            gui.Label(new Rect(0, i * row, 4000, row), e.Message, style);
+            gui.Label(new Rect(0, i * row, inner.width, row), _fitted[i], style);
         }
         gui.EndGroup();
         gui.matrix = Matrix4x4.Identity;
     }
 
+    /// <summary>A line cut to a width, with an ellipsis where it was cut.</summary>
+    public static string Fit(string text, float width, float fontSize)
+    {
+        if (TextLayout.Measure(text, fontSize) <= width) return text;
+        var room = width - TextLayout.Measure("…", fontSize);
+        var used = 0f;
+        var end = 0;
+        while (end < text.Length && used + TextLayout.Measure(text[end].ToString(), fontSize) <= room) used += TextLayout.Measure(text[end++].ToString(), fontSize);
+        return text[..end].TrimEnd() + "…";
+    }
+
     private static GuiStyle Style(Color colour) =>
-        new("ad-log") { fontSize = 15, textColor = colour, alignment = TextAnchor.MiddleLeft, padding = new RectOffset(2, 2, 0, 0) };
+        new("ad-log") { fontSize = FontSize, textColor = colour, alignment = TextAnchor.MiddleLeft, padding = new RectOffset(2, 2, 0, 0) };
 
     /// <summary>
     /// The latest lines, kept under a lock because the log may be written from the ad

@@ -13,44 +13,38 @@ namespace Roamer.Scenes.Ads;
 /// The test-ads screen: a row of buttons per format for every public operation of the ad
 /// service controller, the test menu's two buttons, the ad inspector, a way to leave the
 /// app and come back (which offers the app-open ad), the consent test screen, and the way
-/// back to the menu. Each row is named for what its buttons do. In a window taller than
-/// wide the rows stack their name over two columns of buttons, so the screen stays readable
-/// in portrait, and the log box moves below them. Without a mouse, the arrows (D-pad) move the
-/// menu's focus frame over the buttons and Enter (A) presses the one it is on. The screen keeps
+/// back to the menu. Each row starts with its name, for what its buttons do; the rows share
+/// their columns, as many as the window's width holds, and scroll over the log box under them.
+/// Without a mouse, the arrows (D-pad) move the focus frame over the buttons and Enter (A)
+/// presses the one it is on. The screen keeps
 /// the privacy rules of play: while a region player's answers are owed, no button loads or shows
 /// an ad, and the screen says why.
 /// </summary>
-public sealed class TestAdsPanel : Component
+public sealed class TestAdsPanel : Component, IScreenView
 {
-    public const float Top = 80f;
-    public const float RowHeight = 50f;
-    public const float LabelWidth = 250f;
-    public const float ButtonWidth = 220f;
-    public const float ButtonHeight = 40f;
-    public const float Gap = 10f;
-
-    /// <summary>Width of the reference frame in a tall window, and the parts of a row there.</summary>
-    public const float TallWidth = 640f;
-    public const float TallLabelLine = 28f;
-    public const float TallButtonWidth = (TallWidth - 60f - Gap) / 2f;
+    public const string Title = "Test ads";
 
     /// <summary>The test menu whose two buttons this panel shows.</summary>
     public testadsmenu? menu;
 
-    /// <summary>The log box of the screen, placed below the rows in a tall window.</summary>
+    /// <summary>The log box of the screen, under the rows.</summary>
     public AdLogTail? log;
 
-    private GuiStyle? _title;
-    private GuiStyle? _rowLabel;
-    private float[] _tallTops = Array.Empty<float>();
-    private Rect _logReference;
-    private readonly GuiButtonFocus _focus = new();
-    private readonly List<Rect> _places = new();
-    private MenuPainter? _painter;
-    private GuiStyle? _notice;
+    private readonly Dictionary<TestAdsButton, Button> _nodes = new();
+    private readonly TextBlock _notice = new(string.Empty, Theme.Font.Body) { Wrap = true, Grow = 1f, Colour = Theme.Colour.NightHeading };
+    private LayoutScreen? _screen;
 
     /// <summary>Index in <see cref="Buttons"/> of the one with the keyboard focus, or -1.</summary>
-    public int Focus => _focus.Index;
+    public int Focus
+    {
+        get
+        {
+            var focused = View.Focused;
+            for (var i = 0; i < Buttons.Count; i++)
+                if (_nodes[Buttons[i]] == focused) return i;
+            return -1;
+        }
+    }
 
     /// <summary>Every button: its row, its column and caption, and what it does.</summary>
     public IReadOnlyList<TestAdsButton> Buttons { get; private set; } = Array.Empty<TestAdsButton>();
@@ -58,86 +52,74 @@ public sealed class TestAdsPanel : Component
     /// <summary>What the screen says while no ad may be loaded or shown, or null when ads may run.</summary>
     public string? Notice { get; private set; }
 
+    public LayoutScreen View
+    {
+        get
+        {
+            Refresh();
+            return _screen!;
+        }
+    }
+
+    /// <summary>A button on the screen, pixels from the top-left.</summary>
+    public Rect ButtonOnScreen(TestAdsButton b) => View.ToScreen(_nodes[b].Bounds);
+
     protected override void OnStart()
     {
-        _title = new GuiStyle("test-ads-title") { fontSize = 30, textColor = Color.White, alignment = TextAnchor.MiddleLeft };
-        _rowLabel = new GuiStyle("test-ads-row") { fontSize = 17, textColor = new Color(0.9f, 0.92f, 0.96f), alignment = TextAnchor.MiddleLeft };
-        _notice = new GuiStyle("test-ads-notice") { fontSize = 16, textColor = new Color(1f, 0.82f, 0.35f), alignment = TextAnchor.MiddleLeft, wordWrap = true };
         Notice = NoticeFor(AdPrivacy.Refusal(World));
         Buttons = Build();
-        _tallTops = TallRowTops(Buttons);
-        if (log.IsAlive()) _logReference = log!.area;
-    }
-
-    /// <summary>Whether the window is laid out as a tall (portrait) one.</summary>
-    public static bool IsTall(int width, int height) => height > width;
-
-    /// <summary>GUI scale: the 1280 × 720 fit, or in a tall window the <see cref="TallWidth"/> frame across its width.</summary>
-    public static float Scale(int width, int height) =>
-        IsTall(width, height) ? width / TallWidth : Roamer.Engine.Gui.ReferenceLayout.FitScale(width, height);
-
-    /// <summary>Where each row starts in a tall window: its name's line, then its buttons two to a line.</summary>
-    private static float[] TallRowTops(IReadOnlyList<TestAdsButton> buttons)
-    {
-        var rows = buttons.Count == 0 ? 0 : buttons.Max(b => b.Row) + 1;
-        var tops = new float[rows + 1];
-        var y = Top;
-        for (var r = 0; r < rows; r++)
+        var column = new Stack(Axis.Column) { Padding = Theme.Space.Section, Gap = Theme.Space.Gap };
+        var header = column.Add(new Stack(Axis.Row) { Align = Align.Centre, Gap = Theme.Space.Margin });
+        header.Add(new TextBlock(Title, Theme.Font.Title));
+        header.Add(_notice);
+        var rows = new Stack(Axis.Column) { Gap = Theme.Space.Gap };
+        Grid? grid = null;
+        var row = -1;
+        foreach (var b in Buttons)
         {
-            tops[r] = y;
-            var count = buttons.Count(b => b.Row == r);
-            y += TallLabelLine + (count + 1) / 2 * RowHeight;
+            if (b.Row != row)
+            {
+                row = b.Row;
+                var line = rows.Add(new Stack(Axis.Row) { Gap = Theme.Space.Gap, Align = Align.Start });
+                line.Add(new TextBlock(b.RowName, Theme.Font.Body)
+                {
+                    Name = b.RowName, Wrap = true, MinWidth = Theme.Size.RowLabelWidth, MaxWidth = Theme.Size.RowLabelWidth, MinHeight = Theme.Size.ButtonHeight,
+                });
+                grid = line.Add(new Grid { Name = b.RowName, MinCellWidth = Theme.Size.TileMinWidth, Grow = 1f });
+            }
+            var button = grid!.Add(new Button(b.Caption, b.Action) { Name = b.Caption });
+            _nodes[b] = button;
         }
-        tops[rows] = y;
-        return tops;
+        column.Add(new ScrollView(rows) { Name = "Rows" });
+        if (log.IsAlive())
+        {
+            log!.inScreenPixels = true;
+            column.Add(new Slot(r => log.area = r) { MinHeight = log.PreferredHeight });
+        }
+        _screen = new LayoutScreen(column) { Backdrop = Theme.Colour.Night };
+        Refresh();
     }
-
-    /// <summary>The button's place in reference pixels of the window's layout.</summary>
-    public Rect Place(TestAdsButton b, bool tall) => !tall || b.Row >= _tallTops.Length
-        ? ButtonRect(b)
-        : new Rect(30f + b.Column % 2 * (TallButtonWidth + Gap), _tallTops[b.Row] + TallLabelLine + b.Column / 2 * RowHeight, TallButtonWidth, ButtonHeight);
 
     protected override void OnUpdate()
     {
         // The answers may be given meanwhile (another screen, a script): read them every frame.
         Notice = NoticeFor(AdPrivacy.Refusal(World));
-        Keys();
-        if (!log.IsAlive()) return;
-        int w = World.Screen.Width, h = World.Screen.Height;
-        if (!IsTall(w, h) || _tallTops.Length == 0)
-        {
-            log!.inScreenPixels = false;
-            log.area = _logReference;
-            return;
-        }
-        // Below the last row, to the bottom of the window.
-        var s = Scale(w, h);
-        var top = _tallTops[^1] + 10f;
-        var height = System.Math.Max(60f, h / s - top - 20f);
-        log!.inScreenPixels = true;
-        log.area = new Rect(30f * s, top * s, (TallWidth - 60f) * s, height * s);
+        Refresh();
+        if (!Input.Held && !PausePanel.TookKeys(World)) _screen!.Update(Input);
     }
 
-    /// <summary>The arrows step the focus over the buttons as laid out now; Enter presses the focused one.</summary>
-    private void Keys()
+    protected override void OnGui(GuiContext gui)
     {
-        if (Input.Held || PausePanel.TookKeys(World)) return;
-        var keys = NavKeys.Read(Input.KeysDown);
-        if (keys.Step is { } step)
-        {
-            _focus.Step(Places(), step);
-            return;
-        }
-        if (keys.Press && _focus.Index >= 0 && _focus.Index < Buttons.Count) Buttons[_focus.Index].Action();
+        Refresh();
+        _screen!.Draw(gui.DrawList);
     }
 
-    /// <summary>Every button's place in the window's layout, in the order of <see cref="Buttons"/>.</summary>
-    private List<Rect> Places()
+    private void Refresh()
     {
-        var tall = IsTall(World.Screen.Width, World.Screen.Height);
-        _places.Clear();
-        for (var i = 0; i < Buttons.Count; i++) _places.Add(Place(Buttons[i], tall));
-        return _places;
+        if (_screen == null) return;
+        _notice.Text = Notice ?? string.Empty;
+        _notice.Visible = Notice != null;
+        _screen.Layout(World.Screen.Width, World.Screen.Height);
     }
 
     private List<TestAdsButton> Build()
@@ -175,17 +157,10 @@ public sealed class TestAdsPanel : Component
         else operation();
     };
 
-    /// <summary>Where the screen says why ads are off, in reference pixels: beside the title, or under it in a tall window.</summary>
-    public static Rect NoticeRect(bool tall) => tall ? new Rect(30, 52, TallWidth - 60, 26) : new Rect(470, 20, 780, 40);
-
     public const string NoAnswersNotice = "Ads are off until the privacy questions are answered (Settings).";
 
     /// <summary>The notice while an answer is owed (one wording, made once), or null.</summary>
     private static string? NoticeFor(string? refusal) => refusal == null ? null : NoAnswersNotice;
-
-    /// <summary>The button's place, in 1280 × 720 reference pixels.</summary>
-    public static Rect ButtonRect(TestAdsButton b) =>
-        new(30f + LabelWidth + b.Column * (ButtonWidth + Gap), Top + b.Row * RowHeight, ButtonWidth, ButtonHeight);
 
     /// <summary>Clicks a button by caption, as the player would (tests, scripted runs).</summary>
     public bool Press(string caption)
@@ -197,33 +172,6 @@ public sealed class TestAdsPanel : Component
             return true;
         }
         return false;
-    }
-
-    protected override void OnGui(GuiContext gui)
-    {
-        var tall = IsTall(World.Screen.Width, World.Screen.Height);
-        var s = Scale(World.Screen.Width, World.Screen.Height);
-        gui.matrix = Matrix4x4.CreateScale(s, s, 1f);
-        gui.Label(new Rect(30, 12, 420, 50), "Test ads", _title);
-        if (Notice != null) gui.Label(NoticeRect(tall), Notice, _notice);
-        var lastRow = -1;
-        // Indexed: a foreach over the list's interface would box an enumerator every pass.
-        var buttons = Buttons;
-        for (var i = 0; i < buttons.Count; i++)
-        {
-            var b = buttons[i];
-            var r = Place(b, tall);
-            if (b.Row != lastRow)
-            {
-                var label = tall ? new Rect(30, r.y - TallLabelLine, TallWidth - 60, TallLabelLine) : new Rect(30, r.y, LabelWidth - 10, ButtonHeight);
-                gui.Label(label, b.RowName, _rowLabel);
-                lastRow = b.Row;
-            }
-            if (gui.Button(r, b.Caption)) b.Action();
-        }
-        _painter ??= new MenuPainter(gui.skin, World.Resources);
-        _focus.Draw(gui, _painter, Places(), !Input.Held);
-        gui.matrix = Matrix4x4.Identity;
     }
 
     private MyAdServiceControllerv8? Controller()

@@ -100,11 +100,11 @@ public sealed class UiKeyboardFocusTests
         rig.Press(KeyCode.DownArrow);
         Assert.Equal("Show interstitial", Focused());
         // The frame is drawn round the focused button.
-        var place = panel.Place(panel.Buttons[panel.Focus], tall: false);
+        var place = panel.ButtonOnScreen(panel.Buttons[panel.Focus]);
         Assert.Contains(rig.World.Gui.DrawList.Commands, c => c.Kind == Engine.Gui.DrawKind.Fill
             && System.Numerics.Vector2.Distance(c.TopLeft, new System.Numerics.Vector2(place.x, place.y)) < 0.01f
             && MathF.Abs(c.BottomRight.X - place.xMax) < 0.01f && MathF.Abs(c.BottomRight.Y - place.y - MenuPainter.FrameWidth) < 0.01f);
-        for (var i = 0; i < 10; i++) rig.Press(KeyCode.DownArrow);
+        for (var i = 0; i < 12 && Focused() != "Back to the menu"; i++) rig.Press(KeyCode.DownArrow);
         Assert.Equal("Back to the menu", Focused());
         rig.Press(KeyCode.Return);
         rig.Step();

@@ -54,6 +54,12 @@ public static class Theme
         /// <summary>The developer's box of the latest log lines.</summary>
         public const float LogHeight = 110f;
 
+        /// <summary>The name at the start of a row of buttons.</summary>
+        public const float RowLabelWidth = 220f;
+
+        /// <summary>Narrowest cell of a grid of wide buttons (captions of two or three words).</summary>
+        public const float TileMinWidth = 200f;
+
         /// <summary>Widest button in a grid of equal buttons.</summary>
         public const float TileMaxWidth = 170f;
         public const float PanelWidth = 360f;
