@@ -29,6 +29,8 @@ public sealed class AdOverlays
     private readonly GamePause _pause = new();
     private readonly DrawList _drawList = new();
     private bool _fire1Before;
+    private bool _coveringBefore;
+    private PointerWake _mouse = new();
 
     public AdOverlays(World world) => _world = world;
 
@@ -49,11 +51,18 @@ public sealed class AdOverlays
     public void Update(InputSnapshot input)
     {
         var (w, h) = Size(input);
-        var pointer = new OverlayPointer(new Vector2(input.Pointer.X, h - input.Pointer.Y),
-            input.Fire1 && !_fire1Before, input.Fire1, !input.Fire1 && _fire1Before);
-        _fire1Before = input.Fire1;
+        var at = new Vector2(input.Pointer.X, h - input.Pointer.Y);
         // A pad's B reaches the input as Esc, its D-pad as the arrows and its A as Return.
         var keys = NavKeys.Read(input.KeysDown);
+        var covering = Consent?.Form != null || Ads?.Inspector != null || Ads?.FullScreen != null;
+        // An overlay just up finds the mouse resting: it lights nothing until the mouse moves.
+        if (covering && !_coveringBefore) _mouse.RestAt(at);
+        _coveringBefore = covering;
+        _mouse.See(at);
+        if (input.Fire1) _mouse.Wake();
+        if (keys.Step != null || keys.Press) _mouse.Sleep();
+        var pointer = new OverlayPointer(at, input.Fire1 && !_fire1Before, input.Fire1, !input.Fire1 && _fire1Before, _mouse.Awake);
+        _fire1Before = input.Fire1;
         var back = keys.Back;
 
         var ads = Ads;

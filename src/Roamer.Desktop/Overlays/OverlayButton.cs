@@ -7,7 +7,8 @@ namespace Roamer.Desktop.Overlays;
 /// <summary>
 /// A button on an overlay. A press that starts on it and is released on it is a click, so a
 /// press that began on the game underneath never clicks an overlay that appeared meanwhile.
-/// The pointer resting on it lights it up a little.
+/// The pointer on it lights it up a little, once the mouse is in use: a cursor parked where an
+/// overlay came up, or left there while the arrows drive, lights nothing beside the focus frame.
 /// </summary>
 public sealed class OverlayButton
 {
@@ -29,7 +30,7 @@ public sealed class OverlayButton
     /// <summary>Feeds one frame of the pointer; true on the frame the button is clicked.</summary>
     public bool Clicked(OverlayPointer pointer)
     {
-        _over = Enabled && Rect.Contains(pointer.Position);
+        _over = Enabled && pointer.Awake && Rect.Contains(pointer.Position);
         if (!Enabled)
         {
             _armed = false;

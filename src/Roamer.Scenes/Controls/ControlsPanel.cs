@@ -14,31 +14,31 @@ namespace Roamer.Scenes.Controls;
 /// next key press and binds it there (taking it from wherever it was); Backspace empties the
 /// box, a second click on it or Esc cancels. Every change is saved at once to the controls file,
 /// and the keyboard follows it from the next frame on. Without a mouse, the arrows (D-pad) move
-/// the menu's yellow focus frame over the boxes and buttons and Enter (A) presses what it is on;
-/// while a box waits, every key but Esc is the answer, so Enter and the arrows can be bound too.
+/// the focus frame over the boxes and buttons in reading order and Enter (A) presses what it is
+/// on; while a box waits, every key but Esc is the answer, so Enter and the arrows can be bound
+/// too. One row per action (its name, then its two boxes), scrolling when the window is short.
 /// </summary>
-public sealed class ControlsPanel : Component, IBackStep
+public sealed class ControlsPanel : Component, IBackStep, IScreenView
 {
-    public const float RowTop = 110f;
-    public const float RowHeight = 44f;
-    public const float LabelX = 60f;
-    public const float SlotX = 340f;
-    public const float SlotWidth = 220f;
-    public const float SlotGap = 20f;
+    public const string ResetCaption = "Reset to defaults";
+    public const string BackCaption = "Back to the menu";
+    private const string Gamepad = "Gamepad: the left stick moves, the right stick looks, A jumps. Esc pauses in every scene and can't be rebound.";
+    private const string Waits = "press a key…";
 
     private KeyBindings? _bindings;
-    private GuiStyle? _title;
-    private GuiStyle? _hint;
-    private GuiStyle? _waiting;
     private GameAction? _hintFor;
     private string _waitingHint = "";
     private readonly Dictionary<KeyCode, string> _keyNames = new();
-    private MenuPainter? _painter;
-    private readonly GuiButtonFocus _focus = new();
+    private readonly List<Pressable> _order = new();
+    private readonly Button[] _slots = new Button[KeyBindings.Actions.Count * KeyBindings.Slots];
+    private readonly TextBlock _hint = new(string.Empty, Theme.Font.Body) { Wrap = true, Colour = Theme.Colour.NightSoftInk };
+    private Button? _reset;
+    private Button? _back;
+    private LayoutScreen? _screen;
     private long _listenedFrame = -1;
 
-    /// <summary>Index in <see cref="FocusRects"/> of the focused one, -1 until an arrow is pressed or the pointer moves over one.</summary>
-    public int Focus => _focus.Index;
+    /// <summary>Index of the focused one (each action's two boxes row by row, then reset and back), -1 until an arrow is pressed or the pointer moves over one.</summary>
+    public int Focus => _screen?.Focused is { } f ? _order.IndexOf(f) : -1;
 
     public static int ResetIndex => KeyBindings.Actions.Count * KeyBindings.Slots;
 
@@ -51,12 +51,49 @@ public sealed class ControlsPanel : Component, IBackStep
 
     public KeyBindings Bindings => _bindings ??= Find();
 
+    public LayoutScreen View
+    {
+        get
+        {
+            Refresh();
+            return _screen!;
+        }
+    }
+
+    /// <summary>Item i (see <see cref="Focus"/>) on the screen, pixels from the top-left.</summary>
+    public Rect OnScreen(int i) => View.ToScreen(_order[i].Bounds);
+
     protected override void OnStart()
     {
         _bindings = Find();
-        _title = new GuiStyle("controls-title") { fontSize = 34, alignment = TextAnchor.MiddleLeft, textColor = Color.White };
-        _hint = new GuiStyle("controls-hint") { fontSize = 14, alignment = TextAnchor.MiddleLeft, textColor = new Color(0.9f, 0.9f, 0.9f), wordWrap = true };
-        _waiting = new GuiStyle(World.Gui.skin.button) { background = new Color(0.75f, 0.55f, 0.1f, 0.95f) };
+        var column = new Stack(Axis.Column) { Padding = Theme.Space.Section, Gap = Theme.Space.Gap };
+        column.Add(new TextBlock("Controls", Theme.Font.Title));
+        column.Add(_hint);
+        var rows = new Stack(Axis.Column) { Gap = Theme.Space.Tight };
+        foreach (var action in KeyBindings.Actions)
+        {
+            var row = rows.Add(new Stack(Axis.Row) { Gap = Theme.Space.Gap, Align = Align.Centre });
+            row.Add(new TextBlock(KeyBindings.Label(action), Theme.Font.Body)
+            {
+                Wrap = true, MinWidth = Theme.Size.RowLabelWidth, MaxWidth = Theme.Size.RowLabelWidth,
+            });
+            var boxes = row.Add(new Grid { MinCellWidth = Theme.Size.ButtonMinWidth, MaxCellWidth = Theme.Size.TileMinWidth, MaxColumns = KeyBindings.Slots, Grow = 1f });
+            for (var slot = 0; slot < KeyBindings.Slots; slot++)
+            {
+                var (a, s) = (action, slot);
+                _slots[SlotIndex(action, slot)] = boxes.Add(new Button(string.Empty, () => Listen(a, s)) { Name = $"{KeyBindings.Label(action)} {slot + 1}" });
+            }
+        }
+        column.Add(new ScrollView(rows) { Name = "Actions" });
+        var buttons = column.Add(new Stack(Axis.Row) { Gap = Theme.Space.Gap });
+        _reset = buttons.Add(new Button(ResetCaption, ResetToDefaults) { Name = ResetCaption });
+        _back = buttons.Add(new Button(BackCaption, BackToMenu) { Name = BackCaption });
+        column.Add(new TextBlock(Gamepad, Theme.Font.Body) { Wrap = true, Colour = Theme.Colour.NightSoftInk });
+        _order.AddRange(_slots);
+        _order.Add(_reset);
+        _order.Add(_back);
+        _screen = new LayoutScreen(column) { Backdrop = Theme.Colour.Night };
+        Refresh();
     }
 
     /// <summary>The host's bindings; a world without a host (tests) gets defaults kept in memory.</summary>
@@ -69,42 +106,12 @@ public sealed class ControlsPanel : Component, IBackStep
         return made;
     }
 
-    /// <summary>Width of what the panel draws, reference pixels: the boxes end at 800.</summary>
-    public const float PanelWidth = 860f;
-
-    /// <summary>
-    /// GUI scale: the menu's fit of 1280 × 720, but in a window taller than wide the panel's own
-    /// width across the window, so an upright window does not shrink the text to a squint.
-    /// </summary>
-    public static float Scale(int width, int height) =>
-        height > width ? System.Math.Min(width / PanelWidth, height / 720f) : Roamer.Engine.Gui.ReferenceLayout.FitScale(width, height);
-
-    /// <summary>The rectangle of a key box, in reference pixels (1280 × 720).</summary>
-    public static Rect SlotRect(GameAction action, int slot) =>
-        new(SlotX + slot * (SlotWidth + SlotGap), RowTop + (int)action * RowHeight, SlotWidth, RowHeight - 8f);
-
-    public static readonly Rect ResetButton = new(LabelX, RowTop + KeyBindings.Actions.Count * RowHeight + 20f, 260f, 40f);
-    public static readonly Rect BackButton = new(SlotX, RowTop + KeyBindings.Actions.Count * RowHeight + 20f, 260f, 40f);
-
-    /// <summary>What takes the focus, in order: each action's two boxes row by row, then the two buttons (made after them).</summary>
-    public static readonly IReadOnlyList<Rect> FocusRects = MakeFocusRects();
-
-    private static Rect[] MakeFocusRects()
-    {
-        var rects = new Rect[KeyBindings.Actions.Count * KeyBindings.Slots + 2];
-        foreach (var action in KeyBindings.Actions)
-            for (var slot = 0; slot < KeyBindings.Slots; slot++) rects[SlotIndex(action, slot)] = SlotRect(action, slot);
-        rects[ResetIndex] = ResetButton;
-        rects[BackIndex] = BackButton;
-        return rects;
-    }
-
     /// <summary>Starts waiting for a key for this box; clicking the waiting box again cancels.</summary>
     public void Listen(GameAction action, int slot)
     {
         Waiting = Waiting == (action, slot) ? null : (action, slot);
         _listenedFrame = Time.FrameCount;
-        _focus.Index = SlotIndex(action, slot);
+        _screen?.Focus(_slots[SlotIndex(action, slot)]);
     }
 
     /// <summary>Esc or the pad's B while a box waits: it keeps its key, and the Esc goes no further.</summary>
@@ -143,6 +150,7 @@ public sealed class ControlsPanel : Component, IBackStep
 
     protected override void OnUpdate()
     {
+        Refresh();
         if (Input.Held || PausePanel.TookKeys(World)) return;
         var keys = Input.KeysDown;
         if (Waiting != null)
@@ -151,19 +159,16 @@ public sealed class ControlsPanel : Component, IBackStep
             if (_listenedFrame == Time.FrameCount) return;
             for (var i = 0; i < keys.Count; i++)
                 if (Take(keys[i])) return;
-            return;
+            // The pointer still clicks: a second click on the waiting box cancels it.
+            if (!Input.PointerPressed && !Input.PointerReleased) return;
         }
-        var menuKeys = NavKeys.Read(keys);
-        if (menuKeys.Step is { } step) _focus.Step(FocusRects, step);
-        else if (menuKeys.Press) Press(_focus.Index);
+        _screen!.Update(Input);
     }
 
-    /// <summary>What Enter does on item i of <see cref="FocusRects"/>: what a click on it would.</summary>
+    /// <summary>What Enter does on item i (see <see cref="Focus"/>): what a click on it would.</summary>
     public void Press(int i)
     {
-        if (i == ResetIndex) ResetToDefaults();
-        else if (i == BackIndex) BackToMenu();
-        else if (i >= 0 && i < ResetIndex) Listen(KeyBindings.Actions[i / KeyBindings.Slots], i % KeyBindings.Slots);
+        if (i >= 0 && i < _order.Count) _order[i].Press();
     }
 
     private void BackToMenu()
@@ -174,34 +179,26 @@ public sealed class ControlsPanel : Component, IBackStep
 
     protected override void OnGui(GuiContext gui)
     {
+        Refresh();
+        _screen!.Draw(gui.DrawList);
+    }
+
+    /// <summary>The boxes' captions and the waiting one's colours, then the layout for the window.</summary>
+    private void Refresh()
+    {
+        if (_screen == null) return;
         var bindings = Bindings;
-        var s = Scale(World.Screen.Width, World.Screen.Height);
-        // The lines take the width the window leaves, wrapping in an upright one.
-        var lineWidth = System.Math.Min(1200f, World.Screen.Width / s - 60f);
-        gui.matrix = Matrix4x4.CreateScale(s, s, 1f);
-        _painter ??= new MenuPainter(gui.skin, World.Resources);
-        gui.Label(new Rect(30, 20, 800, 50), "Controls", _title);
-        gui.Label(new Rect(30, 62, lineWidth, 40), Hint(), _hint);
-        // Indexed: a foreach over the list's interface would box an enumerator every pass.
-        var actions = KeyBindings.Actions;
-        for (var a = 0; a < actions.Count; a++)
-        {
-            var action = actions[a];
-            var row = SlotRect(action, 0);
-            gui.Label(new Rect(LabelX, row.y, SlotX - LabelX - 20f, row.height), KeyBindings.Label(action), _hint);
+        foreach (var action in KeyBindings.Actions)
             for (var slot = 0; slot < KeyBindings.Slots; slot++)
             {
+                var box = _slots[SlotIndex(action, slot)];
                 var waiting = Waiting == (action, slot);
-                var text = waiting ? "press a key…" : ShownName(bindings.Get(action, slot));
-                if (gui.Button(SlotRect(action, slot), text, waiting ? _waiting : null)) Listen(action, slot);
+                box.Caption = waiting ? Waits : ShownName(bindings.Get(action, slot));
+                box.Background = waiting ? Theme.Colour.Waiting : Theme.Colour.NightButton;
+                box.Label.Colour = waiting ? Theme.Colour.PaperInk : Theme.Colour.NightInk;
             }
-        }
-        if (gui.Button(ResetButton, "Reset to defaults")) ResetToDefaults();
-        if (gui.Button(BackButton, "Back to the menu")) BackToMenu();
-        _focus.Draw(gui, _painter, FocusRects, !Input.Held);
-        gui.Label(new Rect(LabelX, BackButton.yMax + 16f, System.Math.Min(1100f, lineWidth - 30f), 50f),
-            "Gamepad: the left stick moves, the right stick looks, A jumps. Esc pauses in every scene and can't be rebound.", _hint);
-        gui.matrix = Matrix4x4.Identity;
+        _hint.Text = Hint();
+        _screen.Layout(World.Screen.Width, World.Screen.Height);
     }
 
     /// <summary>The line under the title; the one naming the waiting box is made when that box changes.</summary>

@@ -22,14 +22,15 @@ public sealed class ControlsKeyboardTests
     /// <summary>Arrow presses from no focus; where the focus ends.</summary>
     public static TheoryData<KeyCode[], int> Walks => new()
     {
-        { new[] { KeyCode.DownArrow }, ControlsPanel.SlotIndex(GameAction.MoveForward, 0) },      // the first arrow lands top-left
+        { new[] { KeyCode.DownArrow }, ControlsPanel.SlotIndex(GameAction.MoveForward, 0) },      // the first arrow lands on the first box
         { new[] { KeyCode.DownArrow, KeyCode.RightArrow }, ControlsPanel.SlotIndex(GameAction.MoveForward, 1) },
         { new[] { KeyCode.DownArrow, KeyCode.RightArrow, KeyCode.DownArrow, KeyCode.DownArrow }, ControlsPanel.SlotIndex(GameAction.MoveLeft, 1) },
-        { new[] { KeyCode.DownArrow, KeyCode.UpArrow }, ControlsPanel.SlotIndex(GameAction.MoveForward, 0) },     // nothing above: it stays
-        { new[] { KeyCode.DownArrow, KeyCode.LeftArrow }, ControlsPanel.ResetIndex },                            // left of the boxes there is only the reset button
-        { Enumerable.Repeat(KeyCode.DownArrow, 12).ToArray(), ControlsPanel.BackIndex },          // under the first column's boxes: "Back to the menu"
-        { Enumerable.Repeat(KeyCode.DownArrow, 12).Append(KeyCode.LeftArrow).ToArray(), ControlsPanel.ResetIndex },
-        { Enumerable.Repeat(KeyCode.DownArrow, 12).Append(KeyCode.UpArrow).ToArray(), ControlsPanel.SlotIndex(GameAction.FpsMeter, 0) },
+        { new[] { KeyCode.DownArrow, KeyCode.RightArrow, KeyCode.RightArrow }, ControlsPanel.SlotIndex(GameAction.MoveBack, 0) }, // reading on into the next row
+        { new[] { KeyCode.DownArrow, KeyCode.LeftArrow }, ControlsPanel.BackIndex },                             // before the first: round to the last
+        { Enumerable.Repeat(KeyCode.DownArrow, 10).ToArray(), ControlsPanel.BackIndex },         // under the boxes' first column: "Back to the menu"
+        { Enumerable.Repeat(KeyCode.DownArrow, 10).Append(KeyCode.LeftArrow).ToArray(), ControlsPanel.ResetIndex },
+        { Enumerable.Repeat(KeyCode.DownArrow, 10).Append(KeyCode.UpArrow).ToArray(), ControlsPanel.SlotIndex(GameAction.FpsMeter, 0) },
+        { Enumerable.Repeat(KeyCode.DownArrow, 11).ToArray(), ControlsPanel.SlotIndex(GameAction.MoveForward, 0) }, // below the last row: round to the first
     };
 
     [Theory]
@@ -96,7 +97,7 @@ public sealed class ControlsKeyboardTests
         using var rig = Start();
         var panel = Panel(rig);
         panel.Bindings.Set(GameAction.Jump, 0, KeyCode.J);
-        rig.Press(Enumerable.Repeat(KeyCode.DownArrow, 12).Append(KeyCode.LeftArrow).Append(KeyCode.Return).ToArray());
+        rig.Press(Enumerable.Repeat(KeyCode.DownArrow, 10).Append(KeyCode.LeftArrow).Append(KeyCode.Return).ToArray());
         Assert.Equal(KeyCode.Space, panel.Bindings.Get(GameAction.Jump, 0));
         Assert.Contains("Controls: back to the defaults.", rig.Log.Messages);
         rig.Press(KeyCode.RightArrow, KeyCode.Return);
@@ -109,11 +110,12 @@ public sealed class ControlsKeyboardTests
     {
         using var rig = Start();
         rig.Press(KeyCode.DownArrow, KeyCode.RightArrow);
-        var box = ControlsPanel.SlotRect(GameAction.MoveForward, 1);
+        var panel = Panel(rig);
+        var box = panel.OnScreen(ControlsPanel.SlotIndex(GameAction.MoveForward, 1));
         Assert.Equal(4, Frame(rig, box));
-        Assert.Equal(0, Frame(rig, ControlsPanel.SlotRect(GameAction.MoveForward, 0)));
+        Assert.Equal(0, Frame(rig, panel.OnScreen(ControlsPanel.SlotIndex(GameAction.MoveForward, 0))));
 
-        var other = ControlsPanel.SlotRect(GameAction.Console, 0);
+        var other = panel.OnScreen(ControlsPanel.SlotIndex(GameAction.Console, 0));
         for (var i = 0; i < 3; i++)
         {
             rig.Input.Pointer = new System.Numerics.Vector2(other.center.X + i, 720 - other.center.Y);
@@ -125,17 +127,17 @@ public sealed class ControlsKeyboardTests
     }
 
     [Theory]
-    [InlineData(1280, 720, 1f)]
-    [InlineData(720, 1280, 720f / ControlsPanel.PanelWidth)]   // upright: the panel's own width, not the 1280 fit
-    [InlineData(400, 1280, 400f / ControlsPanel.PanelWidth)]
-    [InlineData(800, 600, 0.625f)]
-    public void In_an_upright_window_the_panel_takes_the_width_and_a_click_on_a_box_still_finds_it(int width, int height, float scale)
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(400, 1280)]
+    [InlineData(800, 600)]
+    public void In_any_window_a_click_on_a_box_finds_it(int width, int height)
     {
-        Assert.Equal(scale, ControlsPanel.Scale(width, height), 4);
         using var rig = new WorldRig(width, height, GameScenes.CreateCatalog());
         Assert.True(rig.World.LoadSceneNow(ControlsScene.SceneName));
-        var box = ControlsPanel.SlotRect(GameAction.Console, 1);
-        rig.Input.Pointer = new System.Numerics.Vector2(box.center.X * scale, height - box.center.Y * scale);
+        rig.Step();
+        var box = Panel(rig).OnScreen(ControlsPanel.SlotIndex(GameAction.Console, 1));
+        rig.Input.Pointer = new System.Numerics.Vector2(box.center.X, height - box.center.Y);
         rig.Steps(2);
         rig.Input.Fire1 = true;
         rig.Step();

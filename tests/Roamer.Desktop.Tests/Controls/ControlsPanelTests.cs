@@ -26,9 +26,18 @@ public sealed class ControlsPanelTests : IDisposable
     /// <summary>A click in the middle of a key box: press on one frame, release on the next.</summary>
     private static string Click(GameAction action, int slot, int frame)
     {
-        var r = ControlsPanel.SlotRect(action, slot);
+        var r = Box(action, slot);
         var (x, y) = (r.center.X, 720 - r.center.Y);
         return $$"""{"frame":{{frame}},"pointer":[{{x}},{{y}}],"fire1":true}""";
+    }
+
+    /// <summary>A key box on a 1280 × 720 screen, as the panel lays it out.</summary>
+    private static Engine.Math.Rect Box(GameAction action, int slot)
+    {
+        using var rig = new WorldRig(1280, 720, GameScenes.CreateCatalog());
+        rig.World.LoadSceneNow(ControlsScene.SceneName);
+        rig.Step();
+        return rig.World.FindComponent<ControlsPanel>()!.OnScreen(ControlsPanel.SlotIndex(action, slot));
     }
 
     [Fact]

@@ -109,4 +109,32 @@ public sealed class OverlayKeyboardTests : IDisposable
         var fills = _rig.Overlays.Compose(_rig.Width, _rig.Height).Commands.Where(c => c.Kind == DrawKind.Fill && c.Color.Equals(MenuPainter.FocusColour)).ToList();
         return bars.Count(b => fills.Any(c => Vector2.Distance(c.TopLeft, b.Item1) < 0.01f && Vector2.Distance(c.BottomRight, b.Item2) < 0.01f));
     }
+
+    [Fact]
+    public void An_overlay_button_lights_up_under_the_mouse_only_once_it_moves_and_not_while_the_arrows_drive()
+    {
+        // Where the first answer will be: from a form shown once with the mouse elsewhere.
+        ShowForm();
+        var button = _rig.Overlays.ConsentForm.Buttons[0].Button.Rect;
+        using var rig = new OverlayRig();
+        bool Lit() => rig.Overlays.Compose(1280, 720).Commands.Any(c => c.Kind == DrawKind.Fill
+            && Vector2.Distance(c.TopLeft, new Vector2(button.x, button.y)) < 0.01f
+            && Vector2.Distance(c.BottomRight, new Vector2(button.xMax, button.yMax)) < 0.01f && c.Color != OverlayColours.Accent);
+
+        // The form comes up under a mouse parked where its first answer appears: nothing lights.
+        rig.Feed(button.center, false);
+        rig.Consent.RequestConsentInfoUpdate(new ConsentRequestParameters(), _ => { });
+        rig.Consent.Script!.CompleteUpdate(ConsentStatus.Required);
+        rig.Consent.LoadForm((_, _) => { });
+        var form = rig.Consent.Script.CompleteFormLoad();
+        rig.Settle();
+        form.Show(_ => { });
+        rig.Feed(button.center, false);
+        rig.Feed(button.center, false);
+        Assert.False(Lit());
+        rig.Feed(button.center + new Vector2(3, 0), false);
+        Assert.True(Lit());
+        rig.Feed(button.center + new Vector2(3, 0), false, KeyCode.RightArrow);
+        Assert.False(Lit());
+    }
 }

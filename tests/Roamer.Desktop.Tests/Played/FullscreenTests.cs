@@ -99,9 +99,11 @@ public sealed class FullscreenTests : IDisposable
 
     private static (int X, int Y) ControlsBack((int W, int H) size)
     {
-        var s = Roamer.Engine.Gui.ReferenceLayout.FitScale(size.W, size.H);
-        var r = ControlsPanel.BackButton;
-        return ((int)((r.x + r.width / 2) * s), (int)((r.y + r.height / 2) * s));
+        using var rig = new WorldRig(size.W, size.H, GameScenes.CreateCatalog());
+        rig.World.LoadSceneNow(ControlsScene.SceneName);
+        rig.Step();
+        var r = rig.World.FindComponent<ControlsPanel>()!.OnScreen(ControlsPanel.BackIndex);
+        return ((int)(r.x + r.width / 2), (int)(r.y + r.height / 2));
     }
 
     private static void Click(PlayedWindow window, string id, (int X, int Y) at) =>

@@ -23,6 +23,8 @@ public class ScreenFitTests
         ["menu, developer page"] = new(MenuScene.SceneName, rig => rig.World.FindComponent<SceneMenu>()!.ShowPage(MenuPage.Developer)),
         ["pause panel"] = new("demo", rig => rig.Press(KeyCode.Escape)),
         ["pause panel in the menu"] = new(MenuScene.SceneName, rig => rig.Press(KeyCode.Escape)),
+        ["controls"] = new(Scenes.Controls.ControlsScene.SceneName),
+        ["controls, a box waiting for its key"] = new(Scenes.Controls.ControlsScene.SceneName, rig => rig.Press(KeyCode.DownArrow, KeyCode.Return)),
         ["test ads"] = new(Scenes.Ads.TestAdsScene.SceneName),
         ["characters"] = new(Scenes.Ads.CharactersScene.SceneName),
         ["characters, reward panel"] = new(Scenes.Ads.CharactersScene.SceneName, rig => rig.World.FindComponent<Scenes.Ads.CharacterSelectFlow>()!.Choose(7)),

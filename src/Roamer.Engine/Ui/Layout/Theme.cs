@@ -105,6 +105,9 @@ public static class Theme
         public static readonly Color Focus = new(1f, 0.78f, 0.25f);
         public static readonly Color FocusOnPaper = new(1f, 0.7f, 0.1f);
 
+        /// <summary>A key box waiting for its key.</summary>
+        public static readonly Color Waiting = new(0.75f, 0.55f, 0.1f, 0.95f);
+
         /// <summary>Laid over what the pointer is on, once the pointer is in use.</summary>
         public static readonly Color Hover = new(1f, 1f, 1f, 0.1f);
 
