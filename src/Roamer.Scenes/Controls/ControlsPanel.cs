@@ -84,11 +84,13 @@ public sealed class ControlsPanel : Component, IBackStep, IScreenView
                 _slots[SlotIndex(action, slot)] = boxes.Add(new Button(string.Empty, () => Listen(a, s)) { Name = $"{KeyBindings.Label(action)} {slot + 1}" });
             }
         }
-        column.Add(new ScrollView(rows) { Name = "Actions" });
+        // The buttons follow the rows; the rows scroll only when the window is too short for them.
+        column.Add(new ScrollView(rows) { Name = "Actions", Grow = 0f });
         var buttons = column.Add(new Stack(Axis.Row) { Gap = Theme.Space.Gap });
         _reset = buttons.Add(new Button(ResetCaption, ResetToDefaults) { Name = ResetCaption });
         _back = buttons.Add(new Button(BackCaption, BackToMenu) { Name = BackCaption });
         column.Add(new TextBlock(Gamepad, Theme.Font.Body) { Wrap = true, Colour = Theme.Colour.NightSoftInk });
+        column.Add(new Spacer());
         _order.AddRange(_slots);
         _order.Add(_reset);
         _order.Add(_back);

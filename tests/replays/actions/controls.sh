@@ -1,7 +1,7 @@
 # Bind J as the second jump key, then back to the menu.
-click 690 304
+click 552 288
 wait_s 0.3
 press j
 wait_s 0.3
-click 470 546
+click 234 512
 wait_s 0.5
