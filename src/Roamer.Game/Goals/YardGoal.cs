@@ -166,6 +166,9 @@ public sealed class YardGoal : Component
     /// <summary>Seconds as the game shows them: two decimals.</summary>
     public static string Seconds(float s) => s.ToString("0.00", CultureInfo.InvariantCulture);
 
+    /// <summary>Seconds to two places, written the way the player's language writes numbers.</summary>
+    public static string Seconds(float s, IFormatProvider language) => s.ToString("0.00", language);
+
     private bool Moved()
     {
         if (startByTurning)

@@ -11,13 +11,14 @@ public static class ClockText
 
     private static readonly string[] Whole = Enumerable.Range(0, MaxSeconds + 1).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
     private static readonly string[] Tenths = Enumerable.Range(0, 10).Select(i => "." + i + " s").ToArray();
+    private static readonly string[] CommaTenths = Enumerable.Range(0, 10).Select(i => "," + i + " s").ToArray();
     private static readonly string[,] Counts = MakeCounts();
 
     /// <summary>The whole seconds and the tenths of a clock reading (held at 999.9).</summary>
-    public static (string Whole, string Tenths) Of(float seconds)
+    public static (string Whole, string Tenths) Of(float seconds, string decimalSeparator = ".")
     {
         var tenths = (int)MathF.Floor(System.Math.Clamp(seconds, 0f, MaxSeconds + 0.9f) * 10f + 1e-3f);
-        return (Whole[tenths / 10], Tenths[tenths % 10]);
+        return (Whole[tenths / 10], (decimalSeparator == "," ? CommaTenths : Tenths)[tenths % 10]);
     }
 
     public static string Count(int taken, int total) =>

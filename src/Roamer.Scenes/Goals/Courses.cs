@@ -18,6 +18,14 @@ public static class Courses
     private const PickupKind Flag = PickupKind.Flag;
     private const PickupKind Sight = PickupKind.Sight;
 
+    /// <summary>A course's line in the player's language (its own English line for a course the tables do not know).</summary>
+    public static string HintIn(Engine.Language.GameTexts texts, YardCourse course)
+    {
+        var key = course == Walk ? "goal.hint.walk" : course == Jump ? "goal.hint.jump" : course == Rings ? "goal.hint.rings"
+            : course == Maze ? "goal.hint.maze" : course == Marks ? "goal.hint.marks" : null;
+        return key != null && texts.Has(key) ? texts[key] : course.Hint;
+    }
+
     /// <summary>Height of a gem's middle above what it floats over.</summary>
     public const float GemHeight = 0.9f;
 

@@ -120,17 +120,18 @@ public sealed class FinishPanel : Component
         _lastPointer = Input.Unheld.mousePosition;
         Input.Held = true;
         var g = goal!;
-        _time = $"{YardGoal.Seconds(g.Elapsed)} s";
+        var t = World.Texts;
+        _time = t.Format("goal.seconds", YardGoal.Seconds(g.Elapsed, t.Culture));
         _best = g.NewBest
-            ? (g.PreviousBest is { } old ? $"New best time! The best was {YardGoal.Seconds(old)} s" : "Your first best time")
-            : $"Best {YardGoal.Seconds(g.Best ?? g.Elapsed)} s";
-        _medalLines[0] = MedalLine("Gold", g.medals.Gold, g.Medal == Medal.Gold);
-        _medalLines[1] = MedalLine("Silver", g.medals.Silver, g.Medal == Medal.Silver);
-        _medalLines[2] = MedalLine("Bronze", g.medals.Bronze, g.Medal == Medal.Bronze);
+            ? (g.PreviousBest is { } old ? t.Format("goal.new-best", YardGoal.Seconds(old, t.Culture)) : t["goal.first-best"])
+            : t.Format("goal.best", YardGoal.Seconds(g.Best ?? g.Elapsed, t.Culture));
+        _medalLines[0] = MedalLine(t, Medal.Gold, g.medals.Gold, g.Medal == Medal.Gold);
+        _medalLines[1] = MedalLine(t, Medal.Silver, g.medals.Silver, g.Medal == Medal.Silver);
+        _medalLines[2] = MedalLine(t, Medal.Bronze, g.medals.Bronze, g.Medal == Medal.Bronze);
     }
 
-    private static string MedalLine(string name, float seconds, bool earned) =>
-        $"{name}: {YardGoal.Seconds(seconds)} s{(earned ? "   earned" : "")}";
+    private static string MedalLine(Engine.Language.GameTexts t, Medal medal, float seconds, bool earned) =>
+        t.Format("goal.medal-line", YardRecord.MedalName(t, medal), YardGoal.Seconds(seconds, t.Culture)) + (earned ? t["goal.earned"] : "");
 
     private void Touches(InputState input)
     {
@@ -180,7 +181,7 @@ public sealed class FinishPanel : Component
         var s = box.width / Width;
         gui.matrix = Matrix4x4.CreateScale(s, s, 1f) * Matrix4x4.CreateTranslation(box.x, box.y, 0f);
         gui.Box(new Rect(0, 0, Width, Height), "", _box);
-        gui.Label(new Rect(0, 14, Width, 34), "Yard complete", _title);
+        gui.Label(new Rect(0, 14, Width, 34), World.Texts["goal.complete"], _title);
         gui.Label(new Rect(0, 52, Width, 40), _time, _big);
         gui.Label(new Rect(0, 94, Width, 26), _best, _line);
         var earned = goal!.Medal;
@@ -195,7 +196,7 @@ public sealed class FinishPanel : Component
         for (var i = 0; i < Buttons.Length; i++)
         {
             var r = Button(i);
-            gui.Button(r, Buttons[i], _button);
+            gui.Button(r, World.Texts[i == 0 ? "goal.retry" : i == 1 ? "goal.next" : "goal.menu"], _button);
             if (i == Focus) _painter!.Frame(gui, r);
         }
         gui.matrix = Matrix4x4.Identity;

@@ -70,7 +70,7 @@ public sealed class GoalHud : Component
         var box = Box();
         gui.Box(box, "", _plate);
         gui.Label(new Rect(box.x + 12, box.y, 90, box.height), ClockText.Count(goal!.Collected, goal.Total), _count);
-        var (whole, tenths) = ClockText.Of(goal.Elapsed);
+        var (whole, tenths) = ClockText.Of(goal.Elapsed, World.Texts.Culture.NumberFormat.NumberDecimalSeparator);
         gui.Label(new Rect(box.x + 100, box.y, 70, box.height), whole, _whole);
         gui.Label(new Rect(box.x + 170, box.y, 50, box.height), tenths, _tenths);
         gui.Label(new Rect(box.x + 220, box.y, box.width - 232, box.height), BestLine(), _best);
@@ -88,7 +88,7 @@ public sealed class GoalHud : Component
         if (best != _bestShown)
         {
             _bestShown = best;
-            _bestLine = best is { } b ? $"Best {YardGoal.Seconds(b)} s" : "Best –";
+            _bestLine = best is { } b ? World.Texts.Format("goal.best", YardGoal.Seconds(b, World.Texts.Culture)) : World.Texts["goal.best-none"];
         }
         return _bestLine;
     }

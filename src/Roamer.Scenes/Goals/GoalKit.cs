@@ -58,7 +58,7 @@ public static class GoalKit
             if (kind == PickupKind.Sight && relativeTo != null) pickup.Transform.SetParent(relativeTo);
             goal.Add(pickup);
         }
-        o.AddComponent(new GoalHud { goal = goal, hint = course.Hint });
+        o.AddComponent(new GoalHud { goal = goal, hint = Courses.HintIn(world.Texts, course) });
         o.AddComponent(new FinishPanel { goal = goal });
         if (tracked.SceneObject.Tag == "Player")
         {

@@ -253,7 +253,7 @@ public sealed class SceneMenu : Component, IBackStep, IScreenView
         var main = _page == MenuPage.Main;
         _title.Text = World.Texts[main ? "menu.title" : "menu.title-developer"];
         _medals.Visible = main;
-        _medals.Text = Goals.YardRecord.Total(World.Store);
+        _medals.Text = Goals.YardRecord.Total(World.Texts, World.Store);
         _footer.Caption = World.Texts[main ? "menu.developer" : "common.back"];
         _hint.Text = World.Texts[main ? "menu.hint" : "menu.hint-developer"];
         _apps.Visible = main;
@@ -281,7 +281,7 @@ public sealed class SceneMenu : Component, IBackStep, IScreenView
         var text = card.Add(new Stack(Axis.Column) { Grow = 1f, Gap = Theme.Space.Hair, Align = Align.Stretch });
         text.Add(new TextBlock(title, Theme.Font.Body));
         text.Add(new TextBlock(SceneTexts.Line(World, entry), Theme.Font.Small) { Wrap = true, Colour = Theme.Colour.NightSoftInk });
-        if (_page == MenuPage.Main) text.Add(new TextBlock(Goals.YardRecord.Line(World.Store, scene), Theme.Font.Small) { Name = scene + MedalLineSuffix, Colour = Theme.Colour.NightHeading });
+        if (_page == MenuPage.Main) text.Add(new TextBlock(Goals.YardRecord.Line(World.Texts, World.Store, scene), Theme.Font.Small) { Name = scene + MedalLineSuffix, Colour = Theme.Colour.NightHeading });
         _itemOf[card] = new MenuItem(MenuItemKind.Card, index);
         return card;
     }
