@@ -14,7 +14,8 @@ namespace Roamer.Scenes.Menu;
 /// "Developer" page behind the footer's button. The arrow keys (or the pad's D-pad) move a
 /// visible focus, Enter (pad A) presses, Esc (pad B) leaves the developer page; the mouse
 /// highlights and takes the focus to what it is over. Choosing a scene loads it by its real
-/// name and remembers it, so the next start offers it again under "Continue".
+/// name and remembers it, so the next start offers it again under "Continue" when it is a play
+/// scene. The developer page is offered only in a developer's run (--dev, or a development build).
 /// </summary>
 public sealed class SceneMenu : Component, IBackStep, IScreenView
 {
@@ -32,8 +33,8 @@ public sealed class SceneMenu : Component, IBackStep, IScreenView
     public const string MedalsName = "Medals";
     public const string MedalLineSuffix = " medal";
 
-    /// <summary>Whether the footer offers the developer page.</summary>
-    private static bool OffersDeveloperPage => true;
+    /// <summary>Whether the footer offers the developer page: in a developer's run only.</summary>
+    private bool OffersDeveloperPage => World.App.Developer;
 
     private readonly List<MenuEntry> _play = new();
     private readonly List<MenuEntry> _app = new();
@@ -137,7 +138,7 @@ public sealed class SceneMenu : Component, IBackStep, IScreenView
                 if (e.Group == group) _play.Add(e);
             if (_play.Count > start) _playSections.Add((heading, start, _play.Count - start));
         }
-        if (World.App.Settings.Get(DeveloperSetting, "0") == "1") _page = MenuPage.Developer;
+        if (OffersDeveloperPage && World.App.Settings.Get(DeveloperSetting, "0") == "1") _page = MenuPage.Developer;
         Build();
     }
 
@@ -151,7 +152,7 @@ public sealed class SceneMenu : Component, IBackStep, IScreenView
 
     public void ShowPage(MenuPage page)
     {
-        if (_page == page) return;
+        if (_page == page || (page == MenuPage.Developer && !OffersDeveloperPage)) return;
         _page = page;
         if (_built) FillPage();
     }
@@ -291,7 +292,7 @@ public sealed class SceneMenu : Component, IBackStep, IScreenView
     {
         if (!_built) return;
         var last = World.Store.GetString(LastSceneKey);
-        var hasContinue = _page == MenuPage.Main && last.Length > 0 && World.Scenes.Contains(last);
+        var hasContinue = _page == MenuPage.Main && IsPlayScene(last) && World.Scenes.Contains(last);
         _continue.Visible = hasContinue;
         if (hasContinue && last != _continueFor)
         {
@@ -301,6 +302,14 @@ public sealed class SceneMenu : Component, IBackStep, IScreenView
         _barButton = BarButton();
         _screen!.BottomReserve = BarReserve();
         _screen.Layout(World.Screen.Width, World.Screen.Height);
+    }
+
+    /// <summary>Whether a scene is one of the play scenes: "Continue" offers only those, never an app or test screen.</summary>
+    private bool IsPlayScene(string scene)
+    {
+        for (var i = 0; i < _play.Count; i++)
+            if (_play[i].Scene == scene) return true;
+        return false;
     }
 
     /// <summary>The privacy bar's button while the bar shows, else null.</summary>

@@ -25,6 +25,8 @@ public class MenuTests
                 o.Clock = null; // the machine's date, as the menu reads it
             })
         {
+            // A developer's run, whose footer opens the developer page; a player's menu is in PlayerBuildTests.
+            World.App.Developer = true;
             if (!answered) return;
             World.Store.SetInt("AGEGROUP", 4);
             World.Store.SetInt("NPA", 1);

@@ -1,5 +1,7 @@
 using Roamer.Engine.Ui;
 using Roamer.Game.Tests.Privacy;
+using Roamer.Scenes;
+using Roamer.Scenes.Menu;
 using Roamer.Scenes.Ads;
 using Roamer.Scenes.Privacy;
 
@@ -34,6 +36,41 @@ public sealed class PlayerBuildTests
         using var rig = Screen(SettingsScene.SceneName, developer, width, height);
         Assert.True(Shown(rig, "Back to the menu"));
         Assert.Equal(developer, Shown(rig, "Consent test screen"));
+    }
+
+    [Theory]
+    [InlineData(false, 1280, 720)]
+    [InlineData(false, 720, 1280)]
+    [InlineData(true, 1280, 720)]
+    public void The_menu_offers_its_developer_page_only_in_a_developers_run_even_when_asked_to_open_on_it(bool developer, int width, int height)
+    {
+        using var rig = new FlowRig(OfflineSettings.NoService, width, height);
+        rig.World.App.Developer = developer;
+        rig.World.App.Settings.Set(SceneMenu.DeveloperSetting, "1");
+        rig.Start(MenuScene.SceneName);
+        rig.Steps(3);
+        var menu = rig.World.FindComponent<SceneMenu>()!;
+        Assert.Equal(developer ? MenuPage.Developer : MenuPage.Main, menu.Page);
+        menu.ShowPage(MenuPage.Main);
+        Assert.Equal(developer, menu.Items.Any(i => i.Kind == MenuItemKind.Footer));
+        menu.ShowPage(MenuPage.Developer);
+        Assert.Equal(developer ? MenuPage.Developer : MenuPage.Main, menu.Page);
+    }
+
+    [Theory]
+    [InlineData("demo", true)]
+    [InlineData("characters", false)] // an app screen
+    [InlineData("settings", false)]
+    [InlineData("test-ads", false)]   // a test screen
+    [InlineData("sandbox", false)]
+    public void Continue_offers_only_a_play_scene(string last, bool offered)
+    {
+        using var rig = new FlowRig(OfflineSettings.NoService);
+        rig.World.Store.SetString(SceneMenu.LastSceneKey, last);
+        rig.Start(MenuScene.SceneName);
+        rig.Steps(3);
+        var menu = rig.World.FindComponent<SceneMenu>()!;
+        Assert.Equal(offered, menu.Items.Any(i => i.Kind == MenuItemKind.Continue));
     }
 
     [Theory]

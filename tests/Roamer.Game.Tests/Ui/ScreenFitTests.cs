@@ -68,6 +68,8 @@ public class ScreenFitTests
         public ScreenRig(int width, int height)
             : base(width, height, GameScenes.CreateCatalog(), o => o.Settings = Privacy.OfflineSettings.Create())
         {
+            // Everything a screen can show must fit: a developer's run adds its pages and test buttons.
+            World.App.Developer = true;
         }
 
         protected override void Dispose(bool disposing)
