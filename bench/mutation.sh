@@ -10,11 +10,12 @@
 #   bench/mutation.sh Storage/KeyValueStore.cs --mutate '**/Storage/*.cs'                     (a whole folder in one run)
 # FILE is a path under src/ or the end of one. The tests are those of tests/PROJECT.Tests
 # (TEST_PROJECT=tests/Other overrides). Tests that run the engine in another process are left
-# out: mutants live only inside the test process. Slow: pin it, e.g. `taskset -c 8,9 bench/mutation.sh ...`.
+# out: mutants live only inside the test process. TESTS='FullyQualifiedName~Physics' narrows the
+# tests for a quicker run (a mutant only another test catches then shows as a survivor). Slow: pin it, e.g. `taskset -c 8,9 bench/mutation.sh ...`.
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 cd "$root"
-[ $# -ge 1 ] || { sed -n 2,13p "$0"; exit 2; }
+[ $# -ge 1 ] || { sed -n 2,15p "$0"; exit 2; }
 want=$1; shift
 
 file=$(git ls-files -co --exclude-standard src | grep -E "(^|/)${want#src/}$" | head -n 2)
@@ -45,7 +46,7 @@ cd "$work/tree/$tests"
   --project "$project.csproj" \
   "${mutate[@]}" \
   --concurrency "${CONCURRENCY:-2}" \
-  --test-case-filter "FullyQualifiedName!~StoreCrashTests" \
+  --test-case-filter "${TESTS:-FullyQualifiedName!~StoreCrashTests}" \
   --reporter Progress --reporter Json --reporter Html \
   --output "$work/report" \
   --skip-version-check \
