@@ -12,6 +12,8 @@ public class CharacterControllerTests
 
     [Theory]
     [InlineData(Setting.Floor, 0f, 5f, 0f, 0f, -0.01f, CollisionFlags.None)]         // falling in open air
+    [InlineData(Setting.Floor, 0f, 0.2f, 0f, 0f, -0.01f, CollisionFlags.None)]       // just above the floor, beyond the skin
+    [InlineData(Setting.Floor, 0f, 0.05f, 0f, 0.1f, 0f, CollisionFlags.Below)]       // within the skin: snapped down onto it
     [InlineData(Setting.Floor, 0f, 0f, 0f, 0f, -0.01f, CollisionFlags.Below)]        // pressed onto the floor
     [InlineData(Setting.Floor, 0f, 0f, 0f, 0.1f, 0f, CollisionFlags.Below)]          // walking level on the floor
     [InlineData(Setting.FloorAndWall, 0.45f, 0f, 0f, 0.2f, -0.01f, CollisionFlags.Sides | CollisionFlags.Below)]
@@ -234,6 +236,26 @@ public class CharacterControllerTests
         // The obstacle's near face is 3 m out; the body stops one radius short of it.
         var body = Vector3.Dot(cc.Transform.Position + new Vector3(cx, 0, cz), dir);
         Assert.InRange(body, 2.5f - 1e-3f, 2.5f + 1e-3f);
+    }
+
+    [Fact]
+    public void A_character_dropped_onto_another_stands_on_its_head()
+    {
+        using var rig = new WorldRig();
+        var world = rig.World;
+        Floor(world);
+        Character(world, Vector3.Zero);
+        var cc = Character(world, new Vector3(0, 3f, 0));
+
+        for (var frame = 0; frame < 30; frame++)
+        {
+            rig.Step(Frame);
+            cc.Move(new Vector3(0, -0.1f, 0));
+        }
+
+        // The other's head is at 2: this one's feet rest there, grounded.
+        Assert.Equal(2f, cc.Transform.Position.Y, 3);
+        Assert.True(cc.isGrounded);
     }
 
     [Fact]
