@@ -37,6 +37,12 @@ rm -rf "$work"
 mkdir -p "$work/tree"
 git ls-files -co --exclude-standard -z | grep -zv '^out/' | xargs -0 cp --parents -t "$work/tree"
 
+# The tool finds the project to mutate only among the test project's direct references: add one
+# in the copy where the tests reach it through another project.
+csproj=$work/tree/$tests/$(basename "$tests").csproj
+grep -q "$project.csproj" "$csproj" ||
+  sed -i "s#</Project>#  <ItemGroup><ProjectReference Include=\"$work/tree/src/$project/$project.csproj\" /></ItemGroup>\n</Project>#" "$csproj"
+
 # The whole file unless the options name their own lines or files to mutate.
 mutate=(--mutate "**/${file#src/"$project"/}")
 for a in "$@"; do case $a in -m | --mutate) mutate=() ;; esac; done
