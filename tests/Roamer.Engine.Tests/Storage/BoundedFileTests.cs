@@ -34,4 +34,16 @@ public sealed class BoundedFileTests : IDisposable
             Assert.Contains("larger than", problem, StringComparison.Ordinal);
         }
     }
+
+    [Theory]
+    [InlineData(null, "no file name was given")]
+    [InlineData(" ", "no file name was given")]
+    [InlineData("missing.bin", "Could not find")]
+    public void A_file_that_cannot_be_read_says_why(string? name, string why)
+    {
+        var path = string.IsNullOrWhiteSpace(name) ? name : Path.Combine(_dir, name);
+        Assert.False(BoundedFile.TryReadBytes(path, 1000, out var bytes, out var problem));
+        Assert.Empty(bytes);
+        Assert.Contains(why, problem, StringComparison.Ordinal);
+    }
 }

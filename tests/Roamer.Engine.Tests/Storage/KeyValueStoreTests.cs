@@ -33,6 +33,7 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData("")]
     [InlineData("[1,2,3]")]
     [InlineData("{\"ints\":{\"a\":\"text\"}}")]
+    [InlineData("null")]
     public void A_corrupt_file_is_moved_aside_with_a_warning_and_the_store_starts_empty(string content)
     {
         Directory.CreateDirectory(_dir);
@@ -87,8 +88,17 @@ public sealed class KeyValueStoreTests : IDisposable
         store.SetInt("FIRSTTIME", 1);
         store.Save();
 
+        // Writing what a key already holds, or deleting what is not there, asks for no save; a
+        // clean store does not write its file again unless told to (quitting).
+        store.SetInt("FIRSTTIME", 1);
+        store.SetString("CountryCode", "DE");
         store.DeleteKey("missing");
         Assert.False(store.Dirty);
+        File.Delete(FilePath);
+        store.Save();
+        Assert.False(File.Exists(FilePath));
+        store.Save(force: true);
+        Assert.True(File.Exists(FilePath));
         store.DeleteKey("NPA");
         store.DeleteKey("CountryCode");
         Assert.True(store.Dirty);
@@ -97,11 +107,35 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.False(reloaded.HasKey("NPA") || reloaded.HasKey("CountryCode"));
         Assert.Equal(1, reloaded.GetInt("FIRSTTIME"));
 
+        store.SetString("NAME", "x");
         store.DeleteAll();
         Assert.True(store.Dirty);
         store.Save();
-        Assert.False(new KeyValueStore(FilePath, new Log()).HasKey("FIRSTTIME"));
+        var emptied = new KeyValueStore(FilePath, new Log());
+        Assert.False(emptied.HasKey("FIRSTTIME") || emptied.HasKey("NAME"));
         store.DeleteAll();
         Assert.False(store.Dirty);
+    }
+
+    [Fact]
+    public void A_null_string_is_kept_as_empty()
+    {
+        var store = new KeyValueStore(null, new Log());
+        store.SetString("CountryCode", null!);
+        Assert.True(store.HasKey("CountryCode"));
+        Assert.Equal("", store.GetString("CountryCode", "none"));
+    }
+
+    [Fact]
+    public void Damaged_files_found_one_after_another_are_each_kept_aside()
+    {
+        Directory.CreateDirectory(_dir);
+        foreach (var content in new[] { "{first", "{second", "{third" })
+        {
+            File.WriteAllText(FilePath, content);
+            _ = new KeyValueStore(FilePath, new Log());
+        }
+        var kept = Directory.GetFiles(_dir, "store.json.corrupt-*").Select(File.ReadAllText).Order(StringComparer.Ordinal);
+        Assert.Equal(new[] { "{first", "{second", "{third" }, kept);
     }
 }

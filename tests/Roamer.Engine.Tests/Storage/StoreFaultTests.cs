@@ -109,6 +109,22 @@ public sealed class StoreFaultTests : IDisposable
         Assert.Single(_sink.Entries, e => e.Level == LogLevel.Warning);
     }
 
+    [SkippableFact]
+    public void Quitting_during_the_back_off_saves_at_once()
+    {
+        var clock = new ManualClock();
+        var store = new KeyValueStore(FilePath, _log, clock: clock);
+        store.SetInt("NPA", 1);
+        using (var folder = ReadOnlyFolder.TryMake(_dir))
+        {
+            Skip.If(folder == null, "no way to make a read-only folder here");
+            store.Save();
+        }
+        clock.AdvanceSeconds(0.1);
+        store.Save(force: true);
+        Assert.Equal(1, new KeyValueStore(FilePath, new Log()).GetInt("NPA"));
+    }
+
     [Fact]
     public void A_second_copy_on_the_same_folder_reads_the_data_says_so_and_never_writes()
     {
