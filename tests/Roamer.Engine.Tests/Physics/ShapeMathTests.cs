@@ -69,6 +69,7 @@ public class ShapeMathTests
     [InlineData(0, 0.5f, 0, 1, 0, 1, false, 0, 0, 0, 0)]                      // inside
     [InlineData(-5, 0, 0, 1, 0.2f, 1, true, 4.589118f, -1, 0, 0)]             // slanting up onto the side
     [InlineData(-5, 0, 0, 1, 0.28f, 1, true, 4.765652f, -0.821697f, 0.569925f, 0)] // slanting past the side onto the top cap
+    [InlineData(-5, 0.5f, 0, 1, 0.2f, 1, true, 4.902903f, -0.384615f, 0.923077f, 0)] // from above the middle, past the side onto the top cap
     [InlineData(0.2f, -5, 0, 0, 1, 1, true, 3.541742f, 0.4f, -0.916515f, 0)]  // along the axis onto the bottom cap
     [InlineData(-0.8f, 0, 0, 1, 0, 1, true, 0.3f, -1, 0, 0)]                  // starting just outside
     [InlineData(-0.5f, 0, 0, 1, 0, 1, false, 0, 0, 0, 0)]                     // starting on the surface counts as inside
@@ -135,6 +136,7 @@ public class ShapeMathTests
     [InlineData(0, 0, 0, 4, 0, 0, 6, -1, 1, 6, 1, 1, 4, 0, 0, 6, 0, 1, 5)]          // beyond the first's end
     [InlineData(0, 0, 0, 1, 0, 0, 3, 2, -1, 3, 2, 1, 1, 0, 0, 3, 2, 0, 8)]          // skew, nearest at one's end and the other's middle
     [InlineData(0, 0, 0, 2, 2, 0, 0, 2, 1, 2, 0, 1, 1, 1, 0, 1, 1, 1, 1)]           // crossing diagonals, the first slanting up
+    [InlineData(-1, 0, 0, 1, 0, 0, -1, 1, 1, 1, 1, -1, 0, 0, 0, 0, 1, 0, 1)]         // crossing at a slant, nearest in both middles
     [InlineData(1, 2, 0, 1, 2, 0, 0, 0, 0, 4, 0, 0, 1, 2, 0, 1, 0, 0, 4)]           // a point and a segment
     [InlineData(1, 1, 1, 1, 1, 1, 2, 3, 1, 2, 3, 1, 1, 1, 1, 2, 3, 1, 5)]           // two points
     public void Two_segments_find_their_closest_points(float p1x, float p1y, float p1z, float q1x, float q1y, float q1z,
