@@ -19,6 +19,7 @@ public sealed class KeyValueStoreTests : IDisposable
     {
         var store = new KeyValueStore(FilePath, new Log());
         store.SetInt("NPA", 1);
+        store.SetString("CountryCode", "FR");
         store.SetString("CountryCode", "DE");
         Assert.Equal(0, store.GetInt("missing"));
         store.Save();
@@ -107,6 +108,8 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.False(reloaded.HasKey("NPA") || reloaded.HasKey("CountryCode"));
         Assert.Equal(1, reloaded.GetInt("FIRSTTIME"));
 
+        store.DeleteAll();
+        Assert.True(store.Dirty);
         store.SetString("NAME", "x");
         store.DeleteAll();
         Assert.True(store.Dirty);
