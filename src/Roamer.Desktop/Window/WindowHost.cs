@@ -311,7 +311,8 @@ public sealed class WindowHost : IDisposable
     private void Draw(bool last)
     {
         Raylib.BeginDrawing();
-        _scene!.Draw(_world, mayWait: !last);
+        // The first frame may show the GUI before the 3D scene is ready, unless it is the one shot.
+        _scene!.Draw(_world, mayWait: !(last && _options.Screenshot != null));
         _gui!.Draw(_world);
         var width = Raylib.GetScreenWidth();
         _gui.DrawOver(_ads.Compose(width, Raylib.GetScreenHeight()));
