@@ -1,5 +1,7 @@
 #!/usr/bin/env bash
-# The game's window and a bare peer drawing the same shapes (same count, window size, multisampling),
-# one process per scene under a private X server: fps, p99 and CPU time per frame of both, and their ratio.
+# The game's window at Low, Medium, High and Auto, then a bare peer drawing the same shapes the way
+# High does (same count, window size, off-screen 4x multisampling), one process per scene under a
+# private X server: fps and p99 at each level, what Auto settled on, and the CPU time per frame of
+# the game at High and of the peer, with their ratio.
 # Usage: bench/peer.sh [scene ...]   (default: every scene)
 exec "$(dirname "$0")/per-scene.sh" peer "$@"

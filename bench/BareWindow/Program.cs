@@ -7,7 +7,8 @@ using Raylib_cs;
 // font at the same size and glyph range. Closes after the frames asked for (default: runs until
 // the window is closed). Prints the wall-clock time of its first frame shown (microseconds since
 // 1970; the game's --stats prints milliseconds), for bench/coldstart.sh. A third argument picks
-// the multisampling: "window" (the window's own 4x, as the game; the default) or "plain" (none);
+// the multisampling: "window" (the window's own 4x, as the game had it before its quality levels
+// multisampled off-screen; the default, kept as the yardstick) or "plain" (none);
 // built with -p:BareOffscreen=true it also takes "offscreen" (4x in an off-screen buffer copied
 // to a plain window). These are for the README's figures on where the start-up time goes; the
 // off-screen code is left out of the ordinary build, which must stay as small as a bare program.
