@@ -9,8 +9,9 @@ namespace Roamer.Bench.Window;
 
 /// <summary>
 /// The real window at 1280 × 720 (under Xvfb in bench/window.sh), one scene per run, played by
-/// <see cref="PlayInput"/>: frames per second and the frame-time median and p99 after a
-/// second of warm-up. The host paces itself to 60 frames a second, so 60 is the ceiling.
+/// <see cref="PlayInput"/>: frames per second and the frame-time median and p99 at Auto quality,
+/// after a warm-up long enough for it to settle. The host paces itself to 60 frames a second, so
+/// 60 is the ceiling.
 /// </summary>
 public static class WindowBenchmark
 {
@@ -30,13 +31,13 @@ public static class WindowBenchmark
         var failed = 0;
         foreach (var scene in scenes)
         {
-            var run = Measure(scene, new PlayInput());
+            var run = Measure(scene, new PlayInput(), QualityLevel.Auto, AutoWarmupFrames);
             var note = "";
             if (run is { Code: HostCommand.ExitOk } && run.EndScene != scene)
             {
                 // Scripted clicks on a menu open another scene; measure this one standing idle instead.
                 note = $" (idle: scripted clicks opened '{run.EndScene}')";
-                run = Measure(scene, null);
+                run = Measure(scene, null, QualityLevel.Auto, AutoWarmupFrames);
             }
             if (run.Code != HostCommand.ExitOk)
             {
