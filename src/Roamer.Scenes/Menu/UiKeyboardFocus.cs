@@ -85,23 +85,7 @@ public sealed class UiKeyboardFocus : Component
     }
 
     /// <summary>What Enter does to a widget: what a click on it would.</summary>
-    public static void Press(UiSelectable widget)
-    {
-        switch (widget)
-        {
-            case UiButton button:
-                button.Click();
-                break;
-            case UiToggle toggle:
-                // The one that is on in a group stays on, unless the group lets it go.
-                if (toggle.isOn && toggle.group.IsAlive() && !toggle.group!.allowSwitchOff) break;
-                toggle.isOn = !toggle.isOn;
-                break;
-            case UiDropdown list when list.options.Count > 0:
-                list.value = (list.value + 1) % list.options.Count;
-                break;
-        }
-    }
+    public static void Press(UiSelectable widget) => WidgetButton.Press(widget);
 
     protected override void OnGui(GuiContext gui)
     {

@@ -56,9 +56,12 @@ public sealed class WidgetButton : Pressable, IWidgetNode
     protected override void ArrangeCore(Rect area) => WidgetFonts.Place(this, Element, area, Font);
 
     /// <summary>What Enter does: what a click would.</summary>
-    public override void Press()
+    public override void Press() => Press(Element);
+
+    /// <summary>What Enter does to a retained widget: what a click on it would.</summary>
+    public static void Press(UiSelectable widget)
     {
-        switch (Element)
+        switch (widget)
         {
             case UiButton b:
                 b.Click();
