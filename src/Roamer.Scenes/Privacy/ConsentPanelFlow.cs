@@ -25,8 +25,12 @@ public sealed class ConsentPanelFlow : Component
     /// <summary>The age question, opened over the panel by "Change my age".</summary>
     public AgeQuestionFlow? ageQuestion;
 
+    /// <summary>What said the country check was running; it is done once the panel shows.</summary>
+    public SceneObject? checking;
+
     protected override void OnStart()
     {
+        SetActive(checking, false);
         if (SavedAnswers.Complete(World)) ShowSummary();
         else ShowQuestions();
     }

@@ -36,11 +36,15 @@ public sealed class IntroScene : ISceneDefinition
         checking.SetActive(ageKnown);
 
         var panel = ConsentPanel(ui, out var flow);
+        flow.checking = checking;
         var check = world.CreateObject("Country Check");
         check.AddComponent(new CountryData());
         var detection = check.AddComponent(new CountryDetectionINTRO { autoStart = ageKnown, saveCountryCode = true, GDPRPanel = panel });
 
-        var age = AgeQuestion.Build(ui, Column(world, AgeQuestion.Height, 760f));
+        // In the middle of where the consent panel will be.
+        var panelCard = PanelCard(world);
+        var ageCard = Column(world, AgeQuestion.Height, 760f) with { y = panelCard.y + (panelCard.height - AgeQuestion.Height) / 2 };
+        var age = AgeQuestion.Build(ui, ageCard);
         age.detection = detection;
         age.checking = checking;
         flow.ageQuestion = age;
@@ -66,11 +70,14 @@ public sealed class IntroScene : ISceneDefinition
         return new Rect(640 - width / 2, 24, width, height);
     }
 
+    /// <summary>The consent panel's card: as high as its questions run, wide or upright.</summary>
+    private static Rect PanelCard(World world) => Column(world, world.Screen.Height > world.Screen.Width ? 740 : 560);
+
     /// <summary>The consent panel (questions and summary), switched off until the country check shows it.</summary>
     internal static SceneObject ConsentPanel(PrivacyUi ui, out ConsentPanelFlow flow)
     {
         var upright = ui.World.Screen.Height > ui.World.Screen.Width;
-        var card = Column(ui.World, upright ? 1000 : 672);
+        var card = PanelCard(ui.World);
         var panel = ui.World.CreateObject("GDPRPanel");
         flow = panel.AddComponent(new ConsentPanelFlow());
         var answers = panel.AddComponent(new openurl());

@@ -41,6 +41,8 @@ public sealed class SettingsForm : Component
             no?.SetIsOnWithoutNotify(!personalise || Privacy.IsChild);
         }
         ApplyChildRule();
+        // What the ads are now, before anything is changed: a player never asked still reads it.
+        if (Privacy.AgeKnown) Say(SavedAnswers.Describe(World));
     }
 
     /// <summary>The chosen age group, or 0 when none is on.</summary>
