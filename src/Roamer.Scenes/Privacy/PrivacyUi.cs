@@ -89,7 +89,7 @@ public sealed class PrivacyUi
     /// <summary>A quieter button for pages that open in the browser.</summary>
     public UiButton Link(SceneObject? parent, string text, Rect r, Action onClick, string? name = null)
     {
-        var b = Button(parent, text, r, onClick, 14, main: false, name: name);
+        var b = Button(parent, text, r, onClick, 15, main: false, name: name);
         b.color = LinkFill;
         b.textColor = Heading;
         return b;

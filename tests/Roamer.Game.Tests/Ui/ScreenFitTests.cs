@@ -28,6 +28,14 @@ public class ScreenFitTests
         ["test ads"] = new(Scenes.Ads.TestAdsScene.SceneName),
         ["characters"] = new(Scenes.Ads.CharactersScene.SceneName),
         ["characters, reward panel"] = new(Scenes.Ads.CharactersScene.SceneName, rig => rig.World.FindComponent<Scenes.Ads.CharacterSelectFlow>()!.Choose(7)),
+        ["age question"] = new(Scenes.Privacy.IntroScene.SceneName),
+        ["consent panel, region not known"] = new(Scenes.Privacy.IntroScene.SceneName, rig =>
+        {
+            rig.World.Store.SetInt("AGEGROUP", 4);
+            rig.World.FindComponent<Game.Privacy.CountryDetectionINTRO>()!.LocateNow();
+            Assert.True(rig.StepUntilWithin(() => rig.World.FindByName("GDPRPanel") is { ActiveSelf: true }, 20f, paceMs: 2));
+        }),
+        ["settings"] = new(Scenes.Privacy.SettingsScene.SceneName),
     };
 
     private static readonly (int W, int H)[] Sizes = { (1280, 720), (1920, 1080), (800, 600), (720, 1280) };
