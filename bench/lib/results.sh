@@ -9,7 +9,7 @@ results_file="bench/results/$1.md"
     printf -- '- command: `%s`\n' "${0#./} ${*:2}"
     printf -- '- date: %s\n' "$(date -u '+%Y-%m-%d %H:%M UTC')"
     printf -- '- commit: %s\n' "$(git rev-parse --short HEAD 2>/dev/null || echo unknown)"
-    printf -- '- machine: %s cores (%s), %s memory\n' "$(nproc)" \
+    printf -- '- machine: %s of %s cores (%s), %s memory\n' "$(nproc)" "$(nproc --all)" \
         "$(sed -n 's/^model name\s*: //p' /proc/cpuinfo 2>/dev/null | head -1)" "$(free -h 2>/dev/null | awk '/^Mem:/ {print $2}')"
     printf -- '- load average at the start: %s\n\n```\n' "$(cut -d' ' -f1-3 /proc/loadavg 2>/dev/null)"
 } > "$results_file"
