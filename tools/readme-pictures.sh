@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# The README's three pictures, drawn by the game itself: the menu, a yard and the consent panel
+# The README's three pictures, drawn by the game itself: the menu, a yard and a first start
 # at 1280 x 720 under a private X server, shrunk to 480 x 270 into docs/images/. Run again after
 # those screens change and commit the pictures.
 set -euo pipefail
@@ -21,5 +21,5 @@ shoot() { # NAME FRAMES ARGS...
 }
 shoot menu 90 --scene Menu --fake-country US
 shoot yard 90 --scene demo --fake-country US
-# A first start inside the data-protection region, answered by the local lookup stand-in.
+# A first start inside the data-protection region: the age question comes first.
 shoot consent 200 --scene intro --fake-country DE
