@@ -35,7 +35,9 @@ public static class SettingsColumn
         check.AddComponent(new CountryData());
         var detection = check.AddComponent(new CountryDetectionSETTINGS { saveCountryCode = true });
         flow.detection = detection;
-        ui.Button(card, ui.T("settings.check-region"), Next(36, 10, 220), flow.CheckAgain, 16, main: false, name: "Check my region");
+        var checkRow = Next(36, 10, 220);
+        ui.Button(card, ui.T("settings.check-region"), checkRow, flow.CheckAgain, 16, main: false, name: "Check my region");
+        Language.LanguageButtons.Row(ui, card, new Rect(left + 232, checkRow.y + 2, w - 232, 32));
 
         // The region notes the check switches on share one place.
         var notes = Next(40);
@@ -79,7 +81,6 @@ public static class SettingsColumn
             ui.Button(card, ui.T("settings.consent-test"), new Rect(left + 203, y, 193, 44), () => world.LoadScene(ConsentTestScene.SceneName), 16, main: false, name: "Consent test screen");
         ui.Button(card, ui.T("settings.close-game"), new Rect(left + 406, y, 194, 44), pages.CloseAppNow, 16, main: false, name: "Close the game");
 
-        Language.LanguageButtons.Row(ui, card, new Rect(left, y + 56, w, 32));
         view = PolicyPageView.Build(ui, Card, card);
     }
 
