@@ -10,7 +10,8 @@ namespace Roamer.Game.Goals;
 /// Something of a yard's goal: a gem, a ring, the flag, or a mark to find with the camera. The
 /// walked-into kinds sit on a trigger collider, so they never block the character nor change
 /// its move; the character's entering the trigger takes it. A pickup that can't be taken yet
-/// (a ring out of turn, the flag before the rest) shows dimmed. It turns slowly, as pickups do.
+/// (a ring out of turn, the flag before the rest) shows dimmed. A gem turns slowly, as pickups
+/// do. The goal moves them all in one call a frame; a pickup has no per-frame hook of its own.
 /// </summary>
 public sealed class Pickup : Component
 {
@@ -31,6 +32,7 @@ public sealed class Pickup : Component
     public Renderer[] looks = Array.Empty<Renderer>();
 
     private float _yaw;
+    private Transform? _spun;
     private bool _shownOpen = true;
     private Color[] _colours = Array.Empty<Color>();
 
@@ -40,34 +42,34 @@ public sealed class Pickup : Component
     {
         _colours = new Color[looks.Length];
         for (var i = 0; i < looks.Length; i++) _colours[i] = looks[i].material.color;
-        _yaw = GameMath.ToEuler(Transform.Rotation).Y;
+        _spun = looks.Length > 0 ? looks[0].Transform.Parent == Transform ? looks[0].Transform : null : null;
     }
 
-    protected override void OnUpdate()
+    /// <summary>One frame of the pickup's look, from its goal (one call for all, not a hook each): it turns, and dims while it can't be taken.</summary>
+    internal void Animate(float dt, bool open)
     {
-        if (Taken) return;
-        _yaw += spin * Time.DeltaTime;
-        if (_yaw >= 360f) _yaw -= 360f;
-        Transform.Rotation = GameMath.Euler(0f, _yaw, 0f);
-        var open = goal.IsAlive() && goal!.CanTake(this);
+        if (spin != 0f && looks.Length == 1 && _spun != null)
+        {
+            _yaw += spin * dt;
+            if (_yaw >= 360f) _yaw -= 360f;
+            _spun.LocalRotation = GameMath.Euler(45f, _yaw, 45f);
+        }
         if (open != _shownOpen) Show(open);
     }
 
-    protected override void OnAfterUpdate()
+    /// <summary>For a sight mark, after the cameras moved: whether it is in the middle of the main camera's view with nothing in between.</summary>
+    internal bool InSight()
     {
-        // The cameras have placed themselves: a sight mark is judged on this frame's view.
-        if (kind != PickupKind.Sight || Taken || !goal.IsAlive() || !goal!.CanTake(this)) return;
         var camera = World.FindMainCamera();
-        if (camera == null) return;
+        if (camera == null) return false;
         var eye = camera.Transform.Position;
         var to = Transform.Position - eye;
         var distance = to.Length();
-        if (distance < 1e-3f || distance > viewRange) return;
+        if (distance < 1e-3f || distance > viewRange) return false;
         var forward = Vector3.Transform(Vector3.UnitZ, camera.Transform.Rotation);
         var cos = Vector3.Dot(forward, to / distance);
-        if (cos < MathF.Cos(viewAngle * GameMath.Deg2Rad)) return;
-        if (Physics.Linecast(eye, Transform.Position, out _)) return;
-        goal.Take(this);
+        if (cos < MathF.Cos(viewAngle * GameMath.Deg2Rad)) return false;
+        return !World.Physics.Linecast(eye, Transform.Position, out _);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -93,6 +95,4 @@ public sealed class Pickup : Component
             looks[i].material.color = open ? c : new Color(c.r, c.g, c.b, c.a * 0.25f);
         }
     }
-
-    private PhysicsWorld Physics => World.Physics;
 }

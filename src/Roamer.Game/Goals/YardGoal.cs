@@ -48,6 +48,7 @@ public sealed class YardGoal : Component
     private Quaternion _startFacing;
     private double _startTime;
     private bool _walker;
+    private bool _sights;
 
     public static bool SwitchedOn(World world) => !string.Equals(world.App.Settings.Get(SwitchSetting, "on"), "off", StringComparison.OrdinalIgnoreCase);
 
@@ -85,6 +86,7 @@ public sealed class YardGoal : Component
     {
         pickup.goal = this;
         _pickups.Add(pickup);
+        _sights |= pickup.kind == PickupKind.Sight;
         UpdateNextRing();
     }
 
@@ -111,6 +113,24 @@ public sealed class YardGoal : Component
         }
         if (State == GoalState.Running) Elapsed = (float)(Time.PreciseTime - _startTime);
         if (_walker && State == GoalState.Running) ReachByFeet();
+        var dt = Time.DeltaTime;
+        for (var i = 0; i < _pickups.Count; i++)
+        {
+            var p = _pickups[i];
+            if (!p.Taken) p.Animate(dt, CanTake(p));
+        }
+    }
+
+    protected override void OnAfterUpdate()
+    {
+        // The cameras have placed themselves: the marks to find are judged on this frame's view.
+        if (!_sights || State == GoalState.Finished) return;
+        for (var i = 0; i < _pickups.Count; i++)
+        {
+            var p = _pickups[i];
+            if (p.kind == PickupKind.Sight && CanTake(p) && p.InSight()) Take(p);
+            if (State == GoalState.Finished) return;
+        }
     }
 
     /// <summary>Whether a pickup counts now: rings in their order, the flag after everything else.</summary>

@@ -1,25 +1,35 @@
 namespace Roamer.Scenes.Goals;
 
 /// <summary>
-/// The running clock's text without making a string a frame: whole seconds and tenths are
-/// looked up in tables made once ("0" to "999", ".0" to ".9"), and counts ("3 / 6") likewise.
+/// The running clock's text without making a string a frame: the clock is drawn digit by digit
+/// from ten one-digit strings (so the text layout's cache only ever sees those), and counts
+/// ("3 / 6") come from a table made once.
 /// </summary>
 public static class ClockText
 {
+    /// <summary>"0" to "9".</summary>
+    public static readonly string[] Digits = Enumerable.Range(0, 10).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
+    /// <summary>The clock's digits, most significant first, into <paramref name="into"/> (held at 999.9); returns how many, the last being the tenths.</summary>
+    public static int DigitsOf(float seconds, Span<int> into)
+    {
+        var tenths = (int)MathF.Floor(System.Math.Clamp(seconds, 0f, MaxSeconds + 0.9f) * 10f + 1e-3f);
+        var n = tenths >= 1000 ? 4 : tenths >= 100 ? 3 : 2;
+        for (var i = n - 1; i >= 0; i--)
+        {
+            into[i] = tenths % 10;
+            tenths /= 10;
+        }
+        return n;
+    }
+
+    /// <summary>The clock's decimal mark in a language whose decimal separator is <paramref name="decimalSeparator"/>: a comma where it has one.</summary>
+    public static string Mark(string decimalSeparator) => decimalSeparator == "," ? "," : ".";
+
     public const int MaxSeconds = 999;
     public const int MaxCount = 32;
 
-    private static readonly string[] Whole = Enumerable.Range(0, MaxSeconds + 1).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-    private static readonly string[] Tenths = Enumerable.Range(0, 10).Select(i => "." + i + " s").ToArray();
-    private static readonly string[] CommaTenths = Enumerable.Range(0, 10).Select(i => "," + i + " s").ToArray();
     private static readonly string[,] Counts = MakeCounts();
-
-    /// <summary>The whole seconds and the tenths of a clock reading (held at 999.9).</summary>
-    public static (string Whole, string Tenths) Of(float seconds, string decimalSeparator = ".")
-    {
-        var tenths = (int)MathF.Floor(System.Math.Clamp(seconds, 0f, MaxSeconds + 0.9f) * 10f + 1e-3f);
-        return (Whole[tenths / 10], (decimalSeparator == "," ? CommaTenths : Tenths)[tenths % 10]);
-    }
 
     public static string Count(int taken, int total) =>
         taken >= 0 && total >= 0 && taken <= MaxCount && total <= MaxCount ? Counts[taken, total] : $"{taken} / {total}";

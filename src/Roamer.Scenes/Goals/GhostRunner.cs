@@ -35,7 +35,12 @@ public sealed class GhostRunner : Component
         if (!goal.IsAlive()) return;
         var yard = string.IsNullOrEmpty(goal!.yard) ? World.SceneName : goal.yard;
         _path = GhostPath.Load(World.Store, yard, Log);
-        if (_path == null) return;
+        if (_path == null)
+        {
+            // Nothing to run this time: no frame of the yard pays for it.
+            Destroy();
+            return;
+        }
         _ghost = World.CreateObject(ObjectName);
         _ghost.Layer = PhysicsWorld.IgnoreRaycastLayer;
         var model = _ghost.CreateChild("Model");

@@ -27,7 +27,7 @@ public sealed class GoalHud : Component
     public YardGoal? goal;
     public string hint = "";
 
-    private GuiStyle? _plate, _count, _whole, _tenths, _best, _hint;
+    private GuiStyle? _plate, _count, _whole, _best, _hint;
     private string _bestLine = "";
     private float? _bestShown = -1f;
     private float _hintAlpha = 1f;
@@ -70,9 +70,7 @@ public sealed class GoalHud : Component
         var box = Box();
         gui.Box(box, "", _plate);
         gui.Label(new Rect(box.x + 12, box.y, 90, box.height), ClockText.Count(goal!.Collected, goal.Total), _count);
-        var (whole, tenths) = ClockText.Of(goal.Elapsed, World.Texts.Culture.NumberFormat.NumberDecimalSeparator);
-        gui.Label(new Rect(box.x + 100, box.y, 70, box.height), whole, _whole);
-        gui.Label(new Rect(box.x + 170, box.y, 50, box.height), tenths, _tenths);
+        Clock(gui, box.x + 168f, box.y, box.height, goal.Elapsed);
         gui.Label(new Rect(box.x + 220, box.y, box.width - 232, box.height), BestLine(), _best);
         if (_hintAlpha <= 0f || hint.Length == 0) return;
         var w = System.Math.Min(World.Screen.Width - 20f, 640f);
@@ -80,6 +78,22 @@ public sealed class GoalHud : Component
         _hint!.textColor = new Color(1f, 1f, 1f, _hintAlpha);
         _hint.background = new Color(Plate.r, Plate.g, Plate.b, Plate.a * _hintAlpha);
         gui.Label(r, hint, _hint);
+    }
+
+    /// <summary>The clock, digit by digit, its point at <paramref name="point"/>: "12.3 s".</summary>
+    private void Clock(GuiContext gui, float point, float top, float height, float seconds)
+    {
+        const float font = 22f;
+        var advance = TextLayout.Measure(ClockText.Digits[0], font);
+        Span<int> digits = stackalloc int[4];
+        var n = ClockText.DigitsOf(seconds, digits);
+        for (var i = 0; i < n - 1; i++)
+            gui.Label(new Rect(point - (n - 1 - i) * advance, top, advance + 2f, height), ClockText.Digits[digits[i]], _whole);
+        var mark = ClockText.Mark(World.Texts.Culture.NumberFormat.NumberDecimalSeparator);
+        gui.Label(new Rect(point, top, advance, height), mark, _whole);
+        var dot = TextLayout.Measure(mark, font);
+        gui.Label(new Rect(point + dot, top, advance + 2f, height), ClockText.Digits[digits[n - 1]], _whole);
+        gui.Label(new Rect(point + dot + advance + 4f, top, 20f, height), "s", _whole);
     }
 
     private string BestLine()
@@ -98,8 +112,7 @@ public sealed class GoalHud : Component
         if (_plate != null) return;
         _plate = new GuiStyle("goal-plate") { background = Plate };
         _count = new GuiStyle("goal-count") { fontSize = 20, textColor = GoalKit.GemColour, alignment = TextAnchor.MiddleLeft };
-        _whole = new GuiStyle("goal-clock") { fontSize = 22, textColor = Color.White, alignment = TextAnchor.MiddleRight };
-        _tenths = new GuiStyle("goal-clock-tenths") { fontSize = 22, textColor = Color.White, alignment = TextAnchor.MiddleLeft };
+        _whole = new GuiStyle("goal-clock") { fontSize = 22, textColor = Color.White, alignment = TextAnchor.MiddleLeft };
         _best = new GuiStyle("goal-best") { fontSize = 15, textColor = new Color(0.95f, 0.85f, 0.55f), alignment = TextAnchor.MiddleRight };
         _hint = new GuiStyle("goal-hint") { fontSize = 16, alignment = TextAnchor.MiddleCenter, wordWrap = true, padding = new RectOffset(10, 10, 4, 4) };
     }

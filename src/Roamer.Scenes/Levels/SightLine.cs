@@ -27,6 +27,8 @@ public sealed class SightLine : Component
     private readonly List<Renderer> _between = new(8);
     private SceneObject? _player;
     private int _skipMask;
+    private Vector3 _lastEye = new(float.NaN);
+    private Vector3 _lastFeet = new(float.NaN);
 
     /// <summary>How many things are faded now.</summary>
     public int FadedCount => _faded.Count;
@@ -35,10 +37,14 @@ public sealed class SightLine : Component
     {
         if (!_player.IsAlive() || !_player!.ActiveInHierarchy) _player = World.FindWithTag("Player");
         if (_player == null) return;
-        _skipMask = PhysicsWorld.DefaultRaycastLayers & ~(1 << _player.Layer);
-        _between.Clear();
         var eye = Transform.Position;
         var feet = _player.Transform.Position;
+        // Nothing moved: what stood between still does (the fade is set again while anything moves).
+        if (eye == _lastEye && feet == _lastFeet) return;
+        _lastEye = eye;
+        _lastFeet = feet;
+        _skipMask = PhysicsWorld.DefaultRaycastLayers & ~(1 << _player.Layer);
+        _between.Clear();
         Look(eye, feet + new Vector3(0f, low, 0f));
         Look(eye, feet + new Vector3(0f, high, 0f));
         // Back to its own colour what no longer stands in the way.

@@ -27,7 +27,9 @@ public sealed class GoalTextsTests
         using var rig = new WorldRig();
         rig.World.Texts.Use(language);
 
-        Assert.Equal(tenths, ClockText.Of(12.34f, rig.World.Texts.Culture.NumberFormat.NumberDecimalSeparator).Tenths);
+        Span<int> digits = stackalloc int[4];
+        var n = ClockText.DigitsOf(12.34f, digits);
+        Assert.Equal(tenths, ClockText.Mark(rig.World.Texts.Culture.NumberFormat.NumberDecimalSeparator) + ClockText.Digits[digits[n - 1]] + " s");
         Assert.Equal(total, YardRecord.Total(rig.World.Texts, rig.World.Store));
         Assert.Equal(none, YardRecord.Line(rig.World.Texts, rig.World.Store, "demo"));
     }
