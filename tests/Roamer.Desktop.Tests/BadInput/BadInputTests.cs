@@ -66,6 +66,9 @@ public class BadInputTests
     public void Non_finite_axes_unknown_fingers_twenty_touches_and_a_1x1_screen_never_break_a_scene(string scene)
     {
         using var rig = Open(scene);
+        // The hostile presses land on the test screens' buttons too: a consent form asked for
+        // before its consent information is the error those screens are there to show.
+        if (scene is "consent-test" or "test-ads") rig.ExpectError("Failed to load consent form with error:");
         var (world, log) = (rig.World, rig.Log);
         var stepper = new FrameStepper(world, new FrameStats());
         for (var frame = 1; frame <= 240; frame++)
