@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Roamer.Engine.Core;
 using Roamer.Engine.Input;
 using Roamer.Engine.Ui;
@@ -50,7 +49,16 @@ public sealed class TouchSceneTests : IDisposable
 
     private T Find<T>() where T : class => World.FindComponent<T>()!;
 
-    private static string ReplayFolder([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, "Replays");
+    /// <summary>
+    /// The touch replays beside this file, found from the repository root: CI builds map source
+    /// paths (deterministic builds), so the compiler's idea of this file's path is not on disk.
+    /// </summary>
+    private static string ReplayFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Roamer.slnx"))) return Path.Combine(dir.FullName, "tests", "Roamer.Game.Tests", "Touch", "Replays");
+        throw new DirectoryNotFoundException("no Roamer.slnx above " + AppContext.BaseDirectory);
+    }
 
     [Theory]
     [InlineData("mobile-tap")]
