@@ -17,7 +17,7 @@ public partial class DocLinkTests
 
     public static TheoryData<string> Pages()
     {
-        var root = RepoRoot();
+        var root = Repository.Root;
         var pages = new TheoryData<string> { "README.md" };
         foreach (var page in Directory.GetFiles(Path.Combine(root, "docs"), "*.md", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
             pages.Add(Path.GetRelativePath(root, page));
@@ -28,7 +28,7 @@ public partial class DocLinkTests
     [MemberData(nameof(Pages))]
     public void Every_relative_link_resolves_to_a_file_or_heading(string page)
     {
-        var root = RepoRoot();
+        var root = Repository.Root;
         var path = Path.Combine(root, page);
         var dead = new List<string>();
         foreach (Match m in Link().Matches(File.ReadAllText(path)))
@@ -57,12 +57,5 @@ public partial class DocLinkTests
             for (var n = 1; !anchors.Add(unique); n++) unique = $"{slug}-{n}";
         }
         return anchors;
-    }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Roamer.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("no Roamer.slnx above " + AppContext.BaseDirectory);
     }
 }

@@ -19,7 +19,7 @@ public class LayerDirectionTests
     [MemberData(nameof(Layers))]
     public void A_project_references_only_the_layers_below_it(string layer)
     {
-        var project = Path.Combine(RepoRoot(), "src", layer, layer + ".csproj");
+        var project = Repository.Path("src", layer, layer + ".csproj");
         var referenced = XDocument.Load(project).Descendants("ProjectReference")
             .Select(r => Path.GetFileNameWithoutExtension(r.Attribute("Include")!.Value.Replace('\\', '/')))
             .ToList();
@@ -40,15 +40,8 @@ public class LayerDirectionTests
     [Fact]
     public void The_engine_has_no_folder_of_the_outside_platforms()
     {
-        var engine = Path.Combine(RepoRoot(), "src", "Roamer.Engine");
+        var engine = Repository.Path("src", "Roamer.Engine");
         Assert.False(Directory.Exists(Path.Combine(engine, "Ads")), "the ad network belongs in Roamer.Services");
         Assert.False(Directory.Exists(Path.Combine(engine, "Web")), "the web client belongs in Roamer.Services");
-    }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Roamer.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("no Roamer.slnx above " + AppContext.BaseDirectory);
     }
 }

@@ -18,14 +18,7 @@ public class MenuPictureTests
     public void Every_menu_card_has_its_picture(string scene)
     {
         var entry = MenuCatalog.For(GameScenes.All).Single(e => e.Scene == scene);
-        var file = Path.Combine(AssetsRoot(), entry.Thumbnail + ".png");
+        var file = Repository.Path("assets", entry.Thumbnail + ".png");
         Assert.True(File.Exists(file), $"no picture for '{scene}': run tools/thumbnails.sh {scene} and commit {entry.Thumbnail}.png");
-    }
-
-    private static string AssetsRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Roamer.slnx"))) return Path.Combine(dir.FullName, "assets");
-        throw new DirectoryNotFoundException("no Roamer.slnx above " + AppContext.BaseDirectory);
     }
 }

@@ -15,7 +15,7 @@ public class SceneTableTests
     [Fact]
     public void The_documented_scene_table_is_the_scenes_own_declarations()
     {
-        var page = Path.Combine(RepoRoot(), "docs", "PLAYING.md");
+        var page = Repository.Path("docs", "PLAYING.md");
         var lines = File.ReadAllLines(page);
         var start = Array.IndexOf(lines, Header);
         Assert.True(start >= 0, $"docs/PLAYING.md has no scene table starting \"{Header}\"");
@@ -39,12 +39,5 @@ public class SceneTableTests
         var group = scene.MenuCard?.Group ?? MenuGroup.More;
         foreach (var (g, heading) in MenuCatalog.PlayGroups) if (g == group) return heading;
         return group == MenuGroup.App ? "app button" : "Developer";
-    }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Roamer.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("no Roamer.slnx above " + AppContext.BaseDirectory);
     }
 }

@@ -28,7 +28,7 @@ public sealed class TouchSceneTests : IDisposable
     private void Load(string scene, string? replay = null)
     {
         Assert.True(World.LoadSceneNow(scene));
-        if (replay != null) _replay = ScriptedInputSource.Load(Path.Combine(ReplayFolder(), replay));
+        if (replay != null) _replay = ScriptedInputSource.Load(Repository.Path("tests", "Roamer.Game.Tests", "Touch", "Replays", replay));
     }
 
     /// <summary>Plays frames up to and including <paramref name="lastFrame"/>.</summary>
@@ -48,17 +48,6 @@ public sealed class TouchSceneTests : IDisposable
     private Transform Player => World.FindWithTag("Player")!.Transform;
 
     private T Find<T>() where T : class => World.FindComponent<T>()!;
-
-    /// <summary>
-    /// The touch replays beside this file, found from the repository root: CI builds map source
-    /// paths (deterministic builds), so the compiler's idea of this file's path is not on disk.
-    /// </summary>
-    private static string ReplayFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Roamer.slnx"))) return Path.Combine(dir.FullName, "tests", "Roamer.Game.Tests", "Touch", "Replays");
-        throw new DirectoryNotFoundException("no Roamer.slnx above " + AppContext.BaseDirectory);
-    }
 
     [Theory]
     [InlineData("mobile-tap")]
