@@ -7,8 +7,9 @@ namespace Roamer.Engine.Ui.Layout;
 /// sizes, the spaces between things, the fixed sizes of a few parts, and the colours. A screen
 /// names these instead of writing numbers, so two screens never drift apart and a change is
 /// made once. Every text colour here reads at 4.5:1 or better on the surface it is meant for.
+/// Values only one group of screens uses live beside this file in Theme.<Area>.cs.
 /// </summary>
-public static class Theme
+public static partial class Theme
 {
     /// <summary>The screen every layout is drawn for; the window scales it (see <see cref="UiScale"/>).</summary>
     public const float ReferenceWidth = 1280f;
