@@ -7,7 +7,7 @@ namespace Roamer.Engine.Ui.Layout;
 /// sizes, the spaces between things, the fixed sizes of a few parts, and the colours. A screen
 /// names these instead of writing numbers, so two screens never drift apart and a change is
 /// made once. Every text colour here reads at 4.5:1 or better on the surface it is meant for.
-/// Values only one group of screens uses live beside this file in Theme.<Area>.cs.
+/// Values only one group of screens uses live beside this file, one file per area (Theme.Privacy.cs and the like).
 /// </summary>
 public static partial class Theme
 {
