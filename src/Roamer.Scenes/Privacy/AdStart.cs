@@ -1,6 +1,5 @@
 using Roamer.Engine.Core;
-using Roamer.Engine.Gui;
-using Roamer.Engine.Math;
+using Roamer.Engine.Ui.Layout;
 using Roamer.Game.Ads;
 using Roamer.Game.Privacy;
 
@@ -17,9 +16,6 @@ public static class AdStart
 {
     /// <summary>The menu's bar for region players who have not answered yet.</summary>
     public const string MenuBarName = "GDPRPanel";
-
-    /// <summary>Height the menu's bar takes at the bottom of the 1280 × 720 frame.</summary>
-    public const float MenuBarReserve = 84f;
 
     /// <summary>The bar's button, which also joins the menu's keyboard focus.</summary>
     public const string AnswerNow = "Answer them now";
@@ -56,21 +52,28 @@ public static class AdStart
 
     /// <summary>
     /// The menu's part: only while no ad service controller runs in this world. A region
-    /// player who reaches the menu without having answered gets a bar that leads to the
-    /// questions, and no ads.
+    /// player who reaches the menu without having answered gets a bar along the bottom that
+    /// leads to the questions, and no ads; the menu makes room for it and takes its button
+    /// into its own focus.
     /// </summary>
     public static void AddToMenu(World world)
     {
         if (world.FindComponent<MyAdServiceControllerv8>() != null) return;
-        // A bar along the bottom of the 1280 × 720 frame, kept on the window's bottom edge at any
-        // shape of window, under the menu's entries (the menu makes room).
-        var ui = new PrivacyUi(world, fitContent: false);
-        ui.Layout.alignBottom = true;
-        var bar = ui.Panel(MenuBarName, new Rect(30, 640, 1220, 56), color: PrivacyUi.LinkFill);
-        ui.Text(bar, "No ads yet", new Rect(50, 640, 900, 56),
-            "You have not answered the privacy questions yet, so no ads are shown.", 16, PrivacyUi.Ink, TextAnchor.MiddleLeft);
-        ui.Button(bar, AnswerNow, new Rect(1020, 648, 220, 40), () => world.LoadScene(IntroScene.SceneName));
+        var bar = world.CreateObject(MenuBarName);
+        // Off before its screen is added, so that the screen lays the bar out the moment the check shows it.
         bar.SetActive(false);
+        var kit = new PrivacyKit(world, bar);
+        kit.Screen.takesInput = false;
+        var column = kit.Screen.Root.Add(new Stack(Axis.Column));
+        column.Add(new Spacer());
+        var card = kit.CardOn(bar, column, width: 0f, colour: Theme.Privacy.LinkFill, axis: Axis.Row);
+        card.Node.Padding = Theme.Space.Pad;
+        card.Node.Gap = Theme.Space.Section;
+        card.Node.Align = Align.Centre;
+        var text = kit.NodeOf(kit.Text(card, "No ads yet", kit.T("ads.no-ads-yet")));
+        text.Grow = 1f;
+        text.MinWidth = Theme.Size.ButtonMinWidth;
+        kit.Button(card, AnswerNow, kit.T("loader.answer-now"), () => world.LoadScene(IntroScene.SceneName));
         Build(world, bar, "");
     }
 }

@@ -312,7 +312,7 @@ public class MenuTests
         Assert.True(bar.ActiveInHierarchy, "a region player without answers gets the bar");
         rig.Step();
         var panel = bar.GetComponent<Engine.Ui.UiImage>()!.rect;
-        Assert.True(System.Math.Abs(height - panel.yMax - 24 * Engine.Gui.ReferenceLayout.FitScale(width, height)) < 1f, $"the bar ends at {panel.yMax} on a {height} high window");
+        Assert.True(System.Math.Abs(height - panel.yMax - Engine.Ui.Layout.Theme.Space.Section * Engine.Ui.Layout.UiScale.For(width, height)) < 1f, $"the bar ends at {panel.yMax} on a {height} high window");
         var footer = menu.ItemOnScreen(menu.Items.ToList().FindIndex(i => i.Kind == MenuItemKind.Footer));
         Assert.True(footer.yMax <= panel.y + 0.5f, $"the footer {footer} runs into the bar {panel}");
 

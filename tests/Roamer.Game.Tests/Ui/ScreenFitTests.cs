@@ -35,6 +35,13 @@ public class ScreenFitTests
             rig.World.FindComponent<Game.Privacy.CountryDetectionINTRO>()!.LocateNow();
             Assert.True(rig.StepUntilWithin(() => rig.World.FindByName("GDPRPanel") is { ActiveSelf: true }, 20f, paceMs: 2));
         }),
+        ["menu with the bar for unanswered privacy questions"] = new(MenuScene.SceneName, rig =>
+        {
+            rig.World.Store.SetString("CountryCode", "DE");
+            rig.World.Store.DeleteKey("NPA");
+            Assert.True(rig.World.LoadSceneNow(MenuScene.SceneName));
+            Assert.True(rig.StepUntilWithin(() => rig.World.FindByName(Scenes.Privacy.AdStart.MenuBarName) is { ActiveInHierarchy: true }, 20f, paceMs: 2));
+        }),
         ["settings"] = new(Scenes.Privacy.SettingsScene.SceneName),
     };
 
