@@ -94,6 +94,29 @@ public class QualityGovernorTests
         Assert.Equal(1, governor.Step);
     }
 
+    [Fact]
+    public void A_raise_that_failed_is_tried_again_only_when_frames_get_lighter_or_the_scene_changes()
+    {
+        // High never fits; one step down fits at about 8 ms. The first try up costs a second of
+        // dropped frames; the same frames never buy another try.
+        var governor = new QualityGovernor(Budget);
+        var light = 8.0;
+        var changes = Drive(governor, (s, r) => (s == 0 ? 22 : light) + r.NextDouble(), 600);
+        Assert.Equal(1, changes.Count(c => c.Step == 0));
+        Assert.Equal(1, governor.Step);
+
+        // Clearly lighter frames (something else stopped using the machine): worth one more try.
+        light = 5.0;
+        Assert.Contains(Drive(governor, (s, r) => (s == 0 ? 22 : light) + r.NextDouble(), 120), c => c.Step == 0);
+
+        // A new scene (its load stalls a frame) may cost anything: every step may be tried again.
+        light = 8.0;
+        Drive(governor, (s, r) => (s == 0 ? 22 : light) + r.NextDouble(), 300);
+        Assert.Equal(1, governor.Step);
+        governor.Observe(400, 400);
+        Assert.Contains(Drive(governor, (s, r) => (s == 0 ? 22 : light) + r.NextDouble(), 120), c => c.Step == 0);
+    }
+
     [Theory]
     [InlineData(double.NaN, 16.0)]
     [InlineData(12.0, double.PositiveInfinity)]
