@@ -40,7 +40,7 @@ public sealed class MenuKeyboardWindowTests : IDisposable
         var display = StartServer();
         var log = Path.Combine(_dir, "game.log");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { HostProcess.DesktopDll(), "--scene", "Menu", "--width", "1280", "--height", "720", "--data-dir", _dir, "--log", log })
+        foreach (var a in new[] { HostProcess.DesktopDll(), "--scene", "Menu", "--width", "1280", "--height", "720", "--data-dir", _dir, "--log", log, "--quality", "low" })
             psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display;
         // No ad between scenes: an interstitial on the way back would cover the menu.
@@ -79,15 +79,19 @@ public sealed class MenuKeyboardWindowTests : IDisposable
         return display;
     }
 
-    /// <summary>Presses each key in turn, with time for the game to see each on its own frame.</summary>
+    /// <summary>
+    /// Presses each key in turn, with time for the game to see each on its own frame: a key let go
+    /// before the next frame is never seen, and a loaded machine may draw only a few frames a second.
+    /// Held under the server's auto-repeat delay (660 ms), so one press is one press.
+    /// </summary>
     private static void Keys(string display, params string[] keys)
     {
         foreach (var k in keys)
         {
             Xdotool(display, "keydown", k);
-            Thread.Sleep(80);
+            Thread.Sleep(300);
             Xdotool(display, "keyup", k);
-            Thread.Sleep(250);
+            Thread.Sleep(300);
         }
     }
 
