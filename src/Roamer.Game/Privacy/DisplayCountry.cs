@@ -37,6 +37,8 @@ public class DisplayCountry : Component
     private long _openedFrame = -1;
     private string? _placeCountry;
     private string? _placeContinent;
+    private string? _placeLanguage;
+    private string? _placeCode;
     private string _place = "";
 
     /// <summary>Top-left corner of the display in reference units.</summary>
@@ -124,7 +126,7 @@ public class DisplayCountry : Component
         }
 
         if (detection.flagTexture != null) gui.DrawTexture(flagArea, detection.flagTexture);
-        gui.Label(textArea, detection.countryName != "" ? Place(detection.countryName, detection.continentName) : detection.statusMessage, labelStyle?.style);
+        gui.Label(textArea, detection.countryName != "" ? Place(detection.countryCode, detection.countryName, detection.continentName) : detection.statusMessage, labelStyle?.style);
         if (gui.InvisibleButton(flagArea)) OpenEntry();
     }
 
@@ -160,14 +162,17 @@ public class DisplayCountry : Component
         keyboard = null;
     }
 
-    /// <summary>"Country, continent", built again only when either changes.</summary>
-    private string Place(string country, string continent)
+    /// <summary>"Country, continent" in the player's language, built again only when the place or the language changes.</summary>
+    private string Place(string? code, string country, string continent)
     {
-        if (country != _placeCountry || continent != _placeContinent)
+        var texts = World.Texts;
+        if (code != _placeCode || country != _placeCountry || continent != _placeContinent || texts.Language != _placeLanguage)
         {
+            _placeCode = code;
             _placeCountry = country;
             _placeContinent = continent;
-            _place = country + ", " + continent;
+            _placeLanguage = texts.Language;
+            _place = CountryNames.Country(texts, code, country) + ", " + CountryNames.Continent(texts, continent);
         }
         return _place;
     }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Roamer.Engine.Math;
 using Roamer.Engine.Rendering;
+using Roamer.Engine.Ui.Layout;
 using Roamer.Game.Privacy;
 
 namespace Roamer.Scenes.Location;
@@ -11,23 +13,23 @@ namespace Roamer.Scenes.Location;
 /// </summary>
 public static class GlobeArt
 {
-    public const int TextureWidth = 1024;
-    public const int TextureHeight = 512;
-    public const int GridStep = 15;
+    public const int TextureWidth = Theme.Location.TextureWidth;
+    public const int TextureHeight = Theme.Location.TextureHeight;
+    public const int GridStep = Theme.Location.GridStep;
 
-    private static readonly Color Sea = new(0.09f, 0.24f, 0.42f);
-    private static readonly Color Line = new(0.55f, 0.7f, 0.85f);
-    private static readonly Color MainLine = new(0.98f, 0.82f, 0.35f);
-    private static readonly Color Land = new(0.45f, 0.78f, 0.42f);
+    // Degrees of a whole turn, and of the half and the quarter (the longitudes' and latitudes' ranges).
+    private const float Turn = 360f;
+    private const float HalfTurn = Turn / 2f;
+    private const float QuarterTurn = Turn / 4f;
 
     /// <summary>
     /// Texture column of a longitude. The sphere's texture runs from +Z towards +X, and a place
     /// at longitude λ lies in the direction (−sin λ, ·, cos λ), so east runs towards smaller u.
     /// </summary>
-    public static float U(float lng) => ((-lng / 360f) % 1f + 1f) % 1f;
+    public static float U(float lng) => ((-lng / Turn) % 1f + 1f) % 1f;
 
     /// <summary>Texture row of a latitude (0 at the north pole).</summary>
-    public static float V(float lat) => (90f - lat) / 180f;
+    public static float V(float lat) => (QuarterTurn - lat) / HalfTurn;
 
     public static Texture2D GridTexture(CountryData table)
     {
@@ -35,29 +37,34 @@ public static class GlobeArt
         var t = new Texture2D("globe-grid", TextureWidth, TextureHeight);
         for (var y = 0; y < TextureHeight; y++)
             for (var x = 0; x < TextureWidth; x++)
-                t.SetPixel(x, y, Sea);
-        for (var lat = -90 + GridStep; lat < 90; lat += GridStep)
-            HorizontalLine(t, V(lat) * TextureHeight, lat == 0 ? MainLine : Line, lat == 0 ? 3 : 2);
-        for (var lng = -180; lng < 180; lng += GridStep)
-            VerticalLine(t, U(lng) * TextureWidth, lng == 0 ? MainLine : Line, lng == 0 ? 3 : 2);
+                t.SetPixel(x, y, Theme.Location.Sea);
+        for (var lat = -(int)QuarterTurn + GridStep; lat < QuarterTurn; lat += GridStep)
+            HorizontalLine(t, V(lat) * TextureHeight, lat == 0);
+        for (var lng = -(int)HalfTurn; lng < HalfTurn; lng += GridStep)
+            VerticalLine(t, U(lng) * TextureWidth, lng == 0);
         foreach (var row in table.countryInfo)
         {
             if (row.lat == 0f && row.lng == 0f) continue;
-            Dot(t, U(row.lng) * TextureWidth, V(row.lat) * TextureHeight, 3.2f, Land);
+            Dot(t, U(row.lng) * TextureWidth, V(row.lat) * TextureHeight, Theme.Location.DotRadius, Theme.Location.Land);
         }
         return t;
     }
 
-    private static void HorizontalLine(Texture2D t, float y, Color c, int width)
+    private static (Color Colour, int Width) LineLook(bool main) =>
+        main ? (Theme.Location.MainLine, Theme.Location.MainLineWidth) : (Theme.Location.Line, Theme.Location.LineWidth);
+
+    private static void HorizontalLine(Texture2D t, float y, bool main)
     {
-        var top = (int)MathF.Round(y - width * 0.5f);
+        var (c, width) = LineLook(main);
+        var top = (int)MathF.Round(y - width / 2f);
         for (var dy = 0; dy < width; dy++)
             for (var x = 0; x < t.width; x++) t.SetPixel(x, top + dy, c);
     }
 
-    private static void VerticalLine(Texture2D t, float x, Color c, int width)
+    private static void VerticalLine(Texture2D t, float x, bool main)
     {
-        var left = (int)MathF.Round(x - width * 0.5f);
+        var (c, width) = LineLook(main);
+        var left = (int)MathF.Round(x - width / 2f);
         for (var dx = 0; dx < width; dx++)
         {
             // The seam at u = 0 shows on both edges.
@@ -69,8 +76,8 @@ public static class GlobeArt
     /// <summary>A round dot, widened towards the poles where the texture is squeezed on the sphere.</summary>
     private static void Dot(Texture2D t, float cx, float cy, float radius, Color c)
     {
-        var lat = 90f - cy / t.height * 180f;
-        var stretch = 1f / MathF.Max(0.2f, MathF.Cos(lat * MathF.PI / 180f));
+        var lat = QuarterTurn - cy / t.height * HalfTurn;
+        var stretch = 1f / MathF.Max(Theme.Location.PoleSqueeze, MathF.Cos(lat * GameMath.Deg2Rad));
         var rx = radius * stretch;
         for (var y = (int)(cy - radius) - 1; y <= (int)(cy + radius) + 1; y++)
             for (var x = (int)(cx - rx) - 1; x <= (int)(cx + rx) + 1; x++)
@@ -83,7 +90,7 @@ public static class GlobeArt
     }
 
     /// <summary>A sphere of diameter 1 with the same texture layout as the engine's sphere, in finer steps.</summary>
-    public static Mesh Sphere(int segments = 96, int rings = 48)
+    public static Mesh Sphere(int segments = Theme.Location.Segments, int rings = Theme.Location.Rings)
     {
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
@@ -97,7 +104,7 @@ public static class GlobeArt
             {
                 var a = MathF.Tau * s / segments;
                 var n = new Vector3(MathF.Sin(a) * ring, y, MathF.Cos(a) * ring);
-                vertices.Add(n * 0.5f);
+                vertices.Add(n / 2f);
                 normals.Add(n);
                 uvs.Add(new Vector2((float)s / segments, (float)r / rings));
             }
@@ -117,16 +124,16 @@ public static class GlobeArt
     public static (float Lat, float Lng) LatLngOf(Vector3 direction)
     {
         var d = Vector3.Normalize(direction);
-        var lat = MathF.Asin(System.Math.Clamp(d.Y, -1f, 1f)) * 180f / MathF.PI;
-        var lng = MathF.Atan2(-d.X, d.Z) * 180f / MathF.PI;
+        var lat = MathF.Asin(System.Math.Clamp(d.Y, -1f, 1f)) * GameMath.Rad2Deg;
+        var lng = MathF.Atan2(-d.X, d.Z) * GameMath.Rad2Deg;
         return (lat, lng);
     }
 
     /// <summary>The unit direction from the globe's centre to a latitude and longitude.</summary>
     public static Vector3 DirectionOf(float lat, float lng)
     {
-        var la = lat * MathF.PI / 180f;
-        var lo = lng * MathF.PI / 180f;
+        var la = lat * GameMath.Deg2Rad;
+        var lo = lng * GameMath.Deg2Rad;
         return new Vector3(-MathF.Sin(lo) * MathF.Cos(la), MathF.Sin(la), MathF.Cos(lo) * MathF.Cos(la));
     }
 }

@@ -1,5 +1,6 @@
 using Roamer.Engine.Core;
 using Roamer.Engine.Math;
+using Roamer.Engine.Ui.Layout;
 
 namespace Roamer.Scenes.Location;
 
@@ -12,12 +13,12 @@ public sealed class GlobeCamera : Component
     public Transform? globe;
     public Transform? locator;
     /// <summary>Distance on a landscape screen; a portrait one moves the camera back so the globe still fits across.</summary>
-    public float distance = 6.5f;
-    public float southOf = 16f;
-    public float eastOf = 20f;
+    public float distance = Theme.Location.CameraDistance;
+    public float southOf = Theme.Location.CameraSouth;
+    public float eastOf = Theme.Location.CameraEast;
 
     /// <summary>Highest latitude the camera goes to, so it never looks straight down a pole.</summary>
-    public float latitudeLimit = 70f;
+    public float latitudeLimit = Theme.Location.CameraLatitudeLimit;
 
     protected override void OnAfterUpdate()
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Roamer.Engine.Core;
 using Roamer.Engine.Rendering;
+using Roamer.Engine.Ui.Layout;
 using Roamer.Game.Camera;
 using Roamer.Game.Privacy;
 using Roamer.Scenes.Menu;
@@ -18,9 +19,6 @@ public sealed class LocationScene : ISceneDefinition
 {
     public const string SceneName = "location";
     public const string LevelSetting = "gui.level";
-
-    private static readonly Color Space = new(0.03f, 0.04f, 0.08f);
-    private static readonly Color Pin = new(0.95f, 0.3f, 0.2f);
 
     public string Name => SceneName;
 
@@ -59,8 +57,7 @@ public sealed class LocationScene : ISceneDefinition
 
         var (globe, locator) = Globe(world, table, detection);
 
-        world.CreateObject("Location Hint").AddComponent(new LocationHint { countryDetection = detection, display = display, locator = locator });
-        world.CreateObject("Code Box Focus").AddComponent(new CodeBoxFocus { display = display });
+        world.CreateObject("Location Screen").AddComponent(new LocationScreen { countryDetection = detection, display = display, locator = locator });
 
         // Drawn after the display, so the spinner sits over the vignette. The scene gives the
         // 1× art; the indicator takes the level's own at start.
@@ -69,8 +66,8 @@ public sealed class LocationScene : ISceneDefinition
             loadingIndicatorTex = world.Resources.Load<Texture2D>("100percent/spinner"),
         });
 
-        var camera = SceneKit.MainCamera(world, new Vector3(0, 0, 8), 0, 180);
-        camera.GetComponent<Camera>()!.backgroundColor = Space;
+        var camera = SceneKit.MainCamera(world, Theme.Location.CameraStart, 0, Theme.Location.CameraYaw);
+        camera.GetComponent<Camera>()!.backgroundColor = Theme.Location.Space;
         camera.AddComponent(new GlobeCamera { globe = globe, locator = locator });
     }
 
@@ -84,11 +81,11 @@ public sealed class LocationScene : ISceneDefinition
         return 0;
     }
 
-    /// <summary>The globe (radius 2) and, at its centre, the locator whose pin sticks out along its forward axis.</summary>
+    /// <summary>The globe and, at its centre, the locator whose pin sticks out along its forward axis.</summary>
     private static (Transform Globe, Transform Locator) Globe(World world, CountryData table, CountryDetection detection)
     {
         var globe = world.CreateObject("Globe");
-        globe.Transform.LocalScale = new Vector3(4f, 4f, 4f);
+        globe.Transform.LocalScale = new Vector3(Theme.Location.GlobeSize);
         globe.AddComponent(new Renderer
         {
             shape = Shape.Mesh,
@@ -98,18 +95,17 @@ public sealed class LocationScene : ISceneDefinition
 
         var locator = globe.CreateChild("Locator");
         locator.AddComponent(new PlaceLocatorOnGlobe { countryDetection = detection, updateAutomatically = true, smoothMovement = true });
-        var pin = locator.CreateChild("Pin");
-        pin.Transform.LocalPosition = new Vector3(0, 0, 0.56f);
-        pin.Transform.LocalScale = new Vector3(0.012f, 0.012f, 0.12f);
-        pin.AddComponent(new Renderer { shape = Shape.Box, material = new Material(Pin), unlit = true });
-        var head = locator.CreateChild("Pin Head");
-        head.Transform.LocalPosition = new Vector3(0, 0, 0.625f);
-        head.Transform.LocalScale = new Vector3(0.04f, 0.04f, 0.04f);
-        head.AddComponent(new Renderer { shape = Shape.Sphere, material = new Material(Pin), unlit = true });
-        var foot = locator.CreateChild("Pin Foot");
-        foot.Transform.LocalPosition = new Vector3(0, 0, 0.5f);
-        foot.Transform.LocalScale = new Vector3(0.03f, 0.03f, 0.006f);
-        foot.AddComponent(new Renderer { shape = Shape.Sphere, material = new Material(new Color(1f, 0.9f, 0.3f)), unlit = true });
+        PinPart(locator, "Pin", Shape.Box, Theme.Location.StickAt, Theme.Location.StickSize, Theme.Location.Pin);
+        PinPart(locator, "Pin Head", Shape.Sphere, Theme.Location.HeadAt, Theme.Location.HeadSize, Theme.Location.Pin);
+        PinPart(locator, "Pin Foot", Shape.Sphere, Theme.Location.FootAt, Theme.Location.FootSize, Theme.Location.PinFoot);
         return (globe.Transform, locator.Transform);
+    }
+
+    private static void PinPart(SceneObject locator, string name, Shape shape, Vector3 at, Vector3 size, Color colour)
+    {
+        var part = locator.CreateChild(name);
+        part.Transform.LocalPosition = at;
+        part.Transform.LocalScale = size;
+        part.AddComponent(new Renderer { shape = shape, material = new Material(colour), unlit = true });
     }
 }

@@ -52,8 +52,8 @@ public sealed class SettingsFlow : Component
         !d.done ? texts["common.checking-where"]
         : PlayerPrivacy.RegionOf(d.countryCode) switch
         {
-            RegionDecision.Inside => texts.Format("settings.playing-inside", d.countryName, d.countryCode),
-            RegionDecision.Outside => texts.Format("settings.playing-outside", d.countryName, d.countryCode),
+            RegionDecision.Inside => texts.Format("settings.playing-inside", CountryNames.Country(texts, d.countryCode, d.countryName), d.countryCode),
+            RegionDecision.Outside => texts.Format("settings.playing-outside", CountryNames.Country(texts, d.countryCode, d.countryName), d.countryCode),
             _ => texts["settings.region-unknown"],
         };
 }

@@ -109,6 +109,17 @@ public sealed class LocationSceneTests
     }
 
     [Fact]
+    public void In_German_the_country_the_continent_and_the_lines_under_the_globe_are_German()
+    {
+        using var rig = new SceneRig(null);
+        Assert.True(rig.World.Texts.Use("de"));
+        rig.Step();
+        rig.Text(t => t == "Deutschland, Europa");
+        rig.Text(t => t.StartsWith("Klicke auf das Feld", StringComparison.Ordinal));
+        rig.Text(t => t.StartsWith("Der Zeiger steht auf", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_menu_lists_the_scene()
     {
         Assert.NotNull(GameScenes.Find(LocationScene.SceneName));

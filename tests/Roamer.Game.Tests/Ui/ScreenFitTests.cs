@@ -28,6 +28,17 @@ public class ScreenFitTests
         ["test ads"] = new(Scenes.Ads.TestAdsScene.SceneName),
         ["characters"] = new(Scenes.Ads.CharactersScene.SceneName),
         ["characters, reward panel"] = new(Scenes.Ads.CharactersScene.SceneName, rig => rig.World.FindComponent<Scenes.Ads.CharacterSelectFlow>()!.Choose(7)),
+        ["location"] = new(Scenes.Location.LocationScene.SceneName, rig =>
+        {
+            var detection = rig.World.FindComponent<Game.Privacy.CountryDetection>()!;
+            Assert.True(rig.StepUntilWithin(() => detection.done, 20f, paceMs: 2));
+        }),
+        ["location, typing a code"] = new(Scenes.Location.LocationScene.SceneName, rig =>
+        {
+            var detection = rig.World.FindComponent<Game.Privacy.CountryDetection>()!;
+            Assert.True(rig.StepUntilWithin(() => detection.done, 20f, paceMs: 2));
+            rig.Press(KeyCode.DownArrow, KeyCode.Return);
+        }),
         ["age question"] = new(Scenes.Privacy.IntroScene.SceneName),
         ["consent panel, region not known"] = new(Scenes.Privacy.IntroScene.SceneName, rig =>
         {

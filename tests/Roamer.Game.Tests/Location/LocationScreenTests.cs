@@ -14,7 +14,7 @@ namespace Roamer.Game.Tests.Location;
 
 /// <summary>The location scene's code box without a mouse: an arrow reaches it, Enter opens it, Return checks, Esc closes it first.</summary>
 [Collection(ScreenCtrlCollection.Name)]
-public sealed class CodeBoxFocusTests
+public sealed class LocationScreenTests
 {
     private sealed class Rig : WorldRig
     {
@@ -35,7 +35,7 @@ public sealed class CodeBoxFocusTests
 
         public DisplayCountry Display => World.FindComponent<DisplayCountry>()!;
 
-        public CodeBoxFocus Focus => World.FindComponent<CodeBoxFocus>()!;
+        public LocationScreen Focus => World.FindComponent<LocationScreen>()!;
 
         public PausePanel Pause => World.FindComponent<PausePanel>()!;
 
@@ -124,7 +124,7 @@ public sealed class CodeBoxFocusTests
     [InlineData("\U0001D538", FocusStep.Up, "A")]
     public void The_arrows_pick_the_letters_of_an_open_box(string code, FocusStep step, string expected)
     {
-        Assert.Equal(expected, CodeBoxFocus.Picked(code, step));
+        Assert.Equal(expected, CodePicker.Picked(code, step));
     }
 
     [Fact]
