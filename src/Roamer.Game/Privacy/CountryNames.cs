@@ -12,8 +12,8 @@ namespace Roamer.Game.Privacy;
 /// </summary>
 public static class CountryNames
 {
-    public const string CountryKey = "location.country.";
-    public const string ContinentKey = "location.continent.";
+    public const string CountryPrefix = "location.country.";
+    public const string ContinentPrefix = "location.continent.";
 
     /// <summary>What the country table answers for a code it does not have.</summary>
     public const string UnknownName = "Unknown";
@@ -23,7 +23,7 @@ public static class CountryNames
     {
         ArgumentNullException.ThrowIfNull(texts);
         if (string.IsNullOrEmpty(code)) return tableName;
-        var key = CountryKey + code;
+        var key = CountryPrefix + code;
         if (texts.Has(key)) return texts[key];
         return tableName == UnknownName ? code : tableName;
     }
@@ -33,7 +33,7 @@ public static class CountryNames
     {
         ArgumentNullException.ThrowIfNull(texts);
         if (string.IsNullOrEmpty(tableName)) return tableName;
-        var key = ContinentKey + tableName.ToLowerInvariant().Replace(' ', '-');
+        var key = ContinentPrefix + tableName.ToLowerInvariant().Replace(' ', '-');
         return texts.Has(key) ? texts[key] : tableName;
     }
 }

@@ -45,7 +45,7 @@ public sealed class CountryNamesTests
         foreach (var row in CountryTable.CreateRows())
         {
             Assert.Equal(row.continentName, CountryNames.Continent(texts, row.continentName));
-            if (!texts.Has(CountryNames.CountryKey + row.countryCode)) continue;
+            if (!texts.Has(CountryNames.CountryPrefix + row.countryCode)) continue;
             Assert.Equal(row.countryName, CountryNames.Country(texts, row.countryCode, row.countryName));
             named++;
         }
