@@ -1,104 +1,132 @@
 using System.Globalization;
-using Roamer.Services.Ads;
 using Roamer.Engine.Gui;
 using Roamer.Engine.Math;
-using Roamer.Engine.Rendering;
+using Roamer.Engine.Ui.Layout;
+using Roamer.Services.Ads;
 
 namespace Roamer.Desktop.Overlays;
 
 /// <summary>
-/// The ad inspector: one row per format with its latest state, the unit it used, how many
-/// loads were asked for and filled, the kind of ad last served (personalised, non-personalised
-/// or child-directed), and what the network last said about it. Live while open.
-/// Each row stacks its facts in lines that take the panel's width, so the rows read the same
-/// in a wide and in a tall window. Esc (or a pad's B) closes it, as its close button does.
+/// The ad inspector: one row per format with its latest state, how many loads were asked for
+/// and filled, the kind of ad last served (personalised, non-personalised or child-directed),
+/// the unit it used, and what the network last said about it. Live while open. Each row stacks
+/// its facts in lines that take the panel's width, so the rows read the same in a wide and in a
+/// tall window; they scroll where the window is short. Esc (or a pad's B) closes it, as its
+/// close button does.
 /// </summary>
 public sealed class AdOverviewPanel
 {
-    public const float RowHeight = 70f;
-    private const float Inset = 20f;
-    private readonly OverlayButton _close = new("Close inspector");
+    private readonly OverlayTexts _texts;
+    private readonly TextBlock _title = new("", Theme.Overlay.TitleFont) { Wrap = true, Colour = Theme.Overlay.Ink };
+    private readonly TextBlock _summary = new("", Theme.Font.Small) { Wrap = true, Colour = Theme.Overlay.QuietInk };
+    private readonly Stack _rows = new(Axis.Column) { Name = "Formats", Gap = Theme.Space.Gap };
+    private readonly List<Row> _lines = new();
+    private readonly Button _close;
+    private IAdScreen? _ads;
 
-    public OverlayButton CloseButton => _close;
-
-    public void Update(IAdScreen ads, OverlayPointer pointer, int screenWidth, int screenHeight, bool back = false)
+    public AdOverviewPanel(OverlayTexts texts)
     {
-        Layout(screenWidth, screenHeight);
-        if (_close.Clicked(pointer) || back) ads.CloseInspector();
+        _texts = texts;
+        _close = new Button("", Close) { Background = Theme.Overlay.Close, MinWidth = Theme.Overlay.CloseWidth };
+        var panel = new Stack(Axis.Column)
+        {
+            Name = "Ad inspector",
+            Anchor = Anchor.Centre,
+            MinWidth = Theme.Overlay.InspectorWidth,
+            MaxWidth = Theme.Overlay.InspectorWidth,
+            Padding = Theme.Space.Section,
+            Gap = Theme.Space.Pad,
+            Background = Theme.Overlay.Panel,
+        };
+        panel.Add(_title);
+        panel.Add(_summary);
+        panel.Add(new ScrollView(_rows));
+        var foot = panel.Add(new Stack(Axis.Row) { Align = Align.Centre });
+        foot.Add(new Spacer());
+        foot.Add(_close);
+        var root = new Layer { Background = Theme.Overlay.Backdrop, Padding = Theme.Space.Section };
+        root.Add(panel);
+        View = new LayoutScreen(root) { Backdrop = Theme.Overlay.Backdrop };
     }
 
-    public void Reset() => _close.Reset();
+    public LayoutScreen View { get; }
+
+    public Button CloseButton => _close;
+
+    /// <summary>Where a part of the panel is on the screen, screen pixels.</summary>
+    public Rect ScreenRect(LayoutNode node) => View.ToScreen(node.Bounds);
+
+    public void Update(IAdScreen ads, OverlayInput input, int screenWidth, int screenHeight, bool back = false)
+    {
+        if (ads.Inspector is { } inspector) Layout(inspector, ads.RewardsGranted, screenWidth, screenHeight);
+        _ads = ads;
+        if (back) Close();
+        else input.Drive(View);
+        _ads = null;
+    }
+
+    public void Reset() => View.Forget();
 
     public void Draw(AdOverviewScreen inspector, int rewardsGranted, DrawList list, int screenWidth, int screenHeight)
     {
-        var panel = Layout(screenWidth, screenHeight);
-        list.AddRect(new Rect(0, 0, screenWidth, screenHeight), OverlayColours.InspectorBackdrop);
-        list.AddRect(panel, OverlayColours.Panel);
-        var x = panel.x + Inset;
-        var width = panel.width - 2 * Inset;
-        list.AddText(new Rect(x, panel.y + 12, width, 34), "Ad inspector", 26, OverlayColours.Text, TextAnchor.MiddleLeft, false);
-        list.AddText(new Rect(x, panel.y + 48, width, 20),
-            Fit($"Network initialised: {(inspector.Initialized ? "yes" : "no")}    Rewards granted: {rewardsGranted}", width, 15), 15,
-            OverlayColours.Quiet, TextAnchor.MiddleLeft, false);
+        Layout(inspector, rewardsGranted, screenWidth, screenHeight);
+        View.Draw(list);
+    }
 
-        var y = panel.y + 80;
-        foreach (var f in inspector.Formats)
+    public void Layout(AdOverviewScreen inspector, int rewardsGranted, int screenWidth, int screenHeight)
+    {
+        _title.Text = _texts["overlay.inspector"];
+        _summary.Text = _texts.Format("overlay.inspector-summary", _texts[inspector.Initialized ? "overlay.yes" : "overlay.no"], rewardsGranted);
+        _close.Caption = _texts["overlay.close-inspector"];
+        while (_lines.Count < inspector.Formats.Count) _lines.Add(new Row(_rows));
+        for (var i = 0; i < _lines.Count; i++) _lines[i].Show(i < inspector.Formats.Count ? inspector.Formats[i] : null, _texts);
+        View.Layout(screenWidth, screenHeight);
+    }
+
+    private void Close()
+    {
+        _ads?.CloseInspector();
+        View.Forget();
+    }
+
+    /// <summary>One format's row: its name and state on the first line, then its counts, its unit and the network's latest word.</summary>
+    private sealed class Row
+    {
+        private readonly Stack _box = new(Axis.Column) { Background = Theme.Overlay.Row, Padding = Theme.Space.Gap, Gap = Theme.Space.Hair };
+        private readonly TextBlock _name = new("", Theme.Font.Heading) { Wrap = true, Grow = 1f, Colour = Theme.Overlay.Ink };
+        private readonly TextBlock _status = new("", Theme.Font.Body) { Alignment = TextAnchor.MiddleRight };
+        private readonly TextBlock _counts = new("", Theme.Font.Small) { Wrap = true, Colour = Theme.Overlay.QuietInk };
+        private readonly TextBlock _unit = new("", Theme.Font.Small) { Wrap = true, Colour = Theme.Overlay.QuietInk };
+        private readonly TextBlock _detail = new("", Theme.Font.Small) { Wrap = true };
+
+        public Row(Stack rows)
         {
-            list.AddRect(new Rect(panel.x + 10, y - 4, panel.width - 20, RowHeight - 6), new Color(1, 1, 1, 0.05f));
-            var half = width / 2f;
-            list.AddText(new Rect(x, y, half, 22), FormatName(f.Format), 17, OverlayColours.Text, TextAnchor.MiddleLeft, false);
-            list.AddText(new Rect(x + half, y, half, 22), StatusName(f.Status), 16, StatusColour(f.Status, OverlayColours.Text), TextAnchor.MiddleRight, false);
-            var counts = $"Asked {f.Requests.ToString(CultureInfo.InvariantCulture)}, filled {f.Fills.ToString(CultureInfo.InvariantCulture)}" +
-                         (f.Served.Length > 0 ? " · served " + f.Served : "");
-            var countsWidth = TextLayout.Measure(counts, 13) + 16;
-            list.AddText(new Rect(x, y + 24, countsWidth, 18), counts, 13, OverlayColours.Quiet, TextAnchor.MiddleLeft, false);
-            list.AddText(new Rect(x + countsWidth, y + 24, width - countsWidth, 18),
-                Fit(f.UnitId.Length > 0 ? "Unit " + f.UnitId : "No unit", width - countsWidth, 13), 13, OverlayColours.Quiet, TextAnchor.MiddleRight, false);
-            if (f.Detail.Length > 0)
-                list.AddText(new Rect(x, y + 43, width, 18), Fit(f.Detail, width, 13), 13, StatusColour(f.Status, OverlayColours.Quiet), TextAnchor.MiddleLeft, false);
-            y += RowHeight;
+            var top = _box.Add(new Stack(Axis.Row) { Align = Align.Centre, Gap = Theme.Space.Pad });
+            top.Add(_name);
+            top.Add(_status);
+            _box.Add(_counts);
+            _box.Add(_unit);
+            _box.Add(_detail);
+            rows.Add(_box);
         }
-        _close.Draw(list, OverlayColours.Accent);
-    }
 
-    /// <summary>The text, cut with an ellipsis where it would run past <paramref name="width"/>.</summary>
-    public static string Fit(string text, float width, float fontSize)
-    {
-        if (TextLayout.Measure(text, fontSize) <= width) return text;
-        var chars = System.Math.Max(0, (int)(width / (fontSize * TextLayout.AdvanceFactor)) - 1);
-        return chars == 0 ? "" : text[..System.Math.Min(chars, text.Length)] + "…";
-    }
-
-    public static string FormatName(AdFormat format) => format switch
-    {
-        AdFormat.Banner => "Banner",
-        AdFormat.Interstitial => "Interstitial",
-        AdFormat.Rewarded => "Rewarded",
-        AdFormat.RewardedInterstitial => "Rewarded interstitial",
-        _ => "App open",
-    };
-
-    public static string StatusName(AdOverviewStatus status) => status switch
-    {
-        AdOverviewStatus.NotRequested => "Not requested",
-        AdOverviewStatus.Loading => "Loading",
-        AdOverviewStatus.Loaded => "Loaded",
-        AdOverviewStatus.FailedToLoad => "Failed to load",
-        AdOverviewStatus.Showing => "Showing",
-        AdOverviewStatus.Shown => "Shown",
-        AdOverviewStatus.FailedToShow => "Failed to show",
-        _ => "Destroyed",
-    };
-
-    private static Color StatusColour(AdOverviewStatus status, Color otherwise) =>
-        status is AdOverviewStatus.FailedToLoad or AdOverviewStatus.FailedToShow ? new Color(1f, 0.55f, 0.5f, 1f) : otherwise;
-
-    private Rect Layout(int screenWidth, int screenHeight)
-    {
-        var w = System.Math.Min(screenWidth - 40f, 960f);
-        var h = System.Math.Min(screenHeight - 40f, 80f + 5 * RowHeight + 66f);
-        var panel = new Rect((screenWidth - w) / 2f, (screenHeight - h) / 2f, w, h);
-        _close.Rect = new Rect(panel.xMax - 200f, panel.yMax - 54f, 180f, 40f);
-        return panel;
+        public void Show(AdOverviewFormat? f, OverlayTexts texts)
+        {
+            _box.Visible = f != null;
+            if (f == null) return;
+            var trouble = f.Status is AdOverviewStatus.FailedToLoad or AdOverviewStatus.FailedToShow;
+            _name.Text = texts.FormatName(f.Format);
+            _status.Text = texts.StatusName(f.Status);
+            _status.Colour = trouble ? Theme.Overlay.Trouble : Theme.Overlay.Ink;
+            var asked = f.Requests.ToString(CultureInfo.InvariantCulture);
+            var filled = f.Fills.ToString(CultureInfo.InvariantCulture);
+            _counts.Text = f.Served.Length > 0
+                ? texts.Format("overlay.asked-filled-served", asked, filled, texts.Kind(f.Served))
+                : texts.Format("overlay.asked-filled", asked, filled);
+            _unit.Text = f.UnitId.Length > 0 ? texts.Format("overlay.unit", f.UnitId) : texts["overlay.no-unit"];
+            _detail.Visible = f.Detail.Length > 0;
+            _detail.Text = f.Detail;
+            _detail.Colour = trouble ? Theme.Overlay.Trouble : Theme.Overlay.QuietInk;
+        }
     }
 }

@@ -1,234 +1,230 @@
-using Roamer.Services.Ads;
 using Roamer.Engine.Gui;
 using Roamer.Engine.Math;
 using Roamer.Engine.Rendering;
-using Roamer.Scenes.Menu;
 using Roamer.Engine.Ui.Layout;
+using Roamer.Services.Ads;
 
 namespace Roamer.Desktop.Overlays;
 
 /// <summary>
 /// A full-screen ad over the whole window, drawn opaque: interstitial, rewarded, rewarded
-/// interstitial, app open, or the page a banner click opened. The close button waits until
-/// the network allows a close; a rewarded ad counts down to its reward and may be skipped,
-/// forfeiting it. A click on the creative is reported to the network as the ad's click and
-/// opens the advertiser's page over the ad, whose "Back to the ad" returns to it. Esc (or a
-/// pad's B) does what the button on top would do, and nothing while that button is locked.
-/// Without a mouse the arrows frame the creative or the close button (the page's way back on
-/// the advertiser's page) and Enter presses what is framed, as a click would.
+/// interstitial, app open, or the page a banner click opened. One column: the heading with the
+/// close button, the creative in the middle, and under it the progress bar, the countdown and
+/// the unit. The close button waits until the network allows a close; a rewarded ad counts
+/// down to its reward and may be skipped, forfeiting it. A click on the creative is reported
+/// to the network as the ad's click and opens the advertiser's page over the ad, whose "Back
+/// to the ad" returns to it. Esc (or a pad's B) does what the button on top would do, and
+/// nothing while that button is locked. The arrows go close button, then creative (the page's
+/// way back on the advertiser's page), and Enter presses what is framed, as a click would.
 /// </summary>
 public sealed class FullScreenAdPanel
 {
-    private readonly OverlayButton _close = new("Close");
-    private readonly OverlayButton _back = new("Back to the ad");
-    private readonly OverlayFocus _focus = new();
-    private readonly List<Rect> _targets = new();
-    private bool _creativeArmed;
+    private readonly OverlayTexts _texts;
+    private readonly TextBlock _title = new("", Theme.Overlay.TitleFont) { Wrap = true, Grow = 1f };
+    private readonly LockableButton _close;
+    private readonly LockableButton _back;
+    private readonly Pressable _creative = new(Axis.Column) { Name = "Creative" };
+    private readonly TextBlock _name = Centred(Theme.Overlay.AdNameFont);
+    private readonly TextBlock _label = Centred(Theme.Font.Body);
+    private readonly TextBlock _tagline = Centred(Theme.Font.Heading);
+    private readonly TextBlock _hint = Centred(Theme.Font.Body);
+    private readonly Stack _page = new(Axis.Column) { Name = "Advertiser's page" };
+    private readonly TextBlock _pageTitle = Centred(Theme.Overlay.PageTitleFont);
+    private readonly TextBlock _pageLabel = Centred(Theme.Font.Body);
+    private readonly TextBlock _pageText = Centred(Theme.Font.Heading);
+    private readonly ProgressBar _progress = new();
+    private readonly TextBlock _status = Centred(Theme.Font.Heading);
+    private readonly TextBlock _unit = new("", Theme.Font.Small) { Wrap = true, Colour = Theme.Overlay.QuietInk };
+    private IAdScreen? _ads;
+    private FullScreenOverlay? _ad;
     private int _pageOf = -1;
+    private int _width;
+    private int _height;
 
-    /// <summary>The close button as laid out by the latest update or draw.</summary>
-    public OverlayButton CloseButton => _close;
+    public FullScreenAdPanel(OverlayTexts texts)
+    {
+        _texts = texts;
+        _close = new LockableButton("", Theme.Overlay.Close, Close) { MinWidth = Theme.Overlay.CloseWidth };
+        _back = new LockableButton("", Theme.Overlay.Close, LeavePage) { MinWidth = Theme.Overlay.CloseWidth };
+        var header = new Stack(Axis.Row) { Name = "Heading", Align = Align.Centre, Gap = Theme.Space.Section };
+        header.Add(_title);
+        header.Add(_close);
+        header.Add(_back);
 
-    /// <summary>The advertiser page's way back to the ad, laid out while that page is open.</summary>
-    public OverlayButton BackButton => _back;
+        foreach (var card in new Stack[] { _creative, _page })
+        {
+            card.Anchor = Anchor.Centre;
+            card.Align = Align.Centre;
+            card.MinWidth = card.MaxWidth = Theme.Overlay.CreativeWidth;
+            card.MinHeight = Theme.Overlay.CreativeMaxHeight;
+            card.Padding = Theme.Space.Margin;
+            card.Gap = Theme.Space.Pad;
+        }
+        _creative.Pressed = VisitAdvertiser;
+        AddAll(_creative, new Spacer(), _name, _label, _tagline, _hint, new Spacer());
+        AddAll(_page, new Spacer(), _pageTitle, _pageLabel, _pageText, new Spacer());
+        var middle = new Layer { Name = "Middle", Grow = 1f, MinHeight = Theme.Overlay.CreativeMinHeight };
+        middle.Add(_creative);
+        middle.Add(_page);
+
+        var column = new Stack(Axis.Column) { Padding = Theme.Space.Margin, Gap = Theme.Space.Pad };
+        AddAll(column, header, middle, _progress, _status, _unit);
+        var root = new Layer { Background = Theme.Overlay.Backdrop };
+        root.Add(column);
+        View = new LayoutScreen(root) { Backdrop = Theme.Overlay.Backdrop };
+    }
+
+    public LayoutScreen View { get; }
+
+    /// <summary>The close button (on the ad, or on a banner's page).</summary>
+    public LockableButton CloseButton => _close;
+
+    /// <summary>The advertiser page's way back to the ad, shown while that page is open.</summary>
+    public LockableButton BackButton => _back;
+
+    public Pressable Creative => _creative;
+
+    public ProgressBar Progress => _progress;
 
     /// <summary>Whether the advertiser's page (opened by a click on the creative) is over the ad.</summary>
     public bool AdvertiserPageOpen { get; private set; }
 
-    /// <summary>What the keyboard can frame now, in this order: the advertiser page's way back; or the close button, then the creative.</summary>
-    public IReadOnlyList<Rect> FocusTargets => _targets;
+    /// <summary>Index among <see cref="LayoutScreen.Focusables"/> of the framed one, or -1.</summary>
+    public int Focus => View.FocusIndex;
 
-    /// <summary>Index in <see cref="FocusTargets"/> of the framed one, or -1.</summary>
-    public int Focus => _focus.Index;
+    /// <summary>Where a part of the panel is on the screen, screen pixels.</summary>
+    public Rect ScreenRect(LayoutNode node) => View.ToScreen(node.Bounds);
 
     /// <summary>
-    /// Lays the panel out for this frame and acts on the pointer, on <paramref name="back"/> (Esc or
-    /// a pad's B) and on the arrows and Enter in <paramref name="keys"/>.
+    /// Lays the panel out for this frame and acts on the pointer, the arrows and Enter, and on
+    /// <paramref name="back"/> (Esc or a pad's B).
     /// </summary>
-    public void Update(IAdScreen ads, FullScreenOverlay ad, OverlayPointer pointer, int screenWidth, int screenHeight, bool back = false, NavKeys keys = default)
+    public void Update(IAdScreen ads, FullScreenOverlay ad, OverlayInput input, int screenWidth, int screenHeight, bool back = false)
     {
-        Layout(ad, screenWidth, screenHeight);
         if (AdvertiserPageOpen && _pageOf != ad.AdId) LeavePage(); // another ad came up meanwhile
-        var pressed = _focus.Update(keys, _targets);
-        if (AdvertiserPageOpen)
+        Layout(ad, screenWidth, screenHeight);
+        _ads = ads;
+        _ad = ad;
+        if (back)
         {
-            if (_back.Clicked(pointer) || back || pressed == 0) LeavePage();
-            return;
+            if (AdvertiserPageOpen) LeavePage();
+            else Close();
         }
-        if (_close.Clicked(pointer) || ((back || pressed == 0) && _close.Enabled))
-        {
-            ads.CloseFullScreen();
-            _creativeArmed = false;
-            _focus.Reset();
-            return;
-        }
-        if (ad.IsLandingPage) return;
-        var creative = Creative(screenWidth, screenHeight);
-        if (pressed == 1)
-        {
-            VisitAdvertiser(ads, ad);
-            return;
-        }
-        if (pointer.Pressed) _creativeArmed = creative.Contains(pointer.Position);
-        if (pointer.Released)
-        {
-            if (_creativeArmed && creative.Contains(pointer.Position)) VisitAdvertiser(ads, ad);
-            _creativeArmed = false;
-        }
+        else input.Drive(View);
+        _ads = null;
+        _ad = null;
     }
 
-    /// <summary>A click on the creative, by the pointer or by Enter: the ad's click, and the advertiser's page over it.</summary>
-    private void VisitAdvertiser(IAdScreen ads, FullScreenOverlay ad)
-    {
-        if (!ads.ClickFullScreen()) return;
-        AdvertiserPageOpen = true;
-        _pageOf = ad.AdId;
-        _close.Reset();
-        _focus.Reset();
-    }
-
+    /// <summary>Forgets a press in progress, the focus and the advertiser's page (the panel went away).</summary>
     public void Reset()
     {
-        _close.Reset();
-        _creativeArmed = false;
-        _focus.Reset();
-        LeavePage();
-    }
-
-    private void LeavePage()
-    {
-        if (AdvertiserPageOpen) _focus.Reset();
+        View.Forget();
         AdvertiserPageOpen = false;
         _pageOf = -1;
-        _back.Reset();
     }
 
     public void Draw(FullScreenOverlay ad, DrawList list, int screenWidth, int screenHeight)
     {
         Layout(ad, screenWidth, screenHeight);
-        // Opaque: nothing of the game shows through a full-screen ad.
-        list.AddRect(new Rect(0, 0, screenWidth, screenHeight), OverlayColours.Backdrop);
-        if (AdvertiserPageOpen && _pageOf == ad.AdId)
-        {
-            DrawAdvertiserPage(list, screenWidth, screenHeight);
-            _focus.Draw(list, _targets);
-            return;
-        }
-        list.AddText(new Rect(24, 14, screenWidth - 260, 36), Title(ad.Format, ad.IsLandingPage) + "  (test ad, " + ad.Kind + ")", 24,
-            OverlayColours.Text, TextAnchor.MiddleLeft, false);
+        View.Draw(list);
+    }
 
-        var card = Creative(screenWidth, screenHeight);
-        list.AddRect(card, CardColour(ad));
-        if (ad.IsLandingPage)
+    public void Layout(FullScreenOverlay ad, int screenWidth, int screenHeight)
+    {
+        var page = AdvertiserPageOpen && _pageOf == ad.AdId;
+        var creative = !page && !ad.IsLandingPage;
+        _close.Visible = !page;
+        _back.Visible = page;
+        _creative.Visible = creative;
+        _page.Visible = !creative;
+        _close.Caption = _texts.CloseLabel(ad);
+        _close.Enabled = ad.CanClose;
+        _close.Face = ad.IsRewarded && !ad.RewardEarned ? Theme.Overlay.Skip : Theme.Overlay.Close;
+        _back.Caption = _texts["overlay.back-to-ad"];
+        var advertiser = _texts.Advertiser;
+        if (page)
         {
-            list.AddText(Band(card, 0.25f, 56), SimulatedAdvertiser.Name, 36, OverlayColours.Text, TextAnchor.MiddleCenter, false);
-            list.AddText(Band(card, 0.4f, 24), SimulatedAdvertiser.Label, 16, OverlayColours.Text, TextAnchor.MiddleCenter, false);
-            list.AddText(Band(card, 0.65f, 90), SimulatedAdvertiser.PageText + " You came here from a banner: close it to go back to the game.", 18,
-                OverlayColours.Text, TextAnchor.MiddleCenter, true);
+            _title.Text = _texts["overlay.advertiser-page-title"];
+            _page.Background = Theme.Overlay.AdvertiserPage;
+            _pageTitle.Text = _texts.Format("overlay.page-title", advertiser);
+            _pageLabel.Visible = false;
+            _pageText.Text = _texts["overlay.page-text"] + " " + _texts["overlay.from-ad"];
+        }
+        else if (ad.IsLandingPage)
+        {
+            _title.Text = _texts.Title(ad);
+            _page.Background = Theme.Overlay.AdvertiserPage;
+            _pageTitle.Text = advertiser;
+            _pageLabel.Visible = true;
+            _pageLabel.Text = _texts["overlay.simulated"];
+            _pageText.Text = _texts["overlay.page-text"] + " " + _texts["overlay.from-banner"];
         }
         else
         {
-            list.AddText(Band(card, 0.25f, 56), SimulatedAdvertiser.Name, 44, OverlayColours.Text, TextAnchor.MiddleCenter, false);
-            list.AddText(Band(card, 0.42f, 24), SimulatedAdvertiser.Label, 16, OverlayColours.Text, TextAnchor.MiddleCenter, false);
-            list.AddText(Band(card, 0.62f, 60), SimulatedAdvertiser.Tagline, 18, OverlayColours.Text, TextAnchor.MiddleCenter, true);
-            list.AddText(Band(card, 0.85f, 26), SimulatedAdvertiser.CreativeHint, 16, OverlayColours.Text, TextAnchor.MiddleCenter, false);
+            _title.Text = _texts.Title(ad);
+            _creative.Background = CardColour(ad.Format);
+            _name.Text = advertiser;
+            _label.Text = _texts["overlay.simulated"];
+            _tagline.Text = _texts["overlay.tagline"];
+            _hint.Text = _texts["overlay.creative-hint"];
         }
-
-        if (!ad.IsLandingPage && ad.LengthSeconds > 0)
-        {
-            var track = new Rect(card.x, card.yMax + 18, card.width, 10);
-            list.AddRect(track, OverlayColours.Track);
-            var done = (float)System.Math.Clamp(ad.ElapsedSeconds / ad.LengthSeconds, 0, 1);
-            list.AddRect(new Rect(track.x, track.y, track.width * done, track.height), ad.RewardEarned ? OverlayColours.Good : OverlayColours.Accent);
-        }
-        var status = StatusLine(ad);
-        if (status.Length > 0)
-            list.AddText(new Rect(card.x, card.yMax + 36, card.width, 34), status, 22,
-                ad.RewardEarned ? OverlayColours.Good : OverlayColours.Text, TextAnchor.MiddleCenter, false);
-        list.AddText(new Rect(24, screenHeight - 30, screenWidth - 48, 20), "Unit " + ad.UnitId, 14,
-            OverlayColours.Quiet, TextAnchor.MiddleLeft, false);
-
-        _close.Draw(list, ad.IsRewarded && !ad.RewardEarned ? OverlayColours.Neutral : OverlayColours.Accent);
-        _focus.Draw(list, _targets);
+        _progress.Visible = creative && ad.LengthSeconds > 0;
+        _progress.Share = ad.LengthSeconds > 0 ? (float)System.Math.Clamp(ad.ElapsedSeconds / ad.LengthSeconds, 0, 1) : 0f;
+        _progress.Fill = ad.RewardEarned ? Theme.Overlay.Good : Theme.Overlay.Close;
+        var status = page ? "" : _texts.StatusLine(ad);
+        _status.Visible = status.Length > 0;
+        _status.Text = status;
+        _status.Colour = ad.RewardEarned ? Theme.Overlay.Good : Theme.Overlay.Ink;
+        _unit.Visible = !page;
+        _unit.Text = _texts.Format("overlay.unit", ad.UnitId);
+        _width = screenWidth;
+        _height = screenHeight;
+        View.Layout(screenWidth, screenHeight);
     }
 
-    private void DrawAdvertiserPage(DrawList list, int screenWidth, int screenHeight)
+    private void Close()
     {
-        list.AddText(new Rect(24, 14, screenWidth - 260, 36), "Advertiser's page  (test ad)", 24, OverlayColours.Text, TextAnchor.MiddleLeft, false);
-        var card = Creative(screenWidth, screenHeight);
-        list.AddRect(card, new Color(0.2f, 0.45f, 0.35f, 1f));
-        list.AddText(Band(card, 0.25f, 56), SimulatedAdvertiser.PageTitle, 28, OverlayColours.Text, TextAnchor.MiddleCenter, true);
-        list.AddText(Band(card, 0.62f, 110), SimulatedAdvertiser.PageText + " You came here by clicking the ad: \"Back to the ad\" takes you back to it.", 18,
-            OverlayColours.Text, TextAnchor.MiddleCenter, true);
-        _back.Draw(list, OverlayColours.Accent);
+        if (_ads == null || !_close.Enabled) return;
+        _ads.CloseFullScreen();
+        View.Forget();
     }
 
-    /// <summary>What the line under the creative says: the countdown to the reward or to the close button.</summary>
-    public static string StatusLine(FullScreenOverlay ad)
+    /// <summary>A click on the creative, by the pointer or by Enter: the ad's click, and the advertiser's page over it.</summary>
+    private void VisitAdvertiser()
     {
-        if (ad.IsLandingPage) return "";
-        if (ad.IsRewarded)
-        {
-            var reward = ad.Reward is { } r ? $"{Amount(r.Amount)} {r.Type}" : "the reward";
-            return ad.RewardEarned
-                ? $"Reward earned: {reward}. You may close the ad."
-                : $"Reward in {WholeSeconds(ad.RemainingSeconds)} s - watch to the end to earn {reward}";
-        }
-        return ad.CanClose ? "You may close the ad." : $"You can close this ad in {WholeSeconds(ad.SecondsUntilClosable)} s";
+        if (_ads == null || _ad == null || !_ads.ClickFullScreen()) return;
+        AdvertiserPageOpen = true;
+        _pageOf = _ad.AdId;
+        View.Forget();
+        Relayout();
     }
 
-    /// <summary>What the close button reads.</summary>
-    public static string CloseLabel(FullScreenOverlay ad) =>
-        ad.IsLandingPage ? "Back to the game" : ad.IsRewarded && !ad.RewardEarned ? "Skip (no reward)" : "Close";
-
-    public static string Title(AdFormat format, bool landingPage) => landingPage ? "Banner ad" : format switch
+    private void LeavePage()
     {
-        AdFormat.Interstitial => "Interstitial ad",
-        AdFormat.Rewarded => "Rewarded ad",
-        AdFormat.RewardedInterstitial => "Rewarded interstitial ad",
-        AdFormat.AppOpen => "App open ad",
-        _ => "Banner ad",
+        AdvertiserPageOpen = false;
+        _pageOf = -1;
+        View.Forget();
+        Relayout();
+    }
+
+    /// <summary>The page changed under the player's click: the panel shows it at once.</summary>
+    private void Relayout()
+    {
+        if (_ad != null) Layout(_ad, _width, _height);
+    }
+
+    private static TextBlock Centred(float font) => new("", font) { Wrap = true, Alignment = TextAnchor.MiddleCenter, Colour = Theme.Overlay.Ink };
+
+    private static void AddAll(LayoutGroup group, params LayoutNode[] nodes)
+    {
+        foreach (var n in nodes) group.Add(n);
+    }
+
+    private static Color CardColour(AdFormat format) => format switch
+    {
+        AdFormat.Interstitial => Theme.Overlay.Interstitial,
+        AdFormat.Rewarded => Theme.Overlay.Rewarded,
+        AdFormat.RewardedInterstitial => Theme.Overlay.RewardedInterstitial,
+        _ => Theme.Overlay.AppOpen,
     };
-
-    /// <summary>Seconds left, rounded up: a countdown shows 1 until it is over.</summary>
-    public static int WholeSeconds(double seconds) => seconds <= 0 ? 0 : (int)System.Math.Ceiling(seconds - 1e-9);
-
-    /// <summary>The clickable creative in the middle of the screen.</summary>
-    public static Rect Creative(int screenWidth, int screenHeight)
-    {
-        var w = System.Math.Min(screenWidth - 80f, 760f);
-        var h = System.Math.Max(120f, System.Math.Min(screenHeight - 240f, 380f));
-        return new Rect((screenWidth - w) / 2f, 70f + System.Math.Max(0f, (screenHeight - 240f - h) / 2f), w, h);
-    }
-
-    private void Layout(FullScreenOverlay ad, int screenWidth, int screenHeight)
-    {
-        _close.Label = CloseLabel(ad);
-        _close.Enabled = ad.CanClose;
-        _close.Rect = new Rect(screenWidth - 220f, 40f, 200f, 40f);
-        _back.Rect = _close.Rect;
-        _targets.Clear();
-        if (AdvertiserPageOpen)
-        {
-            _targets.Add(_back.Rect);
-            return;
-        }
-        _targets.Add(_close.Rect);
-        if (!ad.IsLandingPage) _targets.Add(Creative(screenWidth, screenHeight));
-    }
-
-    private static Rect Band(Rect card, float at, float height) =>
-        new(card.x + 20, card.y + card.height * at - height / 2f, card.width - 40, height);
-
-    private static Color CardColour(FullScreenOverlay ad) => ad.IsLandingPage
-        ? new Color(0.2f, 0.45f, 0.35f, 1f)
-        : ad.Format switch
-        {
-            AdFormat.Interstitial => new Color(0.8f, 0.42f, 0.15f, 1f),
-            AdFormat.Rewarded => new Color(0.5f, 0.25f, 0.7f, 1f),
-            AdFormat.RewardedInterstitial => new Color(0.12f, 0.55f, 0.58f, 1f),
-            _ => new Color(0.2f, 0.35f, 0.75f, 1f),
-        };
-
-    private static string Amount(double amount) => amount.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
 }

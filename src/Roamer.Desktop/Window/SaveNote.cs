@@ -1,33 +1,33 @@
-using System.Numerics;
-using Raylib_cs;
-using Roamer.Engine.Gui;
+using Roamer.Engine.Language;
 using Roamer.Engine.Storage;
 
 namespace Roamer.Desktop.Window;
 
 /// <summary>
-/// A line in the top-right corner while progress is not being saved (another copy holds the
+/// The line in the top-right corner while progress is not being saved (another copy holds the
 /// data folder, or the folder can't be written), so the player knows before losing anything.
-/// It goes away by itself once a save works again.
+/// It goes away by itself once a save works again. The overlays draw it (<see cref="Overlays.SaveNotePanel"/>).
 /// </summary>
 public static class SaveNote
 {
-    private const float FontSize = 16f;
-    private const int Pad = 8;
+    /// <summary>The store's reasons, and the texts that say them in the player's language.</summary>
+    private static readonly (string Reason, string Key)[] Reasons =
+    {
+        ("another copy of the game is using its data folder", "overlay.not-saving-other-copy"),
+        ("the data folder's lock file can't be opened", "overlay.not-saving-lock"),
+        ("the data folder can't be written", "overlay.not-saving-unwritable"),
+    };
 
-    /// <summary>The note's text, or null while saving works.</summary>
+    /// <summary>The note's text in English, or null while saving works.</summary>
     public static string? Text(KeyValueStore store) =>
         store.NotSavingReason is { } why ? "Progress is not being saved: " + why + "." : null;
 
-    public static void Draw(GuiFont font, KeyValueStore store, int width)
+    /// <summary>The note's text in the player's language, or null while saving works.</summary>
+    public static string? Text(KeyValueStore store, GameTexts texts)
     {
-        var text = Text(store);
-        if (text == null) return;
-        // Narrow windows get a smaller font rather than a line that runs off the edge.
-        var size = System.Math.Clamp(FontSize * (width - 2f * Pad - 12f) / TextLayout.Measure(text, FontSize), 8f, FontSize);
-        var w = (int)MathF.Ceiling(TextLayout.Measure(text, size)) + 2 * Pad;
-        var x = System.Math.Max(0, width - w - 6);
-        Raylib.DrawRectangle(x, 6, w, (int)size + 2 * Pad - 4, new Color(120, 20, 20, 220));
-        font.DrawLine(text, new Vector2(x + Pad, 6 + Pad - 2), size, 0f, Color.White);
+        if (store.NotSavingReason is not { } why) return null;
+        foreach (var (reason, key) in Reasons)
+            if (why == reason) return texts.Format("overlay.not-saving", texts[key]);
+        return texts.Format("overlay.not-saving", why);
     }
 }

@@ -318,7 +318,6 @@ public sealed class WindowHost : IDisposable
         _gui.DrawOver(_ads.Compose(width, Raylib.GetScreenHeight()));
         if (_console.Visible) _console.Draw(_gui.Font, width, _diagnostics.ShowDebugLines, ConsoleHeader());
         if (_diagnostics.ShowFpsMeter) DrawMeter(width, Raylib.GetScreenHeight());
-        SaveNote.Draw(_gui.Font, _world.Store, width);
 
         if (last && _options.Screenshot != null) Save(_options.Screenshot, failIsError: true);
         if (_screenshotNow)

@@ -3,6 +3,7 @@ using Roamer.Desktop.Overlays;
 using Roamer.Services.Ads;
 using Roamer.Engine.Gui;
 using Roamer.Engine.Input;
+using Roamer.Engine.Math;
 
 namespace Roamer.Desktop.Tests.Overlays;
 
@@ -13,7 +14,9 @@ public sealed class AdOverlaysTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    private Vector2 CloseButton => OverlayRig.Centre(_rig.Overlays.FullScreen.CloseButton.Rect);
+    private FullScreenAdPanel Panel => _rig.Overlays.FullScreen;
+
+    private Vector2 CloseButton => OverlayRig.Centre(Panel.ScreenRect(Panel.CloseButton));
 
     private InterstitialAd ShownInterstitial()
     {
@@ -36,7 +39,7 @@ public sealed class AdOverlaysTests : IDisposable
         var strip = _rig.Overlays.Compose(_rig.Width, _rig.Height)[0];
         Assert.Equal(DrawKind.Fill, strip.Kind);
         Assert.Equal((new Vector2(480, 0), new Vector2(800, 50)), (strip.TopLeft, strip.BottomRight));
-        Assert.Contains(SimulatedAdvertiser.BannerLine, _rig.Texts());
+        Assert.Contains("Marrowby Kites - simulated ad", _rig.Texts());
 
         // Beside the strip the game gets its input untouched.
         var beside = _rig.FeedClick(new Vector2(900, 25));
@@ -50,7 +53,7 @@ public sealed class AdOverlaysTests : IDisposable
         Assert.True(_rig.Network.FullScreen!.IsLandingPage);
         _rig.Feed(Vector2.Zero, false);
         Assert.True(_rig.Overlays.IsCovering);
-        Assert.Equal("Back to the game", _rig.Overlays.FullScreen.CloseButton.Label);
+        Assert.Equal("Back to the game", Panel.CloseButton.Caption);
     }
 
     [Fact]
@@ -67,16 +70,16 @@ public sealed class AdOverlaysTests : IDisposable
         _rig.Feed(new Vector2(100, 400), false);
 
         Assert.Contains("You can close this ad in 2 s", _rig.Texts());
-        Assert.False(_rig.Overlays.FullScreen.CloseButton.Enabled);
+        Assert.False(Panel.CloseButton.Enabled);
         _rig.FeedClick(CloseButton);
         Assert.NotNull(_rig.Network.FullScreen);
 
-        _rig.FeedClick(OverlayRig.Centre(FullScreenAdPanel.Creative(_rig.Width, _rig.Height)));
-        _rig.FeedClick(OverlayRig.Centre(_rig.Overlays.FullScreen.BackButton.Rect));   // from the advertiser's page
+        _rig.FeedClick(OverlayRig.Centre(Panel.ScreenRect(Panel.Creative)));
+        _rig.FeedClick(OverlayRig.Centre(Panel.ScreenRect(Panel.BackButton)));   // from the advertiser's page
         _rig.Clock.AdvanceSeconds(2);
         _rig.Feed(Vector2.Zero, false);
         Assert.Contains("You may close the ad.", _rig.Texts());
-        Assert.True(_rig.Overlays.FullScreen.CloseButton.Enabled);
+        Assert.True(Panel.CloseButton.Enabled);
         _rig.FeedClick(CloseButton);
         _rig.Settle();
 
@@ -91,7 +94,7 @@ public sealed class AdOverlaysTests : IDisposable
     public void A_press_that_began_on_the_game_does_not_close_an_ad_that_came_up_before_its_release()
     {
         var ad = _rig.Interstitial();
-        var close = new Vector2(1160, 60);           // where the close button will be
+        var close = new Vector2(1150, 50);           // where the close button will be
         _rig.Feed(close, true);
         ad.Show();
         _rig.Clock.AdvanceSeconds(3);
@@ -115,8 +118,8 @@ public sealed class AdOverlaysTests : IDisposable
         _rig.Feed(Vector2.Zero, false);
 
         Assert.Contains(line, _rig.Texts());
-        Assert.Equal(closeLabel, _rig.Overlays.FullScreen.CloseButton.Label);
-        Assert.True(_rig.Overlays.FullScreen.CloseButton.Enabled);
+        Assert.Equal(closeLabel, Panel.CloseButton.Caption);
+        Assert.True(Panel.CloseButton.Enabled);
         _rig.FeedClick(CloseButton);
         _rig.Settle();
 
@@ -129,8 +132,8 @@ public sealed class AdOverlaysTests : IDisposable
     private double Progress()
     {
         var fills = _rig.Overlays.Compose(_rig.Width, _rig.Height).Commands.Where(c => c.Kind == DrawKind.Fill).ToArray();
-        var card = FullScreenAdPanel.Creative(_rig.Width, _rig.Height);
-        var bar = fills.Where(c => c.TopLeft.Y >= card.yMax && c.TopLeft.Y < card.yMax + 40).Select(c => c.TopRight.X - c.TopLeft.X).ToArray();
+        var track = Panel.ScreenRect(Panel.Progress);
+        var bar = fills.Where(c => Vector2.Distance(c.TopLeft, new Vector2(track.x, track.y)) < 0.01f).Select(c => c.TopRight.X - c.TopLeft.X).ToArray();
         return bar.Length < 2 ? 0 : bar[1] / bar[0];
     }
 
@@ -185,7 +188,7 @@ public sealed class AdOverlaysTests : IDisposable
         Assert.Equal(4, texts.Count(t => t == "Not requested"));
         Assert.True(_rig.Overlays.IsCovering);
 
-        _rig.FeedClick(OverlayRig.Centre(_rig.Overlays.Inspector.CloseButton.Rect));
+        _rig.FeedClick(OverlayRig.Centre(_rig.Overlays.Inspector.ScreenRect(_rig.Overlays.Inspector.CloseButton)));
         Assert.Null(_rig.Network.Inspector);
         Assert.False(_rig.Overlays.IsCovering);
     }
@@ -202,7 +205,7 @@ public sealed class AdOverlaysTests : IDisposable
         _rig.Settle();
 
         var lines = _rig.Overlays.Compose(width, height).Commands.Where(c => c.Kind == DrawKind.Text)
-            .Select(c => (c.Text!, new Engine.Math.Rect(c.Position.X, c.Position.Y, TextLayout.Measure(c.Text, c.FontSize), TextLayout.LineHeight(c.FontSize) * 0.85f)))
+            .Select(c => (c.Text!, new Rect(c.Position.X, c.Position.Y, TextLayout.Measure(c.Text, c.FontSize), TextLayout.LineHeight(c.FontSize) * 0.85f)))
             .ToList();
         Assert.Contains(lines, l => l.Item1.StartsWith("Unit roamer-ads-pub-", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.Item1 == "Failed to load");
@@ -231,8 +234,8 @@ public sealed class AdOverlaysTests : IDisposable
 
         Assert.Contains("Roamer asks for your consent", _rig.Texts());
         var (choice, button) = _rig.Overlays.ConsentForm.Buttons[0];
-        Assert.Equal((ConsentChoice.Consent, "Consent"), (choice, button.Label));
-        _rig.FeedClick(OverlayRig.Centre(button.Rect));
+        Assert.Equal((ConsentChoice.Consent, "Consent"), (choice, button.Caption));
+        _rig.FeedClick(OverlayRig.Centre(_rig.Overlays.ConsentForm.ScreenRect(button)));
         _rig.Settle();
 
         Assert.Null(dismissed);

@@ -3,7 +3,7 @@ using Roamer.Desktop.Overlays;
 using Roamer.Services.Ads;
 using Roamer.Engine.Gui;
 using Roamer.Engine.Input;
-using Roamer.Scenes.Menu;
+using Roamer.Engine.Ui.Layout;
 
 namespace Roamer.Desktop.Tests.Overlays;
 
@@ -72,7 +72,7 @@ public sealed class OverlayKeyboardTests : IDisposable
         Keys(KeyCode.Return);                               // nothing framed yet: an Enter on its way never clicks the ad
         Keys(KeyCode.DownArrow);
         Assert.Equal(0, panel.Focus);                       // the close button, still locked
-        Assert.Equal(4, FrameBars(panel.CloseButton.Rect));
+        Assert.Equal(4, FrameBars(panel.ScreenRect(panel.CloseButton)));
         Keys(KeyCode.Return);
         Assert.NotNull(_rig.Network.FullScreen);
 
@@ -84,7 +84,7 @@ public sealed class OverlayKeyboardTests : IDisposable
         Keys(KeyCode.Return);
         Assert.True(panel.AdvertiserPageOpen);
         Keys(KeyCode.UpArrow);
-        Assert.Equal(4, FrameBars(panel.BackButton.Rect));
+        Assert.Equal(4, FrameBars(panel.ScreenRect(panel.BackButton)));
         Keys(KeyCode.Return);
         Assert.False(panel.AdvertiserPageOpen);
 
@@ -98,7 +98,7 @@ public sealed class OverlayKeyboardTests : IDisposable
     /// <summary>How many of the frame's four yellow bars lie just inside this rectangle.</summary>
     private int FrameBars(Engine.Math.Rect r)
     {
-        const float t = OverlayFocus.FrameWidth;
+        const float t = Theme.Size.FocusFrame;
         var bars = new[]
         {
             (new Vector2(r.x, r.y), new Vector2(r.xMax, r.y + t)),
@@ -106,7 +106,7 @@ public sealed class OverlayKeyboardTests : IDisposable
             (new Vector2(r.x, r.y + t), new Vector2(r.x + t, r.yMax - t)),
             (new Vector2(r.xMax - t, r.y + t), new Vector2(r.xMax, r.yMax - t)),
         };
-        var fills = _rig.Overlays.Compose(_rig.Width, _rig.Height).Commands.Where(c => c.Kind == DrawKind.Fill && c.Color.Equals(MenuPainter.FocusColour)).ToList();
+        var fills = _rig.Overlays.Compose(_rig.Width, _rig.Height).Commands.Where(c => c.Kind == DrawKind.Fill && c.Color.Equals(Theme.Colour.Focus)).ToList();
         return bars.Count(b => fills.Any(c => Vector2.Distance(c.TopLeft, b.Item1) < 0.01f && Vector2.Distance(c.BottomRight, b.Item2) < 0.01f));
     }
 
@@ -115,11 +115,11 @@ public sealed class OverlayKeyboardTests : IDisposable
     {
         // Where the first answer will be: from a form shown once with the mouse elsewhere.
         ShowForm();
-        var button = _rig.Overlays.ConsentForm.Buttons[0].Button.Rect;
+        var button = _rig.Overlays.ConsentForm.ScreenRect(_rig.Overlays.ConsentForm.Buttons[0].Button);
         using var rig = new OverlayRig();
         bool Lit() => rig.Overlays.Compose(1280, 720).Commands.Any(c => c.Kind == DrawKind.Fill
             && Vector2.Distance(c.TopLeft, new Vector2(button.x, button.y)) < 0.01f
-            && Vector2.Distance(c.BottomRight, new Vector2(button.xMax, button.yMax)) < 0.01f && c.Color != OverlayColours.Accent);
+            && Vector2.Distance(c.BottomRight, new Vector2(button.xMax, button.yMax)) < 0.01f && c.Color == Theme.Colour.Hover);
 
         // The form comes up under a mouse parked where its first answer appears: nothing lights.
         rig.Feed(button.center, false);

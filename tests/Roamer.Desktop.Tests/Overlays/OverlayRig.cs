@@ -7,10 +7,10 @@ using Roamer.Engine.Input;
 
 namespace Roamer.Desktop.Tests.Overlays;
 
-/// <summary>A 1280 × 720 world with a scripted ad network and consent companion, and the overlays over it.</summary>
+/// <summary>A world (1280 × 720 unless told) with a scripted ad network and consent companion, and the overlays over it.</summary>
 public sealed class OverlayRig : WorldRig
 {
-    public OverlayRig() : base(1280, 720)
+    public OverlayRig(int width = 1280, int height = 720) : base(width, height)
     {
         Network = AdNetwork.Install(World, AdNetworkMode.Scripted, Clock);
         Consent = ConsentService.Install(World, AdNetworkMode.Scripted);

@@ -13,7 +13,9 @@ public sealed class OverlayWayBackTests : IDisposable
     private readonly List<string> _events = new();
     public void Dispose() => _rig.Dispose();
 
-    private Vector2 Creative => OverlayRig.Centre(Desktop.Overlays.FullScreenAdPanel.Creative(_rig.Width, _rig.Height));
+    private FullScreenAdPanel Panel => _rig.Overlays.FullScreen;
+
+    private Vector2 Creative => OverlayRig.Centre(Panel.ScreenRect(Panel.Creative));
 
     private void ShowInterstitial()
     {
@@ -31,14 +33,14 @@ public sealed class OverlayWayBackTests : IDisposable
     public void The_way_back_does_nothing_while_the_close_button_is_locked_and_closes_the_ad_once_it_is_not()
     {
         ShowInterstitial();
-        Assert.False(_rig.Overlays.FullScreen.CloseButton.Enabled);
+        Assert.False(Panel.CloseButton.Enabled);
         var locked = Back();
         Assert.NotNull(_rig.Network.FullScreen);
         Assert.Empty(locked.KeysDown);                         // nor does the game (its pause panel) get the Esc
 
         _rig.Clock.AdvanceSeconds(2);
         _rig.Feed(Vector2.Zero, false);
-        Assert.True(_rig.Overlays.FullScreen.CloseButton.Enabled);
+        Assert.True(Panel.CloseButton.Enabled);
         var unlocked = Back();
         _rig.Settle();
         Assert.Null(_rig.Network.FullScreen);
@@ -67,16 +69,16 @@ public sealed class OverlayWayBackTests : IDisposable
         _rig.FeedClick(Creative);
         _rig.Settle();
         Assert.True(_rig.Overlays.FullScreen.AdvertiserPageOpen);
-        Assert.Contains(SimulatedAdvertiser.PageTitle, _rig.Texts());
+        Assert.Contains("Marrowby Kites (simulated advertiser)", _rig.Texts());
         Assert.Equal(new[] { "Clicked" }, _events);
 
         // Clicks on the page are not more ad clicks; its button goes back to the ad, which is still up.
         _rig.FeedClick(Creative);
-        _rig.FeedClick(OverlayRig.Centre(_rig.Overlays.FullScreen.BackButton.Rect));
+        _rig.FeedClick(OverlayRig.Centre(Panel.ScreenRect(Panel.BackButton)));
         _rig.Settle();
         Assert.False(_rig.Overlays.FullScreen.AdvertiserPageOpen);
         Assert.NotNull(_rig.Network.FullScreen);
-        Assert.Contains(SimulatedAdvertiser.Name, _rig.Texts());
+        Assert.Contains("Marrowby Kites", _rig.Texts());
         Assert.Equal(new[] { "Clicked" }, _events);
 
         // Esc on the page is its way back too, even while the ad's own close is locked.
@@ -122,7 +124,7 @@ public sealed class OverlayWayBackTests : IDisposable
         AssertOpaqueBackdrop();
         _rig.Clock.AdvanceSeconds(2);
         _rig.Feed(Vector2.Zero, false);
-        _rig.FeedClick(OverlayRig.Centre(_rig.Overlays.FullScreen.CloseButton.Rect));
+        _rig.FeedClick(OverlayRig.Centre(Panel.ScreenRect(Panel.CloseButton)));
         _rig.Settle();
 
         _rig.Script.CompleteInitialization();

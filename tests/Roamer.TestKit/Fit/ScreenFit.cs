@@ -31,6 +31,20 @@ public static class ScreenFit
         return problems;
     }
 
+    /// <summary>
+    /// Everything wrong with what a host draws over the world by itself (its overlays): their
+    /// draw list at a window size, over a backdrop, and the laid-out screens they drew.
+    /// </summary>
+    public static IReadOnlyList<string> Problems(DrawList drawn, int w, int h, Color backdrop, IReadOnlyList<LayoutScreen> screens)
+    {
+        var problems = new List<string>();
+        var scrolls = new List<Rect>();
+        foreach (var s in screens) Scrolls(s, s.Root, scrolls);
+        DrawnTextFit.Check(new[] { drawn }, w, h, UiScale.TextFloor(w, h), backdrop, scrolls, problems);
+        foreach (var s in screens) LayoutFit.Check(s, problems);
+        return problems;
+    }
+
     private static void Scrolls(LayoutScreen screen, LayoutNode node, List<Rect> into)
     {
         if (node is ScrollView && node.Visible) into.Add(screen.ToScreen(node.Bounds));

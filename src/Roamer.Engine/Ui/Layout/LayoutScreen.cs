@@ -183,34 +183,49 @@ public sealed class LayoutScreen
     /// scrolls, a moving pointer takes the focus and a click released where it was pressed
     /// presses. Call after <see cref="Layout"/>.
     /// </summary>
-    public void Update(InputState input)
+    public void Update(InputState input) =>
+        Update(NavKeys.Read(input.KeysDown), ScreenSpace.PointerToGui(new Vector2(input.mousePosition.X, input.mousePosition.Y), _height),
+            input.PointerPressed, input.PointerReleased, input.GetAxis("Mouse ScrollWheel"));
+
+    /// <summary>
+    /// The same for a screen fed by its host rather than a world's input: the pointer in screen
+    /// pixels from the top-left, the primary button's edges this frame and the wheel.
+    /// </summary>
+    public void Update(NavKeys keys, Vector2 pointer, bool pressed, bool released, float wheel = 0f)
     {
-        var keys = NavKeys.Read(input.KeysDown);
         if (keys.Step is { } step) Step(step);
-        var p = ToReference(ScreenSpace.PointerToGui(new Vector2(input.mousePosition.X, input.mousePosition.Y), _height));
+        var p = ToReference(pointer);
         var moved = _pointer.See(p);
         var under = HitTest(p);
         if (moved && under != null) _focused = under;
         Hovered = _pointer.Awake ? under : null;
-        var wheel = input.GetAxis("Mouse ScrollWheel");
         if (wheel != 0f && float.IsFinite(wheel) && ScrollAt(p) is { } scroll) scroll.ScrollTo(scroll.Offset - wheel * Theme.Size.WheelStep);
-        if (input.PointerPressed)
+        if (pressed)
         {
             _pointer.Wake();
             _pressed = under;
         }
-        if (input.PointerReleased)
+        if (released)
         {
-            var pressed = _pressed;
+            var down = _pressed;
             _pressed = null;
-            if (pressed != null && pressed == under)
+            if (down != null && down == under)
             {
-                _focused = pressed;
-                if (!pressed.ClicksItself) pressed.Press();
+                _focused = down;
+                if (!down.ClicksItself) down.Press();
                 return;
             }
         }
         if (keys.Press) PressFocused();
+    }
+
+    /// <summary>Forgets a press in progress and the focus: the screen went away and comes up afresh.</summary>
+    public void Forget()
+    {
+        _pressed = null;
+        _focused = null;
+        _dropped = false;
+        Hovered = null;
     }
 
     /// <summary>A screen just opened with the pointer resting here (screen pixels, top-left): no hover until it moves.</summary>
