@@ -22,7 +22,20 @@ public static class WindowBenchmark
     public const int AutoWarmupFrames = 900;
 
     /// <summary>The fixed levels and Auto, in the order the peer table shows them.</summary>
-    public static readonly QualityLevel[] Levels = [QualityLevel.Low, QualityLevel.Medium, QualityLevel.High, QualityLevel.Auto];
+    public static readonly QualityLevel[] AllLevels = [QualityLevel.Low, QualityLevel.Medium, QualityLevel.High, QualityLevel.Auto];
+
+    /// <summary>
+    /// The levels to run: every one, or those named in PEER_LEVELS (say "high,auto", for a
+    /// shorter run of what the targets are about). High always runs: the peer draws its shapes.
+    /// </summary>
+    public static QualityLevel[] Levels { get; } = ChosenLevels(Environment.GetEnvironmentVariable("PEER_LEVELS"));
+
+    public static QualityLevel[] ChosenLevels(string? names)
+    {
+        if (string.IsNullOrWhiteSpace(names)) return AllLevels;
+        var wanted = names.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        return AllLevels.Where(l => l == QualityLevel.High || wanted.Contains(l.ToString(), StringComparer.OrdinalIgnoreCase)).ToArray();
+    }
 
     public static int Run(TextWriter output, IReadOnlyList<string> scenes, bool header = true)
     {
