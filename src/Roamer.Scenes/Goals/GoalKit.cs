@@ -58,6 +58,9 @@ public static class GoalKit
             if (kind == PickupKind.Sight && relativeTo != null) pickup.Transform.SetParent(relativeTo);
             goal.Add(pickup);
         }
+        // A walk on its way at the finish ends there, not at its last target under the panel.
+        var runner = tracked.SceneObject;
+        goal.Finished += _ => FinishHalt.Stop(runner);
         o.AddComponent(new GoalHud { goal = goal, hint = Courses.HintIn(world.Texts, course) });
         o.AddComponent(new FinishPanel { goal = goal });
         if (tracked.SceneObject.Tag == "Player")

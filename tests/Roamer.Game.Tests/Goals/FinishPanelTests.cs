@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roamer.Engine.Input;
+using Roamer.Game.Character;
 using Roamer.Game.Goals;
 using Roamer.Scenes;
 using Roamer.Scenes.Goals;
@@ -56,5 +57,37 @@ public class FinishPanelTests
 
         Assert.Equal(scene, rig.World.SceneName);
         Assert.False(rig.World.Input.Held);
+    }
+
+    [Theory]
+    [InlineData("demo")]
+    [InlineData("demo-ui")]
+    [InlineData("demo-nav")]
+    [InlineData("mobile-tap")]
+    public void A_walk_on_its_way_at_the_finish_stops_there_instead_of_going_on_to_its_target_under_the_panel(string yard)
+    {
+        using var rig = new WorldRig(scenes: GameScenes.CreateCatalog());
+        rig.World.LoadSceneNow(yard);
+        rig.Steps(30);
+        var player = rig.World.FindWithTag("Player")!;
+        // A walk to a point 20 m away, as a click there starts one.
+        var far = player.Transform.Position + new Vector3(0f, 0f, player.Transform.Position.Z > 0 ? -20f : 20f);
+        if (player.GetComponent<TargetWalkController>() is { } walker) walker.MoveToPosition(far);
+        else player.GetComponent<ARPGPlayerNavMove>()!.MoveToPosition(far);
+        rig.Steps(20);
+        bool Walking() => player.GetComponent<TargetWalkController>()?.IsWalking ?? player.GetComponent<ARPGPlayerNavMove>()!.IsWalking;
+        Assert.True(Walking());
+        var goal = rig.World.FindComponent<YardGoal>()!;
+        foreach (var p in goal.Pickups.ToArray()) goal.Take(p);
+        Assert.Equal(GoalState.Finished, goal.State);
+        var finish = player.Transform.Position;
+        Assert.True(Vector3.Distance(finish, goal.FinishedAt) < 1e-3f);
+
+        rig.Steps(90);
+
+        var moved = player.Transform.Position - finish;
+        moved.Y = 0f;
+        Assert.True(moved.Length() < 0.4f, $"the character walked on {moved.Length():0.00} m after the finish");
+        Assert.False(Walking());
     }
 }
