@@ -26,6 +26,9 @@ public sealed class FrameStepper
 
     public ScriptedInputRecorder? Recorder { get; }
 
+    /// <summary>Exports each finished yard run as a replay (<c>--export-runs</c>), or null.</summary>
+    public Scenes.Goals.RunExport? Export { get; init; }
+
     /// <summary>A development run (<c>--strict</c>): the first fault of the game's code ends it.</summary>
     public bool Strict { get; init; }
 
@@ -47,6 +50,7 @@ public sealed class FrameStepper
     {
         if (snapshot.Background != _world.App.InBackground) _world.App.SetBackground(snapshot.Background);
         Recorder?.Record(_world.Time.FrameCount + 1, snapshot);
+        Export?.Record(_world.Time.FrameCount + 1, snapshot);
         overlays?.Invoke(snapshot);
         _pacing?.BeforeStep();
         _stats.BeginStep();

@@ -110,7 +110,11 @@ public static class Host
             hooks?.Started?.Invoke(world);
 
             var stats = new FrameStats(WarmupFor(options.Frames));
-            var stepper = new FrameStepper(world, stats, recorder, pacing) { Strict = options.Strict || HostSettings.Strict(world.App.Settings) };
+            var stepper = new FrameStepper(world, stats, recorder, pacing)
+            {
+                Strict = options.Strict || HostSettings.Strict(world.App.Settings),
+                Export = options.ExportRuns ? new Scenes.Goals.RunExport(world, options.DataDir, options.FrameTime) : null,
+            };
             int code;
             if (options.Headless)
             {

@@ -28,6 +28,7 @@ public static class HostCommand
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame (needs a window)." };
         var input = new Option<string?>("--input") { Description = "Play an input script or a recorded replay (JSON)." };
         var record = new Option<string?>("--record") { Description = "Record this session's input to a replay file (steps at the fixed --dt)." };
+        var exportRuns = new Option<bool>("--export-runs") { Description = "Write each finished yard run as a replay (DATA/runs/SCENE.json, and SCENE-best.json for a new best) to watch with --input; steps at the fixed --dt." };
         var log = new Option<string?>("--log") { Description = "Append the game log to a file." };
         var dataDir = new Option<string>("--data-dir") { Description = "Folder of the saved data (store, controls, window size).", DefaultValueFactory = _ => HostOptions.DefaultDataDir() };
         var settings = new Option<string?>("--settings") { Description = "JSON object of the game's built-in settings." };
@@ -45,7 +46,7 @@ public static class HostCommand
         var root = new RootCommand("Roamer: a small 3D game of characters, cameras and touch controls.")
         {
             scene, headless, dt, frames, screenshot, input, record, log, dataDir, settings, stats, width, height, fakeCountry, dev, language, releaseCheck, quality, endState,
-            strict,
+            strict, exportRuns,
         };
         root.SetAction(parse =>
         {
@@ -58,6 +59,7 @@ public static class HostCommand
                 Screenshot = parse.GetValue(screenshot),
                 Input = parse.GetValue(input),
                 Record = parse.GetValue(record),
+                ExportRuns = parse.GetValue(exportRuns),
                 Log = parse.GetValue(log),
                 DataDir = parse.GetValue(dataDir) ?? HostOptions.DefaultDataDir(),
                 Settings = parse.GetValue(settings),

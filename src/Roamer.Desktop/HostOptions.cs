@@ -20,6 +20,9 @@ public sealed record HostOptions
     public string? Screenshot { get; init; }
     public string? Input { get; init; }
     public string? Record { get; init; }
+
+    /// <summary>Write each finished yard run as a replay in the data folder (<c>--export-runs</c>); the run steps at the fixed frame time.</summary>
+    public bool ExportRuns { get; init; }
     public string? Log { get; init; }
     public string DataDir { get; init; } = DefaultDataDir();
     public string? Settings { get; init; }

@@ -27,7 +27,7 @@ public sealed class ServicePacing
     }
 
     /// <summary>Whether a run of these options follows the world's clock.</summary>
-    public static bool FollowsWorld(HostOptions options) => options.Headless || options.Input != null || options.Record != null;
+    public static bool FollowsWorld(HostOptions options) => options.Headless || options.Input != null || options.Record != null || options.ExportRuns;
 
     /// <summary>Hangs the services' clock on the world; returns the pacing when the run follows the world, else null.</summary>
     public static ServicePacing? Install(World world, HostOptions options)

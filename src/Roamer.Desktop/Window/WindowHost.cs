@@ -70,7 +70,7 @@ public sealed class WindowHost : IDisposable
         _adsTakeInput = _ads.Update;
         _aims = new SceneFlag<CapturesPointer>(world);
         // Replays and recordings run at the fixed frame time, so that they play back exactly.
-        _fixedDt = script != null || stepper.Recorder != null;
+        _fixedDt = script != null || stepper.Recorder != null || stepper.Export != null;
     }
 
     public static int Run(World world, HostOptions options, ScriptedInputSource? script, MemoryLogSink log, FrameStepper stepper, TextWriter error)
