@@ -14,21 +14,23 @@ public static class BenchWorld
     /// </summary>
     public const string LoopbackSite = "http://127.0.0.1:9";
 
-    public static GameSettings Settings()
+    public static GameSettings Settings(bool goals = true)
     {
         var s = new GameSettings();
         s.Set(PrivacySettings.GeolocationSiteKey, LoopbackSite);
+        if (!goals) s.Set(Roamer.Game.Goals.YardGoal.SwitchSetting, "off");
         return s;
     }
 
-    public static World Create(int width = 1280, int height = 720, IReadOnlyList<ILogSink>? sinks = null, LogLevel quiet = LogLevel.Error)
+    /// <summary>A world of every scene; <paramref name="goals"/> false builds the yards without their goals.</summary>
+    public static World Create(int width = 1280, int height = 720, IReadOnlyList<ILogSink>? sinks = null, LogLevel quiet = LogLevel.Error, bool goals = true)
     {
         var world = new World(new WorldOptions
         {
             Scenes = GameScenes.CreateCatalog(),
             ScreenWidth = width,
             ScreenHeight = height,
-            Settings = Settings(),
+            Settings = Settings(goals),
             LogSinks = sinks,
         });
         world.Log.MinimumLevel = quiet;

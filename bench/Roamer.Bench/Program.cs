@@ -9,6 +9,7 @@ namespace Roamer.Bench;
 /// <summary>
 /// dotnet run -c Release --project bench/Roamer.Bench -- MODE [options] [scene ...]
 ///   frame [scene ...]             world step per scene, idle and played (default: every scene)
+///   goals [yard ...]              world step per play yard with its goal and without, in turns (default: every yard)
 ///   physics                       every benchmark class in Roamer.Bench.Physics (a static Run(TextWriter))
 ///   navigation                    path search on a 100 x 100 grid
 ///   window [--no-header] [scene ...] the real window (needs a display: bench/window.sh runs it under Xvfb)
@@ -30,6 +31,8 @@ internal static class Program
         {
             case "frame":
                 return FrameBenchmark.Run(output, rest.Length > 0 ? rest : FrameBenchmark.AllScenes());
+            case "goals":
+                return GoalsBenchmark.Run(output, rest.Length > 0 ? rest : GoalsBenchmark.Yards());
             case "physics":
                 return RunPhysics(output);
             case "navigation":
@@ -59,7 +62,7 @@ internal static class Program
                 output.WriteLine();
                 return RunPhysics(output);
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{what}': use frame, physics, navigation, window, peer, soak, replay, save, scenes or all.");
+                Console.Error.WriteLine($"Unknown benchmark '{what}': use frame, goals, physics, navigation, window, peer, soak, replay, save, scenes or all.");
                 return 1;
         }
     }

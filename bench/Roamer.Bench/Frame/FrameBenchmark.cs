@@ -92,9 +92,9 @@ public static class FrameBenchmark
         return runs[Runs / 2] with { AllocPerFrame = mostAllocated, AllocatingShare = mostOften };
     }
 
-    public static FrameResult Measure(string scene, IInputSource? source)
+    public static FrameResult Measure(string scene, IInputSource? source, bool goals = true)
     {
-        using var world = BenchWorld.Create();
+        using var world = BenchWorld.Create(goals: goals);
         world.LoadSceneNow(scene);
         var input = new InputSnapshot { ScreenWidth = 1280, ScreenHeight = 720 };
         const float dt = 1f / 60f;

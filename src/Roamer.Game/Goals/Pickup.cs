@@ -11,7 +11,8 @@ namespace Roamer.Game.Goals;
 /// walked-into kinds sit on a trigger collider, so they never block the character nor change
 /// its move; the character's entering the trigger takes it. A pickup that can't be taken yet
 /// (a ring out of turn, the flag before the rest) shows dimmed. A gem turns slowly, as pickups
-/// do. The goal moves them all in one call a frame; a pickup has no per-frame hook of its own.
+/// do. The goal turns them all in one pass a frame and dims them when the count changes; a
+/// pickup has no per-frame hook of its own.
 /// </summary>
 public sealed class Pickup : Component
 {
@@ -31,7 +32,6 @@ public sealed class Pickup : Component
     /// <summary>The renderers that show it, dimmed while it can't be taken.</summary>
     public Renderer[] looks = Array.Empty<Renderer>();
 
-    private float _yaw;
     private Transform? _spun;
     private bool _shownOpen = true;
     private Color[] _colours = Array.Empty<Color>();
@@ -45,15 +45,18 @@ public sealed class Pickup : Component
         _spun = looks.Length > 0 ? looks[0].Transform.Parent == Transform ? looks[0].Transform : null : null;
     }
 
-    /// <summary>One frame of the pickup's look, from its goal (one call for all, not a hook each): it turns, and dims while it can't be taken.</summary>
-    internal void Animate(float dt, bool open)
+    /// <summary>Whether it turns: a single look hung from it and a rate to turn at.</summary>
+    internal bool Spins => spin != 0f && looks.Length == 1 && _spun != null;
+
+    /// <summary>The turn of its look after <paramref name="seconds"/> of turning: upright axis only, over its tilted resting pose.</summary>
+    internal static Quaternion TurnAfter(float spin, double seconds) => GameMath.Euler(45f, (float)(spin * seconds % 360.0), 45f);
+
+    /// <summary>Sets its look's turn (from its goal: one call for all, not a hook each).</summary>
+    internal void Turn(in Quaternion turn) => _spun!.LocalRotation = turn;
+
+    /// <summary>Shows it open or dimmed; its goal calls this when what can be taken changed, not every frame.</summary>
+    internal void ShowOpen(bool open)
     {
-        if (spin != 0f && looks.Length == 1 && _spun != null)
-        {
-            _yaw += spin * dt;
-            if (_yaw >= 360f) _yaw -= 360f;
-            _spun.LocalRotation = GameMath.Euler(45f, _yaw, 45f);
-        }
         if (open != _shownOpen) Show(open);
     }
 

@@ -49,6 +49,11 @@ public sealed class YardGoal : Component
     private double _startTime;
     private bool _walker;
     private bool _sights;
+    private List<Pickup>? _spinners;
+    private Vector3 _reachedAt = new(float.NaN);
+    private int _reachedWith = -1;
+    private double _turning;
+    private (int, GoalState) _dimmedFor = (-1, GoalState.Ready);
 
     public static bool SwitchedOn(World world) => !string.Equals(world.App.Settings.Get(SwitchSetting, "on"), "off", StringComparison.OrdinalIgnoreCase);
 
@@ -75,6 +80,9 @@ public sealed class YardGoal : Component
 
     /// <summary>Whether the finished run set a new best.</summary>
     public bool NewBest { get; private set; }
+
+    /// <summary>Raised once, when the clock starts.</summary>
+    public event Action<YardGoal>? Began;
 
     /// <summary>Raised once, when the last pickup is taken.</summary>
     public event Action<YardGoal>? Finished;
@@ -106,18 +114,50 @@ public sealed class YardGoal : Component
 
     protected override void OnUpdate()
     {
-        if (State == GoalState.Ready && tracked.IsAlive() && Moved())
-        {
-            State = GoalState.Running;
-            _startTime = Time.PreciseTime;
-        }
+        if (State == GoalState.Ready && tracked.IsAlive() && Moved()) Begin();
         if (State == GoalState.Running) Elapsed = (float)(Time.PreciseTime - _startTime);
         if (_walker && State == GoalState.Running) ReachByFeet();
-        var dt = Time.DeltaTime;
+        Animate();
+    }
+
+    /// <summary>
+    /// The pickups' looks: the turning ones turn together, one turn worked out for each rate (in
+    /// practice one for all), and the dimming follows the count, so a frame where nothing was
+    /// taken does no more for a pickup than set its turn.
+    /// </summary>
+    private void Animate()
+    {
+        if (_spinners == null)
+        {
+            // The pickups have all started by the goal's first frame: their looks are known now.
+            _spinners = new List<Pickup>(_pickups.Count);
+            foreach (var p in _pickups)
+                if (p.Spins) _spinners.Add(p);
+        }
+        // A held game (paused, or the app in the background) holds them as they are.
+        if (_spinners.Count > 0 && Time.DeltaTime > 0f)
+        {
+            _turning += Time.DeltaTime;
+            var rate = float.NaN;
+            var turn = Quaternion.Identity;
+            for (var i = 0; i < _spinners.Count; i++)
+            {
+                var p = _spinners[i];
+                if (p.Taken) continue;
+                if (p.spin != rate)
+                {
+                    rate = p.spin;
+                    turn = Pickup.TurnAfter(rate, _turning);
+                }
+                p.Turn(turn);
+            }
+        }
+        if (_dimmedFor == (Collected, State)) return;
+        _dimmedFor = (Collected, State);
         for (var i = 0; i < _pickups.Count; i++)
         {
             var p = _pickups[i];
-            if (!p.Taken) p.Animate(dt, CanTake(p));
+            if (!p.Taken) p.ShowOpen(CanTake(p));
         }
     }
 
@@ -151,8 +191,7 @@ public sealed class YardGoal : Component
         if (State == GoalState.Ready)
         {
             // Taken before the clock noticed the move (a pickup at the start): the run starts now.
-            State = GoalState.Running;
-            _startTime = Time.PreciseTime;
+            Begin();
         }
         p.MarkTaken();
         Collected++;
@@ -163,6 +202,13 @@ public sealed class YardGoal : Component
             return;
         }
         Finish();
+    }
+
+    private void Begin()
+    {
+        State = GoalState.Running;
+        _startTime = Time.PreciseTime;
+        Began?.Invoke(this);
     }
 
     private void Finish()
@@ -205,6 +251,10 @@ public sealed class YardGoal : Component
     private void ReachByFeet()
     {
         var feet = tracked!.Position;
+        // Standing still takes nothing new: what could be taken from here was tried when it got here.
+        if (feet == _reachedAt && Collected == _reachedWith) return;
+        _reachedAt = feet;
+        _reachedWith = Collected;
         for (var i = 0; i < _pickups.Count; i++)
         {
             var p = _pickups[i];

@@ -10,10 +10,13 @@ public static class ClockText
     /// <summary>"0" to "9".</summary>
     public static readonly string[] Digits = Enumerable.Range(0, 10).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 
+    /// <summary>The clock's reading in whole tenths of a second, held at 999.9: what its digits show.</summary>
+    public static int Tenths(float seconds) => (int)MathF.Floor(System.Math.Clamp(seconds, 0f, MaxSeconds + 0.9f) * 10f + 1e-3f);
+
     /// <summary>The clock's digits, most significant first, into <paramref name="into"/> (held at 999.9); returns how many, the last being the tenths.</summary>
     public static int DigitsOf(float seconds, Span<int> into)
     {
-        var tenths = (int)MathF.Floor(System.Math.Clamp(seconds, 0f, MaxSeconds + 0.9f) * 10f + 1e-3f);
+        var tenths = Tenths(seconds);
         var n = tenths >= 1000 ? 4 : tenths >= 100 ? 3 : 2;
         for (var i = n - 1; i >= 0; i--)
         {

@@ -70,6 +70,14 @@ public sealed class FinishPanel : Component
     /// <summary>Button i in panel pixels: a row along the bottom.</summary>
     public static Rect Button(int i) => new(20f + i * 138f, Height - 72f, 124f, 50f);
 
+    protected override void OnStart()
+    {
+        // Nothing to do until the finish: no frame of the run pays for the panel.
+        if (!goal.IsAlive() || goal!.State == GoalState.Finished) return;
+        goal.Finished += _ => Enabled = true;
+        Enabled = false;
+    }
+
     protected override void OnUpdate()
     {
         if (!goal.IsAlive()) return;

@@ -28,6 +28,10 @@ public sealed class GhostRecorder : Component
         if (!runner.IsAlive()) return;
         _model = runner!.ChildCount > 0 ? runner.GetChild(0) : runner;
         _pose = _model.SceneObject.GetComponent<FigurePose>();
+        // Nothing to keep until the clock starts: no frame of the wait pays for the recorder.
+        if (!goal.IsAlive() || goal!.State != GoalState.Ready) return;
+        goal.Began += _ => Enabled = true;
+        Enabled = false;
     }
 
     protected override void OnAfterUpdate()

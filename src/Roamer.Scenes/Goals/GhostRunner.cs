@@ -27,6 +27,7 @@ public sealed class GhostRunner : Component
     private GhostPath? _path;
     private SceneObject? _ghost;
     private Transform? _legL, _legR, _armL, _armR;
+    private float _placedAt = float.NaN;
 
     public bool Showing => _ghost != null;
 
@@ -62,6 +63,9 @@ public sealed class GhostRunner : Component
 
     private void Place(float seconds)
     {
+        // Waiting at the start, held by a pause or done: it stands where it stood.
+        if (seconds == _placedAt) return;
+        _placedAt = seconds;
         var s = _path!.At(seconds);
         _ghost!.Transform.Position = s.Position;
         _ghost.Transform.Rotation = GameMath.Euler(0f, s.Yaw, 0f);

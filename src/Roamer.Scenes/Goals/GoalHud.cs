@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
 using Roamer.Engine.Core;
 using Roamer.Engine.Gui;
 using Roamer.Engine.Math;
@@ -11,7 +13,9 @@ namespace Roamer.Scenes.Goals;
 /// The yard's heads-up display, top middle on a dark plate: the pickups taken, the running
 /// clock and the best time. Under it, on a yard's first play until the player first moves, the
 /// line that says what to do; it fades out over a second once the clock starts. Drawing makes no garbage: the
-/// clock's digits come from <see cref="ClockText"/>, the best time's line is made once.
+/// clock's digits come from <see cref="ClockText"/>, the best time's line is made once. The clock
+/// moves in tenths, so most frames show what the last one did: the display keeps the pass's
+/// commands and hands the same ones over again until something it shows changes.
 /// </summary>
 public sealed class GoalHud : Component
 {
@@ -32,6 +36,8 @@ public sealed class GoalHud : Component
     private float? _bestShown = -1f;
     private float _hintAlpha = 1f;
     private UiImage? _sceneHint;
+    private readonly List<DrawCommand> _drawn = new(16);
+    private Shown? _drawnFor;
 
     /// <summary>How visible the hint is now, 1 to 0.</summary>
     public float HintAlpha => _hintAlpha;
@@ -57,17 +63,31 @@ public sealed class GoalHud : Component
         if (goal.IsAlive() && goal!.PreviousBest != null) _hintAlpha = 0f;
     }
 
-    protected override void OnUpdate()
-    {
-        if (goal.IsAlive() && goal!.State != GoalState.Ready && _hintAlpha > 0f)
-            _hintAlpha = System.Math.Max(0f, _hintAlpha - Time.UnscaledDeltaTime / HintFade);
-    }
-
     protected override void OnGui(GuiContext gui)
     {
         if (!goal.IsAlive()) return;
+        if (goal!.State != GoalState.Ready && _hintAlpha > 0f)
+            _hintAlpha = System.Math.Max(0f, _hintAlpha - Time.UnscaledDeltaTime / HintFade);
         Styles();
         var box = Box();
+        var shows = new Shown(gui.matrix, gui.color, gui.backgroundColor, gui.contentColor, gui.enabled, box, World.Screen.Width,
+            goal.Collected, goal.Total, ClockText.Tenths(goal.Elapsed), goal.Best, hint.Length > 0 ? _hintAlpha : 0f);
+        var list = gui.DrawList;
+        if (_drawnFor is { } last && last.Equals(shows))
+        {
+            // The same as last frame: the same commands, without laying a line out again.
+            foreach (ref readonly var c in CollectionsMarshal.AsSpan(_drawn)) list.Add(in c);
+            return;
+        }
+        var from = list.Count;
+        Draw(gui, box);
+        _drawn.Clear();
+        for (var i = from; i < list.Count; i++) _drawn.Add(list[i]);
+        _drawnFor = shows;
+    }
+
+    private void Draw(GuiContext gui, Rect box)
+    {
         gui.Box(box, "", _plate);
         gui.Label(new Rect(box.x + 12, box.y, 90, box.height), ClockText.Count(goal!.Collected, goal.Total), _count);
         Clock(gui, box.x + 168f, box.y, box.height, goal.Elapsed);
@@ -79,6 +99,10 @@ public sealed class GoalHud : Component
         _hint.background = new Color(Plate.r, Plate.g, Plate.b, Plate.a * _hintAlpha);
         gui.Label(r, hint, _hint);
     }
+
+    /// <summary>What the display shows and how the pass draws it: while none of it changes, neither do its commands.</summary>
+    private readonly record struct Shown(Matrix4x4 Matrix, Color Tint, Color Background, Color Content, bool Enabled, Rect Box, int ScreenWidth,
+        int Collected, int Total, int Tenths, float? Best, float HintAlpha);
 
     /// <summary>The clock, digit by digit, its point at <paramref name="point"/>: "12.3 s".</summary>
     private void Clock(GuiContext gui, float point, float top, float height, float seconds)
