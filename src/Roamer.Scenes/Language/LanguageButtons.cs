@@ -13,7 +13,28 @@ public static class LanguageButtons
 {
     public const float Gap = 6f;
 
-    /// <summary>The buttons in a row across <paramref name="area"/>, reference pixels.</summary>
+    /// <summary>The buttons on a card of the layout toolkit, as many to a line as its width holds, all one size.</summary>
+    public static Engine.Ui.Layout.Grid Grid(PrivacyKit kit, PrivacyCard card, Engine.Ui.Layout.LayoutGroup? into = null)
+    {
+        var choices = LanguageSwitch.Choices().ToArray();
+        var grid = kit.EqualCells(into ?? card.Node, Engine.Ui.Layout.Theme.Size.ButtonMinWidth, choices.Select(c => c.Name));
+        foreach (var (code, name) in choices)
+        {
+            var button = kit.Link(card, "Language " + code, name, () => LanguageSwitch.To(kit.World, code), grid);
+            if (code == kit.World.Texts.Language) ShowChosen(button);
+        }
+        return grid;
+    }
+
+    /// <summary>The language in use reads as chosen: the main buttons' colours, and no press.</summary>
+    private static void ShowChosen(Engine.Ui.UiButton button)
+    {
+        button.color = button.disabledColor = Engine.Ui.Layout.Theme.Privacy.Main;
+        button.textColor = button.disabledTextColor = Roamer.Engine.Rendering.Color.White;
+        button.interactable = false;
+    }
+
+    /// <summary>The buttons in a row across <paramref name="area"/>, reference pixels, for a screen placed by hand.</summary>
     public static void Row(PrivacyUi ui, SceneObject parent, Rect area)
     {
         var choices = LanguageSwitch.Choices().ToArray();
@@ -23,13 +44,7 @@ public static class LanguageButtons
             var (code, name) = choices[i];
             var button = ui.Link(parent, name, new Rect(area.x + i * (width + Gap), area.y, width, area.height),
                 () => LanguageSwitch.To(ui.World, code), "Language " + code);
-            if (code != ui.World.Texts.Language) continue;
-            // The language in use reads as chosen: the main buttons' colours, and no press.
-            button.color = PrivacyUi.Main;
-            button.textColor = Roamer.Engine.Rendering.Color.White;
-            button.disabledColor = PrivacyUi.Main;
-            button.disabledTextColor = Roamer.Engine.Rendering.Color.White;
-            button.interactable = false;
+            if (code == ui.World.Texts.Language) ShowChosen(button);
         }
     }
 }

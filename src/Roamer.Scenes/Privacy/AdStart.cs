@@ -63,8 +63,8 @@ public static class AdStart
         // Off before its screen is added, so that the screen lays the bar out the moment the check shows it.
         bar.SetActive(false);
         var kit = new PrivacyKit(world, bar);
-        kit.Screen.takesInput = false;
-        var column = kit.Screen.Root.Add(new Stack(Axis.Column));
+        kit.Screen!.takesInput = false;
+        var column = kit.Root.Add(new Stack(Axis.Column));
         column.Add(new Spacer());
         var card = kit.CardOn(bar, column, width: 0f, colour: Theme.Privacy.LinkFill, axis: Axis.Row);
         card.Node.Padding = Theme.Space.Pad;

@@ -40,7 +40,7 @@ public sealed class AdStartFlow : Component
         if (_leaving || !detection.IsAlive()) return;
         if (!detection!.done)
         {
-            SetStatus("Checking where you are playing from…");
+            SetStatus(World.Texts["common.checking-where"]);
             return;
         }
         var privacy = PlayerPrivacy.For(World);
@@ -57,7 +57,7 @@ public sealed class AdStartFlow : Component
             if (detection.GDPRPanel.IsAlive()) detection.GDPRPanel!.SetActive(false);
             if (!_started) StartAds();
         }
-        SetStatus("Starting…");
+        SetStatus(World.Texts["common.starting"]);
         if (nextScene.Length > 0 && Time.PreciseTime - _shownAt >= minimumShowSeconds) Leave();
     }
 

@@ -1,5 +1,5 @@
 using Roamer.Engine.Gui;
-using Roamer.Engine.Math;
+using Roamer.Engine.Ui.Layout;
 using Roamer.Game.Privacy;
 
 namespace Roamer.Scenes.Privacy;
@@ -10,46 +10,57 @@ namespace Roamer.Scenes.Privacy;
 /// </summary>
 public static class AgeQuestion
 {
-    /// <summary>Height of the card, reference pixels.</summary>
-    public const float Height = 300f;
-
-    public static AgeQuestionFlow Build(PrivacyUi ui, Rect card)
+    public static AgeQuestionFlow Build(PrivacyKit kit)
     {
-        var o = ui.Panel("Age Question", card);
-        var flow = o.AddComponent(new AgeQuestionFlow());
-        var c = new ColumnCursor(card, 30, 18);
-        ui.Heading1(o, c.Next(40), ui.T("age.when-born"), PrivacyTexts.AgeHeading);
-        ui.Text(o, "Age ask", c.Next(card.width < 800 ? 66 : 44, 14), ui.T("age.ask"));
+        var card = kit.Card("Age Question");
+        var flow = card.Object.AddComponent(new AgeQuestionFlow());
+        kit.Title(card, PrivacyTexts.AgeHeading, kit.T("age.when-born"));
+        kit.Text(card, "Age ask", kit.T("age.ask"));
+        flow.birthDate = BirthDate(kit, card);
 
-        var width = System.Math.Min(c.Width, 560f);
-        var yearRow = c.Next(28, 10);
-        var monthRow = c.Next(28, 24);
-        flow.birthDate = BirthDate(ui, o, c.X, yearRow.y, monthRow.y, width);
-
-        var buttons = c.Next(44, 8);
-        flow.accept = ui.Button(o, ui.T("consent.accept"), buttons with { width = 220 }, flow.Accept, 17, name: "Accept");
+        var buttons = kit.Row(card.Node, Theme.Space.Section);
+        flow.accept = kit.Button(card, "Accept", kit.T("consent.accept"), flow.Accept, into: buttons);
         flow.acceptButton = flow.accept.SceneObject.AddComponent(new AcceptButton());
-        flow.back = ui.Button(o, ui.T("common.back"), buttons with { x = buttons.x + 240, width = 220 }, flow.Back, 16, main: false, name: "Back");
+        flow.back = kit.Button(card, "Back", kit.T("common.back"), flow.Back, main: false, into: buttons);
+        buttons.Add(new Spacer());
         return flow;
     }
 
-    /// <summary>The year row (label, −, year, +, slider to <paramref name="width"/>) at y and the month row at <paramref name="monthY"/>.</summary>
-    private static BirthDateEntry BirthDate(PrivacyUi ui, Engine.Core.SceneObject q, float x, float y, float monthY, float width)
+    /// <summary>The year row (label, −, year, +, slider) and the month row (label, list), their labels one width.</summary>
+    private static BirthDateEntry BirthDate(PrivacyKit kit, PrivacyCard card)
     {
         var thisYear = DateTime.Now.Year;
-        ui.Text(q, "Year label", new Rect(x, y, 60, 28), ui.T("consent.year"), 16, PrivacyUi.Ink, TextAnchor.MiddleLeft);
-        var yearText = ui.Text(q, "Year", new Rect(x + 100, y, 72, 28), "", 16, PrivacyUi.Ink, TextAnchor.MiddleCenter);
-        // The handle starts in the middle of the range; the year counts as unset until the player moves it.
-        var slider = ui.Slider(q, "Year slider", new Rect(x + 218, y + 6, width - 218, 16), BirthDateEntry.FirstYear, thisYear,
-            MathF.Round((BirthDateEntry.FirstYear + thisYear) / 2f));
-        ui.Text(q, "Month label", new Rect(x, monthY, 60, 28), ui.T("consent.month"), 16, PrivacyUi.Ink, TextAnchor.MiddleLeft);
-        var month = ui.Dropdown(q, "Month", new Rect(x + 64, monthY, 200, 28), BirthDateEntry.MonthsIn(ui.World.Texts));
+        string year = kit.T("consent.year"), month = kit.T("consent.month");
+        var label = MathF.Max(TextLayout.Measure(year, Theme.Font.Body), TextLayout.Measure(month, Theme.Font.Body)) + Theme.Space.Gap;
 
-        var calculator = q.CreateChild("Age Calculator");
+        var yearRow = kit.Row(card.Node);
+        kit.NodeOf(kit.Text(card, "Year label", year, into: yearRow, wrap: false)).MinWidth = label;
+        var minus = Step(kit, card, yearRow, "-");
+        var yearText = kit.Text(card, "Year", "", into: yearRow, wrap: false, alignment: TextAnchor.MiddleCenter);
+        kit.NodeOf(yearText).MinWidth = Theme.Privacy.YearWidth;
+        var plus = Step(kit, card, yearRow, "+");
+        // The handle starts in the middle of the range; the year counts as unset until the player moves it.
+        var slider = kit.Slider(card, "Year slider", BirthDateEntry.FirstYear, thisYear, MathF.Round((BirthDateEntry.FirstYear + thisYear) / 2f), yearRow);
+
+        var monthRow = kit.Row(card.Node);
+        kit.NodeOf(kit.Text(card, "Month label", month, into: monthRow, wrap: false)).MinWidth = label;
+        var list = kit.Dropdown(card, "Month", BirthDateEntry.MonthsIn(kit.World.Texts), Theme.Privacy.MonthWidth, monthRow);
+        monthRow.Add(new Spacer());
+
+        var calculator = card.Object.CreateChild("Age Calculator");
         calculator.AddComponent(new CalcularEdad());
-        var entry = q.AddComponent(new BirthDateEntry { yearSlider = slider, yearText = yearText, monthDropdown = month, calculator = calculator });
-        ui.Button(q, "-", new Rect(x + 64, y, 32, 28), () => entry.StepYear(-1), 18, main: false);
-        ui.Button(q, "+", new Rect(x + 176, y, 32, 28), () => entry.StepYear(1), 18, main: false);
+        var entry = card.Object.AddComponent(new BirthDateEntry { yearSlider = slider, yearText = yearText, monthDropdown = list, calculator = calculator });
+        minus.onClick.AddListener(() => entry.StepYear(-1));
+        plus.onClick.AddListener(() => entry.StepYear(1));
         return entry;
+    }
+
+    private static Engine.Ui.UiButton Step(PrivacyKit kit, PrivacyCard card, Stack row, string sign)
+    {
+        var b = kit.Button(card, sign, sign, main: false, into: row);
+        var node = kit.NodeOf(b);
+        node.MinWidth = Theme.Privacy.StepWidth;
+        node.MinHeight = Theme.Privacy.EntryHeight;
+        return b;
     }
 }

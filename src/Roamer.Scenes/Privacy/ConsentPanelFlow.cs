@@ -25,6 +25,9 @@ public sealed class ConsentPanelFlow : Component
     /// <summary>The age question, opened over the panel by "Change my age".</summary>
     public AgeQuestionFlow? ageQuestion;
 
+    /// <summary>The country's language, offered over the questions once the country is known.</summary>
+    public Language.LanguageOffer? languageOffer;
+
     /// <summary>What said the country check was running; it is done once the panel shows.</summary>
     public SceneObject? checking;
 

@@ -26,11 +26,12 @@ public sealed class ConsentStatusLabel : Component
         var choice = consent.Choice;
         if (_written && status == _status && formAvailable == _formAvailable && choice == _choice) return;
         (_written, _status, _formAvailable, _choice) = (true, status, formAvailable, choice);
-        label!.text = Line(status, formAvailable, choice);
+        label!.text = Line(World.Texts, status, formAvailable, choice);
     }
 
-    public static string Line(ConsentStatus status, bool formAvailable, ConsentChoice? choice) =>
-        "Consent status: " + status +
-        (formAvailable ? " · a consent form is available" : " · no consent form is available") +
-        (choice is { } c ? " · answer: " + c : "");
+    /// <summary>The line in the player's language; the status keeps the companion's own name for it.</summary>
+    public static string Line(Engine.Language.GameTexts texts, ConsentStatus status, bool formAvailable, ConsentChoice? choice) =>
+        texts.Format("consent-test.status", status) +
+        texts[formAvailable ? "consent-test.form-available" : "consent-test.no-form"] +
+        (choice is { } c ? texts.Format("consent-test.answer", c) : "");
 }

@@ -1,6 +1,5 @@
 using Roamer.Engine.Core;
-using Roamer.Engine.Gui;
-using Roamer.Engine.Math;
+using Roamer.Engine.Ui.Layout;
 using Roamer.Game.Ads;
 using Roamer.Scenes.Menu;
 
@@ -24,45 +23,48 @@ public sealed class ConsentTestScene : ISceneDefinition
     public void Build(World world)
     {
         IntroScene.Backdrop(world);
-        var ui = new PrivacyUi(world);
-        const float x = 240, y = 60, left = x + 30;
-        var card = ui.Panel("Consent Test", new Rect(x, y, 800, 600));
-        ui.Heading1(card, new Rect(left, y + 18, 740, 40), "Consent test screen");
-        ui.Text(card, "How", new Rect(left, y + 64, 740, 44),
-            "Choose the update's parameters, then update, load and show the consent form. Every step is written to the log (F1).",
-            15, PrivacyUi.SoftInk);
-        var consentText = ui.Text(card, "TextConsent", new Rect(left, y + 116, 740, 28), "", 16, PrivacyUi.Heading, TextAnchor.MiddleLeft);
+        var kit = new PrivacyKit(world);
+        var card = kit.Card("Consent Test");
+        // From the top: an error line that comes and goes under the buttons moves none of them.
+        card.Node.Anchor = Anchor.Top;
+        kit.Title(card, "Consent test screen", kit.T("consent-test.title"));
+        kit.Text(card, "How", kit.T("consent-test.how"), colour: Theme.Privacy.SoftInk);
+        var consentText = kit.Text(card, "TextConsent", "", colour: Theme.Privacy.Heading);
 
-        ui.Text(card, "Child label", new Rect(left, y + 160, 220, 32), "Under the age of consent", 16, PrivacyUi.Ink, TextAnchor.MiddleLeft);
-        var child = ui.Dropdown(card, "SelectChildUser", new Rect(left + 240, y + 160, 360, 32),
-            new[] { "Not said", "Yes: tag as under the age of consent", "No" });
-        ui.Text(card, "Geography label", new Rect(left, y + 204, 220, 32), "Debug geography", 16, PrivacyUi.Ink, TextAnchor.MiddleLeft);
-        var geography = ui.Dropdown(card, "SelectDebugGeography", new Rect(left + 240, y + 204, 360, 32),
-            new[] { "Disabled", "Inside the European Economic Area", "Outside the European Economic Area" });
+        // Each list under its name, so that a long entry in any language has the card's width.
+        kit.Text(card, "Child label", kit.T("consent-test.child"));
+        var child = kit.Dropdown(card, "SelectChildUser",
+            new[] { kit.T("consent-test.child-unset"), kit.T("consent-test.child-yes"), kit.T("consent-test.child-no") }, Theme.Privacy.ChoiceWidth, kit.Row(card.Node));
+        kit.Text(card, "Geography label", kit.T("consent-test.geography"));
+        var geography = kit.Dropdown(card, "SelectDebugGeography",
+            new[] { kit.T("consent-test.geography-off"), kit.T("consent-test.geography-inside"), kit.T("consent-test.geography-outside") },
+            Theme.Privacy.ChoiceWidth, kit.Row(card.Node));
 
-        const float bw = 360, bh = 44;
-        var reset = ui.Button(card, "Reset consent information", new Rect(left, y + 264, bw, bh), main: false);
-        var update = ui.Button(card, "Update consent information", new Rect(left + 380, y + 264, bw, bh));
-        var load = ui.Button(card, "Load consent form", new Rect(left, y + 320, bw, bh));
-        var show = ui.Button(card, "Show consent form", new Rect(left + 380, y + 320, bw, bh));
-        var menu = ui.Button(card, "Go to the menu", new Rect(left, y + 376, bw, bh), main: false);
+        string reset = kit.T("consent-test.reset"), update = kit.T("consent-test.update"), load = kit.T("consent-test.load"),
+            show = kit.T("consent-test.show"), menu = kit.T("consent-test.menu");
+        var steps = kit.EqualCells(card.Node, Theme.Privacy.ChoiceWidth, new[] { reset, update, load, show, menu }, columns: 2);
+        var resetButton = kit.Button(card, "Reset consent information", reset, main: false, into: steps);
+        var updateButton = kit.Button(card, "Update consent information", update, into: steps);
+        var loadButton = kit.Button(card, "Load consent form", load, into: steps);
+        var showButton = kit.Button(card, "Show consent form", show, into: steps);
+        var menuButton = kit.Button(card, "Go to the menu", menu, main: false, into: steps);
 
-        ui.Text(card, "Last error", new Rect(left, y + 440, 740, 22), "Last error:", 15, PrivacyUi.SoftInk);
+        kit.Text(card, "Last error", kit.T("consent-test.last-error"), Theme.Font.Small, Theme.Privacy.SoftInk);
         // Empty until a step fails; the next step that goes well clears it again.
-        var status = ui.Text(card, "TextStatus", new Rect(left, y + 464, 740, 90), "", 16, PrivacyUi.Problem);
+        var status = kit.Status(card, "TextStatus", Theme.Privacy.Problem);
 
-        card.AddComponent(new ConsentStatusLabel { label = consentText });
-        card.AddComponent(new MyConsentController
+        card.Object.AddComponent(new ConsentStatusLabel { label = consentText });
+        card.Object.AddComponent(new MyConsentController
         {
             TextConsent = consentText,
             TextStatus = status,
             SelectChildUser = child,
             SelectDebugGeography = geography,
-            BtnResetConsentInformation = reset,
-            BtnUpdateConsentInformation = update,
-            BtnLoadConsentForm = load,
-            BtnShowConsentForm = show,
-            BtnLoadMainScene = menu,
+            BtnResetConsentInformation = resetButton,
+            BtnUpdateConsentInformation = updateButton,
+            BtnLoadConsentForm = loadButton,
+            BtnShowConsentForm = showButton,
+            BtnLoadMainScene = menuButton,
         });
     }
 }

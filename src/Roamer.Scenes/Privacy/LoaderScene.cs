@@ -1,6 +1,6 @@
 using Roamer.Engine.Core;
 using Roamer.Engine.Gui;
-using Roamer.Engine.Math;
+using Roamer.Engine.Ui.Layout;
 using Roamer.Scenes.Menu;
 
 namespace Roamer.Scenes.Privacy;
@@ -24,22 +24,25 @@ public sealed class LoaderScene : ISceneDefinition
     public void Build(World world)
     {
         IntroScene.Backdrop(world);
-        var ui = new PrivacyUi(world);
-        ui.Text(null, "Title", new Rect(0, 190, 1280, 60), "Roamer", 48, PrivacyUi.Light, TextAnchor.MiddleCenter);
-        var status = ui.Text(null, "Status", new Rect(0, 270, 1280, 40), "", 22, PrivacyUi.Light, TextAnchor.MiddleCenter);
+        var kit = new PrivacyKit(world);
+        // The name, what is happening, and the panel when it is needed, one under the other in the middle.
+        var column = kit.Root.Add(new Stack(Axis.Column) { Align = Align.Centre, Gap = Theme.Space.Section });
+        column.Add(new Spacer());
+        kit.Text(null, column, "Title", kit.T("loader.title"), Theme.Privacy.LoaderTitle, Theme.Privacy.Light, wrap: false);
+        var status = kit.Text(null, column, "Status", "", Theme.Privacy.Checking, Theme.Privacy.Light, alignment: TextAnchor.MiddleCenter);
 
         // A region player who arrives without their answers gets the way back to the questions, and no ads.
-        const float x = 290, y = 300, left = x + 30;
-        var panel = ui.Panel("Region Panel", new Rect(x, y, 700, 300));
-        ui.Heading1(panel, new Rect(left, y + 20, 640, 40), "Before you play");
-        ui.Text(panel, "Not answered", new Rect(left, y + 74, 640, 110),
-            "You have not answered the privacy questions yet, so no ads are shown. Answer them to play with ads, " +
-            "or play without ads for now and answer them later from the menu.");
-        ui.Button(panel, "Answer them now", new Rect(left, y + 220, 260, 48), () => world.LoadScene(IntroScene.SceneName), 18);
-        ui.Button(panel, "Play without ads", new Rect(left + 280, y + 220, 240, 48), () => world.LoadScene(Roamer.Scenes.MenuScene.SceneName), 16, main: false);
-        panel.SetActive(false);
+        var panel = kit.CardOn(world.CreateObject("Region Panel"), column, Theme.Privacy.NoticeWidth);
+        kit.Title(panel, "Before you play", kit.T("consent.title"));
+        kit.Text(panel, "Not answered", kit.T("loader.not-answered"));
+        var buttons = kit.Row(panel.Node, Theme.Space.Section);
+        kit.Button(panel, "Answer them now", kit.T("loader.answer-now"), () => world.LoadScene(IntroScene.SceneName), into: buttons);
+        kit.Button(panel, "Play without ads", kit.T("loader.play-without-ads"), () => world.LoadScene(Roamer.Scenes.MenuScene.SceneName), main: false, into: buttons);
+        buttons.Add(new Spacer());
+        panel.Object.SetActive(false);
+        column.Add(new Spacer());
 
-        var flow = AdStart.Build(world, panel, Roamer.Scenes.MenuScene.SceneName);
+        var flow = AdStart.Build(world, panel.Object, Roamer.Scenes.MenuScene.SceneName);
         flow.status = status;
     }
 }

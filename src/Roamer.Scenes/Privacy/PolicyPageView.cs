@@ -2,7 +2,7 @@ using System.Globalization;
 using Roamer.Engine.Core;
 using Roamer.Engine.Gui;
 using Roamer.Engine.Math;
-using Roamer.Engine.Rendering;
+using Roamer.Engine.Ui.Layout;
 using Roamer.Engine.Ui;
 using Roamer.Game.Privacy;
 
@@ -17,7 +17,6 @@ namespace Roamer.Scenes.Privacy;
 /// </summary>
 public sealed class PolicyPageView : Component, Menu.IBackStep
 {
-    public const int BodyFont = 16;
     public const int WheelLines = 3;
     public const string NoAddress = "No web address is set for this page in this build, so it is shown only here.";
 
@@ -26,11 +25,13 @@ public sealed class PolicyPageView : Component, Menu.IBackStep
     public UiText? position;
     public UiText? linkStatus;
 
-    /// <summary>Width of the text and how many lines show at once, from the card the page was built on.</summary>
-    public float bodyWidth = 940f;
-    public int visibleLines = 23;
+    /// <summary>Width of the text (screen pixels) and how many lines show at once: what the layout leaves the text.</summary>
+    public float bodyWidth = Theme.Privacy.CardWidth;
+    public int visibleLines = Theme.Privacy.PageLeastLines;
 
     private readonly List<string> _lines = new();
+    private string _text = "";
+    private int _font = (int)Theme.Font.Body;
     private PolicyPage? _page;
     private Func<bool>? _openLink;
     private int _top;
@@ -47,7 +48,8 @@ public sealed class PolicyPageView : Component, Menu.IBackStep
         _page = page;
         _openLink = openLink;
         _top = 0;
-        Wrap(ReadText(page));
+        _text = ReadText(page);
+        Wrap();
         if (title.IsAlive()) title!.text = World.Texts[PageTitleKey(page)];
         if (linkStatus.IsAlive()) linkStatus!.text = "";
         SceneObject.SetActive(true);
@@ -110,14 +112,34 @@ public sealed class PolicyPageView : Component, Menu.IBackStep
         return World.Texts["policy.missing"];
     }
 
+    /// <summary>
+    /// Where the layout put the text: it takes the window's body font and as many whole lines
+    /// as the room holds, and a page already open is wrapped again from the same line on.
+    /// </summary>
+    private void PlaceBody(Rect area)
+    {
+        var font = System.Math.Max(1, (int)MathF.Round(Theme.Font.Body * UiScale.For(World.Screen.Width, World.Screen.Height)));
+        var lines = System.Math.Max(1, (int)(area.height / TextLayout.LineHeight(font)));
+        if (body.IsAlive())
+        {
+            body!.rect = area;
+            body.fontSize = font;
+        }
+        if (area.width == bodyWidth && lines == visibleLines && font == _font) return;
+        (bodyWidth, visibleLines, _font) = (area.width, lines, font);
+        if (_page == null) return;
+        Wrap();
+        Scroll(0);
+    }
+
     /// <summary>Wraps each paragraph to the body's width, with a blank line between paragraphs.</summary>
-    private void Wrap(string text)
+    private void Wrap()
     {
         _lines.Clear();
         var wrapped = new List<string>();
-        foreach (var paragraph in text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
+        foreach (var paragraph in _text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
         {
-            TextLayout.Lines(paragraph, BodyFont, bodyWidth, true, wrapped);
+            TextLayout.Lines(paragraph, _font, bodyWidth, true, wrapped);
             if (wrapped.Count == 0) wrapped.Add("");
             _lines.AddRange(wrapped);
         }
@@ -143,33 +165,52 @@ public sealed class PolicyPageView : Component, Menu.IBackStep
         : page == PolicyPage.Engine ? "policy.engine"
         : "policy.privacy";
 
-    /// <summary>Builds the page over the screen's card (hidden until opened); the text fills what the card leaves.</summary>
+    /// <summary>
+    /// Builds the page over a screen's cards, as tall as the screen (hidden until opened): the
+    /// title, the text in what the rest leaves, where it stands, its buttons and the link line.
+    /// </summary>
+    public static PolicyPageView Build(PrivacyKit kit, SceneObject? parent = null)
+    {
+        var o = parent?.CreateChild("Policy Page") ?? kit.World.CreateObject("Policy Page");
+        var view = Build(kit, kit.CardOn(o, kit.Root, colour: Theme.Privacy.Page));
+        o.SetActive(false);
+        return view;
+    }
+
+    /// <summary>
+    /// The settings screen's page while that screen is placed by hand: the page lays itself out
+    /// over the whole window, and that screen's keyboard focus drives its buttons.
+    /// </summary>
     public static PolicyPageView Build(PrivacyUi ui, Rect card, SceneObject? parent = null)
     {
-        float left = card.x + 30, top = card.y, width = card.width - 60;
-        // Opaque, so the screen under it does not show through the text.
-        var page = ui.Panel("Policy Page", card, parent, new Color(PrivacyUi.Card.r, PrivacyUi.Card.g, PrivacyUi.Card.b, 1f));
-        var view = page.AddComponent(new PolicyPageView());
-        var lineHeight = TextLayout.LineHeight(BodyFont);
-        // Below the text: the position line, the buttons (one row, or two on a narrow card) and the link line.
-        var narrow = width < 700f;
-        var below = 12 + 30 + (narrow ? 96 : 48) + 34;
-        view.bodyWidth = width;
-        view.visibleLines = System.Math.Max(5, (int)((card.height - 70 - below) / lineHeight));
-        view.title = ui.Heading1(page, new Rect(left, top + 18, width, 40), "");
-        var b = ui.Text(page, "Page text", new Rect(left, top + 70, width, view.visibleLines * lineHeight + 4), "", BodyFont);
-        b.wordWrap = false;
-        view.body = b;
-        var y = top + 70 + view.visibleLines * lineHeight + 12;
-        view.position = ui.Text(page, "Page position", new Rect(left, y, width, narrow ? 40 : 22), "", 14, PrivacyUi.SoftInk);
-        y += narrow ? 48 : 30;
-        ui.Button(page, ui.T("policy.scroll-up"), new Rect(left, y, 150, 40), () => view.Scroll(-(view.visibleLines - 2)), 16, main: false, name: "Scroll up");
-        ui.Button(page, ui.T("policy.scroll-down"), new Rect(left + 160, y, 150, 40), () => view.Scroll(view.visibleLines - 2), 16, main: false, name: "Scroll down");
-        if (narrow) y += 48;
-        ui.Button(page, ui.T("policy.open-in-browser"), new Rect(narrow ? left : left + 330, y, 220, 40), view.OpenInBrowser, 16, main: false, name: "Open in browser");
-        ui.Button(page, ui.T("common.back"), new Rect(left + width - 180, y, 180, 40), view.Close, 17, name: "Back");
-        view.linkStatus = ui.Text(page, "Link status", new Rect(left, y + 48, width, 44), "", 15, PrivacyUi.Heading);
-        page.SetActive(false);
+        _ = card;
+        var o = parent?.CreateChild("Policy Page") ?? ui.World.CreateObject("Policy Page");
+        o.SetActive(false);
+        var kit = new PrivacyKit(ui.World, o);
+        kit.Screen!.takesInput = false;
+        return Build(kit, kit.CardOn(o, kit.Root, colour: Theme.Privacy.Page));
+    }
+
+    private static PolicyPageView Build(PrivacyKit kit, PrivacyCard page)
+    {
+        // As tall as the screen, so that the text gets what the rest leaves; while open, the arrows stay on it.
+        page.Node.MinHeight = float.PositiveInfinity;
+        page.Node.Modal = true;
+        var view = page.Object.AddComponent(new PolicyPageView());
+        view.title = kit.Title(page, "Page title", "");
+        view.body = page.Object.CreateChild("Page text").AddComponent(new UiText
+        {
+            fontSize = (int)Theme.Font.Body, color = Theme.Privacy.Ink, wordWrap = false, raycastTarget = false,
+        });
+        page.Node.Add(new Slot(view.PlaceBody) { Name = "Page text", Grow = 1f, MinHeight = Theme.Privacy.PageLeastLines * TextLayout.LineHeight(Theme.Font.Body) });
+        view.position = kit.Text(page, "Page position", "", Theme.Font.Small, Theme.Privacy.SoftInk);
+        string up = kit.T("policy.scroll-up"), down = kit.T("policy.scroll-down"), browser = kit.T("policy.open-in-browser"), back = kit.T("common.back");
+        var buttons = kit.EqualCells(page.Node, Theme.Size.ButtonMinWidth, new[] { up, down, browser, back });
+        kit.Button(page, "Scroll up", up, () => view.Scroll(-(view.visibleLines - 2)), main: false, into: buttons);
+        kit.Button(page, "Scroll down", down, () => view.Scroll(view.visibleLines - 2), main: false, into: buttons);
+        kit.Button(page, "Open in browser", browser, view.OpenInBrowser, main: false, into: buttons);
+        kit.Button(page, "Back", back, view.Close, into: buttons);
+        view.linkStatus = kit.Status(page, "Link status", Theme.Privacy.Heading);
         return view;
     }
 }

@@ -21,11 +21,23 @@ public sealed class PrivacyKit
     {
         World = world;
         Screen = (host ?? world.CreateObject("Screen Layout")).AddComponent(new PrivacyScreen());
+        Root = Screen.Root;
+    }
+
+    /// <summary>For cards that go into a screen laid out elsewhere, at <paramref name="root"/> (a layer over it).</summary>
+    public PrivacyKit(World world, LayoutGroup root)
+    {
+        World = world;
+        Root = root;
     }
 
     public World World { get; }
 
-    public PrivacyScreen Screen { get; }
+    /// <summary>The screen the kit made, or null when the cards go into another.</summary>
+    public PrivacyScreen? Screen { get; }
+
+    /// <summary>Where the cards go: over one another, each in the middle.</summary>
+    public LayoutGroup Root { get; }
 
     /// <summary>The text for a key in the player's language.</summary>
     public string T(string key) => World.Texts[key];
@@ -35,7 +47,7 @@ public sealed class PrivacyKit
 
     /// <summary>A card in the middle of the screen, no wider than <paramref name="width"/> (and the window), that blocks presses to what is under it.</summary>
     public PrivacyCard Card(string name, SceneObject? parent = null, float width = Theme.Privacy.CardWidth, Color? colour = null) =>
-        CardOn(Child(parent, name), Screen.Root, width, colour);
+        CardOn(Child(parent, name), Root, width, colour);
 
     /// <summary>A card on an object of its own, put into the tree at <paramref name="into"/>; a row of widgets with <paramref name="axis"/> Row; no <paramref name="width"/>, the room it gets.</summary>
     public PrivacyCard CardOn(SceneObject o, LayoutGroup into, float width = Theme.Privacy.CardWidth, Color? colour = null, Axis axis = Axis.Column)
@@ -60,7 +72,7 @@ public sealed class PrivacyKit
         LayoutGroup? into = null, bool wrap = true, TextAnchor alignment = TextAnchor.UpperLeft) =>
         Text(card.Object, into ?? card.Node, name, text, font, colour, wrap, alignment);
 
-    public UiText Text(SceneObject parent, LayoutGroup into, string name, string text, float font = Theme.Font.Body, Color? colour = null,
+    public UiText Text(SceneObject? parent, LayoutGroup into, string name, string text, float font = Theme.Font.Body, Color? colour = null,
         bool wrap = true, TextAnchor alignment = TextAnchor.UpperLeft)
     {
         var t = Child(parent, name).AddComponent(new UiText
@@ -73,13 +85,32 @@ public sealed class PrivacyKit
 
     public UiText Title(PrivacyCard card, string name, string text) => Text(card, name, text, Theme.Font.Title);
 
-    public UiText Heading(PrivacyCard card, string name, string text, LayoutGroup? into = null) =>
-        Text(card, name, text, Theme.Font.Heading, Theme.Privacy.Heading, into);
+    /// <summary>A section's heading, with room above it that sets the section off from the one before.</summary>
+    public UiText Heading(PrivacyCard card, string name, string text)
+    {
+        card.Node.Add(new Spacer(0f) { MinHeight = Theme.Space.Gap });
+        return Text(card, name, text, Theme.Font.Heading, Theme.Privacy.Heading);
+    }
+
+    /// <summary>
+    /// A line the game fills in when it has something to say (a reason, a status, an error):
+    /// while it is empty it takes no room.
+    /// </summary>
+    public UiText Status(PrivacyCard card, string name, Color colour, float font = Theme.Font.Body)
+    {
+        var wrapper = card.Node.Add(new Stack(Axis.Column) { Name = name });
+        var text = Text(card.Object, wrapper, name, "", font, colour);
+        Screen?.CollapseWhileEmpty(wrapper, text);
+        return text;
+    }
 
     /// <summary>A main (blue) button, or a plain one; <paramref name="name"/> is its object's name, the same in every language.</summary>
-    public UiButton Button(PrivacyCard card, string name, string caption, Action? onClick = null, bool main = true, LayoutGroup? into = null)
+    public UiButton Button(PrivacyCard card, string name, string caption, Action? onClick = null, bool main = true, LayoutGroup? into = null) =>
+        Button(card.Object, into ?? card.Node, name, caption, onClick, main);
+
+    public UiButton Button(SceneObject parent, LayoutGroup into, string name, string caption, Action? onClick = null, bool main = true)
     {
-        var b = Child(card.Object, name).AddComponent(new UiButton
+        var b = Child(parent, name).AddComponent(new UiButton
         {
             text = caption,
             fontSize = (int)Theme.Font.Button,
@@ -90,7 +121,7 @@ public sealed class PrivacyKit
             disabledTextColor = Theme.Privacy.LockedInk,
         });
         if (onClick != null) b.onClick.AddListener(onClick);
-        Place(into ?? card.Node, b, new WidgetButton(b) { Name = name });
+        Place(into, b, new WidgetButton(b) { Name = name });
         return b;
     }
 
@@ -104,7 +135,8 @@ public sealed class PrivacyKit
         return b;
     }
 
-    public UiDropdown Dropdown(PrivacyCard card, string name, IEnumerable<string> options, float width, LayoutGroup? into = null)
+    /// <summary>A list to choose from, at least <paramref name="width"/> wide.</summary>
+    public UiDropdown Dropdown(PrivacyCard card, string name, IEnumerable<string> options, float width = Theme.Size.ButtonMinWidth, LayoutGroup? into = null)
     {
         var d = new UiDropdown
         {
@@ -113,15 +145,21 @@ public sealed class PrivacyKit
         };
         d.options.AddRange(options);
         Child(card.Object, name).AddComponent(d);
+        // Wide enough for its longest entry, beside the room its arrow takes.
+        foreach (var o in d.options) width = MathF.Max(width, TextLayout.Measure(o, Theme.Font.Body) + 2 * (Theme.Space.Pad + Theme.Font.Body));
         Place(into ?? card.Node, d, new WidgetButton(d) { Name = name, MinWidth = width, MinHeight = Theme.Privacy.EntryHeight });
         return d;
     }
 
-    public UiSlider Slider(PrivacyCard card, string name, float min, float max, float value, LayoutGroup? into = null)
+    /// <summary>
+    /// A slider for the pointer, placed in the room it gets in a row. It takes no keyboard focus:
+    /// it stands beside buttons that set the same value (the arrows on a slider would move it, not the focus).
+    /// </summary>
+    public UiSlider Slider(PrivacyCard card, string name, float min, float max, float value, LayoutGroup into)
     {
         var s = Child(card.Object, name).AddComponent(new UiSlider { minValue = min, maxValue = max, color = Theme.Privacy.Plain, fillColor = Theme.Privacy.Main });
         s.SetValueWithoutNotify(value);
-        Place(into ?? card.Node, s, new WidgetButton(s) { Name = name, MinHeight = Theme.Privacy.SliderHeight, Grow = 1f });
+        Place(into, s, new Slot(r => s.rect = r) { Name = name, MinWidth = Theme.Size.ButtonMinWidth, MinHeight = Theme.Privacy.SliderHeight, Grow = 1f });
         return s;
     }
 

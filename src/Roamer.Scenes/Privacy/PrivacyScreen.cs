@@ -1,5 +1,6 @@
 using Roamer.Engine.Core;
 using Roamer.Engine.Gui;
+using Roamer.Engine.Ui;
 using Roamer.Engine.Ui.Layout;
 using Roamer.Scenes.Menu;
 
@@ -45,8 +46,14 @@ public sealed class PrivacyScreen : Component, IScreenView
         _screen!.Draw(gui.DrawList);
     }
 
+    private readonly List<(LayoutNode Node, UiText Text)> _collapsing = new();
+
+    /// <summary>The node takes room only while the text says something.</summary>
+    public void CollapseWhileEmpty(LayoutNode node, UiText text) => _collapsing.Add((node, text));
+
     private void Refresh()
     {
+        foreach (var (node, text) in _collapsing) node.Visible = text.text.Length > 0;
         _screen ??= new LayoutScreen(Root) { Backdrop = Theme.Privacy.Backdrop, FocusColour = Theme.Colour.FocusOnPaper };
         _screen.Layout(World.Screen.Width, World.Screen.Height);
     }

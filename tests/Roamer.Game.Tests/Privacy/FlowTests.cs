@@ -3,6 +3,7 @@ using System.Numerics;
 using Roamer.Engine.Input;
 using Roamer.Engine.Storage;
 using Roamer.Engine.Ui;
+using Roamer.Engine.Ui.Layout;
 using Roamer.Game.Ads;
 using Roamer.Game.Privacy;
 using Roamer.Game.Tests.Ads;
@@ -175,7 +176,8 @@ public class FlowTests
 
         var widgets = rig.World.FindComponents<UiElement>().Where(e => e.SceneObject.ActiveInHierarchy).ToArray();
         Assert.All(widgets, e => Assert.True(e.rect.x >= 0 && e.rect.y >= 0 && e.rect.xMax <= width && e.rect.yMax <= height, e.SceneObject.Name + " " + e.rect));
-        Assert.All(widgets.OfType<UiText>(), t => Assert.True(t.fontSize >= 15, t.SceneObject.Name + " is set in " + t.fontSize + " px"));
+        // No text under the theme's smallest at the reference size, upright too.
+        Assert.All(widgets.OfType<UiText>(), t => Assert.True(t.fontSize >= Roamer.Engine.Ui.Layout.Theme.Font.Small, t.SceneObject.Name + " is set in " + t.fontSize + " px"));
         GiveAge(rig, 16);
         Assert.Contains("EDAD FINAL: 16", rig.Messages);
         Assert.Contains("ACCEPT BUTTON=>AGEGROUP3", rig.Messages);
@@ -198,23 +200,27 @@ public class FlowTests
         var no = rig.Widget<UiButton>(PrivacyTexts.No);
         Assert.Equal((yes.rect.width, yes.rect.height, yes.color, yes.textColor, yes.fontSize), (no.rect.width, no.rect.height, no.color, no.textColor, no.fontSize));
 
-        // The arrows walk the questions in reading order: the age, both answers (side by side
-        // when wide), then the pages; back from the second answer is the first, never a page.
-        var focus = rig.World.FindComponent<UiKeyboardFocus>()!;
-        var wide = width > height;
+        // The arrows walk the questions in reading order, top to bottom: the language on offer
+        // (the French of the country found), the age, the two answers one under the other, then the
+        // pages from the first; back from the pages is the second answer.
+        var screen = rig.World.FindComponent<PrivacyScreen>()!.View;
         string Press(KeyCode key)
         {
             rig.Press(key);
-            return focus.Focused!.SceneObject.Name;
+            return ((WidgetButton)screen.Focused!).Element.SceneObject.Name;
         }
+        Assert.Equal("Jouer en français", rig.Widget<UiButton>("Switch language").text);
+        Assert.Equal("Switch language", Press(KeyCode.DownArrow));
         Assert.Equal(PrivacyTexts.ChangeAge, Press(KeyCode.DownArrow));
         Assert.Equal(PrivacyTexts.Yes, Press(KeyCode.DownArrow));
-        Assert.Equal(PrivacyTexts.No, Press(wide ? KeyCode.RightArrow : KeyCode.DownArrow));
-        Assert.Equal(PrivacyTexts.Yes, Press(wide ? KeyCode.LeftArrow : KeyCode.UpArrow));
-        Assert.Equal(PrivacyTexts.No, Press(wide ? KeyCode.RightArrow : KeyCode.DownArrow));
-        var links = new[] { "Privacy policy", "Age of consent", "Terms of use", "Ad partner's privacy", "Engine's privacy" };
-        Assert.Contains(Press(KeyCode.DownArrow), links);
-        Assert.Contains(Press(KeyCode.UpArrow), new[] { PrivacyTexts.Yes, PrivacyTexts.No });
+        Assert.Equal(PrivacyTexts.No, Press(KeyCode.DownArrow));
+        Assert.Equal(PrivacyTexts.Yes, Press(KeyCode.UpArrow));
+        Assert.Equal(PrivacyTexts.No, Press(KeyCode.RightArrow));
+        Assert.Equal("Privacy policy", Press(KeyCode.DownArrow));
+        Assert.Equal(PrivacyTexts.No, Press(KeyCode.UpArrow));
+        Assert.Equal("Privacy policy", Press(KeyCode.RightArrow));
+        Assert.Equal("Age of consent", Press(KeyCode.RightArrow));
+        Assert.Equal("en", rig.World.Texts.Language);   // offered, never switched by itself
 
         // A changed age goes back to the panel, and a child is not offered personalised ads.
         rig.Click(rig.Widget<UiButton>(PrivacyTexts.ChangeAge));

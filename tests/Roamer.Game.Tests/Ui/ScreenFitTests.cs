@@ -40,12 +40,16 @@ public class ScreenFitTests
             rig.Press(KeyCode.DownArrow, KeyCode.Return);
         }),
         ["age question"] = new(Scenes.Privacy.IntroScene.SceneName),
-        ["consent panel, region not known"] = new(Scenes.Privacy.IntroScene.SceneName, rig =>
+        ["consent panel, region not known"] = new(Scenes.Privacy.IntroScene.SceneName, rig => ConsentPanel(rig)),
+        ["consent panel, answers saved (summary)"] = new(Scenes.Privacy.IntroScene.SceneName, rig => ConsentPanel(rig, npa: 0)),
+        ["consent panel, a policy page open"] = new(Scenes.Privacy.IntroScene.SceneName, rig =>
         {
-            rig.World.Store.SetInt("AGEGROUP", 4);
-            rig.World.FindComponent<Game.Privacy.CountryDetectionINTRO>()!.LocateNow();
-            Assert.True(rig.StepUntilWithin(() => rig.World.FindByName("GDPRPanel") is { ActiveSelf: true }, 20f, paceMs: 2));
+            ConsentPanel(rig);
+            rig.World.FindComponent<Scenes.Privacy.PolicyPageView>(includeInactive: true)!.Open(Scenes.Privacy.PolicyPage.Privacy, () => true);
         }),
+        ["loader, answers owed"] = new(Scenes.Privacy.LoaderScene.SceneName, rig =>
+            Assert.True(rig.StepUntilWithin(() => rig.World.FindByName("Region Panel") is { ActiveSelf: true }, 20f, paceMs: 2))),
+        ["consent test screen"] = new(Scenes.Privacy.ConsentTestScene.SceneName),
         ["menu with the bar for unanswered privacy questions"] = new(MenuScene.SceneName, rig =>
         {
             rig.World.Store.SetString("CountryCode", "DE");
@@ -55,6 +59,16 @@ public class ScreenFitTests
         }),
         ["settings"] = new(Scenes.Privacy.SettingsScene.SceneName),
     };
+
+    /// <summary>The intro's consent panel, once the country check (which cannot find the region here) is done.</summary>
+    private static void ConsentPanel(WorldRig rig, int? npa = null)
+    {
+        // With the age given, the intro starts its country check at once.
+        rig.World.Store.SetInt("AGEGROUP", 4);
+        if (npa is { } n) rig.World.Store.SetInt("NPA", n);
+        Assert.True(rig.World.LoadSceneNow(Scenes.Privacy.IntroScene.SceneName));
+        Assert.True(rig.StepUntilWithin(() => rig.World.FindByName("GDPRPanel") is { ActiveSelf: true }, 20f, paceMs: 2));
+    }
 
     private static readonly (int W, int H)[] Sizes = { (1280, 720), (1920, 1080), (800, 600), (720, 1280) };
 

@@ -27,7 +27,7 @@ public static partial class Theme
 
         /// <summary>The year and month entries of the age question.</summary>
         public const float YearWidth = 72f;
-        public const float StepWidth = 32f;
+        public const float StepWidth = 40f;
         public const float EntryHeight = 28f;
         public const float SliderHeight = 16f;
         public const float MonthWidth = 200f;
