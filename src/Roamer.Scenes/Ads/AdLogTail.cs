@@ -3,7 +3,7 @@ using Roamer.Engine.Core;
 using Roamer.Engine.Gui;
 using Roamer.Engine.Math;
 using Roamer.Engine.Rendering;
-using Roamer.Scenes.Menu;
+using Roamer.Engine.Ui.Layout;
 
 namespace Roamer.Scenes.Ads;
 
@@ -15,9 +15,9 @@ namespace Roamer.Scenes.Ads;
 public sealed class AdLogTail : Component
 {
     /// <summary>Where the box goes, in 1280 × 720 reference pixels.</summary>
-    public Rect area = new(30, 540, 1220, 170);
+    public Rect area = Theme.Ads.LogArea;
 
-    public int lines = 8;
+    public int lines = Theme.Ads.LogLines;
 
     /// <summary>When set, <see cref="area"/> is in screen pixels, placed by the screen's own layout.</summary>
     public bool inScreenPixels;
@@ -32,9 +32,9 @@ public sealed class AdLogTail : Component
     private float _fittedWidth = -1f;
 
     /// <summary>Height of one line of the box and of its frame round the lines, reference pixels.</summary>
-    public const float LineHeight = 20f;
-    public const float Frame = 12f;
-    public const int FontSize = 15;
+    public const float LineHeight = Theme.Ads.LogLineHeight;
+    public const float Frame = Theme.Ads.LogFrame;
+    public const int FontSize = Theme.Ads.LogFont;
 
     /// <summary>The box's height for its lines, reference pixels.</summary>
     public float PreferredHeight => lines * LineHeight + Frame;
@@ -46,9 +46,9 @@ public sealed class AdLogTail : Component
     {
         _sink = new TailSink(System.Math.Max(1, lines));
         Log.AddSink(_sink);
-        _info = Style(new Color(0.88f, 0.9f, 0.95f));
-        _warning = Style(new Color(1f, 0.82f, 0.35f));
-        _error = Style(new Color(1f, 0.5f, 0.45f));
+        _info = Style(Theme.Ads.LogInfo);
+        _warning = Style(Theme.Ads.LogWarning);
+        _error = Style(Theme.Ads.LogError);
     }
 
     protected override void OnDestroyed()
@@ -64,14 +64,15 @@ public sealed class AdLogTail : Component
         gui.matrix = Matrix4x4.CreateScale(s, s, 1f);
         gui.Box(area, "");
         // The group clips; a line too long for the box is cut at the box's edge with an ellipsis.
-        var inner = new Rect(area.x + 10, area.y + 6, area.width - 20, area.height - 12);
+        const float x = Theme.Ads.LogInsetX, y = Theme.Ads.LogInsetY;
+        var inner = new Rect(area.x + x, area.y + y, area.width - 2 * x, area.height - 2 * y);
         gui.BeginGroup(inner);
         if (_sink.Version != _shownVersion || inner.width != _fittedWidth)
         {
             _shownVersion = _sink.CopyTo(_shown);
             _fittedWidth = inner.width;
             _fitted.Clear();
-            foreach (var e in _shown) _fitted.Add(Fit(e.Message, inner.width - 4f, FontSize));
+            foreach (var e in _shown) _fitted.Add(Fit(e.Message, inner.width - 2 * Theme.Ads.LogPadding, FontSize));
         }
         var entries = _shown;
         var row = (area.height - Frame) / System.Math.Max(1, lines);
@@ -97,7 +98,11 @@ public sealed class AdLogTail : Component
     }
 
     private static GuiStyle Style(Color colour) =>
-        new("ad-log") { fontSize = FontSize, textColor = colour, alignment = TextAnchor.MiddleLeft, padding = new RectOffset(2, 2, 0, 0) };
+        new("ad-log")
+        {
+            fontSize = FontSize, textColor = colour, alignment = TextAnchor.MiddleLeft,
+            padding = new RectOffset(Theme.Ads.LogPadding, Theme.Ads.LogPadding, 0, 0),
+        };
 
     /// <summary>
     /// The latest lines, kept under a lock because the log may be written from the ad

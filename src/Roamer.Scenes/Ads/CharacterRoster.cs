@@ -2,6 +2,7 @@ using System.Numerics;
 using Roamer.Engine.Core;
 using Roamer.Engine.Math;
 using Roamer.Engine.Rendering;
+using Roamer.Engine.Ui.Layout;
 
 namespace Roamer.Scenes.Ads;
 
@@ -16,10 +17,10 @@ public sealed class CharacterRoster : Component
     public const int Count = HeroChoice.Count;
 
     /// <summary>Where the chosen character stands.</summary>
-    public Vector3 stage = new(0f, 0f, 0f);
+    public Vector3 stage = Vector3.Zero;
 
-    public float pedestalSpacing = 2.2f;
-    public float pedestalZ = 5f;
+    public float pedestalSpacing = Theme.Ads.PedestalSpacing;
+    public float pedestalZ = Theme.Ads.PedestalZ;
 
     private readonly SceneObject?[] _bars = new SceneObject?[Count + 1];
     private SceneObject? _player;
@@ -41,16 +42,17 @@ public sealed class CharacterRoster : Component
         for (var n = 1; n <= Count; n++)
         {
             var x = (n - (Count + 1) / 2f) * pedestalSpacing;
-            SceneKit.Box(World, $"Pedestal {n}", new Vector3(x, 0.25f, pedestalZ), new Vector3(1.4f, 0.5f, 1.4f), SceneKit.Stone);
+            var pedestal = Theme.Ads.PedestalSize;
+            SceneKit.Box(World, $"Pedestal {n}", new Vector3(x, pedestal.Y / 2f, pedestalZ), pedestal, SceneKit.Stone);
             var figure = World.CreateObject($"Figure {n}");
-            figure.Transform.Position = new Vector3(x, 1.1f, pedestalZ);
-            figure.Transform.LocalScale = new Vector3(0.6f, 0.6f, 0.6f);
+            figure.Transform.Position = new Vector3(x, Theme.Ads.FigureHeight, pedestalZ);
+            figure.Transform.LocalScale = new Vector3(Theme.Ads.FigureScale);
             figure.AddComponent(new Renderer { shape = Shape.Capsule, material = new Material(ColourOf(n)) });
             if (IsUnlocked(n)) continue;
             var bars = World.CreateObject($"Bars {n}");
-            bars.Transform.Position = new Vector3(x, 1.15f, pedestalZ);
-            bars.Transform.LocalScale = new Vector3(1.2f, 1.5f, 1.2f);
-            bars.AddComponent(new Renderer { shape = Shape.Box, material = new Material(new Color(0.08f, 0.08f, 0.1f, 0.85f)) });
+            bars.Transform.Position = new Vector3(x, Theme.Ads.BarsHeight, pedestalZ);
+            bars.Transform.LocalScale = Theme.Ads.BarsSize;
+            bars.AddComponent(new Renderer { shape = Shape.Box, material = new Material(Theme.Ads.Bars) });
             _bars[n] = bars;
         }
     }
@@ -74,7 +76,7 @@ public sealed class CharacterRoster : Component
         }
         if (_player.IsAlive()) World.DestroyImmediate(_player!);
         _player = SceneKit.Character(World, stage, $"Character {n}");
-        _player.Transform.Rotation = GameMath.Euler(0f, 180f, 0f); // facing the player
+        _player.Transform.Rotation = GameMath.Euler(0f, Theme.Ads.FacingYaw, 0f); // facing the player
         // The body is the capsule; the nose keeps its own colour.
         foreach (var part in _player.Transform.Children.SelectMany(c => c.Children))
             if (part.SceneObject.Name == "Body" && part.SceneObject.GetComponent<Renderer>() is { } r) r.material = new Material(ColourOf(n));

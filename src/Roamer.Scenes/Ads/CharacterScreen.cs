@@ -1,6 +1,7 @@
 using Roamer.Engine.Core;
 using Roamer.Engine.Math;
 using Roamer.Engine.Gui;
+using Roamer.Engine.Rendering;
 using Roamer.Engine.Ui;
 using Roamer.Engine.Ui.Layout;
 
@@ -12,7 +13,7 @@ namespace Roamer.Scenes.Ads;
 /// saying who plays and the character buttons at the bottom in as many rows as the width needs,
 /// and the reward panel and the not-ready notice in the middle over it all. The widgets stay
 /// the retained UI's own objects (the reward dispatcher switches the panels on and off); the
-/// screen places them and moves the keyboard focus among them.
+/// screen makes them in the theme's look, places them and moves the keyboard focus among them.
 /// </summary>
 public sealed class CharacterScreen : Component, IScreenView
 {
@@ -32,11 +33,29 @@ public sealed class CharacterScreen : Component, IScreenView
         }
     }
 
-    public void Title(UiText title) => _header.Add(new WidgetBox(title, Theme.Font.Title) { Grow = 1f });
+    /// <summary>The title along the top.</summary>
+    public UiText Title(string text)
+    {
+        var t = Text(null, "Title", text);
+        _header.Add(new WidgetBox(t, Theme.Font.Title) { Grow = 1f });
+        return t;
+    }
 
-    public void Back(UiButton back) => _header.Add(Node(back));
+    /// <summary>The way back, at the end of the title's line.</summary>
+    public UiButton Back(string caption, Action onClick)
+    {
+        var b = MakeButton(null, "Back", caption, onClick);
+        _header.Add(Node(b));
+        return b;
+    }
 
-    public void Hint(UiText hint) => _column.Add(new WidgetBox(hint));
+    /// <summary>The hint under the title.</summary>
+    public UiText Hint(string text)
+    {
+        var t = Text(null, "Hint", text, Theme.Colour.NightSoftInk);
+        _column.Add(new WidgetBox(t));
+        return t;
+    }
 
     /// <summary>Room for the developer's ad log under the hint.</summary>
     public void AdLog(AdLogTail log)
@@ -45,23 +64,45 @@ public sealed class CharacterScreen : Component, IScreenView
         _column.Add(new Slot(r => log.area = r) { MinHeight = Theme.Size.LogHeight });
     }
 
-    /// <summary>The stage, the chosen line and the buttons under it.</summary>
-    public void Characters(UiText chosen, IReadOnlyList<UiButton> buttons)
+    /// <summary>The stage, the line saying who plays and the character buttons under it (their captions are the flow's).</summary>
+    public (UiText Chosen, List<UiButton> Buttons) Characters(int count)
     {
+        var chosen = Text(null, "Chosen", string.Empty);
         _column.Add(new Spacer());
         _column.Add(new WidgetBox(chosen, Theme.Font.Heading));
         _column.Add(_buttons);
-        foreach (var b in buttons) _buttons.Add(Node(b));
+        var buttons = new List<UiButton>();
+        for (var n = 1; n <= count; n++)
+        {
+            var b = MakeButton(null, $"Character Button {n}", string.Empty, null);
+            _buttons.Add(Node(b));
+            buttons.Add(b);
+        }
+        return (chosen, buttons);
     }
 
-    /// <summary>A notice over the middle of the screen: its panel, its words and its buttons side by side.</summary>
-    public void Notice(UiImage panel, UiText text, params UiButton[] buttons)
+    /// <summary>
+    /// A notice over the middle of the screen, on an object of its own (off until it is shown):
+    /// its panel, its words and its buttons side by side, each button a caption and what it does.
+    /// </summary>
+    public (SceneObject Panel, UiText Text, List<UiButton> Buttons) Notice(string name, Color colour, string text, params (string Name, string Caption, Action OnClick)[] buttons)
     {
+        var o = World.CreateObject(name);
+        var panel = o.AddComponent(new UiImage { color = colour });
+        var words = Text(o, "Text", text);
         var box = new WidgetBox(panel) { Anchor = Anchor.Centre, Modal = true, MaxWidth = Theme.Size.NoticeWidth, Padding = Theme.Space.Section, Gap = Theme.Space.Pad };
-        box.Add(new WidgetBox(text));
+        box.Add(new WidgetBox(words));
         var row = box.Add(new Stack(Axis.Row) { Gap = Theme.Space.Pad });
-        foreach (var b in buttons) row.Add(Node(b)).Grow = 1f;
+        var made = new List<UiButton>();
+        foreach (var (buttonName, caption, onClick) in buttons)
+        {
+            var b = MakeButton(o, buttonName, caption, onClick);
+            row.Add(Node(b)).Grow = 1f;
+            made.Add(b);
+        }
         _notices.Add(box);
+        o.SetActive(false);
+        return (o, words, made);
     }
 
     private readonly List<WidgetBox> _notices = new();
@@ -99,6 +140,32 @@ public sealed class CharacterScreen : Component, IScreenView
             _screen = new LayoutScreen(_root) { Backdrop = Theme.Colour.Night };
         }
         _screen.Layout(World.Screen.Width, World.Screen.Height);
+    }
+
+    private UiText Text(SceneObject? parent, string name, string text, Color? colour = null)
+    {
+        var o = parent?.CreateChild(name) ?? World.CreateObject(name);
+        return o.AddComponent(new UiText
+        {
+            text = text, fontSize = (int)Theme.Font.Body, color = colour ?? Theme.Colour.NightInk, alignment = TextAnchor.UpperLeft, raycastTarget = false,
+        });
+    }
+
+    private UiButton MakeButton(SceneObject? parent, string name, string caption, Action? onClick)
+    {
+        var o = parent?.CreateChild(name) ?? World.CreateObject(name);
+        var b = o.AddComponent(new UiButton
+        {
+            text = caption,
+            fontSize = (int)Theme.Font.Button,
+            color = Theme.Colour.MainButton,
+            pressedColor = Theme.Ads.ButtonPressed,
+            textColor = Theme.Colour.NightInk,
+            disabledColor = Theme.Colour.NightLocked,
+            disabledTextColor = Theme.Colour.NightLockedInk,
+        });
+        if (onClick != null) b.onClick.AddListener(onClick);
+        return b;
     }
 
     private WidgetButton Node(UiButton b)

@@ -61,6 +61,7 @@ public sealed class CharacterSelectFlow : Component, Menu.IBackStep
     // What the captions show now, so that their texts are made only when that changes.
     private readonly List<int> _shownUnlocked = new();
     private int _shownChosen = -1;
+    private string? _language;
 
     public CharacterSelectFlow()
     {
@@ -110,6 +111,14 @@ public sealed class CharacterSelectFlow : Component, Menu.IBackStep
 
     protected override void OnUpdate()
     {
+        if (World.Texts.Language != _language)
+        {
+            // Another language since the texts were made: all of them again.
+            _language = World.Texts.Language;
+            _shownUnlocked.Clear();
+            _shownChosen = -1;
+            _shownAsk = -1;
+        }
         RefreshCaptions();
         RefreshChosen();
         RefreshAsk();
@@ -231,23 +240,25 @@ public sealed class CharacterSelectFlow : Component, Menu.IBackStep
         var state = _asking * 8 + (refused ? 4 : 0) + (_skipped ? 2 : 0) + (ready ? 1 : 0);
         if (state == _shownAsk) return;
         _shownAsk = state;
+        var texts = World.Texts;
         if (askRewardText.IsAlive())
-            askRewardText!.text = refused ? $"Character {_asking} is locked. Ads are off until you answer the privacy questions (Settings)." : AskText(_asking, _skipped, ready);
+            askRewardText!.text = refused ? texts.Format("characters.locked-no-ads", _asking) : AskText(texts, _asking, _skipped, ready);
         if (watchButton.IsAlive())
         {
             watchButton!.interactable = ready && !refused;
-            watchButton.text = refused ? "Ads are off" : !ready ? "Loading an ad…" : _skipped ? "Try again" : "Watch the ad";
+            watchButton.text = texts[refused ? "characters.ads-off" : !ready ? "characters.loading-ad" : _skipped ? "characters.try-again" : "characters.watch"];
         }
     }
 
-    /// <summary>What the reward panel says for character n.</summary>
-    public static string AskText(int n, bool skipped, bool ready)
+    /// <summary>What the reward panel says for character n, in the player's language.</summary>
+    public static string AskText(Engine.Language.GameTexts texts, int n, bool skipped, bool ready)
     {
-        var head = skipped ? SkippedLine + ". " : $"Character {n} is locked. ";
+        ArgumentNullException.ThrowIfNull(texts);
+        var head = skipped ? texts["characters.skipped"] : texts.Format("characters.locked", n);
         var tail = ready
-            ? skipped ? $"Watch the ad to its end to unlock character {n}." : "Watch a short ad to its end to unlock it for good."
-            : "An ad is loading; the button comes on when it is ready.";
-        return head + tail;
+            ? skipped ? texts.Format("characters.watch-to-end", n) : texts["characters.watch-short"]
+            : texts["characters.ad-loading"];
+        return head + " " + tail;
     }
 
     private void RefreshCaptions()
@@ -260,7 +271,7 @@ public sealed class CharacterSelectFlow : Component, Menu.IBackStep
             var unlocked = roster!.IsUnlocked(n) ? 1 : 0;
             if (!characterButtons[i].IsAlive() || _shownUnlocked[i] == unlocked) continue;
             _shownUnlocked[i] = unlocked;
-            characterButtons[i].text = unlocked == 1 ? $"Character {n}" : $"Watch ad for {n}";
+            characterButtons[i].text = World.Texts.Format(unlocked == 1 ? "characters.character" : "characters.watch-for", n);
         }
     }
 
@@ -268,7 +279,7 @@ public sealed class CharacterSelectFlow : Component, Menu.IBackStep
     {
         if (!chosenText.IsAlive() || !roster.IsAlive() || roster!.Chosen == _shownChosen) return;
         _shownChosen = roster.Chosen;
-        chosenText!.text = _shownChosen > 0 ? $"Playing as character {_shownChosen}" : "No character chosen";
+        chosenText!.text = _shownChosen > 0 ? World.Texts.Format("characters.playing-as", _shownChosen) : World.Texts["characters.none-chosen"];
     }
 
     private static void Show(SceneObject? panel, bool on)

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Roamer.Engine.Core;
-using Roamer.Engine.Math;
 using Roamer.Engine.Rendering;
 using Roamer.Engine.StateMachines;
+using Roamer.Engine.Ui.Layout;
 using Roamer.Engine.Ui;
 using Roamer.Game.Ads;
 using Roamer.Scenes.Menu;
@@ -27,43 +27,36 @@ public sealed class CharactersScene : ISceneDefinition
 
     public void Build(World world)
     {
-        var cam = SceneKit.MainCamera(world, new Vector3(0, 3.4f, -8.5f), 12f, 0f);
-        cam.GetComponent<Camera>()!.backgroundColor = new Color(0.16f, 0.18f, 0.26f);
+        var cam = SceneKit.MainCamera(world, Theme.Ads.CharactersCamera, Theme.Ads.CharactersPitch, 0f);
+        cam.GetComponent<Camera>()!.backgroundColor = Theme.Ads.CharactersSky;
         // Wide enough upright that the whole lineup, heroes 1 to 7, stays on the screen.
-        cam.AddComponent(new PortraitView { narrowestAspect = 1.4f, maxFieldOfView = 110f });
-        SceneKit.Ground(world, 30, 30, new Color(0.25f, 0.32f, 0.3f));
+        cam.AddComponent(new PortraitView { narrowestAspect = Theme.Ads.LineupAspect, maxFieldOfView = Theme.Ads.LineupFieldOfView });
+        SceneKit.Ground(world, Theme.Ads.GroundSize, Theme.Ads.GroundSize, Theme.Ads.CharactersGround);
         AdManagerKit.Ensure(world);
 
         var roster = world.CreateObject("Roster").AddComponent(new CharacterRoster());
-        var p6 = StateMachineFor(world, "P6", "CreatePlayer6", roster, 6);
-        var p7 = StateMachineFor(world, "P7", "CreatePlayer7", roster, 7);
+        var p6 = StateMachineFor(world, "P6", "CreatePlayer6", roster, HeroChoice.RewardedA);
+        var p7 = StateMachineFor(world, "P7", "CreatePlayer7", roster, HeroChoice.RewardedB);
 
         var flow = world.CreateObject("Character Select").AddComponent(new CharacterSelectFlow { roster = roster });
 
+        var texts = world.Texts;
         var screen = world.CreateObject("Screen Layout").AddComponent(new CharacterScreen());
         flow.screen = screen;
-        screen.Title(UiKit.Label(world, null, "Title", default, "Choose your character", 30, UiKit.Light));
-        screen.Back(UiKit.Button(world, null, "Back", default, "Back to the menu", () => world.LoadScene(MenuScene.SceneName)));
-        screen.Hint(UiKit.Label(world, null, "Hint", default,
-            "Characters 6 and 7 are unlocked for good by watching a rewarded ad to its end.", 17, new Color(0.8f, 0.83f, 0.9f)));
+        screen.Title(texts["characters.title"]);
+        screen.Back(texts["common.back-to-menu"], () => world.LoadScene(MenuScene.SceneName));
+        screen.Hint(texts["characters.hint"]);
         // The ad log is for the developer; a player reads what the reward panel says.
-        if (world.App.Developer) screen.AdLog(world.CreateObject("Ad Log").AddComponent(new AdLogTail { lines = 5 }));
-        flow.chosenText = UiKit.Label(world, null, "Chosen", default, "", 20, UiKit.Light);
-        for (var n = 1; n <= CharacterRoster.Count; n++)
-            flow.characterButtons.Add(UiKit.Button(world, null, $"Character Button {n}", default, $"Character {n}", fontSize: 15));
-        screen.Characters(flow.chosenText, flow.characterButtons);
+        if (world.App.Developer) screen.AdLog(world.CreateObject("Ad Log").AddComponent(new AdLogTail { lines = Theme.Ads.CharactersLogLines }));
+        (flow.chosenText, flow.characterButtons) = screen.Characters(CharacterRoster.Count);
 
-        var ask = UiKit.Panel(world, "AskRewardPanel", default, UiKit.PanelColour);
-        flow.askRewardText = UiKit.Label(world, ask, "Text", default, "", 19, UiKit.Light);
-        flow.watchButton = UiKit.Button(world, ask, "Watch", default, "Watch the ad", flow.WatchTheAd);
-        flow.notNowButton = UiKit.Button(world, ask, "Not now", default, "Not now", flow.NotNow);
-        screen.Notice(ask.GetComponent<UiImage>()!, flow.askRewardText, flow.watchButton, flow.notNowButton);
-        ask.SetActive(false);
+        var (ask, askText, askButtons) = screen.Notice("AskRewardPanel", Theme.Colour.NightPanel, string.Empty,
+            ("Watch", texts["characters.watch"], flow.WatchTheAd), ("Not now", texts["characters.not-now"], flow.NotNow));
+        flow.askRewardText = askText;
+        flow.watchButton = askButtons[0];
+        flow.notNowButton = askButtons[1];
 
-        var error = UiKit.Panel(world, "ErrorStatus", default, new Color(0.45f, 0.12f, 0.12f, 0.95f));
-        var errorText = UiKit.Label(world, error, "Text", default, "The ad isn't ready yet. Please try again in a moment.", 18, UiKit.Light);
-        screen.Notice(error.GetComponent<UiImage>()!, errorText, UiKit.Button(world, error, "OK", default, "OK", flow.DismissError));
-        error.SetActive(false);
+        var (error, _, _) = screen.Notice("ErrorStatus", Theme.Ads.ErrorPanel, texts["characters.not-ready"], ("OK", texts["common.ok"], flow.DismissError));
 
         var mediator = world.CreateObject("AdMediator").AddComponent(new AdMediator
         {

@@ -1,6 +1,7 @@
 using Roamer.Engine.Core;
 using Roamer.Engine.Rendering;
 using Roamer.Engine.Storage;
+using Roamer.Engine.Ui.Layout;
 
 namespace Roamer.Scenes.Ads;
 
@@ -13,16 +14,14 @@ public static class HeroChoice
 {
     public const int Count = 7;
 
+    /// <summary>The two heroes earned by watching a rewarded ad.</summary>
+    public const int RewardedA = 6;
+    public const int RewardedB = 7;
+
     /// <summary>Store key of the chosen hero, 1 to 7; missing reads as hero 1.</summary>
     public const string ChosenKey = "HERO";
 
     public const int FirstHero = 1;
-
-    private static readonly Color[] Colours =
-    {
-        new(0.2f, 0.45f, 0.85f), new(0.85f, 0.3f, 0.25f), new(0.3f, 0.7f, 0.35f), new(0.9f, 0.75f, 0.2f),
-        new(0.6f, 0.35f, 0.75f), new(0.95f, 0.5f, 0.1f), new(0.15f, 0.75f, 0.8f),
-    };
 
     // Made once: the character screen asks about every hero each frame.
     private static readonly string[] UnlockKeys = Enumerable.Range(0, Count + 1).Select(n => $"HERO{n}UNLOCKED").ToArray();
@@ -31,7 +30,7 @@ public static class HeroChoice
     public static string UnlockKey(int n) => n >= 0 && n <= Count ? UnlockKeys[n] : $"HERO{n}UNLOCKED";
 
     /// <summary>Heroes 6 and 7 are earned by watching a rewarded ad.</summary>
-    public static bool StartsLocked(int n) => n is 6 or 7;
+    public static bool StartsLocked(int n) => n is RewardedA or RewardedB;
 
     public static bool IsUnlocked(KeyValueStore store, int n) =>
         n >= 1 && n <= Count && (!StartsLocked(n) || store.GetInt(UnlockKey(n)) == 1);
@@ -62,7 +61,7 @@ public static class HeroChoice
         return true;
     }
 
-    public static Color ColourOf(int n) => Colours[System.Math.Clamp(n, 1, Count) - 1];
+    public static Color ColourOf(int n) => Theme.Ads.Heroes[System.Math.Clamp(n, FirstHero, Count) - FirstHero];
 
     /// <summary>The colour of the chosen hero's body, for the scene that builds the character.</summary>
     public static Color Colour(World world) => ColourOf(Chosen(world.Store));

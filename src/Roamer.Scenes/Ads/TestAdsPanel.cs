@@ -70,7 +70,7 @@ public sealed class TestAdsPanel : Component, IScreenView
         Buttons = Build();
         var column = new Stack(Axis.Column) { Padding = Theme.Space.Section, Gap = Theme.Space.Gap };
         var header = column.Add(new Stack(Axis.Row) { Align = Align.Centre, Gap = Theme.Space.Margin });
-        header.Add(new TextBlock(Title, Theme.Font.Title));
+        header.Add(new TextBlock(World.Texts["test-ads.title"], Theme.Font.Title));
         header.Add(_notice);
         var rows = new Stack(Axis.Column) { Gap = Theme.Space.Gap };
         Grid? grid = null;
@@ -88,6 +88,8 @@ public sealed class TestAdsPanel : Component, IScreenView
                 grid = line.Add(new Grid { Name = b.RowName, MinCellWidth = Theme.Size.TileMinWidth, Grow = 1f });
             }
             var button = grid!.Add(new Button(b.Caption, b.Action) { Name = b.Caption });
+            // A caption too long for its cell in a long language takes a second line.
+            button.Label.Wrap = true;
             _nodes[b] = button;
         }
         column.Add(new ScrollView(rows) { Name = "Rows" });
@@ -124,29 +126,46 @@ public sealed class TestAdsPanel : Component, IScreenView
 
     private List<TestAdsButton> Build()
     {
+        var texts = World.Texts;
         var list = new List<TestAdsButton>();
-        void Add(int row, string rowName, string caption, Action action) =>
-            list.Add(new TestAdsButton(row, rowName, list.Count(b => b.Row == row), caption, action));
+        var row = -1;
+        var rowName = "";
+        void Row(string key)
+        {
+            row++;
+            rowName = texts[key];
+        }
+        void Add(string key, Action action) =>
+            list.Add(new TestAdsButton(row, rowName, list.Count(b => b.Row == row), texts[key], action, key));
 
-        Add(0, "Banner", "Request banner", Allowed(() => Controller()?.RequestBannerAd()));
-        Add(0, "Banner", "Destroy banner", () => Controller()?.DestroyBannerAd());
-        Add(1, "Interstitial", "Load interstitial", Allowed(() => Controller()?.RequestAndLoadInterstitialAd()));
-        Add(1, "Interstitial", "Show interstitial", Allowed(() => Controller()?.ShowInterstitialAd()));
-        Add(1, "Interstitial", "Destroy interstitial", () => Controller()?.DestroyInterstitialAd());
-        Add(2, "Rewarded", "Load rewarded", Allowed(() => Controller()?.RequestAndLoadRewardedAd()));
-        Add(2, "Rewarded", "Show rewarded", Allowed(() => Controller()?.ShowRewardedAd()));
-        Add(3, "Rewarded interstitial", "Load rewarded interst.", Allowed(() => Controller()?.RequestAndLoadRewardedInterstitialAd()));
-        Add(3, "Rewarded interstitial", "Show rewarded interst.", Allowed(() => Controller()?.ShowRewardedInterstitialAd()));
-        Add(4, "App open", "Load app open", Allowed(() => Controller()?.RequestAndLoadAppOpenAd()));
-        Add(4, "App open", "Show app open", Allowed(() => Controller()?.ShowAppOpenAd()));
-        Add(4, "App open", "Destroy app open", () => Controller()?.DestroyAppOpenAd());
-        Add(4, "App open", "Leave and come back", LeaveAndComeBack);
-        Add(5, "Ad inspector", "Open ad inspector", () => Controller()?.OpenAdInspector());
-        Add(6, "Test menu: show", "Rewarded interstitial", Allowed(() => Menu()?.showint()));
-        Add(6, "Test menu: show", "Rewarded video", Allowed(() => Menu()?.showrewvideo()));
-        Add(7, "Consent", "Consent test screen", OpenConsentTest);
+        Row("test-ads.banner");
+        Add("test-ads.request-banner", Allowed(() => Controller()?.RequestBannerAd()));
+        Add("test-ads.destroy-banner", () => Controller()?.DestroyBannerAd());
+        Row("test-ads.interstitial");
+        Add("test-ads.load-interstitial", Allowed(() => Controller()?.RequestAndLoadInterstitialAd()));
+        Add("test-ads.show-interstitial", Allowed(() => Controller()?.ShowInterstitialAd()));
+        Add("test-ads.destroy-interstitial", () => Controller()?.DestroyInterstitialAd());
+        Row("test-ads.rewarded");
+        Add("test-ads.load-rewarded", Allowed(() => Controller()?.RequestAndLoadRewardedAd()));
+        Add("test-ads.show-rewarded", Allowed(() => Controller()?.ShowRewardedAd()));
+        Row("test-ads.rewarded-interstitial");
+        Add("test-ads.load-rewarded-interstitial", Allowed(() => Controller()?.RequestAndLoadRewardedInterstitialAd()));
+        Add("test-ads.show-rewarded-interstitial", Allowed(() => Controller()?.ShowRewardedInterstitialAd()));
+        Row("test-ads.app-open");
+        Add("test-ads.load-app-open", Allowed(() => Controller()?.RequestAndLoadAppOpenAd()));
+        Add("test-ads.show-app-open", Allowed(() => Controller()?.ShowAppOpenAd()));
+        Add("test-ads.destroy-app-open", () => Controller()?.DestroyAppOpenAd());
+        Add("test-ads.leave-and-come-back", LeaveAndComeBack);
+        Row("test-ads.inspector");
+        Add("test-ads.open-inspector", () => Controller()?.OpenAdInspector());
+        Row("test-ads.test-menu");
+        Add("test-ads.menu-rewarded-interstitial", Allowed(() => Menu()?.showint()));
+        Add("test-ads.menu-rewarded-video", Allowed(() => Menu()?.showrewvideo()));
+        Row("test-ads.consent");
+        Add("test-ads.consent-screen", OpenConsentTest);
         // A row of its own: leaving has nothing to do with consent.
-        Add(8, "Leave", "Back to the menu", () => World.LoadScene(MenuScene.SceneName));
+        Row("test-ads.leave");
+        Add("common.back-to-menu", () => World.LoadScene(MenuScene.SceneName));
         return list;
     }
 
@@ -159,20 +178,22 @@ public sealed class TestAdsPanel : Component, IScreenView
 
     public const string NoAnswersNotice = "Ads are off until the privacy questions are answered (Settings).";
 
-    /// <summary>The notice while an answer is owed (one wording, made once), or null.</summary>
-    private static string? NoticeFor(string? refusal) => refusal == null ? null : NoAnswersNotice;
+    /// <summary>The notice while an answer is owed, in the player's language, or null.</summary>
+    private string? NoticeFor(string? refusal) => refusal == null ? null : World.Texts["test-ads.no-answers"];
 
-    /// <summary>Clicks a button by caption, as the player would (tests, scripted runs).</summary>
+    /// <summary>Clicks a button by caption (as shown, or in English) or by its text key, as the player would (tests, scripted runs).</summary>
     public bool Press(string caption)
     {
         foreach (var b in Buttons)
         {
-            if (b.Caption != caption) continue;
+            if (b.Caption != caption && b.Key != caption && EnglishCaption(b.Key) != caption) continue;
             b.Action();
             return true;
         }
         return false;
     }
+
+    private string? EnglishCaption(string key) => World.Texts.Peek(Engine.Language.Languages.English, key);
 
     private MyAdServiceControllerv8? Controller()
     {

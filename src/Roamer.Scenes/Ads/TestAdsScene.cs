@@ -1,6 +1,6 @@
-using System.Numerics;
 using Roamer.Engine.Core;
 using Roamer.Engine.Rendering;
+using Roamer.Engine.Ui.Layout;
 using Roamer.Game.Ads;
 using Roamer.Scenes.Menu;
 
@@ -19,9 +19,9 @@ public sealed class TestAdsScene : ISceneDefinition
 
     public void Build(World world)
     {
-        var cam = SceneKit.MainCamera(world, new Vector3(0, 5, -12), 18f, 0f);
-        cam.GetComponent<Camera>()!.backgroundColor = new Color(0.1f, 0.12f, 0.18f);
-        SceneKit.Ground(world, 30, 30, new Color(0.18f, 0.22f, 0.28f));
+        var cam = SceneKit.MainCamera(world, Theme.Ads.TestAdsCamera, Theme.Ads.TestAdsPitch, 0f);
+        cam.GetComponent<Camera>()!.backgroundColor = Theme.Ads.TestAdsSky;
+        SceneKit.Ground(world, Theme.Ads.GroundSize, Theme.Ads.GroundSize, Theme.Ads.TestAdsGround);
         AdManagerKit.Ensure(world);
 
         var menu = world.CreateObject("Test Ads Menu");

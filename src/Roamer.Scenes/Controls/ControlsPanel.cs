@@ -20,15 +20,15 @@ namespace Roamer.Scenes.Controls;
 /// </summary>
 public sealed class ControlsPanel : Component, IBackStep, IScreenView
 {
+    /// <summary>The two buttons under the rows, named as in English in every language.</summary>
     public const string ResetCaption = "Reset to defaults";
     public const string BackCaption = "Back to the menu";
-    private const string Gamepad = "Gamepad: the left stick moves, the right stick looks, A jumps. Esc pauses in every scene and can't be rebound.";
-    private const string Waits = "press a key…";
 
     private KeyBindings? _bindings;
     private GameAction? _hintFor;
     private string _waitingHint = "";
     private readonly Dictionary<KeyCode, string> _keyNames = new();
+    private string? _language;
     private readonly List<Pressable> _order = new();
     private readonly Button[] _slots = new Button[KeyBindings.Actions.Count * KeyBindings.Slots];
     private readonly TextBlock _hint = new(string.Empty, Theme.Font.Body) { Wrap = true, Colour = Theme.Colour.NightSoftInk };
@@ -67,13 +67,14 @@ public sealed class ControlsPanel : Component, IBackStep, IScreenView
     {
         _bindings = Find();
         var column = new Stack(Axis.Column) { Padding = Theme.Space.Section, Gap = Theme.Space.Gap };
-        column.Add(new TextBlock("Controls", Theme.Font.Title));
+        var texts = World.Texts;
+        column.Add(new TextBlock(texts["controls.title"], Theme.Font.Title));
         column.Add(_hint);
         var rows = new Stack(Axis.Column) { Gap = Theme.Space.Tight };
         foreach (var action in KeyBindings.Actions)
         {
             var row = rows.Add(new Stack(Axis.Row) { Gap = Theme.Space.Gap, Align = Align.Centre });
-            row.Add(new TextBlock(KeyBindings.Label(action), Theme.Font.Body)
+            row.Add(new TextBlock(ActionName(texts, action), Theme.Font.Body)
             {
                 Wrap = true, MinWidth = Theme.Size.RowLabelWidth, MaxWidth = Theme.Size.RowLabelWidth,
             });
@@ -81,15 +82,18 @@ public sealed class ControlsPanel : Component, IBackStep, IScreenView
             for (var slot = 0; slot < KeyBindings.Slots; slot++)
             {
                 var (a, s) = (action, slot);
-                _slots[SlotIndex(action, slot)] = boxes.Add(new Button(string.Empty, () => Listen(a, s)) { Name = $"{KeyBindings.Label(action)} {slot + 1}" });
+                var box = boxes.Add(new Button(string.Empty, () => Listen(a, s)) { Name = $"{KeyBindings.Label(action)} {slot + 1}" });
+                // A long key name, or "press a key…" in a long language, takes a second line.
+                box.Label.Wrap = true;
+                _slots[SlotIndex(action, slot)] = box;
             }
         }
         // The buttons follow the rows; the rows scroll only when the window is too short for them.
         column.Add(new ScrollView(rows) { Name = "Actions", Grow = 0f });
         var buttons = column.Add(new Stack(Axis.Row) { Gap = Theme.Space.Gap });
-        _reset = buttons.Add(new Button(ResetCaption, ResetToDefaults) { Name = ResetCaption });
-        _back = buttons.Add(new Button(BackCaption, BackToMenu) { Name = BackCaption });
-        column.Add(new TextBlock(Gamepad, Theme.Font.Body) { Wrap = true, Colour = Theme.Colour.NightSoftInk });
+        _reset = buttons.Add(new Button(texts["controls.reset"], ResetToDefaults) { Name = ResetCaption });
+        _back = buttons.Add(new Button(texts["common.back-to-menu"], BackToMenu) { Name = BackCaption });
+        column.Add(new TextBlock(texts["controls.gamepad"], Theme.Font.Body) { Wrap = true, Colour = Theme.Colour.NightSoftInk });
         column.Add(new Spacer());
         _order.AddRange(_slots);
         _order.Add(_reset);
@@ -190,12 +194,20 @@ public sealed class ControlsPanel : Component, IBackStep, IScreenView
     {
         if (_screen == null) return;
         var bindings = Bindings;
+        if (World.Texts.Language != _language)
+        {
+            // Key names are made once per key and language.
+            _language = World.Texts.Language;
+            _keyNames.Clear();
+            _hintFor = null;
+        }
+        var waits = World.Texts["controls.press-key"];
         foreach (var action in KeyBindings.Actions)
             for (var slot = 0; slot < KeyBindings.Slots; slot++)
             {
                 var box = _slots[SlotIndex(action, slot)];
                 var waiting = Waiting == (action, slot);
-                box.Caption = waiting ? Waits : ShownName(bindings.Get(action, slot));
+                box.Caption = waiting ? waits : ShownName(bindings.Get(action, slot));
                 box.Background = waiting ? Theme.Colour.Waiting : Theme.Colour.NightButton;
                 box.Label.Colour = waiting ? Theme.Colour.PaperInk : Theme.Colour.NightInk;
             }
@@ -206,23 +218,74 @@ public sealed class ControlsPanel : Component, IBackStep, IScreenView
     /// <summary>The line under the title; the one naming the waiting box is made when that box changes.</summary>
     private string Hint()
     {
-        if (Waiting is not { } w) return "Click a key box, then press the key you want there. Or reach it with the arrows and press Enter. Changes are saved at once.";
+        if (Waiting is not { } w) return World.Texts["controls.how"];
         if (_hintFor != w.Action)
         {
             _hintFor = w.Action;
-            _waitingHint = $"Press the new key for \"{KeyBindings.Label(w.Action)}\". Backspace empties the box; Esc or a second click cancels.";
+            _waitingHint = World.Texts.Format("controls.waiting", ActionName(World.Texts, w.Action));
         }
         return _waitingHint;
     }
 
-    /// <summary>A key's name for the boxes, made once per key (some names are built).</summary>
+    /// <summary>A key's name for the boxes in the player's language, made once per key (some names are built).</summary>
     private string ShownName(KeyCode key)
     {
-        if (!_keyNames.TryGetValue(key, out var name)) _keyNames[key] = name = KeyName(key);
+        if (!_keyNames.TryGetValue(key, out var name)) _keyNames[key] = name = KeyName(key, World.Texts);
         return name;
     }
 
-    /// <summary>A key as players know it: "Up", "1", "Left Ctrl"; an empty box is "—".</summary>
+    /// <summary>An action's name in the player's language: "controls.action." and its name, words joined by hyphens ("move-forward").</summary>
+    public static string ActionName(Engine.Language.GameTexts texts, GameAction action)
+    {
+        ArgumentNullException.ThrowIfNull(texts);
+        var name = action.ToString();
+        var key = new System.Text.StringBuilder("controls.action.");
+        for (var i = 0; i < name.Length; i++)
+        {
+            if (i > 0 && char.IsUpper(name[i])) key.Append('-');
+            key.Append(char.ToLowerInvariant(name[i]));
+        }
+        var k = key.ToString();
+        return texts.Has(k) ? texts[k] : KeyBindings.Label(action);
+    }
+
+    /// <summary>A key as players of the language know it: "Up", "Leertaste", "Keypad 1"; keys with no word of their own (letters, digits, F1) as they are.</summary>
+    public static string KeyName(KeyCode key, Engine.Language.GameTexts texts)
+    {
+        ArgumentNullException.ThrowIfNull(texts);
+        var word = key switch
+        {
+            KeyCode.UpArrow => "up",
+            KeyCode.DownArrow => "down",
+            KeyCode.LeftArrow => "left",
+            KeyCode.RightArrow => "right",
+            KeyCode.Return => "enter",
+            KeyCode.KeypadEnter => "keypad-enter",
+            KeyCode.LeftControl => "left-ctrl",
+            KeyCode.RightControl => "right-ctrl",
+            KeyCode.LeftShift => "left-shift",
+            KeyCode.RightShift => "right-shift",
+            KeyCode.LeftAlt => "left-alt",
+            KeyCode.RightAlt => "right-alt",
+            KeyCode.PageUp => "page-up",
+            KeyCode.PageDown => "page-down",
+            KeyCode.CapsLock => "caps-lock",
+            KeyCode.Space => "space",
+            KeyCode.Tab => "tab",
+            KeyCode.Backspace => "backspace",
+            KeyCode.Delete => "delete",
+            KeyCode.Insert => "insert",
+            KeyCode.Home => "home",
+            KeyCode.End => "end",
+            _ => null,
+        };
+        if (word != null) return texts["controls.key." + word];
+        var english = KeyName(key);
+        const string keypad = "Keypad ";
+        return english.StartsWith(keypad, StringComparison.Ordinal) ? texts.Format("controls.key.keypad", english[keypad.Length..]) : english;
+    }
+
+    /// <summary>A key as the log writes it (English): "Up", "1", "Left Ctrl"; an empty box is "—".</summary>
     public static string KeyName(KeyCode key) => key switch
     {
         KeyCode.None => "—",

@@ -1,6 +1,6 @@
-using System.Numerics;
 using Roamer.Engine.Core;
 using Roamer.Engine.Rendering;
+using Roamer.Engine.Ui.Layout;
 using Roamer.Scenes.Menu;
 
 namespace Roamer.Scenes.Controls;
@@ -18,9 +18,9 @@ public sealed class ControlsScene : ISceneDefinition
 
     public void Build(World world)
     {
-        var cam = SceneKit.MainCamera(world, new Vector3(0, 5, -12), 15f, 0f);
-        cam.GetComponent<Camera>()!.backgroundColor = new Color(0.12f, 0.14f, 0.2f);
-        SceneKit.Ground(world, 30, 30, new Color(0.2f, 0.26f, 0.3f));
+        var cam = SceneKit.MainCamera(world, Theme.Controls.Camera, Theme.Controls.Pitch, 0f);
+        cam.GetComponent<Camera>()!.backgroundColor = Theme.Controls.Sky;
+        SceneKit.Ground(world, Theme.Controls.GroundSize, Theme.Controls.GroundSize, Theme.Controls.Ground);
         world.CreateObject("Controls Panel").AddComponent(new ControlsPanel());
     }
 }
