@@ -18,6 +18,15 @@ public abstract class UiElement : Component
     /// <summary>Whether the pointer tests (over-UI, presses) see this element.</summary>
     public bool raycastTarget = true;
 
+    /// <summary>
+    /// Where the element shows and takes the pointer, screen pixels (a scroll view's window
+    /// onto it); null: wherever it is.
+    /// </summary>
+    public Rect? clip;
+
+    /// <summary>Whether a point is inside the element's clip (always, without one).</summary>
+    public bool InClip(Vector2 point) => clip is not { } c || c.Contains(point);
+
     /// <summary>Whether a screen point (top-left origin) falls on this element.</summary>
     public virtual bool HitTest(Vector2 point) => rect.Contains(point);
 

@@ -57,7 +57,7 @@ public sealed class UiSystem
             for (var i = elements.Count - 1; i >= 0; i--)
             {
                 var e = elements[i];
-                if (e.raycastTarget && e.IsActiveAndEnabled && e.HitTest(point)) return e;
+                if (e.raycastTarget && e.IsActiveAndEnabled && e.InClip(point) && e.HitTest(point)) return e;
             }
             return null;
         }
@@ -170,7 +170,7 @@ public sealed class UiSystem
     {
         if (!_pressed.Remove(pointer, out var e)) return;
         if (!Usable(e)) { e.PointerCancel(); return; }
-        e.PointerUp(p, e.HitTest(p));
+        e.PointerUp(p, e.InClip(p) && e.HitTest(p));
     }
 
     private void Cancel(int pointer)
@@ -197,7 +197,12 @@ public sealed class UiSystem
         _drawList.Clear();
         _world.FindComponents(_drawn);
         foreach (var e in _drawn)
-            if (e.IsActiveAndEnabled) e.Draw(_drawList);
+        {
+            if (!e.IsActiveAndEnabled) continue;
+            if (e.clip is { } c) _drawList.SetClip(c, System.Numerics.Matrix4x4.Identity);
+            e.Draw(_drawList);
+            if (e.clip != null) _drawList.ClearClip();
+        }
         _drawn.Clear();
         if (_expanded.IsAlive() && _expanded!.IsActiveAndEnabled) _expanded.DrawOpenList(_drawList);
     }

@@ -1,4 +1,3 @@
-using Roamer.Engine.Math;
 using Roamer.Engine.Core;
 using Roamer.Scenes.Privacy;
 
@@ -11,8 +10,6 @@ namespace Roamer.Scenes.Language;
 /// </summary>
 public static class LanguageButtons
 {
-    public const float Gap = 6f;
-
     /// <summary>The buttons on a card of the layout toolkit, as many to a line as its width holds, all one size.</summary>
     public static Engine.Ui.Layout.Grid Grid(PrivacyKit kit, PrivacyCard card, Engine.Ui.Layout.LayoutGroup? into = null)
     {
@@ -32,19 +29,5 @@ public static class LanguageButtons
         button.color = button.disabledColor = Engine.Ui.Layout.Theme.Privacy.Main;
         button.textColor = button.disabledTextColor = Roamer.Engine.Rendering.Color.White;
         button.interactable = false;
-    }
-
-    /// <summary>The buttons in a row across <paramref name="area"/>, reference pixels, for a screen placed by hand.</summary>
-    public static void Row(PrivacyUi ui, SceneObject parent, Rect area)
-    {
-        var choices = LanguageSwitch.Choices().ToArray();
-        var width = (area.width - Gap * (choices.Length - 1)) / choices.Length;
-        for (var i = 0; i < choices.Length; i++)
-        {
-            var (code, name) = choices[i];
-            var button = ui.Link(parent, name, new Rect(area.x + i * (width + Gap), area.y, width, area.height),
-                () => LanguageSwitch.To(ui.World, code), "Language " + code);
-            if (code == ui.World.Texts.Language) ShowChosen(button);
-        }
     }
 }

@@ -1,15 +1,16 @@
+using Roamer.Engine.App;
 using Roamer.Engine.Core;
-using Roamer.Engine.Gui;
-using Roamer.Engine.Math;
 using Roamer.Engine.Ui;
+using Roamer.Engine.Ui.Layout;
 using Roamer.Scenes.Privacy;
 
 namespace Roamer.Scenes.Options;
 
 /// <summary>
-/// The settings screen's row of sound and screen choices: a volume slider with its figure,
-/// mute, fullscreen and the frame-rate meter. Built into a given area of the screen's card;
-/// an <see cref="OptionsSync"/> keeps the widgets and the player's options in step.
+/// The settings screen's sound and screen choices: a volume slider with its figure, mute,
+/// fullscreen, the frame-rate meter and the quality level. Built into a column of the screen's
+/// tree (the choices take as many to a line as the width holds); an <see cref="OptionsSync"/>
+/// keeps the widgets and the player's options in step.
 /// </summary>
 public static class OptionsBlock
 {
@@ -18,28 +19,41 @@ public static class OptionsBlock
     public const string FullscreenName = "Fullscreen";
     public const string FpsMeterName = "Frame-rate meter";
 
-    /// <summary>Narrower than this, the toggles go on a second line under the volume.</summary>
-    public const float OneRowWidth = 900f;
+    /// <summary>The quality choices' object names, "Quality " and the level's store name.</summary>
+    public static string QualityName(QualityLevel level) => "Quality " + RenderQuality.Name(level);
 
-    public static OptionsSync Build(PrivacyUi ui, SceneObject card, Rect area)
+    /// <summary>The levels in the order they are offered: the fixed ones from the cheapest, then Auto.</summary>
+    public static readonly QualityLevel[] Levels = [QualityLevel.Low, QualityLevel.Medium, QualityLevel.High, QualityLevel.Auto];
+
+    public static OptionsSync Build(PrivacyKit ui, SceneObject card, LayoutGroup into)
     {
-        float x = area.x, y = area.y, h = area.height;
-        var twoRows = area.width < OneRowWidth;
-        if (twoRows) h = 28;
-        var row = new Rect(x, y + (h - 28) * 0.5f, 0, 28);
-        // On two lines the toggles start again from the left, one line lower.
-        var toggles = twoRows ? new Rect(x - 385, y + 36, 0, 28) : row;
         var o = card.CreateChild("Player Options");
-        ui.Heading2(o, new Rect(x, y - 34, area.width, 24), ui.T("settings.sound-and-screen"), "Sound and screen");
-        ui.Text(o, "Volume label", row with { width = 70 }, ui.T("settings.volume"), 16, PrivacyUi.Ink, TextAnchor.MiddleLeft);
+        var column = into.Add(new Stack(Axis.Column) { Gap = Theme.Space.Gap });
+        ui.Text(o, column, "Sound and screen", ui.T("settings.sound-and-screen"), Theme.Font.Heading, Theme.Privacy.Heading);
+        var volume = ui.Row(column, Theme.Space.Pad);
+        ui.Text(o, volume, "Volume label", ui.T("settings.volume"), wrap: false);
+        var slider = SettingsChoices.Slider(o, volume, VolumeName, 0, PlayerOptions.FullVolume, PlayerOptions.FullVolume);
+        var figure = ui.Text(o, volume, "Volume figure", "", wrap: false);
+        ui.NodeOf(figure).MinWidth = Theme.Settings.FigureWidth;
+
+        string mute = ui.T("settings.mute"), fullscreen = ui.T("settings.fullscreen"), meter = ui.T("settings.fps-meter");
+        var toggles = SettingsChoices.Cells(column, Theme.Settings.OptionWidth, [mute, fullscreen, meter]);
         var sync = o.AddComponent(new OptionsSync
         {
-            volume = ui.Slider(o, VolumeName, new Rect(x + 75, y + (h - 20) * 0.5f, 230, 20), 0, 100, 100),
-            figure = ui.Text(o, "Volume figure", row with { x = x + 322, width = 60 }, "", 16, PrivacyUi.Ink, TextAnchor.MiddleLeft),
-            mute = ui.Toggle(o, MuteName, toggles with { x = toggles.x + 385, width = 110 }, ui.T("settings.mute")),
-            fullscreen = ui.Toggle(o, FullscreenName, toggles with { x = toggles.x + 505, width = 150 }, ui.T("settings.fullscreen")),
-            fpsMeter = ui.Toggle(o, FpsMeterName, toggles with { x = toggles.x + 665, width = 230 }, ui.T("settings.fps-meter")),
+            volume = slider,
+            figure = figure,
+            mute = SettingsChoices.Toggle(o, toggles, MuteName, mute),
+            fullscreen = SettingsChoices.Toggle(o, toggles, FullscreenName, fullscreen),
+            fpsMeter = SettingsChoices.Toggle(o, toggles, FpsMeterName, meter),
         });
+
+        var quality = ui.Row(column, Theme.Space.Pad);
+        ui.Text(o, quality, "Quality label", ui.T("settings.quality"), wrap: false);
+        var levels = Levels.Select(l => ui.T("settings.quality-" + RenderQuality.Name(l))).ToArray();
+        var cells = SettingsChoices.Cells(quality, Theme.Settings.LevelWidth, levels);
+        cells.Grow = 1f;
+        var group = o.CreateChild("Quality choices").AddComponent(new UiToggleGroup());
+        sync.quality = Levels.Select((l, i) => SettingsChoices.Toggle(o, cells, QualityName(l), levels[i], group)).ToArray();
         return sync;
     }
 }

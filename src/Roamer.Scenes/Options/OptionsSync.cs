@@ -5,7 +5,7 @@ namespace Roamer.Scenes.Options;
 
 /// <summary>
 /// Joins the settings screen's option widgets to the player's options: a change on a widget
-/// applies and saves at once; a change made elsewhere (F11, F3) shows on the widgets.
+/// applies and saves at once; a change made elsewhere (F11, F3, <c>--quality</c>) shows on the widgets.
 /// </summary>
 public sealed class OptionsSync : Component
 {
@@ -14,6 +14,9 @@ public sealed class OptionsSync : Component
     public UiToggle? mute;
     public UiToggle? fullscreen;
     public UiToggle? fpsMeter;
+
+    /// <summary>One choice per level, in the order of <see cref="OptionsBlock.Levels"/>.</summary>
+    public UiToggle[] quality = Array.Empty<UiToggle>();
 
     private int _figureFor = -1;
 
@@ -24,6 +27,15 @@ public sealed class OptionsSync : Component
         mute?.onValueChanged.AddListener(on => Options?.SetMuted(on));
         fullscreen?.onValueChanged.AddListener(on => Options?.SetFullscreen(on));
         fpsMeter?.onValueChanged.AddListener(on => Options?.SetFpsMeter(on));
+        for (var i = 0; i < quality.Length && i < OptionsBlock.Levels.Length; i++)
+        {
+            var level = OptionsBlock.Levels[i];
+            // The group turns the old choice off as well: only the one turned on is the player's.
+            quality[i].onValueChanged.AddListener(on =>
+            {
+                if (on) Options?.SetQuality(level);
+            });
+        }
     }
 
     protected override void OnUpdate() => Show();
@@ -38,6 +50,11 @@ public sealed class OptionsSync : Component
         if (mute.IsAlive() && mute!.isOn != o.Muted) mute.SetIsOnWithoutNotify(o.Muted);
         if (fullscreen.IsAlive() && fullscreen!.isOn != o.Fullscreen) fullscreen.SetIsOnWithoutNotify(o.Fullscreen);
         if (fpsMeter.IsAlive() && fpsMeter!.isOn != o.FpsMeter) fpsMeter.SetIsOnWithoutNotify(o.FpsMeter);
+        for (var i = 0; i < quality.Length && i < OptionsBlock.Levels.Length; i++)
+        {
+            var chosen = OptionsBlock.Levels[i] == o.Quality;
+            if (quality[i].IsAlive() && quality[i].isOn != chosen) quality[i].SetIsOnWithoutNotify(chosen);
+        }
         if (figure.IsAlive() && o.Volume != _figureFor)
         {
             _figureFor = o.Volume;

@@ -11,7 +11,10 @@ namespace Roamer.Scenes.Options;
 /// </summary>
 public sealed class PlayerOptions : Component
 {
-    /// <summary>Store keys: volume 0 to 100 (missing: 100), and 0 or 1 for the others.</summary>
+    /// <summary>Full volume, in percent: the volume goes from 0 to this.</summary>
+    public const int FullVolume = 100;
+
+    /// <summary>Store keys: volume 0 to <see cref="FullVolume"/> (missing: full), and 0 or 1 for the others.</summary>
     public const string VolumeKey = "MasterVolume";
     public const string MutedKey = "Muted";
     public const string FullscreenKey = "Fullscreen";
@@ -24,7 +27,7 @@ public sealed class PlayerOptions : Component
     private bool _meterSeen;
 
     /// <summary>Volume in whole percent, as shown and saved.</summary>
-    public int Volume => (int)MathF.Round(World.Audio.MasterVolume * 100f);
+    public int Volume => (int)MathF.Round(World.Audio.MasterVolume * FullVolume);
 
     public bool Muted => World.Audio.Muted;
 
@@ -50,8 +53,9 @@ public sealed class PlayerOptions : Component
         if (store.HasKey(VolumeKey))
         {
             var saved = store.GetInt(VolumeKey);
-            if (saved is < 0 or > 100) Log.Warning($"Saved volume {saved} is outside 0 to 100; using {System.Math.Clamp(saved, 0, 100)}.");
-            World.Audio.MasterVolume = System.Math.Clamp(saved, 0, 100) / 100f;
+            var kept = System.Math.Clamp(saved, 0, FullVolume);
+            if (kept != saved) Log.Warning($"Saved volume {saved} is outside 0 to {FullVolume}; using {kept}.");
+            World.Audio.MasterVolume = kept / (float)FullVolume;
         }
         World.Audio.Muted = store.GetInt(MutedKey) == 1;
         if (store.GetInt(FullscreenKey) == 1) Mode.Requested = true;
@@ -69,8 +73,8 @@ public sealed class PlayerOptions : Component
 
     public void SetVolume(int percent)
     {
-        percent = System.Math.Clamp(percent, 0, 100);
-        World.Audio.MasterVolume = percent / 100f;
+        percent = System.Math.Clamp(percent, 0, FullVolume);
+        World.Audio.MasterVolume = percent / (float)FullVolume;
         World.Store.SetInt(VolumeKey, percent);
     }
 

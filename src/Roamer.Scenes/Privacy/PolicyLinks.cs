@@ -1,5 +1,4 @@
 using Roamer.Engine.Core;
-using Roamer.Engine.Math;
 using Roamer.Engine.Ui.Layout;
 using Roamer.Game.Privacy;
 
@@ -8,10 +7,6 @@ namespace Roamer.Scenes.Privacy;
 /// <summary>The "Read more" links of the privacy screens: each button opens one of the game's own pages in the page view.</summary>
 public static class PolicyLinks
 {
-    public const float Width = 180f;
-    public const float Gap = 10f;
-    public const int Count = 5;
-
     /// <summary>The links with their object names (the same in every language), text keys, pages and web copies.</summary>
     private static (string Name, string Key, PolicyPage Page, Func<bool> Open)[] Links(NewOpenURL pages, Func<bool> privacy) => new[]
     {
@@ -34,27 +29,5 @@ public static class PolicyLinks
         foreach (var (name, key, page, open) in links)
             kit.Link(card, name, kit.T(key), () => view().Open(page, open), grid);
         return grid;
-    }
-
-    /// <summary>The height the row takes with <paramref name="perRow"/> links to a line.</summary>
-    public static float Height(int perRow)
-    {
-        var lines = (Count + perRow - 1) / perRow;
-        return lines * 30 + (lines - 1) * Gap;
-    }
-
-    /// <summary>
-    /// The settings screen's links from (x, y), <paramref name="perRow"/> to a row, while that
-    /// screen is placed by hand; the privacy policy's web copy opens through <paramref name="privacy"/>.
-    /// </summary>
-    public static void Row(PrivacyUi ui, SceneObject parent, Func<PolicyPageView> view, float x, float y, Func<bool> privacy,
-        int perRow = 5, float width = Width)
-    {
-        var links = Links(parent.AddComponent(new NewOpenURL()), privacy);
-        for (var i = 0; i < links.Length; i++)
-        {
-            var (label, key, page, open) = links[i];
-            ui.Link(parent, ui.T(key), new Rect(x + i % perRow * (width + Gap), y + i / perRow * (30 + Gap), width, 30), () => view().Open(page, open), label);
-        }
     }
 }

@@ -177,20 +177,6 @@ public sealed class PolicyPageView : Component, Menu.IBackStep
         return view;
     }
 
-    /// <summary>
-    /// The settings screen's page while that screen is placed by hand: the page lays itself out
-    /// over the whole window, and that screen's keyboard focus drives its buttons.
-    /// </summary>
-    public static PolicyPageView Build(PrivacyUi ui, Rect card, SceneObject? parent = null)
-    {
-        _ = card;
-        var o = parent?.CreateChild("Policy Page") ?? ui.World.CreateObject("Policy Page");
-        o.SetActive(false);
-        var kit = new PrivacyKit(ui.World, o);
-        kit.Screen!.takesInput = false;
-        return Build(kit, kit.CardOn(o, kit.Root, colour: Theme.Privacy.Page));
-    }
-
     private static PolicyPageView Build(PrivacyKit kit, PrivacyCard page)
     {
         // As tall as the screen, so that the text gets what the rest leaves; while open, the arrows stay on it.

@@ -20,6 +20,9 @@ public sealed class SettingsFlow : Component
     public SceneObject? worldPanel;
     public UiText? where;
 
+    /// <summary>The screen's sections, which scroll when the window is short of room.</summary>
+    public Engine.Ui.Layout.ScrollView? sections;
+
     private string _checkedAt = "";
 
     protected override void OnStart()
@@ -45,8 +48,15 @@ public sealed class SettingsFlow : Component
     protected override void OnUpdate()
     {
         if (!where.IsAlive() || !detection.IsAlive()) return;
-        where!.text = Line(World.Texts, detection!) + _checkedAt;
+        // The line is made again only when what it says changes: a new text lays the screen out again.
+        var d = detection!;
+        var state = (d.done, d.countryCode, d.countryName, _checkedAt);
+        if (_shown == state && where!.text.Length > 0) return;
+        _shown = state;
+        where!.text = Line(World.Texts, d) + _checkedAt;
     }
+
+    private (bool, string?, string, string)? _shown;
 
     public static string Line(Engine.Language.GameTexts texts, CountryDetectionBase d) =>
         !d.done ? texts["common.checking-where"]

@@ -1,7 +1,8 @@
+using System.Globalization;
 using Roamer.Engine.Core;
 using Roamer.Engine.Gui;
-using Roamer.Engine.Math;
 using Roamer.Engine.Ui;
+using Roamer.Engine.Ui.Layout;
 using Roamer.Game.Privacy;
 using Roamer.Scenes.Menu;
 
@@ -10,20 +11,13 @@ namespace Roamer.Scenes.Privacy;
 /// <summary>
 /// "settings", reached from the menu: the region line, the privacy answers (the same for every
 /// player, saved with one button), the ad network's consent form, the game's own pages, the
-/// studio's other games, the player options and the way back.
+/// studio's other games, the player options and the way back. One tree for every window: the
+/// rows of choices and links take as many to a line as the width holds, and the sections
+/// scroll between the region line and the way back when the window has no room for them.
 /// </summary>
 public sealed class SettingsScene : ISceneDefinition
 {
     public const string SceneName = "settings";
-
-    /// <summary>The card of the screen, reference pixels.</summary>
-    public static readonly Rect Card = new(140, 24, 1000, 672);
-
-    /// <summary>
-    /// Room kept for the player options (volume, mute, full screen, frame meter): a strip of the
-    /// card, reference pixels, between the other games and the bottom buttons. Build them inside it.
-    /// </summary>
-    public static readonly Rect OptionsArea = new(170, 24 + 560, 940, 44);
 
     public string Name => SceneName;
 
@@ -34,101 +28,106 @@ public sealed class SettingsScene : ISceneDefinition
     public void Build(World world)
     {
         IntroScene.Backdrop(world);
-        var ui = new PrivacyUi(world);
-        // A screen held upright gets one column, so that every text keeps a readable size.
-        if (world.Screen.Height > world.Screen.Width)
-        {
-            SettingsColumn.Build(ui);
-            return;
-        }
-        float y = Card.y, left = Card.x + 30;
-        var card = ui.Panel("Settings", Card);
-        ui.Heading1(card, new Rect(left, y + 18, 940, 40), ui.T("settings.title"), "Privacy and settings");
-        Language.LanguageButtons.Row(ui, card, new Rect(left + 560, y + 22, 380, 30));
-        var where = ui.Text(card, "Where", new Rect(left, y + 62, 720, 44), "");
+        var kit = new PrivacyKit(world);
+        var card = kit.Card("Settings");
+        kit.Title(card, "Privacy and settings", kit.T("settings.title"));
+        Language.LanguageButtons.Grid(kit, card);
 
-        var flow = card.AddComponent(new SettingsFlow { where = where });
-        var check = card.CreateChild("Country Check");
+        var flow = card.Object.AddComponent(new SettingsFlow());
+        var check = card.Object.CreateChild("Country Check");
         check.AddComponent(new CountryData());
         var detection = check.AddComponent(new CountryDetectionSETTINGS { saveCountryCode = true });
         flow.detection = detection;
-        ui.Button(card, ui.T("settings.check-region"), new Rect(left + 740, y + 64, 200, 36), flow.CheckAgain, 16, main: false, name: "Check my region");
+        var regionRow = kit.Row(card.Node);
+        flow.where = kit.Text(card, "Where", "", into: regionRow);
+        kit.NodeOf(flow.where).Grow = 1f;
+        kit.Button(card, "Check my region", kit.T("settings.check-region"), flow.CheckAgain, main: false, into: regionRow);
+        RegionNotes(kit, card, flow, detection);
 
-        Answers(ui, card, left, y + 112, flow, detection);
+        var sections = new Stack(Axis.Column) { Gap = Theme.Space.Section };
+        flow.sections = card.Node.Add(new ScrollView(sections) { Name = "Sections", Track = Theme.Settings.ScrollTrack, Thumb = Theme.Settings.ScrollThumb });
+        Answers(kit, card, sections);
 
         PolicyPageView view = null!;
-        ui.Heading2(card, new Rect(left, y + 392, 940, 24), ui.T("settings.read-more"), "Read more");
-        var privacy = card.AddComponent(new openurl());
-        PolicyLinks.Row(ui, card, () => view, left, y + 420, privacy.OpenURLNow);
+        var readMore = sections.Add(new Stack(Axis.Column) { Gap = Theme.Space.Gap });
+        kit.Text(card.Object, readMore, "Read more", kit.T("settings.read-more"), Theme.Font.Heading, Theme.Privacy.Heading);
+        var privacy = card.Object.AddComponent(new openurl());
+        PolicyLinks.Grid(kit, card, () => view, privacy.OpenURLNow, readMore);
 
-        ui.Heading2(card, new Rect(left, y + 462, 940, 24), ui.T("settings.more-games"), "More games from us");
-        var games = card.AddComponent(new moregamesurl());
-        var storeStatus = ui.Text(card, "Store status", new Rect(left + 300, y + 462, 640, 24), "", 14, PrivacyUi.Heading, TextAnchor.MiddleLeft);
-        const float gw = 227.5f, gap = 10;
-        var links = GameLinks(games);
-        for (var i = 0; i < links.Length; i++)
-        {
-            var (label, open) = links[i];
-            ui.Link(card, label, new Rect(left + i * (gw + gap), y + 490, gw, 30), () => storeStatus.text = StoreLine(world, label, open));
-        }
+        var games = sections.Add(new Stack(Axis.Column) { Gap = Theme.Space.Gap });
+        var gamesHeading = kit.Row(games, Theme.Space.Pad);
+        kit.Text(card.Object, gamesHeading, "More games from us", kit.T("settings.more-games"), Theme.Font.Heading, Theme.Privacy.Heading);
+        var storeStatus = kit.Text(card.Object, gamesHeading, "Store status", "", Theme.Font.Body, Theme.Privacy.Heading);
+        kit.NodeOf(storeStatus).Grow = 1f;
+        var gameLinks = GameLinks(card.Object.AddComponent(new moregamesurl()));
+        var gameCells = kit.EqualCells(games, Theme.Settings.GameWidth, gameLinks.Select(g => g.Label));
+        foreach (var (label, open) in gameLinks)
+            kit.Link(card, label, label, () => storeStatus.text = StoreLine(world, label, open), gameCells);
 
-        // ---- Player options: built inside OptionsArea (nothing else is placed there).
-        Options.OptionsBlock.Build(ui, card, OptionsArea);
+        Options.OptionsBlock.Build(kit, card.Object, sections);
 
-        float row = y + 616;
-        var pages = card.AddComponent(new NewOpenURL());
-        ui.Button(card, ui.T("common.back-to-menu"), new Rect(left, row, 240, 44), () => world.LoadScene(Roamer.Scenes.MenuScene.SceneName), 17, name: "Back to the menu");
+        var bottom = kit.Row(card.Node);
+        var pages = card.Object.AddComponent(new NewOpenURL());
+        kit.Button(card, "Back to the menu", kit.T("common.back-to-menu"), () => world.LoadScene(MenuScene.SceneName), into: bottom);
         // A test screen: offered in a developer's run only.
         if (world.App.Developer)
-            ui.Button(card, ui.T("settings.consent-test"), new Rect(left + 260, row, 240, 44), () => world.LoadScene(ConsentTestScene.SceneName), 16, main: false, name: "Consent test screen");
-        ui.Button(card, ui.T("settings.close-game"), new Rect(left + 700, row, 240, 44), pages.CloseAppNow, 16, main: false, name: "Close the game");
+            kit.Button(card, "Consent test screen", kit.T("settings.consent-test"), () => world.LoadScene(ConsentTestScene.SceneName), main: false, into: bottom);
+        bottom.Add(new Spacer());
+        kit.Button(card, "Close the game", kit.T("settings.close-game"), pages.CloseAppNow, main: false, into: bottom);
 
-        view = PolicyPageView.Build(ui, Card, card);
+        view = PolicyPageView.Build(kit, card.Object);
     }
 
-    /// <summary>The age and ad answers, their one save button, the region notes and the consent form.</summary>
-    private static void Answers(PrivacyUi ui, SceneObject card, float left, float y, SettingsFlow flow, CountryDetectionSETTINGS detection)
+    /// <summary>
+    /// The region notes the check switches on, in one place under the region line; a line of it
+    /// is kept while a check runs, so the screen does not jump.
+    /// </summary>
+    private static void RegionNotes(PrivacyKit kit, PrivacyCard card, SettingsFlow flow, CountryDetectionSETTINGS detection)
     {
-        var box = ui.Panel("Answers", new Rect(left, y, 940, 268), card, PrivacyUi.LinkFill);
-        float x = left + 20;
-        var form = box.AddComponent(new SettingsForm());
-
-        ui.Heading2(box, new Rect(x, y + 10, 300, 26), ui.T("settings.your-age"), "Your age");
-        var ageGroup = box.CreateChild("Age choices").AddComponent(new UiToggleGroup());
-        var ages = PrivacyTexts.AgeChoices;
-        form.ageChoices = ages.Select((label, i) =>
-        {
-            var t = ui.Toggle(box, "Age " + label, new Rect(x + i * 225, y + 42, 215, 28), ui.T("age.choice-" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
-            t.group = ageGroup;
-            return t;
-        }).ToArray();
-
-        ui.Heading2(box, new Rect(x, y + 82, 600, 26), ui.T("settings.ads-heading"), "Ads picked for your interests");
-        var adGroup = box.CreateChild("Ad choices").AddComponent(new UiToggleGroup());
-        form.yes = ui.Toggle(box, "Personalised", new Rect(x, y + 114, 340, 28), ui.T("consent.yes"));
-        form.no = ui.Toggle(box, "Non-personalised", new Rect(x + 360, y + 114, 340, 28), ui.T("consent.no"));
-        form.yes.group = adGroup;
-        form.no.group = adGroup;
-        form.childReason = ui.Text(box, "Child reason", new Rect(x, y + 146, 900, 22), "", 14, PrivacyUi.Heading);
-
-        ui.Button(box, ui.T("settings.save"), new Rect(x, y + 176, 220, 36), form.Save, name: "Save my answers");
-        form.saved = ui.Text(box, "Saved", new Rect(x + 236, y + 176, 664, 36), "", 15, PrivacyUi.Heading, TextAnchor.MiddleLeft);
-
-        var consentForm = box.AddComponent(new ConsentFormButton());
-        ui.Button(box, ui.T("consent-form.show"), new Rect(x, y + 222, 220, 36), consentForm.ShowConsentForm, 15, main: false, name: "Show the consent form");
-        consentForm.status = ui.Text(box, "Consent form status", new Rect(x + 236, y + 222, 664, 36), "", 14, PrivacyUi.SoftInk, TextAnchor.MiddleLeft);
-
-        // The region notes the check switches on: one line under the region line.
-        var region = box.CreateChild("GDPRPanel");
-        ui.Text(region, "Inside note", new Rect(left, y - 18, 720, 18),
-            ui.T("settings.inside-note"), 13, PrivacyUi.SoftInk);
-        var outside = box.CreateChild("WORLDPanel");
-        ui.Text(outside, "Outside note", new Rect(left, y - 18, 720, 18),
-            ui.T("settings.outside-note"), 13, PrivacyUi.SoftInk);
+        var notes = card.Node.Add(new Layer { MinHeight = TextLayout.LineHeight(Theme.Font.Body) });
+        var region = card.Object.CreateChild("GDPRPanel");
+        kit.Text(region, notes, "Inside note", kit.T("settings.inside-note"), Theme.Font.Body, Theme.Privacy.SoftInk);
+        var outside = card.Object.CreateChild("WORLDPanel");
+        kit.Text(outside, notes, "Outside note", kit.T("settings.outside-note"), Theme.Font.Body, Theme.Privacy.SoftInk);
         flow.regionPanel = region;
         flow.worldPanel = outside;
         detection.GDPRPanel = region;
         detection.WORLDPanel = outside;
+    }
+
+    /// <summary>The age and ad answers, their one save button and the consent form.</summary>
+    private static void Answers(PrivacyKit kit, PrivacyCard card, LayoutGroup sections)
+    {
+        var box = kit.CardOn(card.Object.CreateChild("Answers"), sections, width: 0f, colour: Theme.Privacy.LinkFill);
+        box.Node.Padding = Theme.Space.Pad;
+        var o = box.Object;
+        var form = o.AddComponent(new SettingsForm());
+
+        kit.Text(box, "Your age", kit.T("settings.your-age"), Theme.Font.Heading, Theme.Privacy.Heading);
+        var ageGroup = o.CreateChild("Age choices").AddComponent(new UiToggleGroup());
+        var ages = PrivacyTexts.AgeChoices;
+        var ageLabels = ages.Select((_, i) => kit.T("age.choice-" + (i + 1).ToString(CultureInfo.InvariantCulture))).ToArray();
+        var ageCells = SettingsChoices.Cells(box.Node, Theme.Settings.AgeWidth, ageLabels);
+        form.ageChoices = ages.Select((label, i) => SettingsChoices.Toggle(o, ageCells, "Age " + label, ageLabels[i], ageGroup)).ToArray();
+
+        kit.Text(box, "Ads picked for your interests", kit.T("settings.ads-heading"), Theme.Font.Heading, Theme.Privacy.Heading);
+        var adGroup = o.CreateChild("Ad choices").AddComponent(new UiToggleGroup());
+        string yes = kit.T("consent.yes"), no = kit.T("consent.no");
+        var adCells = SettingsChoices.Cells(box.Node, Theme.Privacy.AnswerWidth, [yes, no]);
+        form.yes = SettingsChoices.Toggle(o, adCells, "Personalised", yes, adGroup);
+        form.no = SettingsChoices.Toggle(o, adCells, "Non-personalised", no, adGroup);
+        form.childReason = kit.Status(box, "Child reason", Theme.Privacy.Heading);
+
+        var save = kit.Row(box.Node, Theme.Space.Pad);
+        kit.Button(box, "Save my answers", kit.T("settings.save"), form.Save, into: save);
+        form.saved = kit.Text(box, "Saved", "", Theme.Font.Body, Theme.Privacy.Heading, save);
+        kit.NodeOf(form.saved).Grow = 1f;
+
+        var consent = kit.Row(box.Node, Theme.Space.Pad);
+        var consentForm = o.AddComponent(new ConsentFormButton());
+        kit.Button(box, "Show the consent form", kit.T("consent-form.show"), consentForm.ShowConsentForm, main: false, into: consent);
+        consentForm.status = kit.Text(box, "Consent form status", "", Theme.Font.Body, Theme.Privacy.SoftInk, consent);
+        kit.NodeOf(consentForm.status).Grow = 1f;
     }
 
     /// <summary>The studio's other games, each with the call that opens its store page.</summary>
@@ -141,7 +140,7 @@ public sealed class SettingsScene : ISceneDefinition
     internal static string StoreLine(World world, string game, Func<bool> open)
     {
         var site = world.App.Settings.Get(PrivacySettings.AppStoreSiteKey, PrivacySettings.AppStoreSiteDefault);
-        if (!PrivacySettings.IsWebAddress(site)) return "No store address is set in this build, so " + game + " cannot be opened.";
-        return open() ? "Opened " + game + " in your browser." : "Your browser could not be opened for " + game + ".";
+        if (!PrivacySettings.IsWebAddress(site)) return world.Texts.Format("settings.no-store-address", game);
+        return world.Texts.Format(open() ? "settings.opened-game" : "settings.browser-failed", game);
     }
 }

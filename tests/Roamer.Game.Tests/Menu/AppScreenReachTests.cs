@@ -105,7 +105,8 @@ public sealed class AppScreenReachTests
             for (var i = 0; i < 4; i++)
             {
                 rig.Press(key);
-                Assert.Contains(rig.Focused!, widgets);
+                // A screen that scrolls brings the focus into view: a click reaches it there.
+                Assert.Contains(rig.Focused!, rig.Clickable());
             }
     }
 
@@ -114,7 +115,7 @@ public sealed class AppScreenReachTests
     {
         using var rig = new Rig(SettingsScene.SceneName, 1280, 720);
         for (var i = 0; i < 40 && rig.Focused?.SceneObject.Name != "Privacy policy"; i++)
-            rig.Press(i < 5 ? KeyCode.DownArrow : KeyCode.LeftArrow);
+            rig.Press(i < 5 ? KeyCode.DownArrow : KeyCode.RightArrow);
         Assert.Equal("Privacy policy", rig.Focused?.SceneObject.Name);
         rig.Press(KeyCode.Return);
         var view = rig.World.FindComponent<PolicyPageView>()!;

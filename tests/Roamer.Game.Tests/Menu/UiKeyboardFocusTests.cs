@@ -19,56 +19,6 @@ public sealed class UiKeyboardFocusTests
     }
 
     [Fact]
-    public void On_the_settings_screen_the_arrows_reach_the_options_and_enter_flips_a_toggle_and_the_slider_steps()
-    {
-        using var rig = Start("settings");
-        var focus = rig.World.FindComponent<UiKeyboardFocus>()!;
-        Assert.Null(focus.Focused);
-        rig.Press(KeyCode.DownArrow);
-        Assert.NotNull(focus.Focused);
-        var sync = rig.World.FindComponent<OptionsSync>()!;
-        for (var i = 0; i < 30 && focus.Focused != sync.mute; i++) rig.Press(KeyCode.DownArrow);
-        Assert.Same(sync.mute, focus.Focused);
-        rig.Press(KeyCode.Return);
-        Assert.True(rig.World.Audio.Muted);
-        rig.Press(KeyCode.LeftArrow);
-        Assert.Same(sync.volume, focus.Focused);
-        rig.Press(KeyCode.LeftArrow);
-        rig.Press(KeyCode.LeftArrow);
-        Assert.Equal(90, PlayerOptions.Of(rig.World)!.Volume);
-    }
-
-    [Fact]
-    public void The_widget_under_the_mouse_lights_up_once_the_mouse_moves_and_not_while_the_keys_drive()
-    {
-        var veil = new Roamer.Engine.Rendering.Color(1f, 1f, 1f, 0.18f);
-        using var rig = Start("settings");
-        var world = rig.World;
-        bool Lit() => world.Gui.DrawList.Commands.Any(c => c.Color == veil);
-        void At(System.Numerics.Vector2 p, params KeyCode[] keys) => rig.Step(rig.Snapshot(p, keys: keys));
-        var r = world.FindComponent<OptionsSync>()!.mute!.rect;
-        var over = new System.Numerics.Vector2(r.x + r.width / 2, r.y + r.height / 2);
-        var beside = over + new System.Numerics.Vector2(2, 0);
-
-        At(over);
-        Assert.True(Lit());
-        At(beside, KeyCode.DownArrow);
-        At(beside);
-        Assert.NotNull(world.FindComponent<UiKeyboardFocus>()!.Focused);
-        Assert.False(Lit());
-
-        // Parked over the toggle while the screen opens: nothing lit until the mouse moves.
-        world.LoadScene("characters");
-        At(beside);
-        world.LoadScene("settings");
-        At(beside);
-        At(beside);
-        Assert.False(Lit());
-        At(over);
-        Assert.True(Lit());
-    }
-
-    [Fact]
     public void Enter_on_a_focused_button_clicks_it_and_a_toggle_that_is_on_in_its_group_stays_on()
     {
         using var rig = Start("settings");

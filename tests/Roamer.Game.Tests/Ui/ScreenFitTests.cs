@@ -58,6 +58,13 @@ public class ScreenFitTests
             Assert.True(rig.StepUntilWithin(() => rig.World.FindByName(Scenes.Privacy.AdStart.MenuBarName) is { ActiveInHierarchy: true }, 20f, paceMs: 2));
         }),
         ["settings"] = new(Scenes.Privacy.SettingsScene.SceneName),
+        ["settings, scrolled to its end"] = new(Scenes.Privacy.SettingsScene.SceneName, rig =>
+        {
+            var sections = rig.World.FindComponent<Scenes.Privacy.SettingsFlow>()!.sections!;
+            sections.ScrollTo(sections.MaxOffset);
+        }),
+        ["settings, the privacy policy open"] = new(Scenes.Privacy.SettingsScene.SceneName,
+            rig => rig.World.FindComponent<Scenes.Privacy.PolicyPageView>(includeInactive: true)!.Open(Scenes.Privacy.PolicyPage.Privacy, () => false)),
     };
 
     /// <summary>The intro's consent panel, once the country check (which cannot find the region here) is done.</summary>

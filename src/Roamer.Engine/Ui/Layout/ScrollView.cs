@@ -25,6 +25,11 @@ public sealed class ScrollView : LayoutGroup
 
     public float MaxOffset { get; private set; }
 
+    /// <summary>The bar's track and thumb (the theme's are for dark screens).</summary>
+    public Rendering.Color Track { get; set; } = Theme.Colour.ScrollTrack;
+
+    public Rendering.Color Thumb { get; set; } = Theme.Colour.ScrollThumb;
+
     /// <summary>Content this far from the view's edge counts as out of view.</summary>
     public float ShowMargin { get; set; } = Theme.Space.Gap;
 
@@ -75,9 +80,9 @@ public sealed class ScrollView : LayoutGroup
         if (MaxOffset <= 0f) return;
         var view = Bounds;
         var track = new Rect(view.xMax - Theme.Size.ScrollGutter + Theme.Size.ScrollBar, view.y + Theme.Space.Hair, Theme.Size.ScrollBar, view.height - 2 * Theme.Space.Hair);
-        canvas.Fill(track, Theme.Colour.ScrollTrack);
+        canvas.Fill(track, Track);
         var part = System.Math.Clamp(view.height / _contentHeight, 0.05f, 1f);
         var at = System.Math.Clamp(Offset / _contentHeight, 0f, 1f - part);
-        canvas.Fill(new Rect(track.x, track.y + at * track.height, track.width, part * track.height), Theme.Colour.ScrollThumb);
+        canvas.Fill(new Rect(track.x, track.y + at * track.height, track.width, part * track.height), Thumb);
     }
 }

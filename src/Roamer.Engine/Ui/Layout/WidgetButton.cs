@@ -9,7 +9,7 @@ namespace Roamer.Engine.Ui.Layout;
 /// A retained UI widget (button, toggle, slider, list) placed by the tree and joined to the
 /// screen's focus: it is sized from its caption at the theme's button font (or its minimum
 /// size), draws and takes its clicks itself in the retained UI, and answers Enter as a click
-/// would; a focused slider moves a twentieth for Left and Right. It takes the focus only while
+/// would; a focused slider moves a twentieth for Left and Right (at its end the arrow moves the focus on). It takes the focus only while
 /// its object is on and it is interactable.
 /// </summary>
 public sealed class WidgetButton : Pressable, IWidgetNode
@@ -80,6 +80,8 @@ public sealed class WidgetButton : Pressable, IWidgetNode
     public override bool Nudge(FocusStep step)
     {
         if (Element is not UiSlider slider || step is not (FocusStep.Left or FocusStep.Right)) return false;
+        // At its end a slider lets the arrow go on to the next control.
+        if (step == FocusStep.Right ? slider.value >= slider.maxValue : slider.value <= slider.minValue) return false;
         var by = (slider.maxValue - slider.minValue) / 20f;
         slider.value += step == FocusStep.Right ? by : -by;
         return true;

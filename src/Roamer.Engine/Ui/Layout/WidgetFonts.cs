@@ -23,6 +23,10 @@ internal static class WidgetFonts
     {
         var s = ScaleOf(node);
         element.rect = new Rect(area.x * s, area.y * s, area.width * s, area.height * s);
+        // Inside a scroll view the element shows only through the view's window.
+        element.clip = LayoutScreen.ScrollOf(node) is { } scroll
+            ? new Rect(scroll.Bounds.x * s, scroll.Bounds.y * s, scroll.Bounds.width * s, scroll.Bounds.height * s)
+            : null;
         var size = (int)MathF.Round(font * s);
         switch (element)
         {
