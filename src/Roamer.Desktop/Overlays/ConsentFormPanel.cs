@@ -16,7 +16,7 @@ public sealed class ConsentFormPanel
     private readonly OverlayTexts _texts;
     private readonly TextBlock _title = new("", Theme.Overlay.TitleFont) { Wrap = true, Colour = Theme.Colour.PaperInk };
     private readonly TextBlock _body = new("", Theme.Font.Body) { Wrap = true, Colour = Theme.Colour.PaperInk };
-    private readonly Grid _answers = new() { Name = "Answers", MaxColumns = 2, Gap = Theme.Space.Section };
+    private readonly Grid _answers = new() { Name = "Answers", Gap = Theme.Space.Section };
     private readonly List<(ConsentChoice Choice, Button Button)> _buttons = new();
     private IConsentScreen? _consent;
 
@@ -60,6 +60,8 @@ public sealed class ConsentFormPanel
         _body.Text = _texts.FormText("consent-form.body", form.Body);
         if (!_buttons.Select(b => b.Choice).SequenceEqual(form.Choices))
         {
+            // All answers on one line where they fit, each as wide as the others.
+            _answers.MaxColumns = System.Math.Max(1, form.Choices.Count);
             _answers.Clear();
             _buttons.Clear();
             foreach (var choice in form.Choices)

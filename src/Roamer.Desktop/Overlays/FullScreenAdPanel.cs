@@ -53,22 +53,23 @@ public sealed class FullScreenAdPanel
 
         foreach (var card in new Stack[] { _creative, _page })
         {
-            card.Anchor = Anchor.Centre;
             card.Align = Align.Centre;
             card.MinWidth = card.MaxWidth = Theme.Overlay.CreativeWidth;
-            card.MinHeight = Theme.Overlay.CreativeMaxHeight;
+            card.MinHeight = Theme.Overlay.CreativeMinHeight;
+            card.Grow = 1f;
             card.Padding = Theme.Space.Margin;
             card.Gap = Theme.Space.Pad;
         }
         _creative.Pressed = VisitAdvertiser;
         AddAll(_creative, new Spacer(), _name, _label, _tagline, _hint, new Spacer());
         AddAll(_page, new Spacer(), _pageTitle, _pageLabel, _pageText, new Spacer());
-        var middle = new Layer { Name = "Middle", Grow = 1f, MinHeight = Theme.Overlay.CreativeMinHeight };
-        middle.Add(_creative);
-        middle.Add(_page);
+        _progress.MaxWidth = Theme.Overlay.CreativeWidth;
 
+        // The card takes what the heading and the lines under it leave (a tall card on a phone held upright), with its progress and countdown under it, as wide as it.
+        var middle = new Stack(Axis.Column) { Name = "Middle", Align = Align.Centre, Gap = Theme.Space.Pad, Grow = 1f };
+        AddAll(middle, _creative, _page, _progress, _status);
         var column = new Stack(Axis.Column) { Padding = Theme.Space.Margin, Gap = Theme.Space.Pad };
-        AddAll(column, header, middle, _progress, _status, _unit);
+        AddAll(column, header, middle, _unit);
         var root = new Layer { Background = Theme.Overlay.Backdrop };
         root.Add(column);
         View = new LayoutScreen(root) { Backdrop = Theme.Overlay.Backdrop };

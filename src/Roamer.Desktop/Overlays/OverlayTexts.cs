@@ -56,7 +56,7 @@ public sealed class OverlayTexts
         if (ad.IsLandingPage) return "";
         if (ad.IsRewarded)
         {
-            var reward = ad.Reward is { } r ? Amount(r.Amount) + " " + r.Type : _texts["overlay.the-reward"];
+            var reward = ad.Reward is { } r ? Amount(r.Amount) + " " + RewardType(r.Type) : _texts["overlay.the-reward"];
             return ad.RewardEarned
                 ? Format("overlay.reward-earned", reward)
                 : Format("overlay.reward-in", WholeSeconds(ad.RemainingSeconds), reward);
@@ -93,6 +93,9 @@ public sealed class OverlayTexts
     /// </summary>
     public string FormText(string key, string own) =>
         string.Equals(_texts.Peek(Languages.English, key), own, StringComparison.Ordinal) ? _texts[key] : own;
+
+    /// <summary>What the reward is, in the player's words where the game knows it (the network's own coins), else as the network says.</summary>
+    private string RewardType(string type) => type == "coins" ? _texts["overlay.reward-coins"] : type;
 
     /// <summary>Seconds left, rounded up: a countdown shows 1 until it is over.</summary>
     public static int WholeSeconds(double seconds) => seconds <= 0 ? 0 : (int)System.Math.Ceiling(seconds - 1e-9);

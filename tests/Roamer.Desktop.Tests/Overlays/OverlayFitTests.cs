@@ -61,12 +61,22 @@ public sealed class OverlayFitTests
     {
         var rows = new TheoryData<string, int, int, string>();
         foreach (var name in Overlays.Keys)
-        {
-            foreach (var (w, h) in Sizes) rows.Add(name, w, h, Languages.English);
-            foreach (var language in Languages.All.Where(l => l != Languages.English))
-                foreach (var (w, h) in LanguageSizes) rows.Add(name, w, h, language);
-        }
+            foreach (var (w, h, language) in Windows()) rows.Add(name, w, h, language);
         return rows;
+    }
+
+    public static TheoryData<int, int, string> NoteRows()
+    {
+        var rows = new TheoryData<int, int, string>();
+        foreach (var (w, h, language) in Windows()) rows.Add(w, h, language);
+        return rows;
+    }
+
+    private static IEnumerable<(int W, int H, string Language)> Windows()
+    {
+        foreach (var (w, h) in Sizes) yield return (w, h, Languages.English);
+        foreach (var language in Languages.All.Where(l => l != Languages.English))
+            foreach (var (w, h) in LanguageSizes) yield return (w, h, language);
     }
 
     [Theory]
@@ -82,6 +92,36 @@ public sealed class OverlayFitTests
         Assert.NotEmpty(rig.Overlays.Drawn);
         var problems = ScreenFit.Problems(drawn, width, height, Theme.Colour.Night, rig.Overlays.Drawn);
         Assert.True(problems.Count == 0, $"{overlay} at {width} x {height} in {language}:\n" + string.Join("\n", problems));
+    }
+
+    /// <summary>The note that progress is not being saved (another copy holds the data folder), over a banner in the corner it shares.</summary>
+    [Theory]
+    [MemberData(nameof(NoteRows))]
+    public void The_not_saving_note_fits_and_reads(int width, int height, string language)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "roamer-note-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var store = Path.Combine(folder, "store.json");
+            using var other = new Engine.Storage.KeyValueStore(store, new Engine.Core.Log(), lockFolder: true);
+            using var rig = new OverlayRig(width, height, o =>
+            {
+                o.StorePath = store;
+                o.LockDataFolder = true;
+            });
+            Assert.True(rig.World.Texts.Use(language));
+            rig.Feed(Vector2.Zero, false);
+            var drawn = rig.Overlays.Compose(width, height);
+            Assert.True(rig.Overlays.SaveNote.Showing);
+            Assert.DoesNotContain(rig.Texts(), t => t.Contains("another copy", StringComparison.Ordinal) && language != Languages.English);
+            var problems = ScreenFit.Problems(drawn, width, height, Theme.Colour.Night, rig.Overlays.Drawn);
+            Assert.True(problems.Count == 0, $"the note at {width} x {height} in {language}:\n" + string.Join("\n", problems));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     private static void ShowForm(OverlayRig rig)

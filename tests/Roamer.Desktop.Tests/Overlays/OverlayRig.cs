@@ -10,7 +10,7 @@ namespace Roamer.Desktop.Tests.Overlays;
 /// <summary>A world (1280 × 720 unless told) with a scripted ad network and consent companion, and the overlays over it.</summary>
 public sealed class OverlayRig : WorldRig
 {
-    public OverlayRig(int width = 1280, int height = 720) : base(width, height)
+    public OverlayRig(int width = 1280, int height = 720, Action<WorldOptions>? configure = null) : base(width, height, configure: configure)
     {
         Network = AdNetwork.Install(World, AdNetworkMode.Scripted, Clock);
         Consent = ConsentService.Install(World, AdNetworkMode.Scripted);

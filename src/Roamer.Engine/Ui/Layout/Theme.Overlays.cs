@@ -60,10 +60,9 @@ public static partial class Theme
         public const float FormMinHeight = 320f;
         public const float AnswerHeight = 48f;
 
-        /// <summary>The creative in the middle of a full-screen ad: widest and shortest.</summary>
+        /// <summary>The creative in the middle of a full-screen ad: its widest and its shortest (it takes the height there is).</summary>
         public const float CreativeWidth = 760f;
         public const float CreativeMinHeight = 120f;
-        public const float CreativeMaxHeight = 380f;
 
         /// <summary>The close button of a full-screen ad (its captions are of two or three words).</summary>
         public const float CloseWidth = 200f;
