@@ -139,7 +139,20 @@ public sealed class CharacterScreen : Component, IScreenView
             foreach (var n in _notices) _root.Add(n);
             _screen = new LayoutScreen(_root) { Backdrop = Theme.Colour.Night };
         }
+        FitCells();
         _screen.Layout(World.Screen.Width, World.Screen.Height);
+    }
+
+    /// <summary>The character buttons' cells, wide enough for the widest caption (a long language's "Watch ad for 7").</summary>
+    private void FitCells()
+    {
+        var cell = Theme.Size.ButtonMinWidth + Theme.Space.Margin;
+        foreach (var n in _buttons.Children)
+            if (n is WidgetButton { Element: UiButton b })
+                cell = MathF.Max(cell, TextLayout.Measure(b.text, Theme.Font.Button) + 2 * Theme.Space.Pad + Theme.Space.Gap);
+        if (cell == _buttons.MinCellWidth) return;
+        _buttons.MinCellWidth = cell;
+        _buttons.Invalidate();
     }
 
     private UiText Text(SceneObject? parent, string name, string text, Color? colour = null)
