@@ -10,7 +10,7 @@ namespace Roamer.Game.Tests.Privacy;
 /// </summary>
 internal sealed class LocalHttpServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private readonly HttpListener _listener;
     private readonly Func<string, (int Status, string Body, int DelayMs)> _handler;
     private readonly CancellationTokenSource _stop = new();
     private int _requests;
@@ -18,11 +18,32 @@ internal sealed class LocalHttpServer : IDisposable
     public LocalHttpServer(Func<string, (int Status, string Body, int DelayMs)> handler)
     {
         _handler = handler;
-        var port = FreePort();
-        Site = $"http://127.0.0.1:{port}";
-        _listener.Prefixes.Add(Site + "/");
-        _listener.Start();
+        (_listener, Site) = Listen();
         _ = Task.Run(ServeAsync);
+    }
+
+    /// <summary>
+    /// A listener on a free port. Another test may take the port between the probe and the
+    /// start (tests run side by side), so a port found taken is given up for another.
+    /// </summary>
+    private static (HttpListener Listener, string Site) Listen()
+    {
+        const int tries = 20;
+        for (var i = 1; ; i++)
+        {
+            var site = $"http://127.0.0.1:{FreePort()}";
+            var listener = new HttpListener();
+            listener.Prefixes.Add(site + "/");
+            try
+            {
+                listener.Start();
+                return (listener, site);
+            }
+            catch (HttpListenerException) when (i < tries)
+            {
+                listener.Close();
+            }
+        }
     }
 
     public static LocalHttpServer Answering(string body, int status = 200, int delayMs = 0) => new(_ => (status, body, delayMs));
