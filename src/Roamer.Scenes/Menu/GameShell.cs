@@ -2,7 +2,7 @@ using Roamer.Engine.Core;
 
 namespace Roamer.Scenes.Menu;
 
-/// <summary>What every scene carries, kept across scene loads: one pause panel, the player's sound and screen options, and the keyboard focus for on-screen widgets.</summary>
+/// <summary>What every scene carries, kept across scene loads: one pause panel, the player's sound and screen options, and the hover on the on-screen widgets of the scenes where someone walks.</summary>
 public static class GameShell
 {
     public const string ObjectName = "Game Shell";
@@ -13,7 +13,7 @@ public static class GameShell
         var shell = world.CreateObject(ObjectName);
         shell.AddComponent(new PausePanel());
         shell.AddComponent(new Options.PlayerOptions());
-        shell.AddComponent(new UiKeyboardFocus());
+        shell.AddComponent(new WidgetHover());
         shell.KeepOnLoad();
     }
 }

@@ -35,10 +35,9 @@ public sealed class AppScreenReachTests
             Steps(3);
         }
 
-        /// <summary>The focused widget: a laid-out screen's own focus, else the retained widgets' keyboard focus.</summary>
+        /// <summary>The focused widget: the laid-out screen's own focus.</summary>
         public UiSelectable? Focused =>
-            World.FindComponents<IScreenView>().Where(v => v is not PausePanel).Select(v => (v.View.Focused as WidgetButton)?.Element).FirstOrDefault()
-            ?? World.FindComponent<UiKeyboardFocus>()!.Focused;
+            World.FindComponents<IScreenView>().Where(v => v is not PausePanel).Select(v => (v.View.Focused as WidgetButton)?.Element).FirstOrDefault(e => e != null);
 
         /// <summary>What a click at its middle would press: live, interactable, and topmost there.</summary>
         public List<UiSelectable> Clickable() => World.FindComponents<UiSelectable>()
@@ -85,20 +84,19 @@ public sealed class AppScreenReachTests
         if (page != "") Assert.Single(rig.Clickable(), w => w.SceneObject.Name == page).GetComponent<UiButton>()!.Click();
         rig.Step();
         var widgets = rig.Clickable();
-        var rects = widgets.Select(w => w.rect).ToList();
 
         rig.Press(KeyCode.DownArrow);
-        var first = widgets.IndexOf(rig.Focused!);
-        Assert.True(first >= 0, $"the first arrow landed on {rig.Focused?.SceneObject.Name ?? "nothing"}, which a click can't reach");
-        var reached = new HashSet<int> { first };
-        var todo = new Queue<int>(reached);
-        while (todo.Count > 0)
+        Assert.True(widgets.Contains(rig.Focused!), $"the first arrow landed on {rig.Focused?.SceneObject.Name ?? "nothing"}, which a click can't reach");
+        // Right walks the screen in reading order, round to the start: every widget a click reaches is on the way.
+        var reached = new HashSet<UiSelectable>();
+        for (var i = 0; i < 2 * widgets.Count + 2; i++)
         {
-            var at = todo.Dequeue();
-            foreach (var step in Enum.GetValues<FocusStep>())
-                if (reached.Add(FocusNavigation.Next(rects, at, step))) todo.Enqueue(FocusNavigation.Next(rects, at, step));
+            reached.Add(rig.Focused!);
+            rig.Press(KeyCode.RightArrow);
         }
-        Assert.Empty(widgets.Where((_, i) => !reached.Contains(i)).Select(w => w.SceneObject.Name));
+        // A slider placed beside buttons that set the same value takes no focus: the arrows on it would move it, not the focus.
+        var focusable = rig.World.FindComponents<IScreenView>().SelectMany(v => v.View.Focusables).OfType<WidgetButton>().Select(b => b.Element).ToHashSet();
+        Assert.Empty(widgets.Where(w => !reached.Contains(w) && (w is not UiSlider || focusable.Contains(w))).Select(w => w.SceneObject.Name));
 
         // Real presses: wherever they go, the frame is on something a click could press.
         foreach (var key in new[] { KeyCode.DownArrow, KeyCode.RightArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.UpArrow, KeyCode.RightArrow })

@@ -330,22 +330,4 @@ public class MenuTests
         rig.Step();
         Assert.Equal(Roamer.Scenes.Privacy.IntroScene.SceneName, world.SceneName);
     }
-
-    [Theory]
-    // A 3 x 2 grid of 100 x 50 cells with 10 gaps; the focus starts at the given cell.
-    [InlineData(0, FocusStep.Right, 1)]
-    [InlineData(2, FocusStep.Right, 2)] // the row's end: it stays
-    [InlineData(0, FocusStep.Down, 3)] // straight down, not the nearer diagonal
-    [InlineData(4, FocusStep.Up, 1)]
-    [InlineData(3, FocusStep.Left, 3)]
-    [InlineData(5, FocusStep.Left, 4)]
-    [InlineData(1, FocusStep.Up, 6)] // the wide header button above the grid
-    [InlineData(6, FocusStep.Down, 1)] // from the header back into the middle column
-    public void The_focus_steps_to_the_nearest_control_that_way(int from, FocusStep step, int to)
-    {
-        var cells = new List<Engine.Math.Rect>();
-        for (var i = 0; i < 6; i++) cells.Add(new Engine.Math.Rect(i % 3 * 110, 100 + i / 3 * 60, 100, 50));
-        cells.Add(new Engine.Math.Rect(60, 0, 200, 40));
-        Assert.Equal(to, FocusNavigation.Next(cells, from, step));
-    }
 }

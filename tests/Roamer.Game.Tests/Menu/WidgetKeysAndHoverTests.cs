@@ -1,14 +1,15 @@
 using Roamer.Engine.Input;
 using Roamer.Engine.Ui;
+using Roamer.Engine.Ui.Layout;
 using Roamer.Scenes;
 using Roamer.Scenes.Menu;
 using Roamer.Scenes.Options;
 
 namespace Roamer.Game.Tests.Menu;
 
-/// <summary>The app screens' widgets from the keyboard: a visible focus, Enter presses, sliders step.</summary>
+/// <summary>The retained widgets from the keyboard and the mouse: Enter presses as a click would, the test ads screen's arrows, the hover in the scenes where someone walks.</summary>
 [Collection(Ads.AdSingletons.Name)]
-public sealed class UiKeyboardFocusTests
+public sealed class WidgetKeysAndHoverTests
 {
     private static WorldRig Start(string scene)
     {
@@ -25,14 +26,14 @@ public sealed class UiKeyboardFocusTests
         var clicks = 0;
         var button = rig.World.FindComponents<UiButton>().First(b => b.IsActiveAndEnabled && b.interactable);
         button.onClick.AddListener(() => clicks++);
-        UiKeyboardFocus.Press(button);
+        WidgetButton.Press(button);
         Assert.Equal(1, clicks);
 
         var group = rig.World.CreateObject("Group").AddComponent(new UiToggleGroup());
         var toggle = rig.World.CreateObject("Choice").AddComponent(new UiToggle { group = group });
-        UiKeyboardFocus.Press(toggle);
+        WidgetButton.Press(toggle);
         Assert.True(toggle.isOn);
-        UiKeyboardFocus.Press(toggle);
+        WidgetButton.Press(toggle);
         Assert.True(toggle.isOn);
     }
 
@@ -62,10 +63,26 @@ public sealed class UiKeyboardFocusTests
     }
 
     [Fact]
-    public void In_a_scene_someone_walks_in_the_arrows_take_no_widget_focus()
+    public void In_a_scene_someone_walks_in_the_arrows_take_no_widget_focus_and_the_mouse_lights_a_widget_once_it_moves()
     {
         using var rig = Start("demo-ui");
-        rig.Press(KeyCode.DownArrow);
-        Assert.Null(rig.World.FindComponent<UiKeyboardFocus>()!.Focused);
+        var world = rig.World;
+        bool Lit() => world.Gui.DrawList.Commands.Any(c => c.Color == WidgetHover.Veil);
+        bool Framed() => world.Gui.DrawList.Commands.Any(c => c.Color == Theme.Colour.Focus || c.Color == Theme.Colour.FocusOnPaper);
+        void At(System.Numerics.Vector2 p, params KeyCode[] keys) => rig.Step(rig.Snapshot(p, keys: keys));
+        var r = world.FindComponents<UiButton>().First(b => b.IsActiveAndEnabled && b.interactable).rect;
+        var over = new System.Numerics.Vector2(r.x + r.width / 2, r.y + r.height / 2);
+        var beside = over + new System.Numerics.Vector2(2, 0);
+
+        // Parked over the button while the scene opens: nothing lit until the mouse moves.
+        world.LoadScene("characters");
+        At(over);
+        world.LoadScene("demo-ui");
+        At(over);
+        At(over, KeyCode.DownArrow);
+        Assert.False(Lit());
+        Assert.False(Framed());
+        At(beside);
+        Assert.True(Lit());
     }
 }
