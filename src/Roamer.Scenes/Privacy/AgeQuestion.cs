@@ -18,11 +18,10 @@ public static class AgeQuestion
         kit.Text(card, "Age ask", kit.T("age.ask"));
         flow.birthDate = BirthDate(kit, card);
 
-        var buttons = kit.Row(card.Node, Theme.Space.Section);
+        var buttons = kit.Buttons(card);
         flow.accept = kit.Button(card, "Accept", kit.T("consent.accept"), flow.Accept, into: buttons);
         flow.acceptButton = flow.accept.SceneObject.AddComponent(new AcceptButton());
         flow.back = kit.Button(card, "Back", kit.T("common.back"), flow.Back, main: false, into: buttons);
-        buttons.Add(new Spacer());
         return flow;
     }
 

@@ -146,10 +146,9 @@ public sealed class IntroScene : ISceneDefinition
         kit.Title(s, "Your privacy answers", kit.T("consent.summary-title"));
         flow.summaryText = kit.Text(s, "Saved answers", "", Theme.Font.Heading);
         kit.Text(s, "Summary note", kit.T("consent.summary-note"), colour: Theme.Privacy.SoftInk);
-        var go = kit.Row(s.Node, Theme.Space.Section);
+        var go = kit.Buttons(s);
         kit.Button(s, "Continue", kit.T("common.continue"), flow.Continue, into: go);
         kit.Button(s, "Change", kit.T("consent.change"), flow.ShowQuestions, into: go);
-        go.Add(new Spacer());
         return s.Object;
     }
 }

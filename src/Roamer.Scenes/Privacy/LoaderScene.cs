@@ -35,10 +35,9 @@ public sealed class LoaderScene : ISceneDefinition
         var panel = kit.CardOn(world.CreateObject("Region Panel"), column, Theme.Privacy.NoticeWidth);
         kit.Title(panel, "Before you play", kit.T("consent.title"));
         kit.Text(panel, "Not answered", kit.T("loader.not-answered"));
-        var buttons = kit.Row(panel.Node, Theme.Space.Section);
+        var buttons = kit.Buttons(panel);
         kit.Button(panel, "Answer them now", kit.T("loader.answer-now"), () => world.LoadScene(IntroScene.SceneName), into: buttons);
         kit.Button(panel, "Play without ads", kit.T("loader.play-without-ads"), () => world.LoadScene(Roamer.Scenes.MenuScene.SceneName), main: false, into: buttons);
-        buttons.Add(new Spacer());
         panel.Object.SetActive(false);
         column.Add(new Spacer());
 

@@ -18,6 +18,9 @@ namespace Roamer.Scenes.Privacy;
 public sealed class PolicyPageView : Component, Menu.IBackStep
 {
     public const int WheelLines = 3;
+
+    /// <summary>Lines of the last view that a scroll button keeps in view, so the reader does not lose their place.</summary>
+    public const int KeptLines = 2;
     public const string NoAddress = "No web address is set for this page in this build, so it is shown only here.";
 
     public UiText? title;
@@ -192,8 +195,8 @@ public sealed class PolicyPageView : Component, Menu.IBackStep
         view.position = kit.Text(page, "Page position", "", Theme.Font.Small, Theme.Privacy.SoftInk);
         string up = kit.T("policy.scroll-up"), down = kit.T("policy.scroll-down"), browser = kit.T("policy.open-in-browser"), back = kit.T("common.back");
         var buttons = kit.EqualCells(page.Node, Theme.Size.ButtonMinWidth, new[] { up, down, browser, back });
-        kit.Button(page, "Scroll up", up, () => view.Scroll(-(view.visibleLines - 2)), main: false, into: buttons);
-        kit.Button(page, "Scroll down", down, () => view.Scroll(view.visibleLines - 2), main: false, into: buttons);
+        kit.Button(page, "Scroll up", up, () => view.Scroll(-(view.visibleLines - KeptLines)), main: false, into: buttons);
+        kit.Button(page, "Scroll down", down, () => view.Scroll(view.visibleLines - KeptLines), main: false, into: buttons);
         kit.Button(page, "Open in browser", browser, view.OpenInBrowser, main: false, into: buttons);
         kit.Button(page, "Back", back, view.Close, into: buttons);
         view.linkStatus = kit.Status(page, "Link status", Theme.Privacy.Heading);

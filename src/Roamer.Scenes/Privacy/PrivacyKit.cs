@@ -64,6 +64,13 @@ public sealed class PrivacyKit
         return new PrivacyCard(o, node);
     }
 
+    /// <summary>The row of a card's buttons, set off from the text above it; they keep their own widths.</summary>
+    public Stack Buttons(PrivacyCard card)
+    {
+        card.Node.Add(new Spacer(0f) { MinHeight = Theme.Space.Gap });
+        return Row(card.Node, Theme.Space.Section);
+    }
+
     /// <summary>A row of the card: widgets side by side, centred across.</summary>
     public Stack Row(LayoutGroup into, float gap = Theme.Space.Gap) => into.Add(new Stack(Axis.Row) { Gap = gap, Align = Align.Centre });
 

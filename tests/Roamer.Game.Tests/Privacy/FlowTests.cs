@@ -235,6 +235,29 @@ public class FlowTests
         Assert.Equal(1, server.Requests);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void The_panel_offers_the_countrys_language_and_only_its_switch_changes_it(int width, int height)
+    {
+        using var server = LocalHttpServer.Answering(Reply("FR"));
+        using var rig = new FlowRig(server.Site, width, height);
+        rig.World.Store.SetInt("AGEGROUP", 4);
+        rig.Start("intro");
+        Assert.True(rig.StepUntilWithin(() => rig.Object("GDPRPanel").ActiveSelf, 12f));
+        rig.Steps(3);
+        Assert.Equal(("Ce jeu existe aussi en français.", "Before you play"), (rig.Widget<UiText>("Language offer line").text, rig.Widget<UiText>("Before you play").text));
+        Assert.Equal("en", rig.World.Texts.Language);
+
+        rig.Click(rig.Widget<UiButton>("Switch language"));
+        Assert.True(rig.StepUntilWithin(() => rig.World.FindByName("GDPRPanel") is { ActiveSelf: true }, 12f));
+        rig.Steps(3);
+        Assert.Equal(("fr", "fr"), (rig.World.Texts.Language, rig.World.Store.GetString(Roamer.Engine.Language.LanguageChoice.StoreKey)));
+        Assert.Equal("Avant de jouer", rig.Widget<UiText>("Before you play").text);
+        Assert.False(rig.Object("Language offer").ActiveSelf);   // chosen now: offered no more
+        Assert.Equal("CountryCode=FR EUROPLAYER=1 AGEGROUP=4", rig.Snapshot());   // the answers are the player's still to give
+    }
+
     [Fact]
     public void Change_on_the_summary_shows_the_questions_with_the_saved_age_counted_as_answered()
     {
