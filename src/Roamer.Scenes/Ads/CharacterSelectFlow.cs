@@ -45,8 +45,6 @@ public sealed class CharacterSelectFlow : Component, Menu.IBackStep
     /// <summary>How long the rewarded ad has to open before the not-ready notice, real seconds.</summary>
     public float openTimeout = 1f;
 
-    public const string SkippedLine = "Skipped — no reward";
-
     private MyAdServiceControllerv8? _controller;
     private readonly Action _onOpening;
     private readonly Action _onClosed;

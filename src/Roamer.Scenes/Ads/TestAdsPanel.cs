@@ -22,8 +22,6 @@ namespace Roamer.Scenes.Ads;
 /// </summary>
 public sealed class TestAdsPanel : Component, IScreenView
 {
-    public const string Title = "Test ads";
-
     /// <summary>The test menu whose two buttons this panel shows.</summary>
     public testadsmenu? menu;
 
@@ -175,8 +173,6 @@ public sealed class TestAdsPanel : Component, IScreenView
         if (AdPrivacy.Refusal(World) is { } why) Log.Info("Test ads: no ad is loaded or shown: " + why + ".");
         else operation();
     };
-
-    public const string NoAnswersNotice = "Ads are off until the privacy questions are answered (Settings).";
 
     /// <summary>The notice while an answer is owed, in the player's language, or null.</summary>
     private string? NoticeFor(string? refusal) => refusal == null ? null : World.Texts["test-ads.no-answers"];
