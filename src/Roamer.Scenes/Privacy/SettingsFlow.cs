@@ -23,6 +23,9 @@ public sealed class SettingsFlow : Component
     /// <summary>The screen's sections, which scroll when the window is short of room.</summary>
     public Engine.Ui.Layout.ScrollView? sections;
 
+    /// <summary>The page read over the card: while it is open the sections' scroll bar is not drawn (it would show over the page).</summary>
+    public PolicyPageView? page;
+
     private string _checkedAt = "";
 
     protected override void OnStart()
@@ -47,6 +50,12 @@ public sealed class SettingsFlow : Component
 
     protected override void OnUpdate()
     {
+        if (sections != null)
+        {
+            var open = page.IsAlive() && page!.SceneObject.ActiveInHierarchy;
+            sections.Track = open ? default : Engine.Ui.Layout.Theme.Settings.ScrollTrack;
+            sections.Thumb = open ? default : Engine.Ui.Layout.Theme.Settings.ScrollThumb;
+        }
         if (!where.IsAlive() || !detection.IsAlive()) return;
         // The line is made again only when what it says changes: a new text lays the screen out again.
         var d = detection!;

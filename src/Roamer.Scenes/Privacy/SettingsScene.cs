@@ -75,7 +75,7 @@ public sealed class SettingsScene : ISceneDefinition
         bottom.Add(new Spacer());
         kit.Button(card, "Close the game", kit.T("settings.close-game"), pages.CloseAppNow, main: false, into: bottom);
 
-        view = PolicyPageView.Build(kit, card.Object);
+        view = flow.page = PolicyPageView.Build(kit, card.Object);
     }
 
     /// <summary>

@@ -79,6 +79,21 @@ public sealed class SettingsScreenTests
         Assert.Equal("Save my answers", Focused(rig)?.SceneObject.Name);
     }
 
+    [Fact]
+    public void With_a_page_open_the_wheel_scrolls_the_page_and_not_the_sections_under_it()
+    {
+        using var rig = Start();
+        var sections = rig.World.FindComponent<SettingsFlow>()!.sections!;
+        var page = rig.World.FindComponent<PolicyPageView>(includeInactive: true)!;
+        page.Open(PolicyPage.Privacy, () => false);
+        rig.Step();
+        rig.Step(new InputSnapshot { ScrollWheel = -1f, Pointer = new Vector2(640, 360) });
+        Assert.Equal((PolicyPageView.WheelLines, 0f), (page.TopLine, sections.Offset));
+        page.Close();
+        rig.Step(new InputSnapshot { ScrollWheel = -1f, Pointer = new Vector2(640, 360) });
+        Assert.True(sections.Offset > 0f);
+    }
+
     /// <summary>How the player picks a level: a click, the arrows and Enter (the pad's D-pad and A arrive as these), or a tap.</summary>
     public static TheoryData<string, QualityLevel> Pickers => new()
     {

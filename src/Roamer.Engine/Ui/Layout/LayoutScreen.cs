@@ -382,12 +382,15 @@ public sealed class LayoutScreen
             if (n is ScrollView s) s.Show(_focused.Bounds);
     }
 
+    /// <summary>The scroll view the wheel moves: the one under the pointer, else the first that scrolls; under a notice that shows, none.</summary>
     private ScrollView? ScrollAt(Vector2 p)
     {
         for (var i = _scrolls.Count - 1; i >= 0; i--)
-            if (_scrolls[i].Bounds.Contains(p) && _scrolls[i].MaxOffset > 0f) return _scrolls[i];
+            if (_scrolls[i].Bounds.Contains(p) && Scrolls(_scrolls[i])) return _scrolls[i];
         for (var i = 0; i < _scrolls.Count; i++)
-            if (_scrolls[i].MaxOffset > 0f) return _scrolls[i];
+            if (Scrolls(_scrolls[i])) return _scrolls[i];
         return null;
     }
+
+    private bool Scrolls(ScrollView s) => s.MaxOffset > 0f && (_modal == null || Contains(_modal, s));
 }
