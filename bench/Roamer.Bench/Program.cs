@@ -14,7 +14,9 @@ namespace Roamer.Bench;
 ///   navigation                    path search on a 100 x 100 grid
 ///   window [--no-header] [scene ...] the real window (needs a display: bench/window.sh runs it under Xvfb)
 ///   peer [--no-header] [scene ...]   the window and then a bare peer drawing the same shapes: CPU time per frame of both (bench/peer.sh)
+///   goals-window [--no-header] [yard ...] the window at High with each yard's goal and without, in turns: CPU time per frame (bench/goals-window.sh)
 ///   scenes                        the names of every scene, one a line
+///   yards                         the names of the play yards, one a line
 ///   soak [--frames N] [scene ...] a long played session per movement scene (default 1,000,000 frames)
 ///   replay [name ...]             every shipped replay headless through the host: time per frame and the services' pacing
 ///   save                          a 15 MB store saved while the sandbox runs: frame times and allocation, off the frame and in it
@@ -46,8 +48,15 @@ internal static class Program
                 var peerHeader = rest.FirstOrDefault() != "--no-header";
                 if (!peerHeader) rest = rest[1..];
                 return WindowBenchmark.RunWithPeer(output, rest.Length > 0 ? rest : FrameBenchmark.AllScenes(), peerHeader);
+            case "goals-window":
+                var goalsHeader = rest.FirstOrDefault() != "--no-header";
+                if (!goalsHeader) rest = rest[1..];
+                return WindowBenchmark.RunGoals(output, rest.Length > 0 ? rest : GoalsBenchmark.Yards(), goalsHeader);
             case "scenes":
                 foreach (var name in FrameBenchmark.AllScenes()) output.WriteLine(name);
+                return 0;
+            case "yards":
+                foreach (var name in GoalsBenchmark.Yards()) output.WriteLine(name);
                 return 0;
             case "soak":
                 return Soak(output, rest);

@@ -110,6 +110,59 @@ public static class WindowBenchmark
         return failed == 0 ? 0 : 1;
     }
 
+    /// <summary>A settings file that sends the location lookup to a closed local port and, with <paramref name="goals"/> false, switches the goals off.</summary>
+    private static string LoopbackSettings(string folder, bool goals = true)
+    {
+        var settings = Path.Combine(folder, "settings.json");
+        var off = goals ? "" : $", \"{Roamer.Game.Goals.YardGoal.SwitchSetting}\": \"off\"";
+        File.WriteAllText(settings, $"{{ \"{PrivacySettings.GeolocationSiteKey}\": \"{BenchWorld.LoopbackSite}\"{off} }}");
+        return settings;
+    }
+
+    /// <summary>Rounds of each state in <see cref="RunGoals"/>.</summary>
+    public const int GoalRounds = 3;
+
+    /// <summary>Frames measured per run in <see cref="RunGoals"/>: shorter than the other modes, which run each state once.</summary>
+    public const int GoalMeasuredFrames = 300;
+
+    /// <summary>
+    /// What drawing a yard's goal costs the window: each yard at High, played, with its goal (the
+    /// pickups, the display and the ghost of a best run, which a headless run of the yard's goal
+    /// replay leaves in the data folder first) and without (the setting "game.goals" "off"),
+    /// <see cref="GoalRounds"/> runs of each in turns: the CPU time per frame of the whole
+    /// process (the software renderer's threads too), median of the runs, and their ratio (goal:
+    /// at most 1.05).
+    /// </summary>
+    public static int RunGoals(TextWriter output, IReadOnlyList<string> yards, bool header = true)
+    {
+        var c = CultureInfo.InvariantCulture;
+        if (header) output.WriteLine($"{"yard",-26} {"on_fps",7} {"off_fps",7} {"on_cpu_ms",9} {"off_cpu_ms",10} {"ratio",6}  verdict");
+        var failed = 0;
+        foreach (var yard in yards)
+        {
+            var ghost = Path.Combine("tests", "replays", yard + "-goal.json");
+            var on = new List<WindowRun>();
+            var off = new List<WindowRun>();
+            for (var r = 0; r < GoalRounds; r++)
+                foreach (var goals in r % 2 == 0 ? new[] { true, false } : new[] { false, true })
+                    (goals ? on : off).Add(Measure(yard, new PlayInput(), QualityLevel.High, WarmupFrames, goals, GoalMeasuredFrames, ghost));
+            if (on.Concat(off).Any(x => x.Code != HostCommand.ExitOk))
+            {
+                output.WriteLine($"{yard,-26} the window didn't open");
+                failed++;
+                continue;
+            }
+            var onCpu = Samples.Median(on.Select(x => x.CpuMsPerFrame).ToArray());
+            var offCpu = Samples.Median(off.Select(x => x.CpuMsPerFrame).ToArray());
+            var ratio = onCpu / offCpu;
+            var ok = ratio <= 1.05;
+            if (!ok) failed++;
+            output.WriteLine(string.Create(c,
+                $"{yard,-26} {Samples.Median(on.Select(x => Fps(x.FrameTimesMs)).ToArray()),7:0.0} {Samples.Median(off.Select(x => Fps(x.FrameTimesMs)).ToArray()),7:0.0} {onCpu,9:0.00} {offCpu,10:0.00} {ratio,6:0.000}  {(ok ? "ok" : "over 5 %")}"));
+        }
+        return failed == 0 ? 0 : 1;
+    }
+
     private static string Short(QualityLevel level) => level.ToString().ToLowerInvariant();
 
     private static double Fps(double[] times) => times.Length / (times.Sum() / 1000.0);
@@ -119,12 +172,16 @@ public static class WindowBenchmark
     /// a replay written from <paramref name="play"/> (or none, for an idle run), and a frame timer
     /// joins the world before the scene loads.
     /// </summary>
-    private static WindowRun Measure(string scene, IInputSource? play, QualityLevel? quality = null, int warmup = WarmupFrames)
+    private static WindowRun Measure(string scene, IInputSource? play, QualityLevel? quality = null, int warmup = WarmupFrames,
+        bool goals = true, int measured = MeasuredFrames, string? ghostFrom = null)
     {
         var data = Directory.CreateTempSubdirectory("roamer-window-bench-");
         try
         {
-            var frames = warmup + MeasuredFrames;
+            var frames = warmup + measured;
+            // A run of the yard's goal first, headless on the same data folder, so its best run's ghost runs beside the player.
+            if (goals && ghostFrom != null && File.Exists(ghostFrom))
+                Host.Run(new HostOptions { Headless = true, Input = ghostFrom, DataDir = data.FullName, Settings = LoopbackSettings(data.FullName) }, TextWriter.Null, TextWriter.Null);
             string? input = null;
             if (play != null)
             {
@@ -139,8 +196,7 @@ public static class WindowBenchmark
                 }
                 recorder.Save(input);
             }
-            var settings = Path.Combine(data.FullName, "settings.json");
-            File.WriteAllText(settings, $"{{ \"{PrivacySettings.GeolocationSiteKey}\": \"{BenchWorld.LoopbackSite}\" }}");
+            var settings = LoopbackSettings(data.FullName, goals);
             var options = new HostOptions
             {
                 Scene = scene,

@@ -25,6 +25,9 @@ public sealed class DrawList
 
     public void Add(in DrawCommand command) => _commands.Add(command);
 
+    /// <summary>Adds commands drawn before and kept (a display whose contents did not change), in one copy.</summary>
+    public void AddRange(ReadOnlySpan<DrawCommand> commands) => _commands.AddRange(commands);
+
     public void AddRect(Rect rect, Color color) => AddRect(rect, color, Matrix4x4.Identity);
 
     public void AddRect(Rect rect, Color color, in Matrix4x4 matrix)

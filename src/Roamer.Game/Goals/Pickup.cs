@@ -33,6 +33,7 @@ public sealed class Pickup : Component
     public Renderer[] looks = Array.Empty<Renderer>();
 
     private Transform? _spun;
+    private Collider? _trigger;
     private bool _shownOpen = true;
     private Color[] _colours = Array.Empty<Color>();
 
@@ -42,6 +43,7 @@ public sealed class Pickup : Component
     {
         _colours = new Color[looks.Length];
         for (var i = 0; i < looks.Length; i++) _colours[i] = looks[i].material.color;
+        _trigger = GetComponent<Collider>();
         _spun = looks.Length > 0 ? looks[0].Transform.Parent == Transform ? looks[0].Transform : null : null;
     }
 
@@ -54,10 +56,16 @@ public sealed class Pickup : Component
     /// <summary>Sets its look's turn (from its goal: one call for all, not a hook each).</summary>
     internal void Turn(in Quaternion turn) => _spun!.LocalRotation = turn;
 
-    /// <summary>Shows it open or dimmed; its goal calls this when what can be taken changed, not every frame.</summary>
-    internal void ShowOpen(bool open)
+    /// <summary>
+    /// Shows it open or dimmed; its goal calls this when what can be taken changed, not every
+    /// frame. Its trigger is on only while it can be taken by walking into it
+    /// (<paramref name="byTrigger"/>): a ring out of turn or the flag before the rest, or any
+    /// pickup of a runner that takes by its feet, costs the contacts nothing.
+    /// </summary>
+    internal void ShowOpen(bool open, bool byTrigger)
     {
         if (open != _shownOpen) Show(open);
+        if (_trigger != null) _trigger.Enabled = open && byTrigger;
     }
 
     /// <summary>For a sight mark, after the cameras moved: whether it is in the middle of the main camera's view with nothing in between.</summary>

@@ -94,7 +94,12 @@ public sealed class YardGoal : Component
     {
         pickup.goal = this;
         _pickups.Add(pickup);
-        _sights |= pickup.kind == PickupKind.Sight;
+        if (pickup.kind == PickupKind.Sight && !_sights)
+        {
+            // Only a goal with marks to find looks after the cameras each frame.
+            _sights = true;
+            SceneObject.AddComponent(new GoalSights { goal = this });
+        }
         UpdateNextRing();
     }
 
@@ -118,12 +123,14 @@ public sealed class YardGoal : Component
         if (State == GoalState.Running) Elapsed = (float)(Time.PreciseTime - _startTime);
         if (_walker && State == GoalState.Running) ReachByFeet();
         Animate();
+        Quieten(pickupSound);
+        Quieten(finishSound);
     }
 
     /// <summary>
     /// The pickups' looks: the turning ones turn together, one turn worked out for each rate (in
-    /// practice one for all), and the dimming follows the count, so a frame where nothing was
-    /// taken does no more for a pickup than set its turn.
+    /// practice one for all), and the dimming (and which triggers are on) follows the count, so a
+    /// frame where nothing was taken does no more for a pickup than set its turn.
     /// </summary>
     private void Animate()
     {
@@ -157,11 +164,12 @@ public sealed class YardGoal : Component
         for (var i = 0; i < _pickups.Count; i++)
         {
             var p = _pickups[i];
-            if (!p.Taken) p.ShowOpen(CanTake(p));
+            if (!p.Taken) p.ShowOpen(CanTake(p), byTrigger: !_walker);
         }
     }
 
-    protected override void OnAfterUpdate()
+    /// <summary>Takes the marks to find that are in view; called after the cameras moved (<see cref="GoalSights"/>).</summary>
+    internal void TakeSightsInView()
     {
         // The cameras have placed themselves: the marks to find are judged on this frame's view.
         if (!_sights || State == GoalState.Finished) return;
@@ -280,8 +288,19 @@ public sealed class YardGoal : Component
             if (p.kind == PickupKind.Ring && !p.Taken && (NextRing < 0 || p.order < NextRing)) NextRing = p.order;
     }
 
+    /// <summary>
+    /// The goal's sounds are switched on to play and off again once done, so that the frames
+    /// between pickups don't run them.
+    /// </summary>
     private static void Play(AudioSource? source)
     {
-        if (source.IsAlive()) source!.Play();
+        if (!source.IsAlive()) return;
+        source!.Enabled = true;
+        source.Play();
+    }
+
+    private static void Quieten(AudioSource? source)
+    {
+        if (source is { Enabled: true, isPlaying: false }) source.Enabled = false;
     }
 }

@@ -1,9 +1,9 @@
 namespace Roamer.Scenes.Goals;
 
 /// <summary>
-/// The running clock's text without making a string a frame: the clock is drawn digit by digit
-/// from ten one-digit strings (so the text layout's cache only ever sees those), and counts
-/// ("3 / 6") come from a table made once.
+/// The running clock's text without making a string a frame: the clock's whole seconds are drawn
+/// digit by digit from ten one-digit strings, its end (".3 s") from twenty more (so the text
+/// layout's cache only ever sees those), and counts ("3 / 6") come from a table made once.
 /// </summary>
 public static class ClockText
 {
@@ -28,6 +28,12 @@ public static class ClockText
 
     /// <summary>The clock's decimal mark in a language whose decimal separator is <paramref name="decimalSeparator"/>: a comma where it has one.</summary>
     public static string Mark(string decimalSeparator) => decimalSeparator == "," ? "," : ".";
+
+    private static readonly string[] PointTails = Enumerable.Range(0, 10).Select(i => $".{i} s").ToArray();
+    private static readonly string[] CommaTails = Enumerable.Range(0, 10).Select(i => $",{i} s").ToArray();
+
+    /// <summary>The clock's end after its whole seconds, made once: the mark, the tenths digit and the unit (".3 s").</summary>
+    public static string Tail(string mark, int tenths) => (mark == "," ? CommaTails : PointTails)[System.Math.Clamp(tenths, 0, 9)];
 
     public const int MaxSeconds = 999;
     public const int MaxCount = 32;

@@ -76,7 +76,7 @@ public sealed class GoalHud : Component
         if (_drawnFor is { } last && last.Equals(shows))
         {
             // The same as last frame: the same commands, without laying a line out again.
-            foreach (ref readonly var c in CollectionsMarshal.AsSpan(_drawn)) list.Add(in c);
+            list.AddRange(CollectionsMarshal.AsSpan(_drawn));
             return;
         }
         var from = list.Count;
@@ -90,7 +90,7 @@ public sealed class GoalHud : Component
     {
         gui.Box(box, "", _plate);
         gui.Label(new Rect(box.x + 12, box.y, 90, box.height), ClockText.Count(goal!.Collected, goal.Total), _count);
-        Clock(gui, box.x + 168f, box.y, box.height, goal.Elapsed);
+        Clock(gui, box.x + 159f, box.y, box.height, goal.Elapsed);
         gui.Label(new Rect(box.x + 220, box.y, box.width - 232, box.height), BestLine(), _best);
         if (_hintAlpha <= 0f || hint.Length == 0) return;
         var w = System.Math.Min(World.Screen.Width - 20f, 640f);
@@ -104,7 +104,7 @@ public sealed class GoalHud : Component
     private readonly record struct Shown(Matrix4x4 Matrix, Color Tint, Color Background, Color Content, bool Enabled, Rect Box, int ScreenWidth,
         int Collected, int Total, int Tenths, float? Best, float HintAlpha);
 
-    /// <summary>The clock, digit by digit, its point at <paramref name="point"/>: "12.3 s".</summary>
+    /// <summary>The clock, its whole seconds digit by digit and then its end in one, its mark at <paramref name="point"/>: "12.3 s".</summary>
     private void Clock(GuiContext gui, float point, float top, float height, float seconds)
     {
         const float font = 22f;
@@ -113,11 +113,8 @@ public sealed class GoalHud : Component
         var n = ClockText.DigitsOf(seconds, digits);
         for (var i = 0; i < n - 1; i++)
             gui.Label(new Rect(point - (n - 1 - i) * advance, top, advance + 2f, height), ClockText.Digits[digits[i]], _whole);
-        var mark = ClockText.Mark(World.Texts.Culture.NumberFormat.NumberDecimalSeparator);
-        gui.Label(new Rect(point, top, advance, height), mark, _whole);
-        var dot = TextLayout.Measure(mark, font);
-        gui.Label(new Rect(point + dot, top, advance + 2f, height), ClockText.Digits[digits[n - 1]], _whole);
-        gui.Label(new Rect(point + dot + advance + 4f, top, 20f, height), "s", _whole);
+        var tail = ClockText.Tail(ClockText.Mark(World.Texts.Culture.NumberFormat.NumberDecimalSeparator), digits[n - 1]);
+        gui.Label(new Rect(point, top, TextLayout.Measure(tail, font) + 2f, height), tail, _whole);
     }
 
     private string BestLine()

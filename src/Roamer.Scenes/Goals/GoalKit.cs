@@ -37,8 +37,9 @@ public static class GoalKit
     {
         if (!YardGoal.SwitchedOn(world)) return null;
         var o = world.CreateObject(ObjectName);
-        var pickupSound = o.CreateChild("Pickup Sound").AddComponent(new AudioSource { clip = PickupClip.Value, volume = 0.7f });
-        var finishSound = o.CreateChild("Finish Sound").AddComponent(new AudioSource { clip = FinishClip.Value, volume = 0.8f });
+        // Off until they play: the goal switches each on for its sound.
+        var pickupSound = o.CreateChild("Pickup Sound").AddComponent(new AudioSource { clip = PickupClip.Value, volume = 0.7f, Enabled = false });
+        var finishSound = o.CreateChild("Finish Sound").AddComponent(new AudioSource { clip = FinishClip.Value, volume = 0.8f, Enabled = false });
         var goal = o.AddComponent(new YardGoal
         {
             yard = yard,

@@ -29,7 +29,7 @@ public sealed class GoalTextsTests
 
         Span<int> digits = stackalloc int[4];
         var n = ClockText.DigitsOf(12.34f, digits);
-        Assert.Equal(tenths, ClockText.Mark(rig.World.Texts.Culture.NumberFormat.NumberDecimalSeparator) + ClockText.Digits[digits[n - 1]] + " s");
+        Assert.Equal(tenths, ClockText.Tail(ClockText.Mark(rig.World.Texts.Culture.NumberFormat.NumberDecimalSeparator), digits[n - 1]));
         Assert.Equal(total, YardRecord.Total(rig.World.Texts, rig.World.Store));
         Assert.Equal(none, YardRecord.Line(rig.World.Texts, rig.World.Store, "demo"));
     }
