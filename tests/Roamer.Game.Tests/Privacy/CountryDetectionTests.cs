@@ -112,6 +112,42 @@ public class CountryDetectionTests
         Assert.Equal(0, server.Requests);
     }
 
+    // A typed code (the location screen's box) turns the globe to the table's centre of it,
+    // the first and the last row of the table as well as any other.
+    [Theory]
+    [InlineData("AD", "Andorra", 1.6f, 42.5f)]
+    [InlineData("JP", "Japan", 138f, 36f)]
+    [InlineData("ZW", "Zimbabwe", 30f, -20f)]
+    public void A_requested_code_takes_its_centre_from_the_table(string code, string name, float lng, float lat)
+    {
+        using var w = new PrivacyTestWorld();
+        var (_, d) = Build<CountryDetectionSETTINGS>(w, autoStart: false);
+        d.lng = d.lat = -1f; // where an earlier check left the globe
+
+        d.StartRoutine(d.Locate(code));
+
+        Assert.Equal((code, name, lng, lat), (d.countryCode, d.countryName, d.lng, d.lat));
+    }
+
+    // The age question's "go on" starts the check with this entry: a code saved by an earlier
+    // run is taken at once, and the service is not asked.
+    [Fact]
+    public void Locating_now_takes_the_saved_code_without_asking_the_service()
+    {
+        using var server = LocalHttpServer.Answering(GeolocationReply.Compose("US", "United States", 38, -97));
+        using var w = new PrivacyTestWorld(server.Site);
+        w.World.Store.SetString("CountryCode", "FR");
+        var (s, d) = Build<CountryDetectionINTRO>(w, x => x.saveCountryCode = true, autoStart: false);
+
+        d.LocateNow();
+
+        Assert.True(d.done && d.success);
+        Assert.Equal("FR", d.countryCode);
+        Assert.True(s.Gdpr.ActiveSelf);
+        for (var i = 0; i < 10; i++) w.Step(0.05f);
+        Assert.Equal(0, server.Requests);
+    }
+
     [Fact]
     public void A_requested_XX_asks_the_service()
     {

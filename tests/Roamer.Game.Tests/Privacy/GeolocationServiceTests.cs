@@ -75,6 +75,19 @@ public class GeolocationServiceTests
         Assert.Equal(0, w.World.Store.GetInt("EUROPLAYER"));
     }
 
+    // The reply is taken at the next poll after it came, not when the lookup's time is up: the
+    // first start waits for the network, never for the limit.
+    [Fact]
+    public void A_quick_reply_ends_the_lookup_long_before_its_limit()
+    {
+        using var server = LocalHttpServer.Answering(GeolocationReply.Compose("JP", "Japan", 36, 138));
+        using var w = new PrivacyTestWorld(server.Site);
+        var d = StartIntro(w, out _);
+
+        Assert.True(w.StepUntilWithin(() => d.done, CountryDetectionBase.RequestTimeout / 2, paceMs: 20));
+        Assert.Equal(("JP", true), (d.countryCode, d.success));
+    }
+
     [Fact]
     public void A_slow_reply_within_the_limit_still_locates()
     {
