@@ -40,6 +40,10 @@ public static class LayoutFit
             if (wide > b.width + Slack || lines.Count * TextLayout.LineHeight(text.Font) > b.height + Slack)
                 problems.Add($"{Describe(text)} does not fit its box {b} ({wide:0} px wide, {lines.Count} lines)");
         }
+        // A retained button draws its own caption, centred and uncut: it must fit the rectangle it was given.
+        if (node is WidgetButton { Element: Engine.Ui.UiButton button } && button.IsActiveAndEnabled && seen.height > 0f
+            && TextLayout.Measure(button.text, button.fontSize) > button.rect.width + Slack)
+            problems.Add($"the caption \"{button.text}\" is wider than its button {button.rect}");
         if (node.Parent is { } parent && node.TakesSpace && parent is not ScrollView && !Inside(b, parent.Bounds))
             problems.Add($"{Describe(node)} at {b} is outside {Describe(parent)} at {parent.Bounds}");
         if (node.Parent == null || node.Parent is not ScrollView)
