@@ -18,7 +18,8 @@ public sealed class LocationSceneTests
         public readonly LocalHttpServer Service;
 
         public SceneRig(string? level, int width = 1280, int height = 720)
-            : this(LocalHttpServer.Answering(GeolocationReply.Compose("DE", "Germany", 51f, 9f)), level, width, height)
+            // The answer comes a little late, so the first frame shows the spinner: a quick one ends the lookup at once.
+            : this(LocalHttpServer.Answering(GeolocationReply.Compose("DE", "Germany", 51f, 9f), delayMs: 300), level, width, height)
         {
         }
 
@@ -34,7 +35,6 @@ public sealed class LocationSceneTests
             Service = service;
             Assert.True(World.LoadSceneNow(LocationScene.SceneName));
             var detection = World.FindComponent<CountryDetection>(includeInactive: true)!;
-            // The check waits at least one poll, so the first frame shows the spinner.
             Step();
             FirstSpinner = Quad("spinner");
             var end = DateTime.UtcNow.AddSeconds(10);
