@@ -236,6 +236,31 @@ public class FlowTests
     }
 
     [Theory]
+    [InlineData("en", "May we personalise the ads you see")]
+    [InlineData("de", "Dürfen wir die Werbung, die du siehst")]
+    [InlineData("fr", "Pouvons-nous personnaliser les publicités")]
+    public void The_panel_asks_in_the_players_language_and_stores_the_same_answers_in_every_one(string language, string question)
+    {
+        using var server = LocalHttpServer.Answering(Reply("DE"));
+        using var rig = new FlowRig(server.Site);
+        Assert.True(rig.World.Texts.Use(language));
+        rig.World.Store.SetInt("AGEGROUP", 4);
+        rig.Start("intro");
+        Assert.True(rig.StepUntilWithin(() => rig.Object("GDPRPanel").ActiveSelf, 12f));
+        rig.Steps(2);
+        var drawn = rig.World.Ui.DrawList.Commands.Where(c => c.Kind == Roamer.Engine.Gui.DrawKind.Text).Select(c => c.Text).ToArray();
+        Assert.Contains(drawn, t => t != null && t.StartsWith(question, StringComparison.Ordinal));
+
+        // The second answer by the keyboard: the German offer shows only to a player not in German.
+        var answer = rig.World.FindComponent<PrivacyScreen>()!.View;
+        var no = answer.Focusables.OfType<WidgetButton>().Single(b => b.Element.SceneObject.Name == PrivacyTexts.No);
+        answer.Focus(no);
+        rig.Press(KeyCode.Return);
+        rig.Step();
+        Assert.Equal(("Loader", "CountryCode=DE EUROPLAYER=1 AGEGROUP=4 NPA=1"), (rig.World.SceneName, rig.Snapshot()));
+    }
+
+    [Theory]
     [InlineData(1280, 720)]
     [InlineData(720, 1280)]
     public void The_panel_offers_the_countrys_language_and_only_its_switch_changes_it(int width, int height)
