@@ -17,7 +17,7 @@ public sealed class CharacterRoster : Component
     public const int Count = HeroChoice.Count;
 
     /// <summary>Where the chosen character stands.</summary>
-    public Vector3 stage = Vector3.Zero;
+    public Vector3 stage = Theme.Ads.Stage;
 
     public float pedestalSpacing = Theme.Ads.PedestalSpacing;
     public float pedestalZ = Theme.Ads.PedestalZ;

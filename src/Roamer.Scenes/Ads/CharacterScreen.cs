@@ -11,7 +11,7 @@ namespace Roamer.Scenes.Ads;
 /// Where the character select's widgets go, in any window: the title and the way back along
 /// the top, the hint under them (and a developer's ad log), the stage in the middle, the line
 /// saying who plays and the character buttons at the bottom in as many rows as the width needs,
-/// and the reward panel and the not-ready notice in the middle over it all. The widgets stay
+/// and the reward panel and the not-ready notice at the stage's foot, over the floor and clear of the lineup. The widgets stay
 /// the retained UI's own objects (the reward dispatcher switches the panels on and off); the
 /// screen makes them in the theme's look, places them and moves the keyboard focus among them.
 /// </summary>
@@ -21,6 +21,9 @@ public sealed class CharacterScreen : Component, IScreenView
     private readonly Stack _header = new(Axis.Row) { Align = Align.Centre, Gap = Theme.Space.Gap };
     private readonly Grid _buttons = new() { Name = "Characters", MinCellWidth = Theme.Size.ButtonMinWidth + Theme.Space.Margin };
     private readonly Layer _root = new();
+
+    // The room between the hint and the buttons, where the lineup is seen; the notices sit at its foot, over the floor.
+    private readonly Layer _stage = new() { Grow = 1f };
     private readonly Dictionary<UiSelectable, WidgetButton> _nodes = new();
     private LayoutScreen? _screen;
 
@@ -68,7 +71,7 @@ public sealed class CharacterScreen : Component, IScreenView
     public (UiText Chosen, List<UiButton> Buttons) Characters(int count)
     {
         var chosen = Text(null, "Chosen", string.Empty);
-        _column.Add(new Spacer());
+        _column.Add(_stage);
         _column.Add(new WidgetBox(chosen, Theme.Font.Heading));
         _column.Add(_buttons);
         var buttons = new List<UiButton>();
@@ -82,7 +85,7 @@ public sealed class CharacterScreen : Component, IScreenView
     }
 
     /// <summary>
-    /// A notice over the middle of the screen, on an object of its own (off until it is shown):
+    /// A notice over the floor under the lineup, so the hero it is about stays in sight, on an object of its own (off until it is shown):
     /// its panel, its words and its buttons side by side, each button a caption and what it does.
     /// </summary>
     public (SceneObject Panel, UiText Text, List<UiButton> Buttons) Notice(string name, Color colour, string text, params (string Name, string Caption, Action OnClick)[] buttons)
@@ -90,7 +93,7 @@ public sealed class CharacterScreen : Component, IScreenView
         var o = World.CreateObject(name);
         var panel = o.AddComponent(new UiImage { color = colour });
         var words = Text(o, "Text", text);
-        var box = new WidgetBox(panel) { Anchor = Anchor.Centre, Modal = true, MaxWidth = Theme.Size.NoticeWidth, Padding = Theme.Space.Section, Gap = Theme.Space.Pad };
+        var box = new WidgetBox(panel) { Anchor = Anchor.Bottom, Modal = true, MaxWidth = Theme.Size.NoticeWidth, Padding = Theme.Space.Section, Gap = Theme.Space.Pad };
         box.Add(new WidgetBox(words));
         var row = box.Add(new Stack(Axis.Row) { Gap = Theme.Space.Pad });
         var made = new List<UiButton>();
@@ -136,7 +139,7 @@ public sealed class CharacterScreen : Component, IScreenView
         {
             _column.Insert(0, _header);
             _root.Add(_column);
-            foreach (var n in _notices) _root.Add(n);
+            foreach (var n in _notices) _stage.Add(n);
             _screen = new LayoutScreen(_root) { Backdrop = Theme.Colour.Night };
         }
         FitCells();
@@ -179,6 +182,15 @@ public sealed class CharacterScreen : Component, IScreenView
         });
         if (onClick != null) b.onClick.AddListener(onClick);
         return b;
+    }
+
+    /// <summary>A character button in the chosen look (the one being played) or the usual one.</summary>
+    public static void ShowChosen(UiButton button, bool chosen)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        button.color = chosen ? Theme.Ads.ChosenButton : Theme.Colour.MainButton;
+        button.pressedColor = chosen ? Theme.Ads.ChosenPressed : Theme.Ads.ButtonPressed;
+        button.textColor = chosen ? Theme.Ads.ChosenInk : Theme.Colour.NightInk;
     }
 
     private WidgetButton Node(UiButton b)

@@ -278,6 +278,8 @@ public sealed class CharacterSelectFlow : Component, Menu.IBackStep
         if (!chosenText.IsAlive() || !roster.IsAlive() || roster!.Chosen == _shownChosen) return;
         _shownChosen = roster.Chosen;
         chosenText!.text = _shownChosen > 0 ? World.Texts.Format("characters.playing-as", _shownChosen) : World.Texts["characters.none-chosen"];
+        for (var i = 0; i < characterButtons.Count; i++)
+            if (characterButtons[i].IsAlive()) CharacterScreen.ShowChosen(characterButtons[i], i + 1 == _shownChosen);
     }
 
     private static void Show(SceneObject? panel, bool on)

@@ -281,6 +281,56 @@ public sealed class CharactersSceneTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    [InlineData(720, 1280)]
+    public void The_reward_panel_and_the_hero_on_the_stage_leave_every_figure_of_the_lineup_in_sight(int width, int height)
+    {
+        _rig.StepResized(width, height, WorldRig.Frame);
+        Flow.Choose(7);
+        _rig.Step(WorldRig.Frame);
+        _rig.Step(WorldRig.Frame);
+        var camera = World.FindMainCamera()!;
+        // Screen points from the top left, as the widgets' rectangles are.
+        Engine.Math.Rect OnScreen(System.Numerics.Vector3 a, System.Numerics.Vector3 b)
+        {
+            var p = camera.WorldToScreenPoint(a);
+            var q = camera.WorldToScreenPoint(b);
+            float x0 = MathF.Min(p.X, q.X), x1 = MathF.Max(p.X, q.X), y0 = height - MathF.Max(p.Y, q.Y), y1 = height - MathF.Min(p.Y, q.Y);
+            return new Engine.Math.Rect(x0, y0, x1 - x0, y1 - y0);
+        }
+        var panel = Panel.GetComponent<UiImage>()!.rect;
+        var hero = Roster.Player!.Transform.Position;
+        var heroBox = OnScreen(hero + new System.Numerics.Vector3(-0.5f, 0f, 0f), hero + new System.Numerics.Vector3(0.5f, 2f, 0f));
+        for (var n = 1; n <= CharacterRoster.Count; n++)
+        {
+            var figure = World.FindByName($"Figure {n}")!.Transform.Position;
+            var f = OnScreen(figure, figure);
+            Assert.False(panel.Contains(new System.Numerics.Vector2(f.x, f.y)), $"figure {n} at {f.x}, {f.y} is under the reward panel {panel}");
+            Assert.False(heroBox.Contains(new System.Numerics.Vector2(f.x, f.y)), $"figure {n} at {f.x}, {f.y} is behind the hero on the stage {heroBox}");
+        }
+    }
+
+    [Fact]
+    public void The_button_of_the_character_being_played_has_the_chosen_look_and_reads_at_4_5_to_1()
+    {
+        UiButton Button(int n) => World.FindByName("Character Button " + n)!.GetComponent<UiButton>()!;
+        Click("Character Button 3");
+        Frame();
+        Assert.Equal(3, Roster.Chosen);
+        for (var n = 1; n <= 5; n++)
+            Assert.Equal(n == 3, Button(n).color == Engine.Ui.Layout.Theme.Ads.ChosenButton);
+        Assert.NotEqual(Button(3).color, Button(2).color);
+        Assert.True(TestKit.Fit.Contrast.Ratio(Button(3).textColor, Button(3).color) >= TestKit.Fit.Contrast.Least);
+
+        Click("Character Button 5");
+        Frame();
+        Assert.Equal(Engine.Ui.Layout.Theme.Colour.MainButton, Button(3).color);
+        Assert.Equal(Engine.Ui.Layout.Theme.Ads.ChosenButton, Button(5).color);
+    }
+
     [Fact]
     public void From_the_keyboard_the_reward_panel_takes_the_frame_and_Esc_is_not_now_before_it_pauses()
     {

@@ -49,11 +49,22 @@ public static partial class Theme
         public static readonly Vector3 BarsSize = new(1.2f, 1.5f, 1.2f);
         public static readonly Color Bars = new(0.08f, 0.08f, 0.1f, 0.85f);
 
+        /// <summary>
+        /// Where the chosen hero stands: in front of the lineup and to its left, low on the screen,
+        /// so it hides none of the pedestals and stays clear of the notices over the floor.
+        /// </summary>
+        public static readonly Vector3 Stage = new(-3f, 0f, -3.5f);
+
         /// <summary>The hero on the stage turns this far round, to face the player.</summary>
         public const float FacingYaw = 180f;
 
         /// <summary>A button of the character screen, pressed.</summary>
         public static readonly Color ButtonPressed = new(0.14f, 0.3f, 0.6f);
+
+        /// <summary>The button of the character being played: light among the blue ones, its ink at 8:1.</summary>
+        public static readonly Color ChosenButton = new(0.93f, 0.95f, 1f);
+        public static readonly Color ChosenPressed = new(0.78f, 0.82f, 0.9f);
+        public static readonly Color ChosenInk = new(0.13f, 0.27f, 0.55f);
 
         /// <summary>The not-ready notice's panel.</summary>
         public static readonly Color ErrorPanel = new(0.45f, 0.12f, 0.12f, 0.95f);
