@@ -196,13 +196,20 @@ public sealed class UiSystem
     {
         _drawList.Clear();
         _world.FindComponents(_drawn);
+        // Elements of one scroll view come one after another: a clip is set only where it changes.
+        Math.Rect? clip = null;
         foreach (var e in _drawn)
         {
             if (!e.IsActiveAndEnabled) continue;
-            if (e.clip is { } c) _drawList.SetClip(c, System.Numerics.Matrix4x4.Identity);
+            if (e.clip != clip)
+            {
+                clip = e.clip;
+                if (clip is { } c) _drawList.SetClip(c, System.Numerics.Matrix4x4.Identity);
+                else _drawList.ClearClip();
+            }
             e.Draw(_drawList);
-            if (e.clip != null) _drawList.ClearClip();
         }
+        if (clip != null) _drawList.ClearClip();
         _drawn.Clear();
         if (_expanded.IsAlive() && _expanded!.IsActiveAndEnabled) _expanded.DrawOpenList(_drawList);
     }

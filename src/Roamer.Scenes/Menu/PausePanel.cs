@@ -171,8 +171,17 @@ public sealed class PausePanel : Component, IScreenView
     /// <summary>Whether this frame's keys belong to the panel: it is open, or it opened or closed this frame.</summary>
     public static bool TookKeys(World world)
     {
-        var panel = world.FindComponent<PausePanel>(includeInactive: true);
+        var panel = Of(world);
         return panel.IsAlive() && (panel!.IsOpen || panel.ChangedFrame == world.Time.FrameCount);
+    }
+
+    /// <summary>The shell's panel: found once and kept on the world, since the screens ask every frame.</summary>
+    private static PausePanel? Of(World world)
+    {
+        if (world.Services.Get<PausePanel>() is { } kept && kept.IsAlive()) return kept;
+        var panel = world.FindComponent<PausePanel>(includeInactive: true);
+        if (panel != null) world.Services.Set(panel);
+        return panel;
     }
 
     private void Refresh()

@@ -40,7 +40,10 @@ public sealed class OptionsSync : Component
 
     protected override void OnUpdate() => Show();
 
-    private PlayerOptions? Options => PlayerOptions.Of(World);
+    private PlayerOptions? _options;
+
+    /// <summary>The shell's options, found once (the widgets ask every frame).</summary>
+    private PlayerOptions? Options => _options.IsAlive() ? _options : _options = PlayerOptions.Of(World);
 
     /// <summary>The widgets as the options are, without raising their events.</summary>
     private void Show()

@@ -18,6 +18,7 @@ public sealed class WidgetBox : Stack, IWidgetNode
     public WidgetBox(UiElement element, float font = Theme.Font.Body, Axis axis = Axis.Column) : base(axis)
     {
         Element = element;
+        _text = element as UiText;
         Font = font;
     }
 
@@ -28,11 +29,14 @@ public sealed class WidgetBox : Stack, IWidgetNode
 
     private string? _measuredText;
 
+    /// <summary>The element as a text (null for a panel), cast once: the screen syncs every frame.</summary>
+    private readonly UiText? _text;
+
     void IWidgetNode.Sync()
     {
-        Visible = Element.IsAlive() && Element.SceneObject.ActiveInHierarchy;
+        Visible = !Element.Destroyed && Element.SceneObject.ActiveInHierarchy;
         // The game sets the element's words directly: a new text is measured again.
-        if (Element is UiText t && !ReferenceEquals(t.text, _measuredText))
+        if (_text is { } t && !ReferenceEquals(t.text, _measuredText))
         {
             _measuredText = t.text;
             Invalidate();
@@ -54,5 +58,12 @@ public sealed class WidgetBox : Stack, IWidgetNode
     {
         base.ArrangeCore(area);
         WidgetFonts.Place(this, Element, area, Font);
+    }
+
+    /// <summary>The retained UI draws the element itself: only a fill or the child nodes go on the canvas.</summary>
+    internal override void Draw(Canvas canvas)
+    {
+        if (Children.Count == 0 && Background.a <= 0f) return;
+        base.Draw(canvas);
     }
 }

@@ -17,6 +17,7 @@ public sealed class WidgetButton : Pressable, IWidgetNode
     public WidgetButton(UiSelectable element, float font = Theme.Font.Button)
     {
         Element = element;
+        _button = element as UiButton;
         Font = font;
         MinHeight = Theme.Size.ButtonHeight;
         MinWidth = Theme.Size.ButtonMinWidth;
@@ -35,11 +36,14 @@ public sealed class WidgetButton : Pressable, IWidgetNode
 
     private string? _measuredText;
 
+    /// <summary>The element as a button (null for a toggle, slider or list), cast once: the screen syncs every frame.</summary>
+    private readonly UiButton? _button;
+
     void IWidgetNode.Sync()
     {
-        Visible = Element.IsAlive() && Element.SceneObject.ActiveInHierarchy;
+        Visible = !Element.Destroyed && Element.SceneObject.ActiveInHierarchy;
         // The game sets the element's words directly: a new text is measured again.
-        if (Element is UiButton t && !ReferenceEquals(t.text, _measuredText))
+        if (_button is { } t && !ReferenceEquals(t.text, _measuredText))
         {
             _measuredText = t.text;
             Invalidate();
