@@ -32,7 +32,7 @@ public sealed class ConsentFormPanel
             MinHeight = Theme.Overlay.FormMinHeight,
             Padding = Theme.Space.Margin,
             Gap = Theme.Space.Section,
-            Background = Theme.Colour.Paper,
+            Background = Theme.Overlay.FormCard,
         };
         card.Add(_title);
         card.Add(_body);

@@ -24,4 +24,18 @@ public sealed class ConsentFormPanelTests
         Assert.Equal(faces[0], faces[1]);
         Assert.Equal(new[] { "Consent", "Do not consent" }, panel.Buttons.Select(b => b.Button.Caption));
     }
+
+    [Fact]
+    public void The_card_is_opaque_so_the_screen_under_it_does_not_show_through()
+    {
+        using var rig = new OverlayRig(1280, 720);
+        var panel = new ConsentFormPanel(new OverlayTexts(rig.World.Texts));
+        var form = new ConsentFormOverlay(1, "Roamer asks for your consent", "Body", new[] { ConsentChoice.Consent, ConsentChoice.DoNotConsent });
+        var list = new DrawList();
+        panel.Draw(form, list, 1280, 720);
+
+        var card = panel.ScreenRect(panel.View.Root.Children[0]);
+        var face = list.Commands.Last(c => c.Kind == DrawKind.Fill && c.TopLeft.X == card.x && c.TopLeft.Y == card.y);
+        Assert.Equal(1f, face.Color.a);
+    }
 }

@@ -17,6 +17,9 @@ public static partial class Theme
         /// <summary>Behind the consent form: the game, well darkened.</summary>
         public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
 
+        /// <summary>The consent form's card: the light paper, opaque, so no text of the screen under it shows through.</summary>
+        public static readonly Color FormCard = new(Colour.Paper.r, Colour.Paper.g, Colour.Paper.b, 1f);
+
         public static readonly Color Panel = new(0.12f, 0.14f, 0.19f);
         public static readonly Color Row = new(0.16f, 0.18f, 0.23f);
         public static readonly Color Ink = new(0.95f, 0.95f, 0.95f);
