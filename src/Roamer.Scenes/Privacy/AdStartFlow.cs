@@ -18,7 +18,7 @@ public sealed class AdStartFlow : Component
     public SceneObject? adManager;
     public SceneObject? adLauncher;
 
-    /// <summary>The consent form's automatic flow, switched on once the country check is done and the age is known.</summary>
+    /// <summary>The consent form's automatic flow, switched on once the country check is done and no answer is owed.</summary>
     public SceneObject? consentFlow;
 
     public UiText? status;
@@ -44,13 +44,14 @@ public sealed class AdStartFlow : Component
             return;
         }
         var privacy = PlayerPrivacy.For(World);
-        if (privacy.AgeKnown && consentFlow.IsAlive() && !consentFlow!.ActiveSelf) consentFlow.SetActive(true);
         if (privacy.MustAskBeforeAds)
         {
+            // The panel offers play without ads: the ad network's form must not open over it by itself.
             if (detection.GDPRPanel.IsAlive() && !detection.GDPRPanel!.ActiveSelf) detection.GDPRPanel.SetActive(true);
             SetStatus("");
             return;
         }
+        if (consentFlow.IsAlive() && !consentFlow!.ActiveSelf) consentFlow.SetActive(true);
         if (privacy.Region != RegionDecision.Outside)
         {
             // The check showed the region panel; with the answers given it is not needed.

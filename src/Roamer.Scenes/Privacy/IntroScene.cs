@@ -105,6 +105,8 @@ public sealed class IntroScene : ISceneDefinition
 
         kit.Heading(q, "Read more", kit.T("consent.read-more"));
         PolicyLinks.Grid(kit, q, view, answers.OpenURLNow);
+        // The way out, set off from the links by a section's gap so that it does not read as one more of them.
+        q.Node.Add(new Spacer(0f) { MinHeight = Theme.Space.Section });
         var later = kit.Row(q.Node);
         kit.Button(q, "Later (quit the game)", kit.T("consent.later"), answers.ButtonLater, main: false, into: later);
         later.Add(new Spacer());

@@ -35,9 +35,13 @@ public sealed class LoaderScene : ISceneDefinition
         var panel = kit.CardOn(world.CreateObject("Region Panel"), column, Theme.Privacy.NoticeWidth);
         kit.Title(panel, "Before you play", kit.T("consent.title"));
         kit.Text(panel, "Not answered", kit.T("loader.not-answered"));
-        var buttons = kit.Buttons(panel);
-        kit.Button(panel, "Answer them now", kit.T("loader.answer-now"), () => world.LoadScene(IntroScene.SceneName), into: buttons);
-        kit.Button(panel, "Play without ads", kit.T("loader.play-without-ads"), () => world.LoadScene(Roamer.Scenes.MenuScene.SceneName), main: false, into: buttons);
+        // The two ways on look the same, one size, colour and type: neither is made the quieter choice.
+        panel.Node.Add(new Spacer(0f) { MinHeight = Theme.Space.Gap });
+        var answer = kit.T("loader.answer-now");
+        var play = kit.T("loader.play-without-ads");
+        var ways = kit.EqualCells(panel.Node, Theme.Size.ButtonMinWidth, new[] { answer, play });
+        kit.Button(panel, "Answer them now", answer, () => world.LoadScene(IntroScene.SceneName), into: ways);
+        kit.Button(panel, "Play without ads", play, () => world.LoadScene(Roamer.Scenes.MenuScene.SceneName), into: ways);
         panel.Object.SetActive(false);
         column.Add(new Spacer());
 

@@ -290,7 +290,7 @@ public class FlowTests
         Preset(rig.World.Store, "CountryCode=DE EUROPLAYER=1 AGEGROUP=3 NPA=0");
         rig.Start("intro");
         rig.Step();
-        Assert.Equal("Saved: age group 3 (13 to 16); personalised ads allowed.", rig.Widget<UiText>("Saved answers").text);
+        Assert.Equal("Saved: 13 to 16; personalised ads allowed.", rig.Widget<UiText>("Saved answers").text);
         rig.Click(rig.Widget<UiButton>("Change"));
 
         Assert.True(rig.Object("Questions").ActiveSelf);
@@ -319,6 +319,8 @@ public class FlowTests
         for (var i = 0; i < 60; i++) rig.Step();
         Assert.Equal("Loader", rig.World.SceneName);
         Assert.Null(MyAdServiceControllerv8.Instance);
+        // Nor does the ad network's consent form come up over the panel by itself.
+        Assert.Equal((false, 0), (rig.Object("Consent").ActiveSelf, rig.Consent.Script!.PendingUpdates));
 
         rig.Click(rig.Widget<UiButton>("Play without ads"));
         rig.Step();

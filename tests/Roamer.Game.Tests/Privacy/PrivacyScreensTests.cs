@@ -108,7 +108,7 @@ public class PrivacyScreensTests
         Assert.StartsWith("Players of 12 or younger are not offered personalised ads.", rig.Widget<UiText>("Child reason").text, StringComparison.Ordinal);
         rig.Click(save);
         Assert.Equal("CountryCode=US 12AGEENABLED=0 13AGEENABLED=0 16AGEENABLED=0 AGEGROUP=2 NPA=1", rig.Snapshot());
-        Assert.Equal("Saved: age group 2 (10 to 12); non-personalised ads only.", rig.Widget<UiText>("Saved").text);
+        Assert.Equal("Saved: 10 to 12; non-personalised ads only.", rig.Widget<UiText>("Saved").text);
         Assert.Contains("Settings: saved AGEGROUP 2, NPA 1.", rig.Messages);
     }
 
