@@ -22,6 +22,9 @@ public sealed class GhostRunner : Component
     /// <summary>How opaque the ghost is.</summary>
     public const float Opacity = 0.35f;
 
+    /// <summary>Parts of the figure smaller than this, metres on every side (the eyes, the nose), are left out of the ghost.</summary>
+    public const float Detail = 0.12f;
+
     public YardGoal? goal;
 
     private GhostPath? _path;
@@ -81,6 +84,9 @@ public sealed class GhostRunner : Component
         {
             var c = r.material.color;
             r.material.color = new Color(c.r, c.g, c.b, Opacity);
+            // The face's small parts don't read through a see-through figure; each would be one more blended shape a frame.
+            var s = t.LossyScale;
+            if (MathF.Max(s.X, MathF.Max(s.Y, s.Z)) < Detail) r.visible = false;
         }
         for (var i = 0; i < t.ChildCount; i++) SeeThrough(t.GetChild(i));
     }

@@ -90,13 +90,12 @@ public static class GoalKit
         switch (kind)
         {
             case PickupKind.Ring:
-                // A hoop of beads, upright and wide enough to run through; the trigger is its opening.
+                // A hoop, upright and wide enough to run through; the trigger is its opening. One
+                // shape, shared by every ring: a course of ten draws ten shapes, not a hundred beads.
                 o.AddComponent(new BoxCollider { isTrigger = true, size = new Vector3(2.2f, 2.2f, 0.8f) });
-                for (var k = 0; k < 12; k++)
-                {
-                    var a = k * MathF.Tau / 12f;
-                    looks.Add(Part(o, "Bead", new Vector3(MathF.Cos(a) * 1.2f, MathF.Sin(a) * 1.2f, 0f), new Vector3(0.28f), Shape.Sphere, RingColour));
-                }
+                var hoop = Part(o, "Hoop", Vector3.Zero, Vector3.One, Shape.Mesh, RingColour);
+                hoop.mesh = Hoop.Value;
+                looks.Add(hoop);
                 break;
             case PickupKind.Flag:
                 o.AddComponent(new BoxCollider { isTrigger = true, center = new Vector3(0f, 1.2f, 0f), size = new Vector3(1.6f, 2.4f, 1.6f) });
@@ -111,6 +110,46 @@ public static class GoalKit
                 break;
         }
         return o.AddComponent(new Pickup { kind = kind, order = order, looks = looks.ToArray(), spin = kind == PickupKind.Gem || kind == PickupKind.Sight ? 90f : 0f });
+    }
+
+    /// <summary>The ring's hoop: a tube of radius <see cref="HoopTube"/> round a circle of radius <see cref="HoopRadius"/> in the upright plane.</summary>
+    public const float HoopRadius = 1.2f;
+    public const float HoopTube = 0.14f;
+
+    private static readonly Lazy<Mesh> Hoop = new(() => Torus(HoopRadius, HoopTube, 24, 6));
+
+    private static Mesh Torus(float radius, float tube, int around, int sides)
+    {
+        var vertices = new Vector3[(around + 1) * (sides + 1)];
+        var normals = new Vector3[vertices.Length];
+        var uvs = new Vector2[vertices.Length];
+        for (var i = 0; i <= around; i++)
+        {
+            var u = i * MathF.Tau / around;
+            for (var j = 0; j <= sides; j++)
+            {
+                var v = j * MathF.Tau / sides;
+                var n = new Vector3(MathF.Cos(u) * MathF.Cos(v), MathF.Sin(u) * MathF.Cos(v), MathF.Sin(v));
+                var k = i * (sides + 1) + j;
+                vertices[k] = new Vector3(MathF.Cos(u) * radius, MathF.Sin(u) * radius, 0f) + n * tube;
+                normals[k] = n;
+                uvs[k] = new Vector2((float)i / around, (float)j / sides);
+            }
+        }
+        var indices = new int[around * sides * 6];
+        var at = 0;
+        for (var i = 0; i < around; i++)
+            for (var j = 0; j < sides; j++)
+            {
+                int a = i * (sides + 1) + j, b = a + sides + 1;
+                indices[at++] = a;
+                indices[at++] = b;
+                indices[at++] = a + 1;
+                indices[at++] = a + 1;
+                indices[at++] = b;
+                indices[at++] = b + 1;
+            }
+        return new Mesh { Vertices = vertices, Normals = normals, UVs = uvs, Indices = indices };
     }
 
     private static Renderer Part(SceneObject parent, string name, Vector3 at, Vector3 size, Shape shape, Color colour)
