@@ -36,9 +36,9 @@ public static class AgeQuestion
         kit.NodeOf(kit.Text(card, "Year label", year, into: yearRow, wrap: false)).MinWidth = label;
         var minus = Step(kit, card, yearRow, "-");
         var yearText = kit.Text(card, "Year", "", into: yearRow, wrap: false, alignment: TextAnchor.MiddleCenter);
-        kit.NodeOf(yearText).MinWidth = Theme.Privacy.YearWidth;
+        kit.NodeOf(yearText).MinWidth = MathF.Max(Theme.Privacy.YearWidth, TextLayout.Measure(kit.T("consent.year-unset"), Theme.Font.Body) + 2 * Theme.Space.Gap);
         var plus = Step(kit, card, yearRow, "+");
-        // The handle starts in the middle of the range; the year counts as unset until the player moves it.
+        // The handle starts in the middle of the range, unseen; the year counts as unset until the player moves it.
         var slider = kit.Slider(card, "Year slider", BirthDateEntry.FirstYear, thisYear, MathF.Round((BirthDateEntry.FirstYear + thisYear) / 2f), yearRow);
 
         var monthRow = kit.Row(card.Node);

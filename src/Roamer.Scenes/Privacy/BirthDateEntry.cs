@@ -43,14 +43,17 @@ public sealed class BirthDateEntry : Component
     public int? Month => monthDropdown.IsAlive() && monthDropdown!.value > 0 ? monthDropdown.value : null;
 
     private Engine.Rendering.Color _fill;
+    private Engine.Rendering.Color _handle;
 
     protected override void OnStart()
     {
         if (yearSlider.IsAlive())
         {
-            // Until a year is chosen the slider shows no filled part, so nothing looks chosen.
+            // Until a year is chosen the slider shows no filled part and no thumb, so nothing looks chosen.
             _fill = yearSlider!.fillColor;
+            _handle = yearSlider.handleColor;
             yearSlider.fillColor = yearSlider.color;
+            yearSlider.handleColor = Engine.Rendering.Color.Clear;
             yearSlider.onValueChanged.AddListener(_ => { _yearSet = true; ShowYear(); });
         }
         ShowYear();
@@ -78,7 +81,7 @@ public sealed class BirthDateEntry : Component
 
     private void ShowYear()
     {
-        if (_yearSet && yearSlider.IsAlive()) yearSlider!.fillColor = _fill;
+        if (_yearSet && yearSlider.IsAlive()) (yearSlider!.fillColor, yearSlider.handleColor) = (_fill, _handle);
         if (yearText.IsAlive()) yearText!.text = Year is { } y ? y.ToString(CultureInfo.InvariantCulture) : World.Texts["consent.year-unset"];
     }
 }

@@ -1,4 +1,5 @@
 using Roamer.Engine.Core;
+using Roamer.Engine.Gui;
 using Roamer.Engine.Ui.Layout;
 using Roamer.Game.Ads;
 using Roamer.Scenes.Menu;
@@ -31,18 +32,21 @@ public sealed class ConsentTestScene : ISceneDefinition
         kit.Text(card, "How", kit.T("consent-test.how"), colour: Theme.Privacy.SoftInk);
         var consentText = kit.Text(card, "TextConsent", "", colour: Theme.Privacy.Heading);
 
-        // Each list under its name, so that a long entry in any language has the card's width.
-        kit.Text(card, "Child label", kit.T("consent-test.child"));
-        var child = kit.Dropdown(card, "SelectChildUser",
-            new[] { kit.T("consent-test.child-unset"), kit.T("consent-test.child-yes"), kit.T("consent-test.child-no") }, Theme.Privacy.ChoiceWidth, kit.Row(card.Node));
-        kit.Text(card, "Geography label", kit.T("consent-test.geography"));
-        var geography = kit.Dropdown(card, "SelectDebugGeography",
-            new[] { kit.T("consent-test.geography-off"), kit.T("consent-test.geography-inside"), kit.T("consent-test.geography-outside") },
-            Theme.Privacy.ChoiceWidth, kit.Row(card.Node));
-
+        string[] children = { kit.T("consent-test.child-unset"), kit.T("consent-test.child-yes"), kit.T("consent-test.child-no") };
+        string[] geographies = { kit.T("consent-test.geography-off"), kit.T("consent-test.geography-inside"), kit.T("consent-test.geography-outside") };
         string reset = kit.T("consent-test.reset"), update = kit.T("consent-test.update"), load = kit.T("consent-test.load"),
             show = kit.T("consent-test.show"), menu = kit.T("consent-test.menu");
-        var steps = kit.EqualCells(card.Node, Theme.Privacy.ChoiceWidth, new[] { reset, update, load, show, menu }, columns: 2);
+        string[] captions = { reset, update, load, show, menu };
+        // One width for the column: the lists as wide as a button, both as wide as the longest entry or caption needs.
+        var width = ColumnWidth(children.Concat(geographies), captions);
+
+        // Each list under its name, so that a long entry in any language has the card's width.
+        kit.Text(card, "Child label", kit.T("consent-test.child"));
+        var child = kit.Dropdown(card, "SelectChildUser", children, width, kit.Row(card.Node));
+        kit.Text(card, "Geography label", kit.T("consent-test.geography"));
+        var geography = kit.Dropdown(card, "SelectDebugGeography", geographies, width, kit.Row(card.Node));
+
+        var steps = kit.EqualCells(card.Node, width, captions, columns: 2);
         var resetButton = kit.Button(card, "Reset consent information", reset, main: false, into: steps);
         var updateButton = kit.Button(card, "Update consent information", update, into: steps);
         var loadButton = kit.Button(card, "Load consent form", load, into: steps);
@@ -66,5 +70,14 @@ public sealed class ConsentTestScene : ISceneDefinition
             BtnShowConsentForm = showButton,
             BtnLoadMainScene = menuButton,
         });
+    }
+
+    /// <summary>What the longest list entry and the longest button caption each need, and at least the theme's width.</summary>
+    private static float ColumnWidth(IEnumerable<string> entries, IEnumerable<string> captions)
+    {
+        var width = Theme.Privacy.ChoiceWidth;
+        foreach (var e in entries) width = MathF.Max(width, TextLayout.Measure(e, Theme.Font.Body) + 2 * (Theme.Space.Pad + Theme.Font.Body));
+        foreach (var c in captions) width = MathF.Max(width, TextLayout.Measure(c, Theme.Font.Button) + 2 * Theme.Space.Pad + Theme.Space.Gap);
+        return width;
     }
 }

@@ -27,7 +27,10 @@ public static class PolicyLinks
         var links = Links(card.Object.AddComponent(new NewOpenURL()), privacy);
         var grid = kit.EqualCells(into ?? card.Node, Theme.Privacy.LinkWidth, links.Select(l => kit.T(l.Key)));
         foreach (var (name, key, page, open) in links)
-            kit.Link(card, name, kit.T(key), () => view().Open(page, open), grid);
+        {
+            Pressable? link = null;
+            link = kit.NodeOf(kit.Link(card, name, kit.T(key), () => view().Open(page, open, link), grid)) as Pressable;
+        }
         return grid;
     }
 }

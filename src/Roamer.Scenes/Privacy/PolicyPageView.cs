@@ -28,11 +28,26 @@ public sealed class PolicyPageView : Component, Menu.IBackStep
     public UiText? position;
     public UiText? linkStatus;
 
+    /// <summary>The screen the page is laid out on, which moves the keyboard's focus onto it and back.</summary>
+    public PrivacyScreen? screen;
+
+    /// <summary>The page's first button, where the focus goes when the page opens.</summary>
+    public Pressable? firstButton;
+
+    private Pressable? _opener;
+
     /// <summary>Width of the text (screen pixels) and how many lines show at once: what the layout leaves the text.</summary>
     public float bodyWidth = Theme.Privacy.CardWidth;
     public int visibleLines = Theme.Privacy.PageLeastLines;
 
     private readonly List<string> _lines = new();
+
+    /// <summary>Which of <see cref="_lines"/> belong to a section heading.</summary>
+    private readonly List<bool> _headingLines = new();
+
+    /// <summary>The headings on view, drawn over the body's blank lines in the heading style; made as they are needed.</summary>
+    private readonly List<UiText> _headings = new();
+    private Rect _area;
     private string _text = "";
     private int _font = (int)Theme.Font.Body;
     private PolicyPage? _page;
@@ -45,9 +60,13 @@ public sealed class PolicyPageView : Component, Menu.IBackStep
 
     public IReadOnlyList<string> Lines => _lines;
 
-    /// <summary>Shows a page from its first line; <paramref name="openLink"/> opens its web copy.</summary>
-    public void Open(PolicyPage page, Func<bool> openLink)
+    /// <summary>
+    /// Shows a page from its first line; <paramref name="openLink"/> opens its web copy. With the
+    /// keyboard in use the focus moves onto the page, and back to <paramref name="opener"/> when it closes.
+    /// </summary>
+    public void Open(PolicyPage page, Func<bool> openLink, Pressable? opener = null)
     {
+        _opener = opener;
         _page = page;
         _openLink = openLink;
         _top = 0;
@@ -57,9 +76,14 @@ public sealed class PolicyPageView : Component, Menu.IBackStep
         if (linkStatus.IsAlive()) linkStatus!.text = "";
         SceneObject.SetActive(true);
         Render();
+        if (screen.IsAlive()) screen!.View.OfferFocus(firstButton);
     }
 
-    public void Close() => SceneObject.SetActive(false);
+    public void Close()
+    {
+        SceneObject.SetActive(false);
+        if (screen.IsAlive()) screen!.View.OfferFocus(_opener);
+    }
 
     /// <summary>Esc with the page open goes back to the screen under it.</summary>
     public bool Back()
@@ -121,8 +145,12 @@ public sealed class PolicyPageView : Component, Menu.IBackStep
     /// </summary>
     private void PlaceBody(Rect area)
     {
-        var font = System.Math.Max(1, (int)MathF.Round(Theme.Font.Body * UiScale.For(World.Screen.Width, World.Screen.Height)));
+        var scale = UiScale.For(World.Screen.Width, World.Screen.Height);
+        var font = System.Math.Max(1, (int)MathF.Round(Theme.Font.Body * scale));
+        // On a wide window the lines stop at a reading width rather than running across the card.
+        area = new Rect(area.x, area.y, MathF.Min(area.width, Theme.Privacy.PageTextWidth * scale), area.height);
         var lines = System.Math.Max(1, (int)(area.height / TextLayout.LineHeight(font)));
+        _area = area;
         if (body.IsAlive())
         {
             body!.rect = area;
@@ -139,25 +167,74 @@ public sealed class PolicyPageView : Component, Menu.IBackStep
     private void Wrap()
     {
         _lines.Clear();
+        _headingLines.Clear();
         var wrapped = new List<string>();
         foreach (var paragraph in _text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
         {
-            TextLayout.Lines(paragraph, _font, bodyWidth, true, wrapped);
+            // A heading is wrapped for its larger letters.
+            var heading = IsHeading(paragraph);
+            TextLayout.Lines(paragraph, _font, heading ? bodyWidth * Theme.Font.Body / Theme.Font.Heading : bodyWidth, true, wrapped);
             if (wrapped.Count == 0) wrapped.Add("");
             _lines.AddRange(wrapped);
+            foreach (var _ in wrapped) _headingLines.Add(heading);
         }
-        while (_lines.Count > 0 && _lines[^1].Length == 0) _lines.RemoveAt(_lines.Count - 1);
+        while (_lines.Count > 0 && _lines[^1].Length == 0)
+        {
+            _lines.RemoveAt(_lines.Count - 1);
+            _headingLines.RemoveAt(_headingLines.Count - 1);
+        }
     }
+
+    /// <summary>
+    /// A section heading of a page: a short line of its own that does not end a sentence and is
+    /// no list item ("What the game collects and why").
+    /// </summary>
+    public static bool IsHeading(string paragraph)
+    {
+        var line = paragraph.Trim();
+        return line.Length is > 0 and <= MaxHeadingLength && !line.StartsWith("- ", StringComparison.Ordinal)
+            && ".:;,!?)".IndexOf(line[^1], StringComparison.Ordinal) < 0;
+    }
+
+    public const int MaxHeadingLength = 70;
 
     private void Render()
     {
         var shown = _lines.Skip(_top).Take(visibleLines).ToArray();
+        // The body leaves a heading's line blank; the heading is drawn there in its own style.
+        var used = 0;
+        for (var i = 0; i < shown.Length; i++)
+        {
+            if (!_headingLines[_top + i]) continue;
+            ShowHeading(used++, i, shown[i]);
+            shown[i] = "";
+        }
+        for (var i = used; i < _headings.Count; i++) _headings[i].text = "";
         if (body.IsAlive()) body!.text = string.Join("\n", shown);
         if (!position.IsAlive()) return;
         position!.text = _lines.Count <= visibleLines
             ? World.Texts["policy.whole-page"]
             : World.Texts.Format("policy.lines",
                 _top + 1, _top + shown.Length, _lines.Count);
+    }
+
+    /// <summary>Heading <paramref name="n"/> on view, on the body's line <paramref name="line"/>, centred on it.</summary>
+    private void ShowHeading(int n, int line, string text)
+    {
+        while (_headings.Count <= n)
+        {
+            _headings.Add(SceneObject.CreateChild("Page heading").AddComponent(new UiText
+            {
+                color = Theme.Privacy.Heading, wordWrap = false, raycastTarget = false,
+            }));
+        }
+        var heading = _headings[n];
+        var font = System.Math.Max(1, (int)MathF.Round(_font * Theme.Font.Heading / Theme.Font.Body));
+        var bodyLine = TextLayout.LineHeight(_font);
+        var height = TextLayout.LineHeight(font);
+        heading.fontSize = font;
+        heading.rect = new Rect(_area.x, _area.y + line * bodyLine - (height - bodyLine) * 0.5f, _area.width, height);
+        heading.text = text;
     }
 
     /// <summary>The text key of a page's title.</summary>
@@ -195,7 +272,9 @@ public sealed class PolicyPageView : Component, Menu.IBackStep
         view.position = kit.Text(page, "Page position", "", Theme.Font.Small, Theme.Privacy.SoftInk);
         string up = kit.T("policy.scroll-up"), down = kit.T("policy.scroll-down"), browser = kit.T("policy.open-in-browser"), back = kit.T("common.back");
         var buttons = kit.EqualCells(page.Node, Theme.Size.ButtonMinWidth, new[] { up, down, browser, back });
-        kit.Button(page, "Scroll up", up, () => view.Scroll(-(view.visibleLines - KeptLines)), main: false, into: buttons);
+        var first = kit.Button(page, "Scroll up", up, () => view.Scroll(-(view.visibleLines - KeptLines)), main: false, into: buttons);
+        view.firstButton = kit.NodeOf(first) as Pressable;
+        view.screen = kit.Screen;
         kit.Button(page, "Scroll down", down, () => view.Scroll(view.visibleLines - KeptLines), main: false, into: buttons);
         kit.Button(page, "Open in browser", browser, view.OpenInBrowser, main: false, into: buttons);
         kit.Button(page, "Back", back, view.Close, into: buttons);

@@ -119,7 +119,8 @@ public sealed class AppScreenReachTests
         var view = rig.World.FindComponent<PolicyPageView>()!;
         Assert.True(view.IsActiveAndEnabled);
         rig.Step();
-        Assert.Null(rig.Focused);
+        // The focus moves onto the page, to its first button, where the player can see it.
+        Assert.Equal("Scroll up", rig.Focused?.SceneObject.Name);
         rig.Press(KeyCode.DownArrow);
         Assert.True(rig.Focused!.SceneObject.Transform.IsChildOf(view.SceneObject.Transform));
 

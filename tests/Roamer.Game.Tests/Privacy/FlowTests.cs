@@ -235,6 +235,37 @@ public class FlowTests
         Assert.Equal(1, server.Requests);
     }
 
+    [Fact]
+    public void A_policy_page_opened_with_the_keys_takes_the_focus_shows_its_headings_in_their_style_and_gives_the_focus_back_on_closing()
+    {
+        using var rig = new FlowRig(OfflineSettings.NoService, 1920, 1080);
+        rig.World.Store.SetInt("AGEGROUP", 4);
+        rig.Start("intro");
+        Assert.True(rig.StepUntilWithin(() => rig.Object("GDPRPanel").ActiveSelf, 12f));
+        rig.Step();
+        var screen = rig.World.FindComponent<PrivacyScreen>()!.View;
+        string? Focused() => (screen.Focused as WidgetButton)?.Element.SceneObject.Name;
+        for (var i = 0; i < 20 && Focused() != "Privacy policy"; i++) rig.Press(KeyCode.DownArrow);
+        Assert.Equal("Privacy policy", Focused());
+
+        rig.Press(KeyCode.Return);
+        rig.Step();
+        var view = rig.World.FindComponent<PolicyPageView>()!;
+        Assert.Equal((PolicyPage.Privacy, "Scroll up"), (view.Page, Focused()));
+        // The headings are drawn in the heading style over the body's blank lines; the lines stop at a reading width.
+        var headings = rig.World.FindComponents<UiText>().Where(t => t.SceneObject.Name == "Page heading" && t.text.Length > 0).ToList();
+        var heading = Assert.Single(headings, t => t.text == "Who publishes Roamer");
+        Assert.Equal(Theme.Privacy.Heading, heading.color);
+        Assert.True(heading.fontSize > view.body!.fontSize);
+        Assert.DoesNotContain("Who publishes Roamer", view.body.text, StringComparison.Ordinal);
+        Assert.True(view.bodyWidth <= Theme.Privacy.PageTextWidth * UiScale.For(1920, 1080) + 0.5f, view.bodyWidth.ToString(CultureInfo.InvariantCulture));
+
+        rig.Press(KeyCode.Escape);
+        rig.Step();
+        Assert.False(view.SceneObject.ActiveSelf);
+        Assert.Equal("Privacy policy", Focused());
+    }
+
     [Theory]
     [InlineData("en", "May we personalise the ads you see")]
     [InlineData("de", "Dürfen wir die Werbung, die du siehst")]

@@ -42,6 +42,9 @@ public sealed class PolicyPagesTests
         var text = Read(page);
         var lines = text.Split('\n').Select(l => l.TrimEnd('\r')).ToArray();
         foreach (var s in sections) Assert.True(lines.Contains(Headings[s]), $"{page} has no \"{Headings[s]}\" heading");
+        // The page view draws these lines as headings, and no sentence or list item with them.
+        foreach (var s in sections) Assert.True(PolicyPageView.IsHeading(Headings[s]), Headings[s]);
+        Assert.All(lines.Where(l => l.EndsWith('.') || l.StartsWith("- ", StringComparison.Ordinal)), l => Assert.False(PolicyPageView.IsHeading(l), l));
 
         var unset = Publisher.Fill(text, new GameSettings());
         var set = new GameSettings();

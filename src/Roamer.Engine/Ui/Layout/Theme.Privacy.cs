@@ -35,6 +35,9 @@ public static partial class Theme
         /// <summary>A drop-down of the consent test screen, wide enough for its longest option.</summary>
         public const float ChoiceWidth = 380f;
 
+        /// <summary>A policy page's text is never wider than this, so its lines stay short enough to read.</summary>
+        public const float PageTextWidth = 720f;
+
         /// <summary>How many lines of a policy page show at the least, however short the window.</summary>
         public const int PageLeastLines = 5;
 
