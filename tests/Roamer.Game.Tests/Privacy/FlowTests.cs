@@ -165,6 +165,9 @@ public class FlowTests
         rig.Step();
 
         Assert.Equal("not set", rig.Widget<UiText>("Year").text);
+        // Nor does the slider look set: no thumb and no filled part until a year is chosen.
+        var slider = rig.Widget<UiSlider>("Year slider");
+        Assert.Equal((0f, slider.color), (slider.handleColor.a, slider.fillColor));
         Assert.Equal("Choose a month", rig.Widget<UiDropdown>("Month").captionText);
         var accept = rig.Widget<UiButton>("Accept");
         Assert.False(accept.interactable);
@@ -179,6 +182,7 @@ public class FlowTests
         // No text under the theme's smallest at the reference size, upright too.
         Assert.All(widgets.OfType<UiText>(), t => Assert.True(t.fontSize >= Roamer.Engine.Ui.Layout.Theme.Font.Small, t.SceneObject.Name + " is set in " + t.fontSize + " px"));
         GiveAge(rig, 16);
+        Assert.Equal(1f, slider.handleColor.a);
         Assert.Contains("EDAD FINAL: 16", rig.Messages);
         Assert.Contains("ACCEPT BUTTON=>AGEGROUP3", rig.Messages);
         Assert.True(rig.World.FindByName("Checking")!.ActiveSelf);
@@ -345,6 +349,11 @@ public class FlowTests
         rig.Step();
 
         Assert.True(rig.Object("Region Panel").ActiveSelf);
+        // The two ways on look alike: neither is the quieter choice.
+        rig.Step();
+        var answer = rig.Widget<UiButton>("Answer them now");
+        var play = rig.Widget<UiButton>("Play without ads");
+        Assert.Equal((answer.rect.width, answer.rect.height, answer.color, answer.textColor, answer.fontSize), (play.rect.width, play.rect.height, play.color, play.textColor, play.fontSize));
         rig.World.FindComponent<AdStartFlow>()!.StartAds();
         Assert.Contains("Loader: the privacy questions have not been answered, so no ads are started.", rig.Messages);
         for (var i = 0; i < 60; i++) rig.Step();
