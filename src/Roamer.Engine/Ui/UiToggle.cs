@@ -24,6 +24,10 @@ public class UiToggle : UiSelectable
     /// <summary>The check mark's colour.</summary>
     public Color checkColor = new(0.196f, 0.196f, 0.196f, 1f);
 
+    /// <summary>The box's side and the room between it and the label, in screen pixels (0: the box as high as the row, at most 20, and 4 between).</summary>
+    public float boxSize;
+    public float labelGap;
+
     /// <summary>Optional radio group: turning this on turns the group's others off.</summary>
     public UiToggleGroup? group;
 
@@ -51,8 +55,11 @@ public class UiToggle : UiSelectable
         isOn = !_isOn;
     }
 
-    private Rect BoxRect => new(rect.x, rect.y + (rect.height - System.Math.Min(rect.height, 20f)) * 0.5f,
-        System.Math.Min(rect.height, 20f), System.Math.Min(rect.height, 20f));
+    private float Side => System.Math.Min(rect.height, boxSize > 0f ? boxSize : 20f);
+
+    private float Gap => labelGap > 0f ? labelGap : 4f;
+
+    private Rect BoxRect => new(rect.x, rect.y + (rect.height - Side) * 0.5f, Side, Side);
 
     internal override void Draw(DrawList list)
     {
@@ -63,7 +70,7 @@ public class UiToggle : UiSelectable
             var inset = box.width * 0.25f;
             list.AddRect(new Rect(box.x + inset, box.y + inset, box.width - 2 * inset, box.height - 2 * inset), checkColor);
         }
-        var textArea = new Rect(box.xMax + 4f, rect.y, System.Math.Max(0f, rect.xMax - box.xMax - 4f), rect.height);
+        var textArea = new Rect(box.xMax + Gap, rect.y, System.Math.Max(0f, rect.xMax - box.xMax - Gap), rect.height);
         list.AddText(textArea, label, fontSize, textColor, TextAnchor.MiddleLeft, false);
     }
 }

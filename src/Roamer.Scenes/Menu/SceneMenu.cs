@@ -202,6 +202,11 @@ public sealed class SceneMenu : Component, IBackStep, IScreenView
         header.Add(new Spacer());
         header.Add(_continue).Pressed = () => Choose(World.Store.GetString(LastSceneKey));
         _root.Add(_apps);
+        // Every tile as wide as the longest caption needs, so the captions stay on one line and the
+        // row wraps as a whole; only a caption wider than the window wraps inside its tile.
+        var widest = _app.Select(a => TextLayout.Measure(SceneTexts.Title(World, a), Theme.Font.Button) + 2 * Theme.Space.Pad).DefaultIfEmpty(0f).Max();
+        _apps.MinCellWidth = MathF.Max(Theme.Size.ButtonMinWidth, MathF.Ceiling(widest));
+        _apps.MaxCellWidth = MathF.Max(Theme.Size.TileMaxWidth, _apps.MinCellWidth);
         for (var i = 0; i < _app.Count; i++)
         {
             var scene = _app[i].Scene;

@@ -10,8 +10,12 @@ public static partial class Theme
         /// <summary>A choice (a box and its label): lower than a button, so a row of them reads as one question.</summary>
         public const float ChoiceHeight = 28f;
 
-        /// <summary>What a choice's box and the space after it take beside the label, at the smallest scale.</summary>
-        public const float ChoiceMark = 28f;
+        /// <summary>A choice's box and the room between it and its label.</summary>
+        public const float ChoiceBox = 20f;
+        public const float ChoiceGap = Space.Gap;
+
+        /// <summary>What a choice's box and the space after it take beside the label.</summary>
+        public const float ChoiceMark = ChoiceBox + ChoiceGap;
 
         /// <summary>The narrowest cell of each row of equal choices or links; wider captions widen their row's cells.</summary>
         public const float AgeWidth = 200f;

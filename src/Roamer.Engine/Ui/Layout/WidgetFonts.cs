@@ -31,6 +31,12 @@ internal static class WidgetFonts
         switch (element)
         {
             case UiText t: t.fontSize = size; break;
+            case UiToggle toggle:
+                // The box and its gap grow with the window, as the label does.
+                toggle.fontSize = size;
+                toggle.boxSize = Theme.Settings.ChoiceBox * s;
+                toggle.labelGap = Theme.Settings.ChoiceGap * s;
+                break;
             case UiSelectable w: w.fontSize = size; break;
         }
     }
