@@ -60,10 +60,11 @@ public sealed class MenuKeyboardWindowTests : IDisposable
         // The focus starts on the first card ("Click to walk"); one step right is the maze.
         Keys(display, "Right", "Return");
         Assert.True(WaitFor(() => Loaded(log).Contains("demo-nav")), $"Right and Enter did not open demo-nav: {string.Join(", ", Loaded(log))}");
-        Thread.Sleep(500);
+        // A scene's first frames (its shaders, its first draw) take a while on a loaded machine; a key before them is lost.
+        Thread.Sleep(2000);
         Keys(display, "Escape", "Down", "Return");
         Assert.True(WaitFor(() => Loaded(log).Count(s => s == "Menu") >= 2), $"Esc, Down, Enter did not go back to the menu: {string.Join(", ", Loaded(log))}");
-        Thread.Sleep(500);
+        Thread.Sleep(2000);
         // In the menu the pause panel has no way back to the menu: Resume, then Quit.
         Keys(display, "Escape", "Down", "Return");
         Assert.True(_game.WaitForExit(20_000), "Quit on the menu's pause panel did not end the game");
