@@ -38,7 +38,7 @@ public sealed class PausePanel : Component, IScreenView
         var veil = new Layer { Background = Theme.Colour.Veil };
         _box = veil.Add(new Stack(Axis.Column)
         {
-            Name = "Pause panel", Anchor = Anchor.Centre, MinWidth = Theme.Size.PanelWidth, Padding = Theme.Space.Margin,
+            Name = "Pause panel", Anchor = Anchor.Centre, MinWidth = Theme.Menu.PauseWidth, Padding = Theme.Space.Margin,
             Gap = Theme.Space.Pad, Background = Theme.Colour.NightPanel,
         });
         _box.Add(_title);

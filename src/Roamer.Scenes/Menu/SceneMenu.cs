@@ -50,6 +50,8 @@ public sealed class SceneMenu : Component, IBackStep, IScreenView
     private readonly Button _continue = new(string.Empty) { Name = "Continue", MaxWidth = Theme.Size.ButtonMaxWidth };
     private readonly Grid _apps = new() { Name = "App screens", MinCellWidth = Theme.Size.ButtonMinWidth, MaxCellWidth = Theme.Size.TileMaxWidth };
     private readonly Stack _sections = new(Axis.Column) { Gap = Theme.Space.Gap };
+    private readonly List<Grid> _cardGrids = new();
+    private bool _upright;
     private readonly Button _footer = new(DeveloperCaption) { Name = "Page" };
     private readonly TextBlock _hint = new(string.Empty, Theme.Font.Small) { Wrap = true, Grow = 1f, Colour = Theme.Colour.NightSoftInk };
     private ScrollView? _scroll;
@@ -234,6 +236,7 @@ public sealed class SceneMenu : Component, IBackStep, IScreenView
     {
         foreach (var node in _itemOf.Keys.Where(k => _itemOf[k].Kind == MenuItemKind.Card).ToList()) _itemOf.Remove(node);
         _sections.Clear();
+        _cardGrids.Clear();
         Pressable? first = null;
         if (_page == MenuPage.Main)
         {
@@ -272,7 +275,10 @@ public sealed class SceneMenu : Component, IBackStep, IScreenView
     private Grid Section(string heading)
     {
         _sections.Add(new TextBlock(SceneTexts.Heading(World, heading), Theme.Font.Heading) { Colour = Theme.Colour.NightHeading, Name = heading });
-        return _sections.Add(new Grid { MinCellWidth = Theme.Size.CardMinWidth, MaxCellWidth = Theme.Size.CardMaxWidth, Name = heading + " cards" });
+        var grid = _sections.Add(new Grid { MinCellWidth = Theme.Size.CardMinWidth, MaxCellWidth = Theme.Size.CardMaxWidth, Name = heading + " cards" });
+        _cardGrids.Add(grid);
+        Shape(grid);
+        return grid;
     }
 
     /// <summary>A scene's card: its picture at the left, its title and line beside it.</summary>
@@ -288,6 +294,8 @@ public sealed class SceneMenu : Component, IBackStep, IScreenView
         text.Add(new TextBlock(title, Theme.Font.Body));
         text.Add(new TextBlock(SceneTexts.Line(World, entry), Theme.Font.Small) { Wrap = true, Colour = Theme.Colour.NightSoftInk });
         if (_page == MenuPage.Main) text.Add(new TextBlock(Goals.YardRecord.Line(World.Texts, World.Store, scene), Theme.Font.Small) { Name = scene + MedalLineSuffix, Colour = Theme.Colour.NightHeading });
+        // Room at the right as between the picture and the text, so a wrapped line keeps off the card's edge.
+        card.Add(new Spacer(0f));
         _itemOf[card] = new MenuItem(MenuItemKind.Card, index);
         return card;
     }
@@ -304,9 +312,26 @@ public sealed class SceneMenu : Component, IBackStep, IScreenView
             _continueFor = last;
             _continue.Caption = World.Texts.Format("menu.continue", SceneTexts.TitleOf(World, last));
         }
+        var upright = World.Screen.Height > World.Screen.Width;
+        if (upright != _upright)
+        {
+            _upright = upright;
+            foreach (var grid in _cardGrids) Shape(grid);
+        }
         _barButton = BarButton();
         _screen!.BottomReserve = BarReserve();
         _screen.Layout(World.Screen.Width, World.Screen.Height);
+    }
+
+    /// <summary>
+    /// An upright window has height to spare and no width: its cards go one to a line across the
+    /// whole width, so the list runs down the window and the lines wrap less.
+    /// </summary>
+    private void Shape(Grid grid)
+    {
+        grid.MaxColumns = _upright ? 1 : int.MaxValue;
+        grid.MaxCellWidth = _upright ? float.PositiveInfinity : Theme.Size.CardMaxWidth;
+        grid.Invalidate();
     }
 
     /// <summary>Whether a scene is one of the play scenes: "Continue" offers only those, never an app or test screen.</summary>
