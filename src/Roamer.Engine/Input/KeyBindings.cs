@@ -61,7 +61,7 @@ public sealed class KeyBindings
         GameAction.Console => "Log console",
         GameAction.Fullscreen => "Fullscreen",
         GameAction.Screenshot => "Screenshot",
-        GameAction.FpsMeter => "FPS meter",
+        GameAction.FpsMeter => "Frame-rate meter",
         _ => action.ToString(),
     };
 

@@ -19,7 +19,10 @@ public sealed class AdLogTail : Component
 
     public int lines = Theme.Ads.LogLines;
 
-    /// <summary>When set, <see cref="area"/> is in screen pixels, placed by the screen's own layout.</summary>
+    /// <summary>
+    /// When set, <see cref="area"/> is in screen pixels, placed by the screen's own layout; the
+    /// lines are then drawn at the layout's scale, so they grow and shrink with the rest of the screen.
+    /// </summary>
     public bool inScreenPixels;
 
     private TailSink? _sink;
@@ -60,8 +63,10 @@ public sealed class AdLogTail : Component
     protected override void OnGui(GuiContext gui)
     {
         if (_sink == null) return;
-        var s = inScreenPixels ? 1f : Roamer.Engine.Gui.ReferenceLayout.FitScale(World.Screen.Width, World.Screen.Height);
+        var s = inScreenPixels ? UiScale.For(World.Screen.Width, World.Screen.Height) : Roamer.Engine.Gui.ReferenceLayout.FitScale(World.Screen.Width, World.Screen.Height);
         gui.matrix = Matrix4x4.CreateScale(s, s, 1f);
+        // Placed in screen pixels, drawn in reference ones under the scale.
+        var area = inScreenPixels ? new Rect(this.area.x / s, this.area.y / s, this.area.width / s, this.area.height / s) : this.area;
         gui.Box(area, "");
         // The group clips; a line too long for the box is cut at the box's edge with an ellipsis.
         const float x = Theme.Ads.LogInsetX, y = Theme.Ads.LogInsetY;

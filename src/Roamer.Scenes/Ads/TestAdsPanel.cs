@@ -71,6 +71,7 @@ public sealed class TestAdsPanel : Component, IScreenView
         header.Add(new TextBlock(World.Texts["test-ads.title"], Theme.Font.Title));
         header.Add(_notice);
         var rows = new Stack(Axis.Column) { Gap = Theme.Space.Gap };
+        var cell = CellWidth(Buttons);
         Grid? grid = null;
         var row = -1;
         foreach (var b in Buttons)
@@ -83,7 +84,7 @@ public sealed class TestAdsPanel : Component, IScreenView
                 {
                     Name = b.RowName, Wrap = true, MinWidth = Theme.Size.RowLabelWidth, MaxWidth = Theme.Size.RowLabelWidth, MinHeight = Theme.Size.ButtonHeight,
                 });
-                grid = line.Add(new Grid { Name = b.RowName, MinCellWidth = Theme.Size.TileMinWidth, Grow = 1f });
+                grid = line.Add(new Grid { Name = b.RowName, MinCellWidth = cell, Grow = 1f });
             }
             var button = grid!.Add(new Button(b.Caption, b.Action) { Name = b.Caption });
             // A caption too long for its cell in a long language takes a second line.
@@ -112,6 +113,18 @@ public sealed class TestAdsPanel : Component, IScreenView
     {
         Refresh();
         _screen!.Draw(gui.DrawList);
+    }
+
+    /// <summary>
+    /// One width for the button columns of every row: the widest caption (a long language's
+    /// "consent test screen") with the theme's padding each side, and never under the tile width.
+    /// </summary>
+    public static float CellWidth(IEnumerable<TestAdsButton> buttons)
+    {
+        var cell = Theme.Size.TileMinWidth;
+        foreach (var b in buttons)
+            cell = MathF.Max(cell, TextLayout.Measure(b.Caption, Theme.Font.Button) + 2 * (Theme.Space.Gap + Theme.Space.Pad));
+        return cell;
     }
 
     private void Refresh()

@@ -91,8 +91,9 @@ public sealed class ControlsPanel : Component, IBackStep, IScreenView
         // The buttons follow the rows; the rows scroll only when the window is too short for them.
         column.Add(new ScrollView(rows) { Name = "Actions", Grow = 0f });
         var buttons = column.Add(new Stack(Axis.Row) { Gap = Theme.Space.Gap });
-        _reset = buttons.Add(new Button(texts["controls.reset"], ResetToDefaults) { Name = ResetCaption });
-        _back = buttons.Add(new Button(texts["common.back-to-menu"], BackToMenu) { Name = BackCaption });
+        // As wide as the other screens' buttons of a few words, not hugging their captions.
+        _reset = buttons.Add(new Button(texts["controls.reset"], ResetToDefaults) { Name = ResetCaption, MinWidth = Theme.Controls.ButtonWidth });
+        _back = buttons.Add(new Button(texts["common.back-to-menu"], BackToMenu) { Name = BackCaption, MinWidth = Theme.Controls.ButtonWidth });
         column.Add(new TextBlock(texts["controls.gamepad"], Theme.Font.Body) { Wrap = true, Colour = Theme.Colour.NightSoftInk });
         column.Add(new Spacer());
         _order.AddRange(_slots);

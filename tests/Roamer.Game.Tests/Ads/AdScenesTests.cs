@@ -142,6 +142,26 @@ public sealed class AdScenesTests : IDisposable
         Assert.True(view.Scale * Theme.Font.Body >= UiScale.TextFloor(width, height), $"scale {view.Scale}: the row names are under the floor");
     }
 
+    [Theory]
+    [InlineData("fr", 1280, 720)]
+    [InlineData("de", 1280, 720)]
+    [InlineData("en", 1920, 1080)]
+    [InlineData("pseudo", 1280, 720)]
+    public void The_button_columns_take_the_widest_caption_with_the_padding_each_side(string language, int width, int height)
+    {
+        Assert.True(World.Texts.Use(language));
+        Load(TestAdsScene.SceneName);
+        _rig.StepResized(width, height, WorldRig.Frame);
+        var panel = World.FindComponent<TestAdsPanel>()!;
+        var scale = panel.View.Scale;
+        var widest = panel.Buttons.Max(b => Engine.Gui.TextLayout.Measure(b.Caption, Theme.Font.Button));
+        foreach (var b in panel.Buttons)
+        {
+            var r = panel.ButtonOnScreen(b);
+            Assert.True(r.width >= (widest + 2 * Theme.Space.Pad) * scale - 1f, $"'{b.Caption}' is {r.width} px wide, under the widest caption {widest * scale} px and its padding");
+        }
+    }
+
     [Fact]
     public void The_app_open_ad_shows_when_the_player_leaves_and_comes_back_through_the_on_screen_button()
     {

@@ -38,5 +38,7 @@ public sealed class ControlsNamesTests
         if (language == "en") Assert.Equal(KeyBindings.Actions.Select(KeyBindings.Label), names);
         else Assert.Contains(names, n => !KeyBindings.Actions.Select(KeyBindings.Label).Contains(n));
         Assert.DoesNotContain(rig.Log.Messages, m => m.StartsWith("No text", StringComparison.Ordinal));
+        // One thing, one name: the meter is called here what Settings calls it.
+        Assert.Equal(rig.World.Texts["settings.fps-meter"], ControlsPanel.ActionName(rig.World.Texts, GameAction.FpsMeter));
     }
 }

@@ -13,6 +13,9 @@ public static partial class Theme
         public static readonly Color Sky = new(0.12f, 0.14f, 0.2f);
         public static readonly Color Ground = new(0.2f, 0.26f, 0.3f);
 
+        /// <summary>The least width of the buttons under the rows (reset, back).</summary>
+        public const float ButtonWidth = Size.TileMinWidth;
+
         /// <summary>Each side of the ground, metres.</summary>
         public const float GroundSize = 30f;
     }
