@@ -60,6 +60,14 @@ public sealed class ControlsPanel : Component, IBackStep, IScreenView
         }
     }
 
+    /// <summary>The width of the buttons under the rows: the theme's, or the longer caption with the padding each side.</summary>
+    public static float ButtonWidth(params string[] captions)
+    {
+        var width = Theme.Controls.ButtonWidth;
+        foreach (var c in captions) width = MathF.Max(width, TextLayout.Measure(c, Theme.Font.Button) + 2 * (Theme.Space.Gap + Theme.Space.Pad));
+        return width;
+    }
+
     /// <summary>Item i (see <see cref="Focus"/>) on the screen, pixels from the top-left.</summary>
     public Rect OnScreen(int i) => View.ToScreen(_order[i].Bounds);
 
@@ -91,9 +99,10 @@ public sealed class ControlsPanel : Component, IBackStep, IScreenView
         // The buttons follow the rows; the rows scroll only when the window is too short for them.
         column.Add(new ScrollView(rows) { Name = "Actions", Grow = 0f });
         var buttons = column.Add(new Stack(Axis.Row) { Gap = Theme.Space.Gap });
-        // As wide as the other screens' buttons of a few words, not hugging their captions.
-        _reset = buttons.Add(new Button(texts["controls.reset"], ResetToDefaults) { Name = ResetCaption, MinWidth = Theme.Controls.ButtonWidth });
-        _back = buttons.Add(new Button(texts["common.back-to-menu"], BackToMenu) { Name = BackCaption, MinWidth = Theme.Controls.ButtonWidth });
+        // One width for both, as wide as the other screens' buttons of a few words and never hugging the longer caption.
+        var width = ButtonWidth(texts["controls.reset"], texts["common.back-to-menu"]);
+        _reset = buttons.Add(new Button(texts["controls.reset"], ResetToDefaults) { Name = ResetCaption, MinWidth = width });
+        _back = buttons.Add(new Button(texts["common.back-to-menu"], BackToMenu) { Name = BackCaption, MinWidth = width });
         column.Add(new TextBlock(texts["controls.gamepad"], Theme.Font.Body) { Wrap = true, Colour = Theme.Colour.NightSoftInk });
         column.Add(new Spacer());
         _order.AddRange(_slots);
