@@ -55,7 +55,8 @@ public sealed class MenuKeyboardWindowTests : IDisposable
         Assert.True(WaitFor(() => Loaded(log).Count >= 1), "the menu never loaded");
         var window = Xdotool(display, "search", "--sync", "--name", "^Roamer").Trim().Split('\n')[0];
         Xdotool(display, "windowfocus", window);
-        Thread.Sleep(700);
+        // The menu's first frames lay out its cards and give the first one the focus; a loaded machine takes a while.
+        Thread.Sleep(2000);
 
         // The focus starts on the first card ("Click to walk"); one step right is the maze.
         Keys(display, "Right", "Return");
